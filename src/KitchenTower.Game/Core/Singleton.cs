@@ -1,0 +1,28 @@
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Game.Core;
+
+/// <summary>
+/// The one instance of a manager object: found in the scene on first use, or made as a
+/// fallback. A destroyed instance (its scene was unloaded) is looked up again.
+/// </summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
+{
+    static readonly object deadLock = new();
+    static T? instance;
+
+    public static T Instance
+    {
+        get
+        {
+            lock (deadLock)
+            {
+                if (instance is null || !instance.IsAttached || instance.gameObject.IsDestroyed)
+                    instance = Scene.Current?.FindObjectOfType<T>() ?? Engine.Persistent.FindObjectOfType<T>();
+                if (instance is null)
+                    instance = new GameObject(typeof(T).Name).AddComponent<T>();
+                return instance;
+            }
+        }
+    }
+}

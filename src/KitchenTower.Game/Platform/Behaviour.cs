@@ -1,0 +1,45 @@
+namespace KitchenTower.Game.Platform;
+
+/// <summary>
+/// A part with a life: Awake when attached, Start before its first frame, Update each
+/// frame while its object is active, and the lifecycle notifications of the app.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    readonly List<Routine> routines = new();
+
+    public bool enabled = true;
+    internal bool started;
+
+    public bool isActiveAndEnabled => enabled && IsAttached && gameObject.activeInHierarchy;
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnApplicationQuit() { }
+
+    /// <summary>Runs the routine at once up to its first yield; the scene's scheduler resumes it.</summary>
+    public Routine StartRoutine(IEnumerator<object?> body)
+    {
+        if (gameObject.IsDestroyed) throw new InvalidOperationException($"{gameObject} is destroyed");
+        var routine = new Routine(body, this);
+        routines.Add(routine);
+        Engine.Scheduler.Start(routine);
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is null) return;
+        routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        foreach (var r in routines.ToArray()) r.Stop();
+        routines.Clear();
+    }
+
+    internal void Forget(Routine routine) => routines.Remove(routine);
+}

@@ -1,0 +1,89 @@
+namespace KitchenTower.Game.Platform;
+
+/// <summary>A named node of the scene tree that carries a transform and typed parts.</summary>
+public sealed class GameObject
+{
+    readonly List<Component> components = new();
+    bool isActive = true;
+
+    public GameObject(string name, Transform? parent = null)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        Scene = parent?.gameObject.Scene ?? Scene.Current;
+        if (parent is not null) transform.SetParent(parent);
+        else Scene?.AddRoot(this);
+    }
+
+    public string name;
+    public readonly Transform transform;
+    public Scene? Scene { get; internal set; }
+    public bool IsDestroyed { get; private set; }
+    public IReadOnlyList<Component> Components => components;
+
+    public bool activeSelf => isActive;
+    public bool activeInHierarchy =>
+        isActive && !IsDestroyed && (transform.Parent?.gameObject.activeInHierarchy ?? true);
+
+    public void SetActive(bool value)
+    {
+        if (isActive == value) return;
+        isActive = value;
+        if (!value) StopRoutinesBelow(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public T Attach<T>(T component) where T : Component
+    {
+        component.Bind(this);
+        components.Add(component);
+        Scene?.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in transform.Children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Removes the object and its subtree from the scene; its routines stop.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        foreach (var child in transform.Children.ToArray()) child.gameObject.Destroy();
+        IsDestroyed = true;
+        StopRoutinesBelow(this);
+        transform.SetParent(null);
+        Scene?.RemoveRoot(this);
+        foreach (var c in components) Scene?.Unregister(c);
+    }
+
+    static void StopRoutinesBelow(GameObject root)
+    {
+        foreach (var c in root.components)
+            if (c is Behaviour b) b.StopAllRoutines();
+        foreach (var child in root.transform.Children) StopRoutinesBelow(child.gameObject);
+    }
+
+    public override string ToString() => transform.Path;
+}

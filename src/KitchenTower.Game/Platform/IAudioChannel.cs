@@ -1,0 +1,12 @@
+namespace KitchenTower.Game.Platform;
+
+/// <summary>One of the two audio channels: music or sound effects.</summary>
+public enum AudioChannelKind { Music, Sound }
+
+/// <summary>Plays named cues; the host decides how they sound.</summary>
+public interface IAudioChannel
+{
+    void Play(AudioChannelKind channel, string cue, bool loop);
+    void Stop(AudioChannelKind channel);
+    void SetMuted(AudioChannelKind channel, bool muted);
+}

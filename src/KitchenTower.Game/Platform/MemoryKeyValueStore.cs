@@ -1,0 +1,20 @@
+namespace KitchenTower.Game.Platform;
+
+/// <summary>A key-value store held in memory; for tests and the headless host.</summary>
+public sealed class MemoryKeyValueStore : IKeyValueStore
+{
+    readonly Dictionary<string, int> ints = new();
+    readonly Dictionary<string, string> texts = new();
+
+    public IEnumerable<string> Keys => ints.Keys.Concat(texts.Keys);
+    public int SaveCount { get; private set; }
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetInt(string key, int value) { texts.Remove(key); ints[key] = value; }
+    public string GetString(string key, string defaultValue = "") => texts.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetString(string key, string value) { ints.Remove(key); texts[key] = value; }
+    public void DeleteKey(string key) { ints.Remove(key); texts.Remove(key); }
+    public void DeleteAll() { ints.Clear(); texts.Clear(); }
+    public bool Save() { SaveCount++; return true; }
+}

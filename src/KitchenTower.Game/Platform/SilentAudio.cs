@@ -1,0 +1,17 @@
+namespace KitchenTower.Game.Platform;
+
+/// <summary>Audio that records what it was asked to play and makes no sound.</summary>
+public sealed class SilentAudio : IAudioChannel
+{
+    public List<(AudioChannelKind Channel, string Cue)> Played { get; } = new();
+    public bool MusicMuted { get; private set; }
+    public bool SoundMuted { get; private set; }
+
+    public void Play(AudioChannelKind channel, string cue, bool loop) => Played.Add((channel, cue));
+    public void Stop(AudioChannelKind channel) { }
+
+    public void SetMuted(AudioChannelKind channel, bool muted)
+    {
+        if (channel == AudioChannelKind.Music) MusicMuted = muted; else SoundMuted = muted;
+    }
+}

@@ -1,0 +1,17 @@
+namespace KitchenTower.Game.Platform;
+
+/// <summary>
+/// A template object: a factory that builds a subtree (and its controllers) under a
+/// parent. Instantiating wakes the new behaviours once the subtree is wired.
+/// </summary>
+public sealed class Template(string name, Func<Transform, GameObject> build)
+{
+    public string Name { get; } = name;
+
+    public GameObject Instantiate(Transform parent)
+    {
+        var made = build(parent);
+        made.Scene?.AwakePending();
+        return made;
+    }
+}

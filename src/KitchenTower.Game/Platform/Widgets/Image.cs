@@ -13,4 +13,6 @@ public sealed class Image : Component
     /// <summary>Corner roundness from 0 (square) to 1 (fully round).</summary>
     public float roundness = 0.3f;
     public bool outline;
+    /// <summary>When true, a tap on the image stops here and reaches nothing beneath it.</summary>
+    public bool raycastTarget;
 }

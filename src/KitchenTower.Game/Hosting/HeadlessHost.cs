@@ -1,0 +1,84 @@
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Hosting;
+
+/// <summary>
+/// Runs the game without a window: fixed-length frames, a wall clock that moves only when
+/// told, an in-memory store. Tests tap buttons by their path and read what the player sees.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameDuration = 1f / 60f;
+
+    HeadlessHost(EngineServices services, float frameDuration)
+    {
+        Services = services;
+        FrameDuration = frameDuration;
+        App = GameApp.Start(services);
+    }
+
+    public EngineServices Services { get; }
+    public GameApp App { get; private set; }
+    public float FrameDuration { get; }
+    public ManualWallClock Clock => (ManualWallClock)Services.WallClock;
+    public MemoryKeyValueStore Store => (MemoryKeyValueStore)Services.Store;
+    public ListLogSink Log => (ListLogSink)Services.Log;
+    public SilentAudio Audio => (SilentAudio)Services.Audio;
+
+    /// <summary>Starts a game on a fresh store, or on <paramref name="store"/> to continue a saved one.</summary>
+    public static HeadlessHost Start(MemoryKeyValueStore? store = null, ManualWallClock? clock = null, int seed = 1,
+        float frameDuration = DefaultFrameDuration) =>
+        new(new EngineServices
+        {
+            WallClock = clock ?? new ManualWallClock(),
+            Random = new SeededRandom(seed),
+            Store = store ?? new MemoryKeyValueStore(),
+            Audio = new SilentAudio(),
+            Log = new ListLogSink(),
+        }, frameDuration);
+
+    /// <summary>Steps frames; the wall clock moves along with game time.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameDuration));
+            App.Frame(FrameDuration);
+        }
+    }
+
+    /// <summary>Steps as many frames as make up <paramref name="seconds"/> of game time.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameDuration - 1e-9));
+
+    /// <summary>Moves the wall clock without running frames, as while the game is closed or away.</summary>
+    public void AdvanceWallClock(TimeSpan span) => Clock.Advance(span);
+
+    public void Pause() => App.Pause();
+    public void Resume() => App.Resume();
+    public void Quit() => App.Quit();
+
+    /// <summary>Quits and starts the game again on the same store and clock, as a player reopening it.</summary>
+    public HeadlessHost Restart()
+    {
+        App.Quit();
+        return Start(Store, Clock);
+    }
+
+    public GameObject Find(string path) =>
+        Scene.Current?.Find(path) ?? Engine.Persistent.Find(path)
+        ?? throw new InvalidOperationException($"no object at '{path}'");
+
+    /// <summary>Taps the button at <paramref name="path"/>; fails when it is hidden or disabled.</summary>
+    public void Tap(string path)
+    {
+        var button = Find(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is not a button");
+        if (!button.Click()) throw new InvalidOperationException($"button '{path}' cannot be tapped now");
+    }
+
+    /// <summary>The text of the label at <paramref name="path"/>, as stored (with any colour markup).</summary>
+    public string Text(string path) =>
+        (Find(path).GetComponent<TextLabel>() ?? throw new InvalidOperationException($"'{path}' is not a label")).text;
+
+    public bool IsVisible(string path) => Find(path).activeInHierarchy;
+}

@@ -1,1 +1,120 @@
-Console.WriteLine("hi");
+using KitchenTower.Desktop;
+using KitchenTower.Desktop.Hosting;
+using KitchenTower.Desktop.Input;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Services;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using Raylib_cs;
+
+ProgramOptions options;
+try { options = ProgramOptions.Parse(args); }
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+var log = new ConsoleLogSink();
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, "Kitchen Tower");
+if (!Raylib.IsWindowReady())
+{
+    log.Write(LogLevel.Error, "Could not open a window.");
+    return 1;
+}
+FitToMonitor();
+Raylib.SetWindowMinSize((int)(Canvas.Width / 3f), (int)(Canvas.Height / 3f));
+Raylib.SetExitKey(KeyboardKey.Null);
+Raylib.SetTargetFPS(60);
+
+var store = new FileKeyValueStore(DataFolder.Resolve(), log);
+var services = new EngineServices
+{
+    WallClock = new SystemWallClock(),
+    Random = new SeededRandom(Environment.TickCount),
+    Store = store,
+    Audio = new SilentAudioChannel(log),
+    Log = log,
+    WebPages = new SystemWebPageOpener(log),
+    Network = new SystemNetworkStatus(),
+    Keyboard = new RaylibKeyboard(),
+};
+IHostedGame app;
+try { app = options.Demo ? new DemoGame(services) : new RealGame(GameApp.Start(services)); }
+catch (ConfigurationException e)
+{
+    log.Write(LogLevel.Error, $"The game cannot start, its tuning is refused: {e.Message}");
+    Raylib.CloseWindow();
+    return 1;
+}
+
+var camera = new WorldCamera();
+var drawList = new DrawList();
+var pointer = new PointerRouter(camera);
+var renderer = new SceneRenderer(new TextPainter(log));
+var minimised = false;
+var frames = 0;
+var exitCode = 0;
+
+while (true)
+{
+    var closing = Raylib.WindowShouldClose();
+    if (Raylib.IsWindowMinimized() != minimised)
+    {
+        minimised = !minimised;
+        if (minimised) app.Pause(); else app.Resume();
+    }
+    var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    if (!minimised)
+    {
+        // Taps land on what was drawn last frame: that is what the player saw.
+        pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove()));
+        // After a stall the game catches up by at most a tenth of a second.
+        app.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
+        drawList.Build(SceneRoots(), camera);
+    }
+    var last = closing || (options.Frames is { } limit && ++frames >= limit);
+
+    Raylib.BeginDrawing();
+    renderer.Draw(drawList, viewport, pointer.PressedButton);
+    if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 1;
+    Raylib.EndDrawing();
+    if (last) break;
+}
+
+app.Quit();
+if (!store.Save()) exitCode = 1;
+Raylib.CloseWindow();
+return exitCode;
+
+static IEnumerable<GameObject> SceneRoots()
+{
+    if (Scene.Current is { } scene) foreach (var root in scene.Roots.ToArray()) yield return root;
+    foreach (var root in Engine.Persistent.Roots.ToArray()) yield return root;
+}
+
+// The canvas is tall; on a small screen the window starts at most 85% of its height.
+static void FitToMonitor()
+{
+    var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+    if (monitorHeight <= 0 || Canvas.Height <= monitorHeight * 0.85f) return;
+    var height = (int)(monitorHeight * 0.85f);
+    Raylib.SetWindowSize((int)(height * Canvas.Width / Canvas.Height), height);
+}
+
+bool SaveScreenshot(string path)
+{
+    // The drawing is still batched; flush it before reading the pixels back.
+    Rlgl.DrawRenderBatchActive();
+    var image = Raylib.LoadImageFromScreen();
+    var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+    if (directory is not null) Directory.CreateDirectory(directory);
+    var saved = Raylib.ExportImage(image, path);
+    Raylib.UnloadImage(image);
+    if (!saved) log.Write(LogLevel.Error, $"Could not save the screenshot {path}");
+    return saved;
+}

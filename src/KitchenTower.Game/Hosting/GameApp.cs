@@ -1,5 +1,7 @@
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Hosting;
 
@@ -9,13 +11,21 @@ namespace KitchenTower.Game.Hosting;
 /// </summary>
 public sealed class GameApp
 {
-    GameApp() { }
-
-    public static GameApp Start(EngineServices services)
+    GameApp(Configuration configuration, GameServices services)
     {
-        Engine.Reset(services);
-        GameScene.Load();
-        return new GameApp();
+        Configuration = configuration;
+        Services = services;
+    }
+
+    public Configuration Configuration { get; }
+    public GameServices Services { get; }
+
+    public static GameApp Start(EngineServices engine, GameServices? services = null, Configuration? configuration = null)
+    {
+        Engine.Reset(engine);
+        var app = new GameApp(configuration ?? Configuration.LoadShipped(), services ?? new GameServices());
+        GameScene.Load(app.Configuration, app.Services);
+        return app;
     }
 
     public void Frame(float deltaTime) => Engine.Tick(deltaTime);

@@ -1,5 +1,7 @@
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Hosting;
 
@@ -11,14 +13,17 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameDuration = 1f / 60f;
 
-    HeadlessHost(EngineServices services, float frameDuration)
+    HeadlessHost(EngineServices services, GameServices game, Configuration? configuration, float frameDuration)
     {
         Services = services;
         FrameDuration = frameDuration;
-        App = GameApp.Start(services);
+        App = GameApp.Start(services, game, configuration);
     }
 
     public EngineServices Services { get; }
+    public GameServices GameServices => App.Services;
+    public Configuration Configuration => App.Configuration;
+    public RecordingAnalytics Analytics => (RecordingAnalytics)GameServices.Analytics;
     public GameApp App { get; private set; }
     public float FrameDuration { get; }
     public ManualWallClock Clock => (ManualWallClock)Services.WallClock;
@@ -28,7 +33,7 @@ public sealed class HeadlessHost
 
     /// <summary>Starts a game on a fresh store, or on <paramref name="store"/> to continue a saved one.</summary>
     public static HeadlessHost Start(MemoryKeyValueStore? store = null, ManualWallClock? clock = null, int seed = 1,
-        float frameDuration = DefaultFrameDuration) =>
+        Configuration? configuration = null, float frameDuration = DefaultFrameDuration) =>
         new(new EngineServices
         {
             WallClock = clock ?? new ManualWallClock(),
@@ -36,7 +41,7 @@ public sealed class HeadlessHost
             Store = store ?? new MemoryKeyValueStore(),
             Audio = new SilentAudio(),
             Log = new ListLogSink(),
-        }, frameDuration);
+        }, new GameServices { Analytics = new RecordingAnalytics() }, configuration, frameDuration);
 
     /// <summary>Steps frames; the wall clock moves along with game time.</summary>
     public void Step(int frames = 1)
@@ -62,7 +67,7 @@ public sealed class HeadlessHost
     public HeadlessHost Restart()
     {
         App.Quit();
-        return Start(Store, Clock);
+        return Start(Store, Clock, configuration: Configuration, frameDuration: FrameDuration);
     }
 
     public GameObject Find(string path) =>

@@ -54,10 +54,13 @@ public sealed class Transform
     public void SetParent(Transform? newParent, bool worldPositionStays = false)
     {
         var world = position;
+        var old = parent;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
         if (worldPositionStays) position = world;
+        old?.ChildrenChanged();
+        newParent?.ChildrenChanged();
     }
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
@@ -67,7 +70,10 @@ public sealed class Transform
         if (parent is null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.ChildrenChanged();
     }
+
+    void ChildrenChanged() => gameObject.GetComponent<Widgets.VerticalLayout>()?.Arrange();
 
     /// <summary>Finds a descendant by a path of child names separated by '/'.</summary>
     public Transform? Find(string path)

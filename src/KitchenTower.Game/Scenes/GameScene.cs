@@ -1,19 +1,50 @@
+using KitchenTower.Game.Boosts;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Expansion;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Scenes;
 
-/// <summary>Creates the game scene: the building in the world and the interface canvas.</summary>
+/// <summary>
+/// Creates the game scene: the manager objects, the building in the world and the
+/// interface canvas, with every reference wired before any object wakes.
+/// </summary>
 public static class GameScene
 {
     public const string Name = "Game";
 
-    public static Scene Load()
+    public static Scene Load(Configuration configuration, GameServices services)
     {
         var scene = new Scene(Name);
         Scene.Current = scene;
+        AnalitycManager.service = services.Analytics;
+
+        var managers = new GameObject("Managers");
+        var data = managers.AddComponent<DataManager>();
+        data.configuration = configuration;
+        var process = managers.AddComponent<GameProcess>();
+        process.configuration = configuration;
+        var tracking = managers.AddComponent<Tracking>();
+        tracking.analytics = services.Analytics;
+        var ads = managers.AddComponent<AdsControl>();
+        var game = managers.AddComponent<GameManager>();
+        game.configuration = configuration;
+        game.adsControl = ads;
+
+        var world = new GameObject("World");
+        BuildingLayout.Build(world.transform, game);
+
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
+        MoneyBar.Build(canvas.transform, game);
+
+        // Dialogs lie on a canvas of their own above the main screen.
+        var dialogs = new GameObject("Dialogs");
+        dialogs.AddComponent<Canvas>().sortOrder = 10;
+
         scene.AwakePending();
         return scene;
     }

@@ -1,0 +1,19 @@
+using KitchenTower.Desktop.Demo;
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Desktop.Hosting;
+
+/// <summary>The engine running the demo scene alone, without the game's configuration.</summary>
+public sealed class DemoGame : IHostedGame
+{
+    public DemoGame(EngineServices services)
+    {
+        Engine.Reset(services);
+        DemoScene.Load();
+    }
+
+    public void Frame(float deltaTime) => Engine.Tick(deltaTime);
+    public void Pause() => Engine.RaisePause(true);
+    public void Resume() => Engine.RaisePause(false);
+    public void Quit() => Engine.RaiseQuit();
+}

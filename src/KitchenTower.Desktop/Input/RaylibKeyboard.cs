@@ -1,0 +1,20 @@
+using KitchenTower.Game.Platform;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Input;
+
+/// <summary>Keys by their Raylib names, case ignored: "escape", "f1", "space", "a".</summary>
+public sealed class RaylibKeyboard : IKeyboard
+{
+    readonly Dictionary<string, KeyboardKey> known = new(StringComparer.OrdinalIgnoreCase);
+
+    public bool WasPressed(string key)
+    {
+        if (!known.TryGetValue(key, out var code))
+        {
+            code = Enum.TryParse<KeyboardKey>(key, ignoreCase: true, out var parsed) ? parsed : KeyboardKey.Null;
+            known[key] = code;
+        }
+        return code != KeyboardKey.Null && Raylib.IsKeyPressed(code);
+    }
+}

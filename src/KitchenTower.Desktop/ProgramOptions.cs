@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace KitchenTower.Desktop;
+
+/// <summary>
+/// The command line, for tests and checks only: "--frames N" quits after N frames,
+/// "--screenshot PATH" saves the last frame as a PNG, "--demo" shows the sample scene
+/// of every kind of widget instead of the game.
+/// </summary>
+public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo)
+{
+    public static ProgramOptions Parse(IReadOnlyList<string> args)
+    {
+        int? frames = null;
+        string? screenshot = null;
+        var demo = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    frames = n;
+                    i++;
+                    break;
+                case "--screenshot" when i + 1 < args.Count:
+                    screenshot = args[++i];
+                    break;
+                case "--demo":
+                    demo = true;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown or incomplete option '{args[i]}'; use --frames N, --screenshot PATH, --demo");
+            }
+        }
+        return new ProgramOptions(frames, screenshot, demo);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>
+/// The scene tree flattened into drawing order: the world roots through the camera, then
+/// every canvas root in ascending sort order; within each, parents before children and
+/// children in child order. Later items lie on top. Input hit-tests the same list, so the
+/// player taps exactly what was drawn.
+/// </summary>
+public sealed class DrawList
+{
+    readonly List<DrawItem> items = new();
+    readonly List<(Canvas Canvas, GameObject Root)> canvases = new();
+    float lowestWorld;
+    float highestWorld;
+    bool anyWorld;
+
+    public IReadOnlyList<DrawItem> Items => items;
+
+    public void Build(IEnumerable<GameObject> roots, WorldCamera camera)
+    {
+        items.Clear();
+        canvases.Clear();
+        anyWorld = false;
+        foreach (var root in roots)
+        {
+            if (root.GetComponent<Canvas>() is { } canvas) canvases.Add((canvas, root));
+            else VisitWorld(root, camera);
+        }
+        if (anyWorld) camera.SetContentHeights(lowestWorld, highestWorld);
+        // A stable sort keeps canvases of equal order in the order of their roots.
+        foreach (var (_, root) in canvases.OrderBy(c => c.Canvas.sortOrder))
+            VisitCanvas(root, Vector2.Zero, CanvasRect.Full, null);
+    }
+
+    void VisitWorld(GameObject node, WorldCamera camera)
+    {
+        if (!node.activeSelf || node.IsDestroyed) return;
+        if (IsDrawn(node))
+        {
+            var t = node.transform;
+            var world = t.position;
+            var scale = t.LossyScale;
+            // World objects carry no rectangle of their own; they are one unit square, scaled.
+            var units = t.size == Vector2.Zero ? Vector2.One : t.size;
+            var size = new Vector2(MathF.Abs(units.X * scale.X), MathF.Abs(units.Y * scale.Y)) * WorldCamera.PixelsPerUnit;
+            items.Add(new DrawItem(node, CanvasRect.FromCentre(camera.ToCanvas(world), size), CanvasRect.Full, MathF.Abs(scale.Y), true));
+            Track(world.Y);
+        }
+        foreach (var child in node.transform.Children) VisitWorld(child.gameObject, camera);
+    }
+
+    void VisitCanvas(GameObject node, Vector2 shift, CanvasRect clip, ScrollView? enclosing)
+    {
+        if (!node.activeSelf || node.IsDestroyed) return;
+        var t = node.transform;
+        if (enclosing?.content == t) shift.Y -= enclosing.offset;
+        var scale = t.LossyScale;
+        var centre = new Vector2(t.position.X, t.position.Y) + shift;
+        var rect = CanvasRect.FromCentre(centre, new Vector2(MathF.Abs(t.size.X * scale.X), MathF.Abs(t.size.Y * scale.Y)));
+        if (IsDrawn(node)) items.Add(new DrawItem(node, rect, clip, MathF.Abs(scale.Y), false));
+        if (node.GetComponent<ScrollView>() is { } scroll)
+        {
+            clip = clip.Intersect(rect);
+            enclosing = scroll;
+        }
+        foreach (var child in t.Children) VisitCanvas(child.gameObject, shift, clip, enclosing);
+    }
+
+    void Track(float y)
+    {
+        lowestWorld = anyWorld ? MathF.Min(lowestWorld, y) : y;
+        highestWorld = anyWorld ? MathF.Max(highestWorld, y) : y;
+        anyWorld = true;
+    }
+
+    static bool IsDrawn(GameObject node)
+    {
+        foreach (var c in node.Components)
+            if (c is Image or TextLabel or Button or ScrollView or SkeletonAnimation) return true;
+        return false;
+    }
+}

@@ -1,0 +1,61 @@
+using KitchenTower.Game.Platform.Widgets;
+using Raylib_cs;
+using Image = KitchenTower.Game.Platform.Widgets.Image;
+using RColor = Raylib_cs.Color;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>Draws image panels: rounded, with a soft shadow, an outline and a partial fill.</summary>
+public static class ShapePainter
+{
+    public static void DrawImage(Image image, CanvasRect screen, float scale, bool raised, bool pressed)
+    {
+        if (image.color.a <= 0f || screen.Width <= 0f || screen.Height <= 0f) return;
+        var color = Palette.ToRaylib(image.color);
+        if (pressed) color = Palette.Shade(color, 0.8f);
+        var lift = pressed ? 1f * scale : 0f;
+        var rect = new Rectangle(screen.X, screen.Y + lift, screen.Width, screen.Height);
+        var radius = Math.Clamp(image.roundness, 0f, 1f) * MathF.Min(rect.Width, rect.Height) / 2f;
+
+        if (raised) DrawShadow(rect, radius, image.color.a, (pressed ? 2f : 4f) * scale);
+        var fill = Filled(rect, image);
+        if (fill.Width > 0f && fill.Height > 0f) DrawRounded(fill, radius, color);
+        if (raised && !pressed) DrawRounded(new Rectangle(rect.X + 3f * scale, rect.Y + 2f * scale, rect.Width - 6f * scale, rect.Height * 0.38f), radius, new RColor(255, 255, 255, 38));
+        if (image.outline)
+            Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), 0, 2.5f * scale, Palette.Shade(color, 0.62f));
+    }
+
+    /// <summary>The visible part: from the left edge when horizontal, from the bottom when vertical.</summary>
+    static Rectangle Filled(Rectangle rect, Image image)
+    {
+        var amount = Math.Clamp(image.fillAmount, 0f, 1f);
+        return image.fillMethod switch
+        {
+            FillMethod.Horizontal => rect with { Width = rect.Width * amount },
+            FillMethod.Vertical => rect with { Y = rect.Y + rect.Height * (1f - amount), Height = rect.Height * amount },
+            _ => rect,
+        };
+    }
+
+    static void DrawShadow(Rectangle rect, float radius, float alpha, float depth)
+    {
+        var near = rect with { Y = rect.Y + depth };
+        var far = new Rectangle(rect.X - depth * 0.5f, rect.Y + depth * 1.5f, rect.Width + depth, rect.Height + depth * 0.5f);
+        DrawRounded(far, radius + depth * 0.5f, Palette.WithAlpha(Palette.Shadow, 0.10f * alpha));
+        DrawRounded(near, radius, Palette.WithAlpha(Palette.Shadow, 0.22f * alpha));
+    }
+
+    static void DrawRounded(Rectangle rect, float radius, RColor color)
+    {
+        if (radius <= 0.5f) Raylib.DrawRectangleRec(rect, color);
+        else Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), 0, color);
+    }
+
+    // Raylib's roundness is relative to the shorter side; keep the corner radius the same
+    // however much of the panel is filled.
+    static float Roundness(Rectangle rect, float radius)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        return shorter <= 0f ? 0f : MathF.Min(1f, 2f * radius / shorter);
+    }
+}

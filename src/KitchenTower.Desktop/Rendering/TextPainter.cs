@@ -1,0 +1,58 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>Draws labels in their markup colours with one font loaded once; layouts are cached per label.</summary>
+public sealed class TextPainter
+{
+    readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
+    readonly Font font;
+    readonly bool builtIn;
+
+    public TextPainter(ILogSink log) => (font, builtIn) = FontLoader.Load(log);
+
+    public void Draw(TextLabel label, DrawItem item, Viewport viewport)
+    {
+        if (label.text.Length == 0) return;
+        var layout = LayoutOf(label);
+        var k = item.TextScale * viewport.Scale;
+        var size = label.fontSize * k;
+        if (size < 1f) return;
+        var rect = viewport.ToScreen(item.Rect);
+        var y = rect.Centre.Y - layout.Height * k / 2f;
+        var lightText = Palette.Luminance(label.color) > 0.6f;
+        var shadowDrop = MathF.Max(1f, size * 0.06f);
+        foreach (var line in layout.Lines)
+        {
+            var x = label.alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.Right - line.Width * k,
+                _ => rect.Centre.X - line.Width * k / 2f,
+            };
+            foreach (var span in line.Spans)
+            {
+                var at = new Vector2(x + span.X * k, y);
+                var color = span.Color ?? label.color;
+                if (lightText) Raylib.DrawTextEx(font, span.Text, at + new Vector2(0f, shadowDrop), size, Spacing(size), Palette.WithAlpha(Palette.Shadow, 0.45f * color.a));
+                Raylib.DrawTextEx(font, span.Text, at, size, Spacing(size), Palette.ToRaylib(color));
+            }
+            y += label.fontSize * TextLayout.LineSpacing * k;
+        }
+    }
+
+    TextLayout LayoutOf(TextLabel label)
+    {
+        if (layouts.TryGetValue(label, out var cached) && cached.IsFor(label)) return cached;
+        var made = TextLayout.Build(label, (text, size) => Raylib.MeasureTextEx(font, text, size, Spacing(size)).X);
+        layouts.AddOrUpdate(label, made);
+        return made;
+    }
+
+    // The built-in font is a small bitmap that needs air between letters; the TrueType font does not.
+    float Spacing(float size) => builtIn ? size / 10f : size * 0.01f;
+}

@@ -1,0 +1,163 @@
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Core;
+
+/// <summary>
+/// The authored tuning record: every number that shapes the economy. Loaded once with the
+/// scene and only read afterwards. Field order is the key order of the tuning file.
+/// </summary>
+public sealed partial class Configuration
+{
+    public General general = new();
+    public Boost boost = new();
+    public Kitchen kitchen = new();
+    public Elevator elevator = new();
+    public Restaurant restaurant = new();
+    public FreeCash freeCash = new();
+    /// <summary>Entry k is the barrier met when (k + 1) × barrierStep floors are open.</summary>
+    public Barrier[] barrier = [];
+    public SkillRate[] skillRate = [];
+    public ExperienceRate[] experienceRate = [];
+    public SkillEffective[] skillEffective = [];
+
+    public sealed class General
+    {
+        /// <summary>Key of the save record in the key-value store.</summary>
+        public string dataName = "";
+        public double startCash;
+        public int startDiamond;
+        /// <summary>Percent of the bottleneck throughput paid as idle income.</summary>
+        public int idleCashRate;
+        public int minOfflineTime;
+        public int maxOfflineTime;
+        public int baseInstantCoin;
+        public int instantCoinTime;
+    }
+
+    public sealed class Boost
+    {
+        public int boostIncomeDuration;
+        public int boostIncomeEffective;
+        public int boostIncomeMaxDuration;
+        public int onlineBoostEffective;
+        public int offlineBoostEffective;
+    }
+
+    public sealed class Kitchen
+    {
+        public int maxLevel;
+        public int maxFloor;
+        public int barrierStep;
+        public int baseUnlockPrice;
+        public int baseManagerPrice;
+        public int minSuperCashUnlock;
+        public int maxSuperCashUnlock;
+        public float baseCookingTime;
+        public float baseWalkingSpeed;
+        /// <summary>Multiplier.</summary>
+        public float hireManagerFactor;
+        /// <summary>Multiplier.</summary>
+        public float unlockPriceFactor;
+        /// <summary>Percent.</summary>
+        public float upgradePriceFactor;
+        /// <summary>Percent.</summary>
+        public float upgradeBonusFactor;
+        /// <summary>Multiplier.</summary>
+        public float unlockBarrierFactor;
+        /// <summary>Multiplier.</summary>
+        public float transporterCapacityFactor;
+        /// <summary>Each entry is a level from which the floor has one more cook.</summary>
+        public int[] bonusTransporterLevel = [];
+        public NextBonusLevel[] bonus = [];
+    }
+
+    public sealed class Elevator
+    {
+        public int maxLevel;
+        public int baseManagerPrice;
+        public int baseUpgradePrice;
+        /// <summary>Percent: load at level 1 is baseUpgradePrice × (loadFactor + 100) / 100.</summary>
+        public float loadFactor;
+        public float baseLoadingTime;
+        public float baseMovementSpeed;
+        /// <summary>Multiplier.</summary>
+        public float hireManagerFactor;
+        /// <summary>Percent.</summary>
+        public float upgradePriceFactor;
+        /// <summary>Percent, linear in the level.</summary>
+        public float movementSpeedFactor;
+        /// <summary>Percent.</summary>
+        public float upgradeLoadBonusFactor;
+        public NextBonusLevel[] bonus = [];
+    }
+
+    public sealed class Restaurant
+    {
+        public int maxLevel;
+        public int baseManagerPrice;
+        public int baseUpgradePrice;
+        public float baseLoadingTime;
+        public float baseWalkingSpeed;
+        /// <summary>Percent as a plain fraction: load at level 1 is baseUpgradePrice × loadFactor / 100.</summary>
+        public float loadFactor;
+        /// <summary>Multiplier.</summary>
+        public float hireManagerFactor;
+        /// <summary>Percent.</summary>
+        public float upgradePriceFactor;
+        /// <summary>Percent.</summary>
+        public float upgradeLoadBonusFactor;
+        /// <summary>Each entry is a level from which the restaurant has one more waiter.</summary>
+        public int[] bonusWaiterLevel = [];
+        public NextBonusLevel[] bonus = [];
+    }
+
+    public sealed class FreeCash
+    {
+        public int diamondBonus;
+        public int watchAdLimited;
+        public int cooldownPerAds;
+    }
+
+    /// <summary>Diamonds awarded when a station's level passes <see cref="level"/>.</summary>
+    public sealed class NextBonusLevel
+    {
+        public int level;
+        public int superCash;
+    }
+
+    public sealed class Barrier
+    {
+        public int unlockDuration;
+        public int diamondToUnlock;
+        public int reduceProcessTime;
+    }
+
+    public sealed class SkillRate
+    {
+        /// <summary>Relative weight in the hire draw.</summary>
+        public int rate;
+        public ManagerSkill skill;
+        public Sprite enableSprite = new("");
+        public Sprite disableSprite = new("");
+    }
+
+    public sealed class ExperienceRate
+    {
+        /// <summary>Relative weight in the hire draw.</summary>
+        public int rate;
+        public Sprite avatar = new("");
+        public Color textColor;
+        public Color borderColor;
+        public Experience experience;
+    }
+
+    public sealed class SkillEffective
+    {
+        public int effective;
+        public int cooldown;
+        /// <summary>Seconds the skill boosts once started.</summary>
+        public int remaining;
+        public ManagerSkill skill;
+        public Experience experience;
+    }
+}

@@ -1,0 +1,97 @@
+namespace KitchenTower.Game.Core;
+
+/// <summary>
+/// The rules the tuning values must keep for the formulas to work: no division by zero,
+/// milestone lists the lookups can read, a hire draw that always ends, a barrier entry
+/// for every barrier the building meets.
+/// </summary>
+static class ConfigurationConstraints
+{
+    static readonly Location[] Stations = [Location.Kitchen, Location.Elevator, Location.Restaurant];
+
+    public static List<string> Broken(Configuration config)
+    {
+        var problems = new List<string>();
+        var (kitchen, elevator, restaurant) = (config.kitchen, config.elevator, config.restaurant);
+
+        GrowthFactor(problems, "kitchen.upgradePriceFactor", kitchen.upgradePriceFactor);
+        GrowthFactor(problems, "elevator.upgradePriceFactor", elevator.upgradePriceFactor);
+        GrowthFactor(problems, "restaurant.upgradePriceFactor", restaurant.upgradePriceFactor);
+
+        Positive(problems, "kitchen.barrierStep", kitchen.barrierStep);
+        Positive(problems, "kitchen.baseCookingTime", kitchen.baseCookingTime);
+        Positive(problems, "kitchen.baseWalkingSpeed", kitchen.baseWalkingSpeed);
+        Positive(problems, "elevator.baseLoadingTime", elevator.baseLoadingTime);
+        Positive(problems, "elevator.baseMovementSpeed", elevator.baseMovementSpeed);
+        Positive(problems, "restaurant.baseLoadingTime", restaurant.baseLoadingTime);
+        Positive(problems, "restaurant.baseWalkingSpeed", restaurant.baseWalkingSpeed);
+
+        Milestones(problems, "kitchen.bonus", kitchen.bonus);
+        Milestones(problems, "elevator.bonus", elevator.bonus);
+        Milestones(problems, "restaurant.bonus", restaurant.bonus);
+
+        if (config.experienceRate.Length == 0 || config.experienceRate[0].experience != Experience.Junior)
+            problems.Add("experienceRate must list Junior first: a hire without juniors skips entry 0");
+
+        var skillWeights = config.skillRate.Select(s => s.rate).ToArray();
+        var drawableSkills = WeightedDraw.Reachable(skillWeights, 0);
+        foreach (var station in Stations)
+            if (!config.skillRate.Where((s, i) => drawableSkills[i] && GameProcess.IsSkillAllowed(station, s.skill)).Any())
+                problems.Add($"skillRate must give weight to a skill allowed at the {station.ToString().ToLowerInvariant()}: otherwise its hire draw never ends");
+
+        SkillPairs(problems, config, drawableSkills);
+
+        if (kitchen.barrierStep > 0)
+        {
+            var needed = Math.Max(kitchen.maxFloor - 1, 0) / kitchen.barrierStep;
+            if (config.barrier.Length < needed)
+                problems.Add($"barrier must have an entry for every multiple of kitchen.barrierStep below kitchen.maxFloor: {needed} needed, {config.barrier.Length} given");
+        }
+
+        if (kitchen.minSuperCashUnlock > kitchen.maxSuperCashUnlock)
+            problems.Add("kitchen.minSuperCashUnlock must not be greater than kitchen.maxSuperCashUnlock");
+
+        return problems;
+    }
+
+    static void GrowthFactor(List<string> problems, string field, float factor)
+    {
+        // The price of several levels divides by the growth ratio minus 1, taken in float.
+        if (GameProcess.Ratio(factor) - 1f == 0f)
+            problems.Add($"{field} must not be 0: the price of several levels divides by its growth ratio minus 1");
+    }
+
+    static void Positive(List<string> problems, string field, float value)
+    {
+        if (!(value > 0f)) problems.Add($"{field} must be greater than 0: the formulas divide by it");
+    }
+
+    static void Milestones(List<string> problems, string field, Configuration.NextBonusLevel[] bonus)
+    {
+        if (bonus.Length == 0)
+        {
+            problems.Add($"{field} must not be empty: the milestone lookups read its first and last entry");
+            return;
+        }
+        for (var i = 1; i < bonus.Length; i++)
+            if (bonus[i].level < bonus[i - 1].level)
+            {
+                problems.Add($"{field} must be sorted by ascending level: {field}[{i}].level comes after a higher level");
+                return;
+            }
+    }
+
+    /// <summary>Every experience and skill a hire can draw needs its skill numbers, or the skill does nothing.</summary>
+    static void SkillPairs(List<string> problems, Configuration config, bool[] drawableSkills)
+    {
+        var experienceWeights = config.experienceRate.Select(e => e.rate).ToArray();
+        var withJuniors = WeightedDraw.Reachable(experienceWeights, 0);
+        var withoutJuniors = WeightedDraw.Reachable(experienceWeights, 1);
+        var experiences = config.experienceRate.Where((e, i) => withJuniors[i] || withoutJuniors[i]).Select(e => e.experience).Distinct();
+        var skills = config.skillRate.Where((s, i) => drawableSkills[i]).Select(s => s.skill).Distinct().ToArray();
+        foreach (var experience in experiences)
+            foreach (var skill in skills)
+                if (!config.skillEffective.Any(e => e.experience == experience && e.skill == skill))
+                    problems.Add($"skillEffective must have an entry for experience {experience} with skill {skill}: a hire can draw that pair");
+    }
+}

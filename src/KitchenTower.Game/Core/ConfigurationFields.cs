@@ -1,0 +1,47 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace KitchenTower.Game.Core;
+
+/// <summary>
+/// Finds the fields a tuning text lacks. The serializer would quietly leave them at zero,
+/// which the formulas turn into free prices or divisions by zero, so every field at every
+/// depth must be written out.
+/// </summary>
+static class ConfigurationFields
+{
+    public static List<string> Missing(JsonElement root, JsonTypeInfo rootType)
+    {
+        var problems = new List<string>();
+        Check(root, rootType, "", problems);
+        return problems;
+    }
+
+    static void Check(JsonElement element, JsonTypeInfo type, string path, List<string> problems)
+    {
+        if (element.ValueKind == JsonValueKind.Null)
+        {
+            problems.Add($"{path} is null");
+            return;
+        }
+        if (type.Kind == JsonTypeInfoKind.Object && element.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var field in type.Properties)
+            {
+                var fieldPath = path.Length == 0 ? field.Name : $"{path}.{field.Name}";
+                if (element.TryGetProperty(field.Name, out var value))
+                    Check(value, type.Options.GetTypeInfo(field.PropertyType), fieldPath, problems);
+                else
+                    problems.Add($"{fieldPath} is missing");
+            }
+        }
+        else if (type.Kind == JsonTypeInfoKind.Enumerable && element.ValueKind == JsonValueKind.Array && type.ElementType is { } elementType)
+        {
+            var elementInfo = type.Options.GetTypeInfo(elementType);
+            var index = 0;
+            foreach (var item in element.EnumerateArray())
+                Check(item, elementInfo, $"{path}[{index++}]", problems);
+        }
+        // A value of the wrong kind is left to the serializer, which names its path.
+    }
+}

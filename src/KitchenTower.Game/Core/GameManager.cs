@@ -1,0 +1,181 @@
+using System.Globalization;
+using KitchenTower.Game.Boosts;
+using KitchenTower.Game.Expansion;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Services;
+
+namespace KitchenTower.Game.Core;
+
+/// <summary>
+/// Builds the building from the save record when the game scene starts, and is the one
+/// owner of the two currencies and of the idle income.
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    /// <summary>Spacing of the kitchen floors, in world units.</summary>
+    public const float floorDistance = 2.0f;
+
+    public const string HintBeforeTenFloors = "Unlock 10 Restaurants for the next Level!";
+    public const string HintAfterTenFloors = "New content soon";
+
+    public TextLabel idleCashText = null!;
+    public TextLabel mainScreenCash = null!;
+    public TextLabel shopScreenCash = null!;
+    public TextLabel _reachText = null!;
+    public TextLabel mainScreenDiamond = null!;
+    public TextLabel shopScreenDiamond = null!;
+    public Template kitchenPrefab = null!;
+    public Transform kitchenContent = null!;
+    public BarrierController barrier = null!;
+    public BoostManager boostManager = null!;
+    public Configuration configuration = null!;
+    public Database database = null!;
+    public List<KitchenController> kitchenController = new();
+    public ElevatorController elevator = null!;
+    public RestaurantController restaurant = null!;
+    public AdsControl adsControl = null!;
+    public Action<double>? onCashChange;
+    public Action<double>? onIdleCashChange;
+
+    /// <summary>The building in play.</summary>
+    public Restaurant Building => database.restaurant[database.targetRestaurant];
+
+    public override void Awake() => Engine.TargetFrameRate = 60;
+
+    public override void Start()
+    {
+        database = DataManager.Instance.database;
+        ShowDiamond();
+        ShowCash();
+        GameUtilities.String.ToText(idleCashText, GameUtilities.Currencies.Convert(Building.idleCash) + "/s");
+        InitKitchen();
+        InitElevator();
+        InitRestaurant();
+        InitManager();
+        barrier.Initialize();
+        boostManager.Initialize();
+        onCashChange?.Invoke(database.cash);
+        adsControl.HideBanner();
+    }
+
+    public void SetCash(double cash)
+    {
+        database.cash += cash;
+        ShowCash();
+        onCashChange?.Invoke(database.cash);
+    }
+
+    public void SetDiamond(int diamond)
+    {
+        database.diamond += diamond;
+        ShowDiamond();
+    }
+
+    public void IdleCashCompute()
+    {
+        var idle = 0.0;
+        if (elevator.managerController.hasManager && restaurant.managerController.hasManager)
+        {
+            var kitchens = 0.0;
+            foreach (var floor in kitchenController)
+                if (floor.managerController.hasManager) kitchens += floor.kitchenProperties.totalExtraction;
+            var bottleneck = kitchens;
+            if (elevator.elevatorProperties.transportation < bottleneck) bottleneck = elevator.elevatorProperties.transportation;
+            if (restaurant.restaurantProperties.transportation < bottleneck) bottleneck = restaurant.restaurantProperties.transportation;
+            idle = Math.Round(bottleneck / 100.0 * configuration.general.idleCashRate, MidpointRounding.ToEven);
+        }
+        Building.idleCash = idle;
+        onIdleCashChange?.Invoke(idle);
+        GameUtilities.String.ToText(idleCashText, GameUtilities.Currencies.Convert(idle) + "/s");
+    }
+
+    public void UnlockKitchen()
+    {
+        AnalitycManager.BuyKitchen(kitchenController.Count + 1);
+        var data = new KitchenData { level = 1, floor = kitchenController.Count, cash = 0 };
+        var floor = CreateFloor(data);
+        Building.kitchen.Add(data);
+        kitchenController.Add(floor);
+        barrier.Refresh();
+        if (kitchenController.Count == 1 && elevator.managerController.hasManager) elevator.StartTransport();
+        ShowReachHint();
+    }
+
+    public static bool IsDoneTutorial(int index) => DataManager.Instance.database.tutorialCompleted.Contains(index);
+
+    public static void TutorialDone(int index) => DataManager.Instance.database.tutorialCompleted.Add(index);
+
+    public void InitKitchen()
+    {
+        kitchenController = new List<KitchenController>();
+        foreach (var data in Building.kitchen) kitchenController.Add(CreateFloor(data));
+        ShowReachHint();
+    }
+
+    public void InitElevator()
+    {
+        elevator.elevatorData = Building.elevator;
+        elevator.kitchenController = kitchenController;
+        elevator.Initialize();
+    }
+
+    public void InitRestaurant()
+    {
+        restaurant.restaurantData = Building.restaurant;
+        restaurant.Initialize();
+    }
+
+    public void InitManager()
+    {
+        foreach (var profile in Building.profile)
+        {
+            if (!profile.assign) continue;
+            var slot = profile.location switch
+            {
+                Location.Kitchen when profile.kitchenFloor >= 0 && profile.kitchenFloor < kitchenController.Count =>
+                    kitchenController[profile.kitchenFloor].managerController,
+                Location.Kitchen => null,
+                Location.Elevator => elevator.managerController,
+                _ => restaurant.managerController,
+            };
+            if (slot is null)
+            {
+                Log.Error($"A kitchen manager is assigned to floor {profile.kitchenFloor}, which does not exist; it stays unassigned.");
+                profile.assign = false;
+                continue;
+            }
+            slot.managerProfile = profile;
+            slot.ManagerAssign();
+        }
+    }
+
+    KitchenController CreateFloor(KitchenData data)
+    {
+        var made = kitchenPrefab.Instantiate(kitchenContent);
+        made.transform.SetSiblingIndex(1);
+        var floor = made.GetComponent<KitchenController>()
+            ?? throw new InvalidOperationException("the kitchen template has no KitchenController");
+        floor.kitchenData = data;
+        floor.Initialize();
+        return floor;
+    }
+
+    void ShowReachHint() =>
+        GameUtilities.String.ToText(_reachText, kitchenController.Count < 10 ? HintBeforeTenFloors : HintAfterTenFloors);
+
+    void ShowCash()
+    {
+        var text = GameUtilities.Currencies.Convert(database.cash);
+        GameUtilities.String.ToText(mainScreenCash, text);
+        GameUtilities.String.ToText(shopScreenCash, text);
+    }
+
+    void ShowDiamond()
+    {
+        var text = database.diamond.ToString(CultureInfo.InvariantCulture);
+        GameUtilities.String.ToText(mainScreenDiamond, text);
+        GameUtilities.String.ToText(shopScreenDiamond, text);
+    }
+}

@@ -1,0 +1,100 @@
+using KitchenTower.Desktop.Services;
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Desktop.Tests;
+
+public sealed class FileKeyValueStoreTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "kt-store-" + Guid.NewGuid().ToString("N"));
+    readonly ListLogSink log = new();
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    string MainFile => Path.Combine(folder, FileKeyValueStore.FileName);
+
+    [Fact]
+    public void Saved_entries_are_read_back_by_a_new_store()
+    {
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "{\"cash\":12.5}");
+        store.SetInt("AdsCounter", 3);
+        store.SetString("first_session", "x");
+        store.SetInt("first_session", 1);
+        store.SetInt("gone", 9);
+        store.DeleteKey("gone");
+        Assert.True(store.Save());
+
+        var again = new FileKeyValueStore(folder, log);
+        Assert.Equal("{\"cash\":12.5}", again.GetString("Database"));
+        Assert.Equal(3, again.GetInt("AdsCounter"));
+        Assert.Equal(1, again.GetInt("first_session"));
+        Assert.Equal("", again.GetString("first_session"));
+        Assert.False(again.HasKey("gone"));
+    }
+
+    [Theory]
+    [InlineData("{ \"Texts\": { \"Database\": \"half writ")]
+    [InlineData("")]
+    [InlineData("null")]
+    public void An_unreadable_main_file_falls_back_to_the_backup_and_is_kept_aside(string damaged)
+    {
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "first");
+        Assert.True(store.Save());
+        store.SetString("Database", "second");
+        Assert.True(store.Save());
+        File.WriteAllText(MainFile, damaged);
+
+        var recovered = new FileKeyValueStore(folder, log);
+
+        Assert.Equal("first", recovered.GetString("Database"));
+        var aside = Assert.Single(Directory.GetFiles(folder, FileKeyValueStore.FileName + ".unreadable-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(MainFile));
+    }
+
+    [Fact]
+    public void Saving_after_a_recovery_keeps_the_good_backup()
+    {
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "first");
+        store.Save();
+        store.SetString("Database", "second");
+        store.Save();
+        File.WriteAllText(MainFile, "garbage");
+
+        var recovered = new FileKeyValueStore(folder, log);
+        recovered.SetString("Database", "third");
+        Assert.True(recovered.Save());
+        File.WriteAllText(MainFile, "garbage again");
+
+        Assert.Equal("first", new FileKeyValueStore(folder, log).GetString("Database"));
+    }
+
+    [Fact]
+    public void A_failing_save_returns_false_logs_and_leaves_the_saved_file_alone()
+    {
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "kept");
+        Assert.True(store.Save());
+        var before = File.ReadAllText(MainFile);
+        // A folder where the temporary file must go makes the write fail, even for root.
+        Directory.CreateDirectory(MainFile + ".tmp");
+
+        store.SetString("Database", "lost");
+        Assert.False(store.Save());
+
+        Assert.Equal(before, File.ReadAllText(MainFile));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save"));
+        Assert.Equal("kept", new FileKeyValueStore(folder, log).GetString("Database"));
+    }
+
+    [Fact]
+    public void A_new_folder_starts_empty()
+    {
+        var store = new FileKeyValueStore(Path.Combine(folder, "nested"), log);
+        Assert.False(store.HasKey("Database"));
+        Assert.Equal(7, store.GetInt("AdsCounter", 7));
+        Assert.Empty(log.Lines);
+    }
+}

@@ -19,7 +19,7 @@ catch (ArgumentException e)
 
 var log = new ConsoleLogSink();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
 Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, "Kitchen Tower");
 if (!Raylib.IsWindowReady())
 {
@@ -91,11 +91,7 @@ if (!store.Save()) exitCode = 1;
 Raylib.CloseWindow();
 return exitCode;
 
-static IEnumerable<GameObject> SceneRoots()
-{
-    if (Scene.Current is { } scene) foreach (var root in scene.Roots.ToArray()) yield return root;
-    foreach (var root in Engine.Persistent.Roots.ToArray()) yield return root;
-}
+static IEnumerable<GameObject> SceneRoots() => (Scene.Current?.Roots ?? []).Concat(Engine.Persistent.Roots);
 
 // The canvas is tall; on a small screen the window starts at most 85% of its height.
 static void FitToMonitor()

@@ -37,14 +37,16 @@ public sealed class HitTesterTests
 
         roots.Add(overlay);
         roots.Add(canvas);
-        roots.Add(WorldImage(null, "Ground", 0f, 0f));
+        roots.Add(WorldButton("Floor", 0f, 0f));
+        roots.Add(WorldButton("Ground", -2f, 0f));
         drawList.Build(roots, new WorldCamera());
     }
 
     string? NameAt(float x, float y) => HitTester.Find(drawList.Items, new Vector2(x, y))?.GameObject.name;
 
     [Theory]
-    [InlineData(270f, 480f, "Back")]
+    [InlineData(270f, 480f, "Back")]      // over the world's floor
+    [InlineData(70f, 480f, "Ground")]
     [InlineData(270f, 300f, "Ok")]        // a child lies on its parent
     [InlineData(400f, 300f, "Panel")]     // the panel blocks the button beneath it
     [InlineData(100f, 800f, "Below")]     // a hidden button catches nothing
@@ -68,13 +70,18 @@ public sealed class HitTesterTests
     }
 
     [Fact]
-    public void World_objects_lie_under_every_canvas()
+    public void World_objects_are_placed_through_the_camera()
     {
-        var hit = HitTester.Find(drawList.Items, new Vector2(270f, 480f));
-        Assert.False(hit!.Value.InWorld);
+        var ground = drawList.Items.Single(i => i.GameObject.name == "Ground");
 
-        var world = drawList.Items.Single(i => i.GameObject.name == "Ground");
-        Assert.True(world.InWorld);
-        Assert.Equal(CanvasRect.FromCentre(new Vector2(270f, 480f), new Vector2(WorldCamera.PixelsPerUnit)), world.Rect);
+        Assert.True(ground.InWorld);
+        Assert.Equal(CanvasRect.FromCentre(new Vector2(270f - 2f * WorldCamera.PixelsPerUnit, 480f), new Vector2(WorldCamera.PixelsPerUnit)), ground.Rect);
+    }
+
+    static GameObject WorldButton(string name, float x, float y)
+    {
+        var o = WorldImage(null, name, x, y);
+        o.AddComponent<Button>();
+        return o;
     }
 }

@@ -32,9 +32,9 @@ public static class DemoScene
             var floor = Panel(world.transform, $"Kitchen {i + 1}", new Vector2(0.5f, y), new Vector2(4.2f, 1.45f), new Color(1f, 0.85f, 0.6f), outline: true);
             floor.AddComponent<Button>();
             Figure(world.transform, $"Cook {i + 1}", new Vector2(-0.6f + i * 0.9f, y - 0.1f), i == 1 ? "walk" : "cook", i % 2 == 0);
-            Label(world.transform, $"Cash {i + 1}", new Vector2(1.6f, y + 0.45f), Vector2.Zero, $"<color=#7A3B10FF>{(i + 1) * 120}</color>", 22f);
+            Label(world.transform, $"Cash {i + 1}", new Vector2(0.2f, y + 0.5f), Vector2.Zero, $"<color=#7A3B10FF>{(i + 1) * 120}</color>", 22f);
         }
-        Figure(world.transform, "Waiter", new Vector2(1.2f, 1.9f), "walk", false);
+        Figure(world.transform, "Waiter", new Vector2(-0.9f, 1.9f), "walk", false);
     }
 
     static void BuildInterface()

@@ -12,7 +12,8 @@ public sealed class RaylibKeyboard : IKeyboard
     {
         if (!known.TryGetValue(key, out var code))
         {
-            code = Enum.TryParse<KeyboardKey>(key, ignoreCase: true, out var parsed) ? parsed : KeyboardKey.Null;
+            // Names only: Enum.TryParse would also take "65" for A.
+            code = !int.TryParse(key, out _) && Enum.TryParse<KeyboardKey>(key, ignoreCase: true, out var parsed) ? parsed : KeyboardKey.Null;
             known[key] = code;
         }
         return code != KeyboardKey.Null && Raylib.IsKeyPressed(code);

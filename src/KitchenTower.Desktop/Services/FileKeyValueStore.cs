@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using KitchenTower.Game.Platform;
 
@@ -11,6 +12,9 @@ namespace KitchenTower.Desktop.Services;
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     public const string FileName = "store.json";
+
+    // The file is never embedded in a web page, so the saved JSON texts may keep their quotes readable.
+    static readonly JsonSerializerOptions Format = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     readonly ILogSink log;
     readonly string mainPath;
@@ -46,7 +50,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { Ints = ints, Texts = texts });
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { Ints = ints, Texts = texts }, Format);
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);

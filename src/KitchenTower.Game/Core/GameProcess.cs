@@ -149,9 +149,9 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     public static float Ratio(float factor) => (factor + 100f) / 100f;
 
     /// <summary>
-    /// Truncates toward zero into an int. Out of range goes to the nearer end, except
-    /// +infinity, which gives int.MinValue as the platform's conversion always has (with no
-    /// idle income the diamond price of a floor relies on it); NaN gives 0.
+    /// Truncates toward zero into an int; beyond the range gives the nearer end and NaN 0,
+    /// but +infinity gives int.MinValue, so that without idle income a floor's diamond
+    /// price falls to the minimum.
     /// </summary>
     public static int ToInt(double value)
     {

@@ -1,0 +1,24 @@
+namespace KitchenTower.Desktop.Tests;
+
+public sealed class ProgramOptionsTests
+{
+    [Fact]
+    public void The_test_options_are_read()
+    {
+        var options = ProgramOptions.Parse(["--frames", "120", "--screenshot", "/tmp/shot.png", "--demo"]);
+
+        Assert.Equal(new ProgramOptions(120, "/tmp/shot.png", true), options);
+        Assert.Equal(new ProgramOptions(null, null, false), ProgramOptions.Parse([]));
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--screenshot")]
+    [InlineData("--fullscreen")]
+    public void A_wrong_command_line_is_refused(params string[] args)
+    {
+        Assert.Throws<ArgumentException>(() => ProgramOptions.Parse(args));
+    }
+}

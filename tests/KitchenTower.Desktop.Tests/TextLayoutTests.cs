@@ -1,0 +1,54 @@
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Desktop.Tests;
+
+public sealed class TextLayoutTests
+{
+    // Ten units per character at any size keeps the widths easy to read.
+    static float Measure(string text, float size) => text.Length * 10f;
+
+    [Fact]
+    public void Colour_markup_and_line_breaks_become_coloured_spans_on_lines()
+    {
+        var label = new TextLabel { richText = true, fontSize = 20f };
+        label.SetText("Cash <color=#FF0000FF>12\n3K</color>/s");
+
+        var layout = TextLayout.Build(label, Measure);
+
+        var red = Color.FromHex("#FF0000FF");
+        Assert.Equal(2, layout.Lines.Count);
+        Assert.Equal([new TextSpan("Cash ", null, 0f, 50f), new TextSpan("12", red, 50f, 20f)], layout.Lines[0].Spans);
+        Assert.Equal([new TextSpan("3K", red, 0f, 20f), new TextSpan("/s", null, 20f, 20f)], layout.Lines[1].Spans);
+        Assert.Equal(70f, layout.Lines[0].Width);
+        Assert.Equal(2 * 20f * TextLayout.LineSpacing, layout.Height, 4);
+    }
+
+    [Fact]
+    public void Without_rich_text_the_markup_is_shown_as_written()
+    {
+        var label = new TextLabel { richText = false };
+        label.SetText("<color=#FF0000FF>x</color>");
+
+        var span = Assert.Single(Assert.Single(TextLayout.Build(label, Measure).Lines).Spans);
+
+        Assert.Equal("<color=#FF0000FF>x</color>", span.Text);
+        Assert.Null(span.Color);
+    }
+
+    [Fact]
+    public void A_layout_serves_its_label_until_the_text_changes()
+    {
+        var label = new TextLabel();
+        label.SetText("100");
+        var layout = TextLayout.Build(label, Measure);
+        Assert.True(layout.IsFor(label));
+
+        label.SetText("200");
+        Assert.False(layout.IsFor(label));
+
+        var again = TextLayout.Build(label, Measure);
+        label.text = "300"; // set without SetText: caught by the text itself
+        Assert.False(again.IsFor(label));
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using KitchenTower.Desktop.Services;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Tests;
+
+/// <summary>
+/// Runs the built desktop program in a virtual screen for a couple of seconds of frames
+/// and checks that it quits cleanly, saved its store where it was told, and drew something.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    // Only a safety net so a hung window cannot stall the test run; no timing is checked.
+    static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(3);
+
+    readonly string folder = Path.Combine(Path.GetTempPath(), "kt-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_program_draws_frames_and_quits_cleanly(bool demo)
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to open the window on");
+
+        var shot = Path.Combine(folder, "shot.png");
+        var data = Path.Combine(folder, "data");
+        var (exitCode, output) = Run(xvfb!, demo, shot, data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.True(File.Exists(Path.Combine(data, FileKeyValueStore.FileName)), output);
+        Assert.True(File.Exists(shot), $"no screenshot\n{output}");
+        Assert.True(DistinctColours(shot) >= (demo ? 8 : 2), "the screenshot is blank");
+    }
+
+    static (int ExitCode, string Output) Run(string xvfb, bool demo, string shot, string data)
+    {
+        var desktop = Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll");
+        var start = new ProcessStartInfo(xvfb)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "-a", "dotnet", desktop, "--frames", "120", "--screenshot", shot })
+            start.ArgumentList.Add(arg);
+        if (demo) start.ArgumentList.Add("--demo");
+        start.Environment[DataFolder.OverrideVariable] = data;
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(HangLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "the program did not quit");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static int DistinctColours(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(image.Width > 0 && image.Height > 0, "the screenshot cannot be read");
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (var y = 0; y < image.Height; y += 4)
+                for (var x = 0; x < image.Width; x += 4)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R, c.G, c.B));
+                }
+            return colours.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}

@@ -1,0 +1,99 @@
+using System.Text.Json.Nodes;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Game.Tests.Hosting;
+
+public sealed class SaveRecoveryTests
+{
+    static (MemoryKeyValueStore Store, string Key, string Text) SavedGameWithAFloorAndCash()
+    {
+        var host = HeadlessHost.Start();
+        host.Step();
+        DataManager.Instance.database.cash = 12345;
+        DataManager.Instance.database.restaurant[0].kitchen.Add(new KitchenData { level = 7, floor = 0, cash = 3 });
+        host.Pause();
+        var key = host.Configuration.general.dataName;
+        return (host.Store, key, host.Store.GetString(key));
+    }
+
+    static HeadlessHost StartOn(MemoryKeyValueStore store)
+    {
+        var host = HeadlessHost.Start(store);
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"cash\": 12")]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"cash\": \"lots\"}")]
+    [InlineData("{\"restaurant\": []}")]
+    public void An_unusable_save_is_kept_aside_untouched_and_a_new_game_starts(string broken)
+    {
+        var (store, key, _) = SavedGameWithAFloorAndCash();
+        store.SetString(key, broken);
+
+        var host = StartOn(store);
+
+        Assert.Equal(host.Configuration.general.startCash, DataManager.Instance.database.cash);
+        Assert.Equal(broken, store.GetString(key + ".unreadable"));
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(key + ".unreadable"));
+
+        host.Pause();
+        Assert.Equal(broken, store.GetString(key + ".unreadable"));
+    }
+
+    [Fact]
+    public void Missing_keys_take_their_new_game_values_and_the_rest_of_the_progress_is_kept()
+    {
+        var (store, key, text) = SavedGameWithAFloorAndCash();
+        var root = JsonNode.Parse(text)!.AsObject();
+        root.Remove("soundSetting");
+        var building = root["restaurant"]![0]!.AsObject();
+        building.Remove("barrier");
+        building["kitchen"]![0]!.AsObject().Remove("cash");
+        var damaged = root.ToJsonString();
+        store.SetString(key, damaged);
+
+        var host = StartOn(store);
+
+        var database = DataManager.Instance.database;
+        Assert.Equal(12345, database.cash);
+        Assert.Equal(7, database.restaurant[0].kitchen[0].level);
+        Assert.Equal(0, database.restaurant[0].kitchen[0].cash);
+        Assert.False(database.soundSetting.music);
+        Assert.Equal(host.Configuration.kitchen.barrierStep, database.restaurant[0].barrier.nextBarrierFloor);
+        Assert.Equal(damaged, store.GetString(key + ".unreadable"));
+        var line = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("soundSetting", line.Message);
+        Assert.Contains("restaurant[0].kitchen[0].cash", line.Message);
+    }
+
+    [Fact]
+    public void A_second_unreadable_save_does_not_overwrite_the_first_one_kept_aside()
+    {
+        var (store, key, _) = SavedGameWithAFloorAndCash();
+        store.SetString(key, "first broken");
+        StartOn(store);
+        store.SetString(key, "second broken");
+        StartOn(store);
+
+        Assert.Equal("first broken", store.GetString(key + ".unreadable"));
+        Assert.Equal("second broken", store.GetString(key + ".unreadable.2"));
+    }
+
+    [Fact]
+    public void A_good_save_is_read_back_without_a_log_line_or_a_copy()
+    {
+        var (store, key, text) = SavedGameWithAFloorAndCash();
+        var host = StartOn(store);
+        Assert.Equal(12345, DataManager.Instance.database.cash);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.False(store.HasKey(key + ".unreadable"));
+        Assert.Equal(text, store.GetString(key));
+    }
+}

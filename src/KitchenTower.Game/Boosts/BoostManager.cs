@@ -1,13 +1,242 @@
+using System.Globalization;
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Boosts;
 
-/// <summary>The income multiplier every sale is multiplied by.</summary>
+/// <summary>
+/// The income multiplier every sale is multiplied by: item boosts added together, the
+/// advert boost and the two permanent factors. Timed boosts count down once a second and
+/// lose the time the game was away.
+/// </summary>
 public sealed class BoostManager : Behaviour
 {
+    public const string NoAdvertText = "No available video at the moment.";
+
     public static BoostManager? instance;
 
+    public bool boosting;
+    public int totalRemaining;
+    /// <summary>1 until <see cref="Initialize"/> has read the boosts, so early sales are not lost.</summary>
     public int totalEffective = 1;
+    /// <summary>Unbound until <see cref="Initialize"/>.</summary>
+    public BoostData? boostData;
+    public Configuration configuration = null!;
+    public Image boostBorder = null!;
+    public Image nextBoostFill = null!;
+    public Image currentBoostFill = null!;
+    public Image[] boostItem = [];
+    public SpriteBoost[] spriteBoost = [];
+    public TextLabel boostDescription = null!;
+    public TextLabel inventoryEffective = null!;
+    public TextLabel inventoryRemaining = null!;
+    public TextLabel mainScreenEffective = null!;
+    public TextLabel mainScreenRemaining = null!;
+    public GameObject boostVFX = null!;
+    public GameObject targetPopup = null!;
+    public GameObject enablePanel = null!;
+    public GameObject disablePanel = null!;
+    public readonly WaitForSeconds waitForSeconds = new(1f);
 
-    public void Initialize() { }
+    // Only a return from the background has time away to take off; a resume without a
+    // pause would take the time the countdown already counted a second time.
+    bool away;
+
+    Configuration.Boost Tuning => configuration.boost;
+    BoostData Data => boostData ?? throw new InvalidOperationException("the boosts are not initialised yet");
+
+    public override void Awake()
+    {
+        if (instance is null || !instance.IsAttached || instance.gameObject.IsDestroyed) instance = this;
+        else if (instance != this) gameObject.Destroy();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            away = true;
+            return;
+        }
+        if (!away || boostData is null) return;
+        away = false;
+        OfflineTimeCalculate();
+        TotalEffectiveCompute();
+    }
+
+    public void Initialize()
+    {
+        var database = DataManager.Instance.database;
+        boostData = database.restaurant[database.targetRestaurant].boost;
+        OfflineTimeCalculate();
+        TotalEffectiveCompute();
+        AdBoostPopupDisplay();
+    }
+
+    public void TotalEffectiveCompute()
+    {
+        var data = Data;
+        // A boost at 0 has run out; counting it on would keep its multiplier (and, counted
+        // down further, keep it below 0 for good).
+        data.boosts.RemoveAll(static b => b.remaining < 1);
+
+        var sum = 0;
+        foreach (var boost in data.boosts) sum += boost.effective;
+        var items = sum == 0 ? 1 : sum;
+        ShowItemSlots(data.boosts);
+
+        var online = Tuning.onlineBoostEffective;
+        var advert = data.boostRemaining >= 1 ? Tuning.boostIncomeEffective : 1;
+        var offline = Tuning.offlineBoostEffective;
+        var advertRunning = data.boostRemaining > 0;
+        boostBorder.gameObject.SetActive(advertRunning);
+        boostVFX.SetActive(advertRunning);
+
+        totalEffective = online * items * advert * offline;
+        mainScreenEffective.transform.Parent!.gameObject.SetActive(totalEffective > 1);
+        var effectiveText = "x" + totalEffective.ToString(CultureInfo.InvariantCulture);
+        GameUtilities.String.ToText(inventoryEffective, effectiveText);
+        GameUtilities.String.ToText(mainScreenEffective, effectiveText);
+
+        totalRemaining = NextEnd(data);
+        if (totalRemaining == 0)
+        {
+            GameUtilities.String.ToText(mainScreenRemaining, "BOOST");
+            GameUtilities.String.ToText(inventoryRemaining, "Unlimited");
+        }
+        if (totalRemaining > 0 && !boosting) StartRoutine(Boosting());
+
+        // The permanent online factor always counts as an active boost.
+        enablePanel.SetActive(true);
+        disablePanel.SetActive(false);
+    }
+
+    /// <summary>Adds an item boost; one of the same multiplier is extended instead.</summary>
+    public void AddBoostItem(Boost boost)
+    {
+        var data = Data;
+        var same = data.boosts.Find(b => b.effective == boost.effective);
+        if (same is not null) same.remaining += boost.remaining;
+        else data.boosts.Add(boost);
+        TotalEffectiveCompute();
+    }
+
+    public void WatchAdBoost()
+    {
+        var ads = AdsControl.Instance;
+        if (!ads.GetRewardAvailable())
+        {
+            SoundManager.Instance.Play("Notification");
+            PopupManager.Warning(NoAdvertText);
+            return;
+        }
+        // Asked again right before playing: the advert may have gone in between.
+        if (!ads.GetRewardAvailable()) return;
+        ads.PlayDelegateRewardVideo(OnAdvertWatched);
+        Tracking.instance?.UI_Interaction("BoostPopup", "WatchAdsBoost");
+    }
+
+    public void ShowPopup(bool value)
+    {
+        if (value) SoundManager.Instance.Play("Popup");
+        targetPopup.SetActive(value);
+        if (!value) Tracking.instance?.UI_Interaction("BoostPopup", "ClosePopup");
+    }
+
+    public void AdBoostPopupDisplay()
+    {
+        var remaining = Data.boostRemaining;
+        var added = Math.Min(Tuning.boostIncomeMaxDuration - remaining, Tuning.boostIncomeDuration);
+        var factor = ((float)Tuning.boostIncomeEffective).ToString(CultureInfo.InvariantCulture);
+        GameUtilities.String.ToText(boostDescription,
+            "<color=#009FD6FF>x" + factor + " income</color> for additional " + GameUtilities.DateTime.Convert(added));
+        float max = Tuning.boostIncomeMaxDuration;
+        nextBoostFill.fillAmount = (Tuning.boostIncomeDuration + remaining) / max;
+        currentBoostFill.fillAmount = remaining / max;
+    }
+
+    /// <summary>Takes the time since the last save off every timed boost, all at once.</summary>
+    public void OfflineTimeCalculate()
+    {
+        var data = Data;
+        var database = DataManager.Instance.database;
+        // A clock set back gives a negative time away: it takes nothing and must add nothing.
+        var seconds = Math.Max(GameUtilities.DateTime.Offline(database.restaurant[database.targetRestaurant].dateTime), 0);
+        data.boostRemaining = data.boostRemaining - seconds > 0 ? data.boostRemaining - seconds : 0;
+        foreach (var boost in data.boosts) boost.remaining = boost.remaining > seconds ? boost.remaining - seconds : 0;
+        data.boosts.RemoveAll(static b => b.remaining == 0);
+    }
+
+    public IEnumerator<object?> Boosting()
+    {
+        boosting = true;
+        try
+        {
+            var data = Data;
+            var first = true;
+            while (true)
+            {
+                // Recomputing drops the boosts that have run out and finds the next end.
+                if (!first && totalRemaining == 0) TotalEffectiveCompute();
+                first = false;
+                if (totalRemaining < 1) yield break;
+
+                if (data.boostRemaining >= 1) data.boostRemaining--;
+                foreach (var boost in data.boosts) boost.remaining--;
+                totalRemaining--;
+                AdBoostPopupDisplay();
+                var text = GameUtilities.DateTime.Convert(totalRemaining);
+                GameUtilities.String.ToText(inventoryRemaining, text);
+                GameUtilities.String.ToText(mainScreenRemaining, text);
+                yield return waitForSeconds;
+            }
+        }
+        finally
+        {
+            boosting = false;
+        }
+    }
+
+    void OnAdvertWatched(bool rewarded)
+    {
+        // Only an advert watched to the end earns the boost.
+        if (!rewarded) return;
+        var data = Data;
+        data.boostRemaining = Math.Min(data.boostRemaining + Tuning.boostIncomeDuration, Tuning.boostIncomeMaxDuration);
+        TotalEffectiveCompute();
+        AdBoostPopupDisplay();
+        Tracking.instance?.Ads_Impress("reward", "BoostIncome");
+    }
+
+    void ShowItemSlots(List<Boost> boosts)
+    {
+        for (var i = 0; i < boostItem.Length; i++)
+        {
+            var shown = i < boosts.Count;
+            boostItem[i].gameObject.SetActive(shown);
+            if (!shown) continue;
+            var icon = boostItem[i].transform.GetChild(1).gameObject.GetComponent<Image>();
+            if (icon is not null) icon.sprite = IconOf(boosts[i].effective);
+        }
+    }
+
+    Sprite? IconOf(int effective)
+    {
+        foreach (var entry in spriteBoost)
+            if (entry.effective == effective) return entry.sprite;
+        return null;
+    }
+
+    /// <summary>Seconds until the next timed boost ends: the shortest item boost, or the advert boost when it ends sooner.</summary>
+    int NextEnd(BoostData data)
+    {
+        if (data.boosts.Count == 0) return data.boostRemaining;
+        var shortest = int.MaxValue;
+        foreach (var boost in data.boosts) shortest = Math.Min(shortest, boost.remaining);
+        if (shortest < 1) return data.boostRemaining;
+        return data.boostRemaining >= 1 && data.boostRemaining < shortest ? data.boostRemaining : shortest;
+    }
 }

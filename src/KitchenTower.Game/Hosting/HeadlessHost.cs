@@ -24,6 +24,7 @@ public sealed class HeadlessHost
     public GameServices GameServices => App.Services;
     public Configuration Configuration => App.Configuration;
     public RecordingAnalytics Analytics => (RecordingAnalytics)GameServices.Analytics;
+    public ScriptedAdsService Ads => (ScriptedAdsService)GameServices.Ads;
     public GameApp App { get; private set; }
     public float FrameDuration { get; }
     public ManualWallClock Clock => (ManualWallClock)Services.WallClock;
@@ -31,9 +32,12 @@ public sealed class HeadlessHost
     public ListLogSink Log => (ListLogSink)Services.Log;
     public SilentAudio Audio => (SilentAudio)Services.Audio;
 
-    /// <summary>Starts a game on a fresh store, or on <paramref name="store"/> to continue a saved one.</summary>
+    /// <summary>
+    /// Starts a game on a fresh store, or on <paramref name="store"/> to continue a saved one;
+    /// pass <paramref name="ads"/> to script the adverts before the game first asks for them.
+    /// </summary>
     public static HeadlessHost Start(MemoryKeyValueStore? store = null, ManualWallClock? clock = null, int seed = 1,
-        Configuration? configuration = null, float frameDuration = DefaultFrameDuration) =>
+        Configuration? configuration = null, float frameDuration = DefaultFrameDuration, ScriptedAdsService? ads = null) =>
         new(new EngineServices
         {
             WallClock = clock ?? new ManualWallClock(),
@@ -41,7 +45,8 @@ public sealed class HeadlessHost
             Store = store ?? new MemoryKeyValueStore(),
             Audio = new SilentAudio(),
             Log = new ListLogSink(),
-        }, new GameServices { Analytics = new RecordingAnalytics() }, configuration, frameDuration);
+        }, new GameServices { Analytics = new RecordingAnalytics(), Ads = ads ?? new ScriptedAdsService() },
+            configuration, frameDuration);
 
     /// <summary>Steps frames; the wall clock moves along with game time.</summary>
     public void Step(int frames = 1)
@@ -67,7 +72,7 @@ public sealed class HeadlessHost
     public HeadlessHost Restart()
     {
         App.Quit();
-        return Start(Store, Clock, configuration: Configuration, frameDuration: FrameDuration);
+        return Start(Store, Clock, configuration: Configuration, frameDuration: FrameDuration, ads: Ads);
     }
 
     public GameObject Find(string path) =>

@@ -1,16 +1,117 @@
+using System.Globalization;
+using System.Numerics;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Production;
 
 /// <summary>One kitchen floor: its cooks pile cash up at the counter for the elevator.</summary>
 public sealed class KitchenController : Behaviour
 {
+    /// <summary>Gap between the resting spots of neighbouring cooks, in world units.</summary>
+    const float CookSpacing = 0.2f;
+
+    public TextLabel cashText = null!;
+    public TextLabel levelText = null!;
+    public TextLabel floorText = null!;
+    public GameObject[] levelUp = [];
+    public Template transporterPrefab = null!;
+    public Transform kitchenGroup = null!;
+    public Transform exploitedPoint = null!;
+    public Transform gatheringPoint = null!;
     public BoostController boostController = null!;
     public ManagerController managerController = null!;
+    public GameObject tutorial_2 = null!;
+    public GameObject tutorial_5 = null!;
     public KitchenData kitchenData = null!;
     public KitchenProperties kitchenProperties;
+    public float distance;
+    public List<TransporterController> transporterController = new();
 
-    public void Initialize() { }
+    public void Initialize()
+    {
+        managerController.managerAssign = StartWorking;
+        GameManager.Instance.onCashChange += OnCashChange;
+        transporterController = new List<TransporterController>();
+        distance = Vector3.Distance(gatheringPoint.position, exploitedPoint.position);
+        kitchenProperties = GameProcess.Instance.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1.0f);
+        GameUtilities.String.ToText(floorText, (kitchenData.floor + 1).ToString(CultureInfo.InvariantCulture));
+        GameUtilities.String.ToText(cashText, GameUtilities.Currencies.Convert(kitchenData.cash));
+        StationDisplay.ShowLevel(levelText, kitchenData.level);
+        boostController.Refresh();
+        SetTransporter(kitchenProperties.transporter);
+
+        var stepTwoOpen = !GameManager.IsDoneTutorial(2);
+        tutorial_2.SetActive(stepTwoOpen);
+        tutorial_5.SetActive(GameManager.IsDoneTutorial(4) && !GameManager.IsDoneTutorial(5));
+        if (stepTwoOpen) Tracking.instance?.Tutorial_Start("Step2");
+    }
+
+    public void SetCash(double cash)
+    {
+        kitchenData.cash += cash;
+        GameUtilities.String.ToText(cashText, GameUtilities.Currencies.Convert(kitchenData.cash));
+        if (!GameManager.IsDoneTutorial(3)) GameManager.Instance.elevator.Tutorial_3();
+    }
+
+    public void StartWorking()
+    {
+        foreach (var cook in transporterController)
+            if (cook.isIdle) cook.StartWorking();
+        if (GameManager.IsDoneTutorial(2)) return;
+        GameManager.TutorialDone(2);
+        tutorial_2.SetActive(false);
+        Tracking.instance?.Tutorial_Done("Step2");
+    }
+
+    /// <summary>Adds cooks until there are <paramref name="count"/>; a floor never loses cooks.</summary>
+    public void SetTransporter(int count)
+    {
+        for (var i = transporterController.Count; i < count; i++)
+        {
+            var made = transporterPrefab.Instantiate(kitchenGroup);
+            made.transform.localScale = Vector3.One;
+            made.transform.position = gatheringPoint.position + new Vector3(CookSpacing * i, 0f, 0f);
+            var cook = made.GetComponent<TransporterController>()
+                ?? throw new InvalidOperationException("the cook template has no TransporterController");
+            transporterController.Add(cook);
+            cook.Initialize(this);
+        }
+        if (managerController.hasManager) StartWorking();
+    }
+
+    public void Upgrade()
+    {
+        AnalitycManager.LevelUpKitchen();
+        kitchenProperties = GameProcess.Instance.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1.0f);
+        if (kitchenProperties.transporter > transporterController.Count) SetTransporter(kitchenProperties.transporter);
+        StationDisplay.ShowLevel(levelText, kitchenData.level);
+    }
+
+    /// <summary>The manager slot's button: completes tutorial step 5; the manager dialog opens from here.</summary>
+    public void ShowManagerProfile()
+    {
+        if (!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4))
+        {
+            GameManager.TutorialDone(5);
+            tutorial_5.SetActive(false);
+            Tracking.instance?.Tutorial_Done("Step5");
+        }
+    }
+
+    /// <summary>The level button; the kitchen upgrade panel opens from here.</summary>
+    public void ShowKitchenProperties() { }
+
+    public void Tutorial_5()
+    {
+        tutorial_5.SetActive(true);
+        Tracking.instance?.Tutorial_Start("Step5");
+    }
+
+    public void OnCashChange(double cash) =>
+        StationDisplay.ShowLevelUp(levelUp, GameProcess.Instance.GetMaxUpgradeLevel(
+            cash, boostController.upgradeCostReduced, kitchenData.level, Location.Kitchen, kitchenData.floor));
 }

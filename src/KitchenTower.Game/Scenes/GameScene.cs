@@ -30,6 +30,7 @@ public static class GameScene
         var tracking = managers.AddComponent<Tracking>();
         tracking.analytics = services.Analytics;
         var ads = managers.AddComponent<AdsControl>();
+        AdvertSetup.Wire(ads, services.Ads);
         var game = managers.AddComponent<GameManager>();
         game.configuration = configuration;
         game.adsControl = ads;
@@ -44,6 +45,14 @@ public static class GameScene
         // Dialogs lie on a canvas of their own above the main screen.
         var dialogs = new GameObject("Dialogs");
         dialogs.AddComponent<Canvas>().sortOrder = 10;
+        MessageDialogs.Build(dialogs.transform);
+        SoundPlayer.Build(SettingPanel.Build(dialogs.transform, canvas.transform));
+        StatisticPanel.Build(dialogs.transform, canvas.transform);
+        RatingPrompt.Build(dialogs.transform);
+        BoostWidgets.Build(canvas.transform, dialogs.transform, game.boostManager, configuration);
+        ManagerSlotBuilder.Build(game.elevator.managerController, ManagerSlotBuilder.SlotArea(game.elevator.transform), game.elevator.boostController);
+        ManagerSlotBuilder.Build(game.restaurant.managerController, ManagerSlotBuilder.SlotArea(game.restaurant.transform), game.restaurant.boostController);
+        CoinEffects.Build();
 
         scene.AwakePending();
         return scene;

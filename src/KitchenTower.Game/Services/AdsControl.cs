@@ -1,20 +1,158 @@
+using System.Diagnostics.CodeAnalysis;
 using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Game.Services;
 
-/// <summary>The one way to the advertising service.</summary>
+/// <summary>
+/// The one way to the ads service: keeps a rewarded advert and an interstitial loaded and a
+/// hidden banner, and plays rewarded adverts for the game's reward buttons. Every callback of
+/// the service is posted to the main loop, since the game's reward handlers change the game
+/// state and the interface without locks.
+/// </summary>
 public sealed class AdsControl : Behaviour
 {
+    public const string CounterKey = "AdsCounter";
+
     static AdsControl? _instance;
 
-    public static AdsControl Instance => _instance ?? throw new InvalidOperationException("no advertising adapter in the scene");
+    IInterstitialAd? _interstitial;
+    IRewardedAd? _rewardBasedVideo;
+    IBannerAd? _bannerView;
+    public string InterstitialID_Android = "";
+    public string BannerID_Android = "";
+    public string RewardedId_Android = "";
+    public string SocialPageURL = "";
+    public string StorePageURL = "";
+    public IAdsService service = new NoAdsService();
 
-    public override void Awake() => _instance = this;
+    public static AdsControl Instance =>
+        IsLive(_instance) ? _instance! : throw new InvalidOperationException("no advertising adapter in the scene");
 
-    public bool GetRewardAvailable() => false;
+    public override void Awake()
+    {
+        // A second adapter stays idle: it shares its scene object with other managers, so it
+        // must not destroy that object, and the first one keeps serving the game.
+        if (IsLive(_instance) && _instance != this)
+        {
+            enabled = false;
+            return;
+        }
+        service.Initialize(states => Engine.Post(() => LogAdapters(states)));
+        _instance = this;
+        MakeNewInterstial();
+        MakeNewRewarded();
+        RequestBanner();
+        HideBanner();
+    }
 
-    public void PlayDelegateRewardVideo(Action<bool> onVideoPlayed) => onVideoPlayed(false);
+    public override void Update()
+    {
+        if (Engine.Keyboard.WasPressed("space")) showAds();
+    }
 
-    public void ShowBanner() { }
-    public void HideBanner() { }
+    public bool GetRewardAvailable()
+    {
+        var available = RewardReady(out _);
+        Log.Info("Reward is avaible " + (available ? "True" : "False"));
+        return available;
+    }
+
+    /// <summary>
+    /// Shows the rewarded advert; <paramref name="onVideoPlayed"/> gets true on the main loop once
+    /// the reward is earned, at most once, and never for an advert closed early. With no advert
+    /// ready it gets false before this returns.
+    /// </summary>
+    public void PlayDelegateRewardVideo(Action<bool> onVideoPlayed)
+    {
+        if (!RewardReady(out var advert))
+        {
+            onVideoPlayed(false);
+            return;
+        }
+        var granted = false;
+        advert.Show(_ => Engine.Post(() =>
+        {
+            if (granted) return;
+            granted = true;
+            onVideoPlayed(true);
+        }));
+    }
+
+    public void ShowRewardVideo()
+    {
+        if (RewardReady(out var advert)) advert.Show(type => Engine.Post(() => Log.Info("reward: " + type)));
+    }
+
+    /// <summary>An interstitial opportunity: only counts, 1, 2, 0; no interstitial is shown.</summary>
+    public void showAds()
+    {
+        var c = Engine.Store.GetInt(CounterKey);
+        Engine.Store.SetInt(CounterKey, c < 2 ? c + 1 : 0);
+    }
+
+    public void ShowBanner() => _bannerView?.Show();
+    public void HideBanner() => _bannerView?.Hide();
+
+    public void ShowFB() => Engine.WebPages.Open(SocialPageURL);
+    public void RateMyGame() => Engine.WebPages.Open(StorePageURL);
+
+    public void MakeNewInterstial()
+    {
+        _interstitial?.Destroy();
+        _interstitial = null;
+        service.LoadInterstitial(InterstitialID_Android, (advert, error) => Engine.Post(() => InterstitialLoaded(advert, error)));
+    }
+
+    public void MakeNewRewarded()
+    {
+        _rewardBasedVideo?.Destroy();
+        _rewardBasedVideo = null;
+        service.LoadRewarded(RewardedId_Android, (advert, error) => Engine.Post(() => RewardedLoaded(advert, error)));
+    }
+
+    public void RequestBanner()
+    {
+        _bannerView = service.CreateBanner(BannerID_Android);
+        _bannerView.Load();
+    }
+
+    // A failed load is not retried: the slot stays empty until the game starts again.
+    void InterstitialLoaded(IInterstitialAd? advert, string? error)
+    {
+        if (advert is null || error is not null)
+        {
+            Log.Error("interstitial ad failed to load an ad with error : " + (error ?? ""));
+            return;
+        }
+        Log.Info("Interstitial ad loaded with response : " + (advert.ResponseInfo ?? ""));
+        _interstitial = advert;
+        // Only the advert in the slot reloads it, so a late or repeated close cannot drop its successor.
+        advert.Closed += () => Engine.Post(() => { if (_interstitial == advert) MakeNewInterstial(); });
+    }
+
+    void RewardedLoaded(IRewardedAd? advert, string? error)
+    {
+        if (advert is null || error is not null)
+        {
+            Log.Error("Rewarded ad failed to load an ad with error : " + (error ?? ""));
+            return;
+        }
+        Log.Info("Rewarded ad loaded with response : " + (advert.ResponseInfo ?? ""));
+        _rewardBasedVideo = advert;
+        advert.Closed += () => Engine.Post(() => { if (_rewardBasedVideo == advert) MakeNewRewarded(); });
+    }
+
+    bool RewardReady([NotNullWhen(true)] out IRewardedAd? advert)
+    {
+        advert = _rewardBasedVideo;
+        return advert is not null && advert.CanShowAd();
+    }
+
+    static void LogAdapters(IReadOnlyDictionary<string, AdapterState> states)
+    {
+        foreach (var (name, state) in states)
+            Log.Info("Adapter: " + name + (state == AdapterState.Ready ? " is initialized." : " not ready."));
+    }
+
+    static bool IsLive(AdsControl? adapter) => adapter is not null && adapter.IsAttached && !adapter.gameObject.IsDestroyed;
 }

@@ -4,4 +4,5 @@ namespace KitchenTower.Game.Services;
 public sealed class GameServices
 {
     public IAnalyticsService Analytics { get; init; } = new RecordingAnalytics();
+    public IAdsService Ads { get; init; } = new NoAdsService();
 }

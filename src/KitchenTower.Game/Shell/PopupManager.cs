@@ -1,16 +1,71 @@
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
 
 namespace KitchenTower.Game.Shell;
 
-/// <summary>The confirmation dialog and the message dialog every feature uses.</summary>
+/// <summary>
+/// The confirmation dialog and the message dialog every feature uses. The confirmation holds
+/// one pending answer: asking again replaces it.
+/// </summary>
 public sealed class PopupManager : Behaviour
 {
     public static PopupManager? instance;
 
+    public TextLabel confirm = null!;
+    public TextLabel warning = null!;
+    public GameObject warningPopup = null!;
+    public GameObject confirmPopup = null!;
     public Action? done;
 
-    public override void Awake() => instance = this;
+    static PopupManager Live =>
+        instance is { IsAttached: true } live && !live.gameObject.IsDestroyed
+            ? live
+            : throw new InvalidOperationException("no dialogs in the scene");
 
-    public static void Confirm(Action done, string text) { }
-    public static void Warning(string text) { }
+    public override void Awake()
+    {
+        if (instance is null || !instance.IsAttached || instance.gameObject.IsDestroyed) instance = this;
+        else if (instance != this) gameObject.Destroy();
+    }
+
+    /// <summary>Asks <paramref name="text"/>; <paramref name="done"/> runs if the player says yes.</summary>
+    public static void Confirm(Action done, string text) => Live.OpenConfirm(done, text);
+
+    public static void Warning(string text) => Live.OpenWarning(text);
+
+    /// <summary>The "yes" button.</summary>
+    public void Apply()
+    {
+        // Close first, so that a question the answer itself asks stays open.
+        var answer = done;
+        Cancel();
+        answer?.Invoke();
+    }
+
+    /// <summary>The "no" button.</summary>
+    public void Cancel()
+    {
+        done = null;
+        confirmPopup.SetActive(false);
+    }
+
+    /// <summary>The message dialog's close button.</summary>
+    public void CloseWarning() => warningPopup.SetActive(false);
+
+    void OpenConfirm(Action answer, string text)
+    {
+        done = answer;
+        GameUtilities.String.ToText(confirm, text);
+        SoundManager.Instance.Play("Popup");
+        confirmPopup.SetActive(true);
+    }
+
+    void OpenWarning(string text)
+    {
+        // Hidden and shown again, so a second message restarts the dialog's appearance.
+        warningPopup.SetActive(false);
+        GameUtilities.String.ToText(warning, text);
+        warningPopup.SetActive(true);
+    }
 }

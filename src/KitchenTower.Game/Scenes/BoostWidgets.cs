@@ -1,0 +1,92 @@
+using KitchenTower.Game.Boosts;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>
+/// The boost badge, button and item slots of the main screen, and the advert-boost dialog
+/// with the active-boost panel, all wired into the scene's <see cref="BoostManager"/>.
+/// </summary>
+public static class BoostWidgets
+{
+    /// <summary>Item-boost icons by multiplier.</summary>
+    static readonly int[] IconEffectives = [2, 3, 5, 10];
+
+    public static void Build(Transform canvas, Transform dialogs, BoostManager manager, Configuration configuration)
+    {
+        manager.configuration = configuration;
+        manager.spriteBoost = Array.ConvertAll(IconEffectives, e => new SpriteBoost { effective = e, sprite = new Sprite("boost_x" + e) });
+        MainScreen(canvas, manager);
+        Popup(dialogs, manager);
+    }
+
+    static void MainScreen(Transform canvas, BoostManager manager)
+    {
+        const float x = Canvas.Width - 62f, y = 130f;
+        var vfx = Ui.Panel(canvas, "BoostVFX", x, y, 124f, 80f, Ui.Mustard with { a = 0.4f }, 1f);
+        vfx.sprite = new Sprite("boost_vfx");
+        manager.boostVFX = vfx.gameObject;
+        manager.boostBorder = Ui.Panel(canvas, "BoostBorder", x, y, 110f, 66f, Ui.Sky, 0.5f);
+        manager.boostBorder.outline = true;
+
+        var button = Ui.Button(canvas, "Boost", x, y, 100f, 56f, Ui.Tomato, () => manager.ShowPopup(true)).transform;
+        manager.mainScreenRemaining = Ui.Label(button, "Remaining", 0f, 8f, 96f, 30f, "BOOST", 22f, Ui.Cream);
+        var badge = Ui.Panel(button, "Badge", -44f, -30f, 50f, 26f, Ui.Mustard, 1f).transform;
+        manager.mainScreenEffective = Ui.Label(badge, "Effective", 0f, 0f, 50f, 26f, "x1", 18f, Ui.Brown);
+        badge.gameObject.SetActive(false);
+
+        var row = Ui.Node(canvas, "BoostItems", x, y + 52f, 132f, 40f).transform;
+        var slots = new Image[3];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            slots[i] = Ui.Panel(row, "Item" + i, (i - 1) * 44f, 0f, 40f, 40f, Ui.Cream, 0.5f);
+            // The icon must be the slot's second child.
+            Ui.Panel(slots[i].transform, "Frame", 0f, 0f, 40f, 40f, Ui.Brown with { a = 0.25f }, 0.5f).outline = true;
+            Ui.Panel(slots[i].transform, "Icon", 0f, 0f, 32f, 32f, Color.White, 0.2f);
+            slots[i].gameObject.SetActive(false);
+        }
+        manager.boostItem = slots;
+        vfx.gameObject.SetActive(false);
+        manager.boostBorder.gameObject.SetActive(false);
+    }
+
+    static void Popup(Transform dialogs, BoostManager manager)
+    {
+        var popup = DialogFrame.Build(dialogs, "BoostPopup", 440f, 460f);
+        manager.targetPopup = popup.gameObject;
+        Ui.Label(popup, "Title", 0f, -190f, 300f, 44f, "Income Boost", 32f, Ui.Brown);
+        Ui.Button(popup, "Close", 190f, -200f, 44f, 44f, Ui.Tomato, () => manager.ShowPopup(false), "X", 24f);
+
+        manager.boostDescription = Ui.Label(popup, "Description", 0f, -120f, 400f, 60f, "", 24f, Ui.Brown, richText: true);
+        Ui.Panel(popup, "Bar", 0f, -60f, 380f, 30f, Ui.Brown with { a = 0.3f }, 1f);
+        manager.nextBoostFill = Fill(popup, "NextFill", Ui.Sky with { a = 0.5f });
+        manager.currentBoostFill = Fill(popup, "CurrentFill", Ui.Leaf);
+        Ui.Button(popup, "WatchAd", 0f, 0f, 220f, 56f, Ui.Leaf, manager.WatchAdBoost, "Watch Ad", 26f);
+        ActiveBoosts(popup, manager);
+    }
+
+    /// <summary>The multiplier and remaining time of the running boosts, or a line saying none runs.</summary>
+    static void ActiveBoosts(Transform parent, BoostManager manager)
+    {
+        var area = Ui.Node(parent, "ActiveBoosts", 0f, 130f, 400f, 120f).transform;
+        var enabled = Ui.Panel(area, "Enabled", 0f, 0f, 400f, 120f, Ui.Brown with { a = 0.1f }, 0.2f).transform;
+        Ui.Label(enabled, "Caption", 0f, -36f, 380f, 30f, "Active boosts", 22f, Ui.Brown);
+        manager.inventoryEffective = Ui.Label(enabled, "Effective", -90f, 10f, 160f, 44f, "x1", 32f, Ui.Tomato);
+        manager.inventoryRemaining = Ui.Label(enabled, "Remaining", 90f, 10f, 180f, 44f, "Unlimited", 26f, Ui.Brown);
+        manager.enablePanel = enabled.gameObject;
+        var disabled = Ui.Panel(area, "Disabled", 0f, 0f, 400f, 120f, Ui.Brown with { a = 0.1f }, 0.2f);
+        Ui.Label(disabled.transform, "Caption", 0f, 0f, 380f, 30f, "No active boost", 22f, Ui.Brown);
+        manager.disablePanel = disabled.gameObject;
+        disabled.gameObject.SetActive(false);
+    }
+
+    static Image Fill(Transform popup, string name, Color color)
+    {
+        var fill = Ui.Panel(popup, name, 0f, -60f, 380f, 30f, color, 1f);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        return fill;
+    }
+}

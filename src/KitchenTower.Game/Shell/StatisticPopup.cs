@@ -1,0 +1,37 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Shell;
+
+/// <summary>
+/// The statistics panel: the throughput of the managed stations, the three figures whose
+/// smallest makes the idle income.
+/// </summary>
+public sealed class StatisticPopup : Behaviour
+{
+    public GameObject popup = null!;
+    public TextLabel _kithcenText = null!;
+    public TextLabel _eleveatorText = null!;
+    public TextLabel _waiterText = null!;
+
+    /// <summary>Opens (true) or closes (false) the panel; it is filled each time it opens.</summary>
+    public void Show(bool value)
+    {
+        popup.SetActive(value);
+        if (value) UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        var game = GameManager.Instance;
+        var kitchens = 0.0;
+        foreach (var floor in game.kitchenController)
+            if (floor.managerController.hasManager) kitchens += floor.kitchenProperties.totalExtraction;
+        var elevator = game.elevator.managerController.hasManager ? game.elevator.elevatorProperties.transportation : 0.0;
+        var waiters = game.restaurant.managerController.hasManager ? game.restaurant.restaurantProperties.transportation : 0.0;
+        GameUtilities.String.ToText(_kithcenText, GameUtilities.Currencies.Convert(kitchens));
+        GameUtilities.String.ToText(_eleveatorText, GameUtilities.Currencies.Convert(elevator));
+        GameUtilities.String.ToText(_waiterText, GameUtilities.Currencies.Convert(waiters));
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Tests.Core;
+
+namespace KitchenTower.Game.Tests.Production;
+
+public sealed class RestaurantTests
+{
+    [Fact]
+    public void A_new_hall_gets_its_waiters_in_a_row_0_3_apart_to_the_left_of_the_serving_point()
+    {
+        ChainScene.Start(TestConfig.Load(c => c.restaurant.bonusWaiterLevel = [1, 1, 60]));
+        var restaurant = GameManager.Instance.restaurant;
+
+        Assert.Equal(3, restaurant.waiterController.Count);
+        for (var i = 0; i < 3; i++)
+        {
+            var offset = restaurant.waiterController[i].transform.position
+                - (restaurant.gatheringPoint.position + new Vector3(-0.3f * i, 0f, 0f));
+            Assert.True(offset.Length() < 1e-5f, $"waiter {i} is {offset} off its place");
+        }
+    }
+
+    [Fact]
+    public void A_waiter_finding_no_stock_walks_the_whole_cycle_empty_handed_without_waiting()
+    {
+        var host = ChainScene.Start();
+        var restaurant = GameManager.Instance.restaurant;
+        var elevator = GameManager.Instance.elevator;
+        var waiter = restaurant.waiterController[0];
+        restaurant.boostController.walkingSpeedBoost = 1.5f;
+        var cash = DataManager.Instance.database.cash;
+        var clips = new HashSet<string>();
+        var effectSeen = false;
+
+        host.Tap(ChainScene.RestaurantButton);
+        ChainScene.StepUntil(host, () =>
+        {
+            clips.Add(ChainScene.Clip(waiter));
+            effectSeen |= elevator.productFX.activeSelf;
+            return waiter.isIdle;
+        });
+
+        Assert.Equal(new[] { "Idle_01", "Run_01" }, clips.Order());
+        Assert.False(effectSeen);
+        Assert.Equal(0, elevator.processCount);
+        Assert.Equal(0, waiter.totalCashTransfer);
+        Assert.Equal(0, elevator.elevatorData.cash);
+        Assert.Equal(cash, DataManager.Instance.database.cash);
+        // The idle clip keeps the time scale of the last walk.
+        Assert.Equal(1.5f, waiter.animator.timeScale);
+    }
+
+    [Fact]
+    public void A_waiter_waits_for_the_stock_it_found_but_takes_and_serves_only_what_is_left_when_the_wait_ends()
+    {
+        var host = ChainScene.Start();
+        var restaurant = GameManager.Instance.restaurant;
+        var elevator = GameManager.Instance.elevator;
+        restaurant.restaurantProperties = restaurant.restaurantProperties with { loadPerWaiter = 30, loadingSpeed = 10 };
+        restaurant.boostController.loadingSpeedBoost = 2f;
+        var waiter = restaurant.waiterController[0];
+        elevator.SetCash(50);
+        var cash = DataManager.Instance.database.cash;
+
+        host.Tap(ChainScene.RestaurantButton);
+        ChainScene.StepUntil(host, () => ChainScene.Clip(waiter) == "Idle_02");
+        Assert.Equal(1.5f, waiter.loadingTime);
+        Assert.True(elevator.productFX.activeSelf);
+        // Another waiter takes 40 meanwhile.
+        elevator.SetCash(-40);
+        ChainScene.StepUntil(host, () => waiter.cashText.gameObject.activeSelf);
+        Assert.Equal(10, waiter.totalCashTransfer);
+        Assert.Equal("10", waiter.cashText.text);
+        Assert.Equal(0, elevator.elevatorData.cash);
+        Assert.False(elevator.productFX.activeSelf);
+        Assert.Equal("Run_02", ChainScene.Clip(waiter));
+
+        ChainScene.StepUntil(host, () => ChainScene.Clip(waiter) == "Idle_02");
+        var servingStarted = Engine.Time.time;
+        ChainScene.StepUntil(host, () => DataManager.Instance.database.cash != cash);
+        Assert.InRange(Engine.Time.time - servingStarted, 0.5 - 1e-6, 0.5 + host.FrameDuration);
+        Assert.Equal(cash + 10, DataManager.Instance.database.cash);
+        Assert.False(waiter.cashText.gameObject.activeSelf);
+        Assert.Equal("", waiter.cashText.text);
+    }
+
+    [Fact]
+    public void Serving_100_with_an_income_multiplier_of_2_pays_200_and_shows_200()
+    {
+        ChainScene.Start();
+        var restaurant = GameManager.Instance.restaurant;
+        restaurant.boostManager.totalEffective = 2;
+        var cash = DataManager.Instance.database.cash;
+
+        restaurant.SetCash(100);
+
+        Assert.Equal(cash + 200, DataManager.Instance.database.cash);
+        var effect = restaurant.jumpCashPosition.GetChild(0);
+        Assert.True(effect.gameObject.activeSelf);
+        Assert.Equal("200", effect.gameObject.GetComponent<TextLabel>()!.text);
+    }
+}

@@ -50,8 +50,10 @@ public static class GameScene
         StatisticPanel.Build(dialogs.transform, canvas.transform);
         RatingPrompt.Build(dialogs.transform);
         BoostWidgets.Build(canvas.transform, dialogs.transform, game.boostManager, configuration);
-        ManagerSlotBuilder.Build(game.elevator.managerController, ManagerSlotBuilder.SlotArea(game.elevator.transform), game.elevator.boostController);
-        ManagerSlotBuilder.Build(game.restaurant.managerController, ManagerSlotBuilder.SlotArea(game.restaurant.transform), game.restaurant.boostController);
+        ManagerSlotBuilder.Build(game.elevator.managerController, ManagerSlotBuilder.SlotArea(game.elevator.transform), game.elevator.boostController,
+            game.elevator.ShowManagerProfile);
+        ManagerSlotBuilder.Build(game.restaurant.managerController, ManagerSlotBuilder.SlotArea(game.restaurant.transform), game.restaurant.boostController,
+            game.restaurant.ShowManagerProfile);
         CoinEffects.Build();
 
         scene.AwakePending();

@@ -42,7 +42,7 @@ public static class KitchenFloorTemplate
         Ui.Button(at, "WorkButton", 0.3f, 0.55f, 1f, 0.4f, Ui.Leaf, kitchen.StartWorking, "Cook", 18f);
         (kitchen.levelText, kitchen.levelUp) = StationWidgets.LevelButton(at, 2.2f, 0.5f, kitchen.ShowKitchenProperties);
         var slot = Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 0.45f, 0.6f, 0.8f).transform;
-        ManagerSlotBuilder.Build(kitchen.managerController, slot, kitchen.boostController);
+        ManagerSlotBuilder.Build(kitchen.managerController, slot, kitchen.boostController, kitchen.ShowManagerProfile);
         kitchen.tutorial_2 = StationWidgets.Hint(at, "Tutorial2", 0.3f, 0.12f, "Tap to cook");
         kitchen.tutorial_5 = StationWidgets.Hint(at, "Tutorial5", -0.75f, -0.05f, "Tap the manager");
         return floor;

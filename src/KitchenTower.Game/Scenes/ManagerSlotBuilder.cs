@@ -13,9 +13,11 @@ public static class ManagerSlotBuilder
 {
     public const string SlotName = "ManagerSlot";
 
-    public static void Build(ManagerController slot, Transform slotArea, BoostController boost)
+    public static void Build(ManagerController slot, Transform slotArea, BoostController boost, Action showProfile)
     {
         slot.boostController = boost;
+        // Tapping the slot anywhere but its activate button opens the station's manager panel.
+        slotArea.gameObject.AddComponent<Button>().AddListener(showProfile);
         var (w, h) = slotArea.size == default ? (0.7f, 1f) : (slotArea.size.X, slotArea.size.Y);
         var figureY = 0.1f * h;
         var figureW = 0.8f * w;

@@ -27,7 +27,7 @@ public sealed class PointerRouterTests
         list.contentHeight = 1000f;
         roots.Add(canvas);
         roots.Add(WorldImage(null, "Top floor", 0f, 0f));
-        roots.Add(WorldImage(null, "Bottom floor", 0f, -5f));
+        roots.Add(WorldImage(null, "Bottom floor", 0f, -20f));
         router = new PointerRouter(camera);
     }
 
@@ -73,6 +73,8 @@ public sealed class PointerRouterTests
     [Fact]
     public void Dragging_and_the_wheel_scroll_the_view_under_the_pointer()
     {
+        Pointer(270f, 450f, down: false);
+        var focus = camera.Focus;
         Pointer(270f, 450f, down: true);
         Pointer(270f, 410f, down: true);
         Pointer(270f, 370f, down: true);
@@ -81,19 +83,26 @@ public sealed class PointerRouterTests
 
         Pointer(270f, 400f, down: false, wheel: 1f);
         Assert.Equal(80f - PointerRouter.WheelStep, list.offset);
-        Assert.Equal(Vector2.Zero, camera.Focus);
+        Assert.Equal(focus, camera.Focus);
     }
 
     [Fact]
     public void Dragging_and_the_wheel_elsewhere_move_the_camera_within_the_world()
     {
+        // The view starts at the top: the top floor's upper edge just under the money bar.
+        Pointer(270f, 800f, down: false);
+        var top = 0.5f - (Canvas.Height / 2f - WorldCamera.TopMargin) / WorldCamera.PixelsPerUnit;
+        Assert.Equal(top, camera.Focus.Y, 4);
+
         Pointer(270f, 800f, down: true);
         Pointer(270f, 700f, down: true);
         Pointer(270f, 700f, down: false);
-        Assert.Equal(-100f / WorldCamera.PixelsPerUnit, camera.Focus.Y, 4);
+        Assert.Equal(top - 100f / WorldCamera.PixelsPerUnit, camera.Focus.Y, 4);
 
-        for (var i = 0; i < 20; i++) Pointer(270f, 800f, down: false, wheel: -1f);
-        Assert.Equal(-5f, camera.Focus.Y, 4);
+        for (var i = 0; i < 40; i++) Pointer(270f, 800f, down: false, wheel: -1f);
+        Assert.Equal(-20.5f + (Canvas.Height / 2f - WorldCamera.BottomMargin) / WorldCamera.PixelsPerUnit, camera.Focus.Y, 4);
+        for (var i = 0; i < 40; i++) Pointer(270f, 800f, down: false, wheel: 1f);
+        Assert.Equal(top, camera.Focus.Y, 4);
         Assert.Equal(0f, list.offset);
     }
 }

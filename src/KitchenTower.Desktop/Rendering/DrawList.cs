@@ -30,10 +30,9 @@ public sealed class DrawList
             if (root.GetComponent<Canvas>() is { } canvas) canvases.Add((canvas, root));
             else VisitWorld(root, camera);
         }
-        if (anyWorld) camera.SetContentHeights(lowestWorld, highestWorld);
-        // A stable sort keeps canvases of equal order in the order of their roots.
-        foreach (var (_, root) in canvases.OrderBy(c => c.Canvas.sortOrder))
-            VisitCanvas(root, Vector2.Zero, CanvasRect.Full, null);
+        if (anyWorld) camera.SetContentEdges(lowestWorld, highestWorld);
+        SortCanvases();
+        foreach (var (_, root) in canvases) VisitCanvas(root, Vector2.Zero, CanvasRect.Full, null);
     }
 
     void VisitWorld(GameObject node, WorldCamera camera)
@@ -48,9 +47,11 @@ public sealed class DrawList
             var units = t.size == Vector2.Zero ? Vector2.One : t.size;
             var size = new Vector2(MathF.Abs(units.X * scale.X), MathF.Abs(units.Y * scale.Y)) * WorldCamera.PixelsPerUnit;
             items.Add(new DrawItem(node, CanvasRect.FromCentre(camera.ToCanvas(world), size), CanvasRect.Full, MathF.Abs(scale.Y), true));
-            Track(world.Y);
+            var half = size.Y / 2f / WorldCamera.PixelsPerUnit;
+            Track(world.Y - half, world.Y + half);
         }
-        foreach (var child in node.transform.Children) VisitWorld(child.gameObject, camera);
+        var parent = node.transform;
+        for (var i = 0; i < parent.ChildCount; i++) VisitWorld(parent.GetChild(i).gameObject, camera);
     }
 
     void VisitCanvas(GameObject node, Vector2 shift, CanvasRect clip, ScrollView? enclosing)
@@ -67,20 +68,34 @@ public sealed class DrawList
             clip = clip.Intersect(rect);
             enclosing = scroll;
         }
-        foreach (var child in t.Children) VisitCanvas(child.gameObject, shift, clip, enclosing);
+        for (var i = 0; i < t.ChildCount; i++) VisitCanvas(t.GetChild(i).gameObject, shift, clip, enclosing);
     }
 
-    void Track(float y)
+    void Track(float bottom, float top)
     {
-        lowestWorld = anyWorld ? MathF.Min(lowestWorld, y) : y;
-        highestWorld = anyWorld ? MathF.Max(highestWorld, y) : y;
+        lowestWorld = anyWorld ? MathF.Min(lowestWorld, bottom) : bottom;
+        highestWorld = anyWorld ? MathF.Max(highestWorld, top) : top;
         anyWorld = true;
+    }
+
+    // An insertion sort: stable, so canvases of equal order keep the order of their roots,
+    // and it allocates nothing for the handful of canvases a scene has.
+    void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var item = canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && canvases[j].Canvas.sortOrder > item.Canvas.sortOrder; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = item;
+        }
     }
 
     static bool IsDrawn(GameObject node)
     {
-        foreach (var c in node.Components)
-            if (c is Image or TextLabel or Button or ScrollView or SkeletonAnimation) return true;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Image or TextLabel or Button or ScrollView or SkeletonAnimation) return true;
         return false;
     }
 }

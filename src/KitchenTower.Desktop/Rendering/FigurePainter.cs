@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using KitchenTower.Game.Platform.Widgets;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -6,60 +7,227 @@ using RColor = Raylib_cs.Color;
 namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
-/// Stands in for an animated figure until the code-drawn characters exist: a rounded
-/// body and a head that bob with the clip's time, quicker and with swinging legs on
-/// walking clips, coloured by the skin and facing the way the object is flipped.
+/// Draws the animated figures in code: a cartoon body with a big head, posed by the clip
+/// and its running time. Walking clips swing the legs and arms, "Run_02" carries the load
+/// (a pot for a cook, a tray for a waiter), "Idle_02" works (a cook stirs, a waiter loads),
+/// idle clips breathe and blink. The skin chooses the outfit.
 /// </summary>
 public static class FigurePainter
 {
-    static readonly RColor[] Outfits =
-    [
-        new(230, 92, 70, 255), new(76, 150, 220, 255), new(110, 180, 90, 255),
-        new(240, 180, 60, 255), new(160, 100, 200, 255), new(90, 190, 190, 255),
-    ];
-    static readonly RColor SkinTone = new(255, 214, 170, 255);
-    static readonly RColor Ink = new(60, 36, 24, 255);
+    enum Pose { Idle, Work, Walk, Carry }
 
-    public static void Draw(SkeletonAnimation figure, CanvasRect screen, bool facingLeft)
+    readonly record struct Outfit(RColor Top, RColor Trim, RColor Legs, RColor Accent, bool ChefHat, bool Vest, int Rank);
+
+    static readonly RColor Ink = new(52, 32, 22, 255);
+    static readonly RColor[] SkinTones = [new(255, 218, 180, 255), new(240, 190, 140, 255), new(198, 140, 96, 255), new(150, 100, 68, 255)];
+    static readonly RColor[] Hair = [new(70, 44, 30, 255), new(30, 24, 22, 255), new(190, 120, 50, 255), new(120, 80, 50, 255)];
+    static readonly RColor White = new(250, 248, 242, 255);
+    static readonly RColor Steel = new(170, 176, 186, 255);
+    static readonly RColor Gold = new(250, 196, 50, 255);
+
+    static readonly Outfit Cook = new(White, new(228, 70, 56, 255), new(70, 70, 84, 255), new(228, 70, 56, 255), true, false, 0);
+    static readonly Outfit Waiter = new(White, new(40, 40, 52, 255), new(40, 40, 52, 255), new(210, 40, 50, 255), false, true, 0);
+    static readonly Outfit Junior = new(new(96, 168, 92, 255), White, new(60, 80, 60, 255), new(250, 196, 50, 255), false, false, 1);
+    static readonly Outfit Senior = new(new(58, 96, 170, 255), White, new(40, 50, 90, 255), new(220, 50, 50, 255), false, false, 2);
+    static readonly Outfit Expert = new(new(128, 52, 120, 255), White, new(50, 30, 50, 255), Gold, false, false, 3);
+
+    public static void Draw(SkeletonAnimation figure, CanvasRect screen, bool facingLeft, float time)
     {
-        var h = screen.Height;
-        var w = MathF.Min(screen.Width, h * 0.55f);
-        if (h < 2f) return;
+        if (screen.Height < 4f) return;
         var clip = figure.CurrentClip() ?? "";
-        var walking = clip.Contains("walk", StringComparison.OrdinalIgnoreCase) || clip.Contains("run", StringComparison.OrdinalIgnoreCase);
-        var phase = figure.clipTime * MathF.Tau * (walking ? 2f : 0.5f);
-        var bob = walking ? MathF.Abs(MathF.Sin(phase)) * 0.06f * h : MathF.Sin(phase) * 0.02f * h;
+        var pose = PoseOf(clip);
+        var outfit = OutfitOf(figure.skin);
+        var id = RuntimeHelpers.GetHashCode(figure);
+        var skin = SkinTones[id % SkinTones.Length];
+        var hair = Hair[(id / 7) % Hair.Length];
+
+        // One unit is a hundredth of the figure's height; x grows the way the figure faces.
+        var u = MathF.Min(screen.Height / 100f, screen.Width / 45f);
+        var f = facingLeft ? -1f : 1f;
         var cx = screen.Centre.X;
-        var bottom = screen.Bottom;
-        var outfit = Outfits[Hash(figure.skin) % Outfits.Length];
+        var ground = screen.Bottom;
+        var walking = pose is Pose.Walk or Pose.Carry;
+        var phase = figure.clipTime * MathF.Tau * (walking ? 1.8f : pose == Pose.Work ? 1.4f : 0.4f);
+        var bob = walking ? MathF.Abs(MathF.Sin(phase)) * 3f : MathF.Sin(phase) * 0.8f;
+        Vector2 P(float x, float y) => new(cx + x * f * u, ground - (100f - y) * u - (y < 64f ? bob * u : 0f));
 
-        var swing = walking ? MathF.Sin(phase) * 0.08f * h : 0f;
-        DrawLeg(cx - w * 0.18f + swing, bottom, w, h);
-        DrawLeg(cx + w * 0.18f - swing, bottom, w, h);
+        Raylib.DrawEllipse((int)cx, (int)(ground - u), (int)(16f * u), (int)MathF.Max(1f, 3f * u), Palette.WithAlpha(Palette.Shadow, 0.25f));
 
-        var body = new Rectangle(cx - w / 2f, bottom - h * 0.72f - bob, w, h * 0.5f);
-        Raylib.DrawRectangleRounded(body, 0.6f, 0, outfit);
-        Raylib.DrawRectangleRoundedLinesEx(body, 0.6f, 0, MathF.Max(1f, h * 0.02f), Palette.Shade(outfit, 0.6f));
+        // Legs: the far one first.
+        var legSwing = walking ? MathF.Sin(phase) * 0.55f : 0f;
+        var hip = P(0f, 66f);
+        DrawLimb(hip + new Vector2(-2f * f * u, 0f), -legSwing, 32f * u, 8f * u, Palette.Shade(outfit.Legs, 0.8f), f, true);
 
-        var head = new Vector2(cx, bottom - h * 0.8f - bob);
-        var r = h * 0.17f;
-        Raylib.DrawCircleV(head, r, SkinTone);
-        var look = facingLeft ? -1f : 1f;
-        Raylib.DrawCircleV(head + new Vector2(r * 0.35f * look, -r * 0.1f), MathF.Max(1f, r * 0.13f), Ink);
-        Raylib.DrawCircleV(head + new Vector2(r * 0.75f * look, -r * 0.1f), MathF.Max(1f, r * 0.13f), Ink);
+        var armSwing = walking ? MathF.Sin(phase) * 0.6f : MathF.Sin(phase) * 0.05f;
+        var shoulder = P(2f, 42f);
+        // The far arm, behind the body.
+        if (pose is Pose.Walk or Pose.Idle) DrawLimb(shoulder + new Vector2(-6f * f * u, 0f), armSwing, 24f * u, 7f * u, Palette.Shade(outfit.Top, 0.82f), f, false, skin);
+
+        DrawLimb(hip + new Vector2(3f * f * u, 0f), legSwing, 32f * u, 8f * u, outfit.Legs, f, true);
+
+        // Body.
+        var body = new Rectangle(cx - 16f * u, P(0f, 36f).Y, 32f * u, 34f * u);
+        Raylib.DrawRectangleRounded(body, 0.55f, 6, outfit.Top);
+        if (outfit.Vest) Raylib.DrawRectangleRounded(new Rectangle(body.X + 2f * u, body.Y + 5f * u, body.Width - 4f * u, body.Height - 6f * u), 0.5f, 6, outfit.Trim);
+        if (outfit.Rank > 0)
+        {
+            // A suit: an open collar with a shirt and a tie.
+            var neck = P(0f, 37f);
+            ShapePainter.Triangle(neck + new Vector2(-7f * u, 0f), neck + new Vector2(0f, 14f * u), neck + new Vector2(7f * u, 0f), White);
+            ShapePainter.Triangle(neck + new Vector2(-2f * u, 2f * u), neck + new Vector2(0f, 16f * u), neck + new Vector2(2f * u, 2f * u), outfit.Accent);
+        }
+        else if (outfit.ChefHat)
+        {
+            // Jacket buttons and the neckerchief.
+            Raylib.DrawCircleV(P(6f, 50f), 1.6f * u, Steel);
+            Raylib.DrawCircleV(P(6f, 58f), 1.6f * u, Steel);
+            Raylib.DrawRectangleRounded(new Rectangle(cx - 12f * u, body.Y - 1f * u, 24f * u, 6f * u), 1f, 4, outfit.Accent);
+        }
+        else if (outfit.Vest)
+        {
+            var knot = P(0f, 39f);
+            ShapePainter.Triangle(knot, knot + new Vector2(-5f * u, -3f * u), knot + new Vector2(-5f * u, 3f * u), outfit.Accent);
+            ShapePainter.Triangle(knot, knot + new Vector2(5f * u, 3f * u), knot + new Vector2(5f * u, -3f * u), outfit.Accent);
+        }
+
+        DrawHead(P(1f, 24f), u, f, skin, hair, outfit, figure.clipTime, id);
+        DrawFrontArm(pose, outfit, shoulder, armSwing, phase, u, f, skin);
     }
 
-    static void DrawLeg(float x, float bottom, float w, float h)
+    static void DrawFrontArm(Pose pose, Outfit outfit, Vector2 shoulder, float swing, float phase, float u, float f, RColor skin)
     {
-        var leg = new Rectangle(x - w * 0.1f, bottom - h * 0.26f, w * 0.2f, h * 0.26f);
-        Raylib.DrawRectangleRounded(leg, 0.5f, 0, Ink);
+        switch (pose)
+        {
+            case Pose.Work when outfit.ChefHat:
+            {
+                // Stirring: the hand circles over the pot in front, the ladle dipping into it.
+                var hand = shoulder + new Vector2((18f + MathF.Cos(phase) * 4f) * f * u, (6f + MathF.Sin(phase) * 3f) * u);
+                DrawSegment(shoulder, hand, 7f * u, outfit.Top, skin);
+                Raylib.DrawLineEx(hand, hand + new Vector2(4f * f * u, 16f * u), 2.2f * u, Steel);
+                Raylib.DrawCircleV(hand + new Vector2(4f * f * u, 17f * u), 3f * u, Steel);
+                break;
+            }
+            case Pose.Work:
+            {
+                var hand = shoulder + new Vector2(17f * f * u, (10f + MathF.Sin(phase) * 2f) * u);
+                DrawSegment(shoulder, hand, 7f * u, outfit.Top, skin);
+                break;
+            }
+            case Pose.Carry when outfit.Vest:
+            {
+                // The tray on a raised hand, a covered dish on it.
+                var hand = shoulder + new Vector2(10f * f * u, -14f * u);
+                DrawSegment(shoulder, hand, 7f * u, outfit.Top, skin);
+                var tray = new Rectangle(hand.X - 13f * u, hand.Y - 3f * u, 26f * u, 3.5f * u);
+                Raylib.DrawRectangleRounded(tray, 1f, 4, Steel);
+                Raylib.DrawCircleSector(new Vector2(hand.X, hand.Y - 3f * u), 9f * u, 180f, 360f, 10, new RColor(225, 228, 235, 255));
+                Raylib.DrawCircleV(new Vector2(hand.X, hand.Y - 12.5f * u), 1.8f * u, Steel);
+                break;
+            }
+            case Pose.Carry:
+            {
+                // Both hands forward under a steaming pot of food.
+                var hand = shoulder + new Vector2(15f * f * u, 12f * u);
+                DrawSegment(shoulder, hand, 7f * u, outfit.Top, skin);
+                var pot = new Rectangle(hand.X - 9f * u + 4f * f * u, hand.Y - 12f * u, 18f * u, 12f * u);
+                Raylib.DrawRectangleRounded(pot, 0.4f, 4, new RColor(232, 96, 64, 255));
+                Raylib.DrawRectangleRounded(pot with { Height = 3f * u }, 1f, 4, new RColor(250, 210, 90, 255));
+                break;
+            }
+            default:
+                DrawLimb(shoulder, -swing, 24f * u, 7f * u, outfit.Top, f, false, skin);
+                break;
+        }
     }
 
-    // A fixed hash: string.GetHashCode differs between runs, and a cook must keep its colour.
-    static int Hash(string text)
+    static void DrawHead(Vector2 c, float u, float f, RColor skin, RColor hair, Outfit outfit, float time, int id)
     {
-        var h = 2166136261u;
-        foreach (var ch in text) h = (h ^ ch) * 16777619u;
-        return (int)(h % int.MaxValue);
+        var r = 15f * u;
+        Raylib.DrawCircleV(c, r, skin);
+        // Hair at the back of the head, with a cap of it on top for those without a hat.
+        Raylib.DrawCircleSector(c + new Vector2(-3f * f * u, -1f * u), r * 0.95f, f > 0 ? 120f : -60f, f > 0 ? 300f : 120f, 12, hair);
+        if (outfit.ChefHat)
+        {
+            var brim = new Rectangle(c.X - 13f * u, c.Y - r - 2f * u, 26f * u, 7f * u);
+            Raylib.DrawCircleV(new Vector2(c.X - 7f * u, c.Y - r - 7f * u), 8f * u, White);
+            Raylib.DrawCircleV(new Vector2(c.X + 7f * u, c.Y - r - 7f * u), 8f * u, White);
+            Raylib.DrawCircleV(new Vector2(c.X, c.Y - r - 11f * u), 9f * u, White);
+            Raylib.DrawRectangleRounded(brim, 0.5f, 4, new RColor(236, 232, 224, 255));
+        }
+        else
+        {
+            Raylib.DrawCircleSector(c, r * 1.02f, 180f, 360f, 14, hair);
+            if (outfit.Rank == 3)
+            {
+                // The expert's top hat.
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - 15f * u, c.Y - r + 1f * u, 30f * u, 4f * u), 1f, 4, Ink);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - 9f * u, c.Y - r - 13f * u, 18f * u, 15f * u), Ink);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - 9f * u, c.Y - r - 2f * u, 18f * u, 3f * u), Gold);
+            }
+        }
+
+        // Eyes look the way the figure faces, and blink now and then.
+        var blink = ((time + id % 5) % 3.2f) < 0.12f;
+        var eyeA = c + new Vector2(4f * f * u, -1f * u);
+        var eyeB = c + new Vector2(10f * f * u, -1f * u);
+        if (blink)
+        {
+            Raylib.DrawLineEx(eyeA - new Vector2(2f * u, 0f), eyeA + new Vector2(2f * u, 0f), 1.4f * u, Ink);
+            Raylib.DrawLineEx(eyeB - new Vector2(2f * u, 0f), eyeB + new Vector2(2f * u, 0f), 1.4f * u, Ink);
+        }
+        else
+        {
+            Raylib.DrawCircleV(eyeA, 2.2f * u, Ink);
+            Raylib.DrawCircleV(eyeB, 2.2f * u, Ink);
+        }
+        if (outfit.Rank == 2)
+        {
+            // The senior's glasses.
+            Raylib.DrawCircleLinesV(eyeA, 3.8f * u, Ink);
+            Raylib.DrawCircleLinesV(eyeB, 3.8f * u, Ink);
+        }
+        Raylib.DrawCircleV(c + new Vector2(14f * f * u, 3f * u), 3f * u, Palette.Shade(skin, 0.9f));
+        Raylib.DrawCircleV(c + new Vector2(2f * f * u, 6f * u), 2.4f * u, new RColor(255, 150, 140, 140));
+        // A smile.
+        Raylib.DrawCircleSector(c + new Vector2(8f * f * u, 7f * u), 3.4f * u, 0f, 180f, 8, new RColor(150, 60, 50, 255));
+        if (outfit.Vest) Raylib.DrawRectangleRounded(new Rectangle(c.X + (f > 0 ? 3f : -13f) * u, c.Y + 3.5f * u, 10f * u, 2.5f * u), 1f, 4, hair);
     }
+
+    /// <summary>A leg or an arm hanging from a joint, turned by an angle (radians, forward positive).</summary>
+    static void DrawLimb(Vector2 joint, float angle, float length, float thickness, RColor color, float f, bool leg, RColor? hand = null)
+    {
+        var end = joint + new Vector2(MathF.Sin(angle) * f, MathF.Cos(angle)) * length;
+        DrawSegment(joint, end, thickness, color, hand);
+        if (leg)
+        {
+            // The shoe points forward.
+            var shoe = new Rectangle(end.X - thickness * 0.6f + (f > 0 ? 0f : -thickness * 0.6f), end.Y - thickness * 0.5f, thickness * 1.8f, thickness * 0.9f);
+            Raylib.DrawRectangleRounded(shoe, 1f, 4, Ink);
+        }
+    }
+
+    static void DrawSegment(Vector2 from, Vector2 to, float thickness, RColor color, RColor? hand)
+    {
+        Raylib.DrawLineEx(from, to, thickness, color);
+        Raylib.DrawCircleV(from, thickness / 2f, color);
+        Raylib.DrawCircleV(to, thickness / 2f, color);
+        if (hand is { } h) Raylib.DrawCircleV(to, thickness * 0.55f, h);
+    }
+
+    static Pose PoseOf(string clip) => clip switch
+    {
+        "Run_02" => Pose.Carry,
+        "Idle_02" => Pose.Work,
+        _ when clip.StartsWith("Run", StringComparison.OrdinalIgnoreCase) || clip.StartsWith("Walk", StringComparison.OrdinalIgnoreCase) => Pose.Walk,
+        _ => Pose.Idle,
+    };
+
+    static Outfit OutfitOf(string skin) => skin switch
+    {
+        "waiter" => Waiter,
+        "Manager01" => Junior,
+        "Manager02" => Senior,
+        "Manager03" => Expert,
+        _ => Cook,
+    };
 }

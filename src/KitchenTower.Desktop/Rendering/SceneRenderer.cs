@@ -1,3 +1,5 @@
+using System.Numerics;
+using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using Raylib_cs;
 using Image = KitchenTower.Game.Platform.Widgets.Image;
@@ -6,42 +8,70 @@ namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
 /// Draws a laid-out scene: the warm backdrop, then every item in order, each clipped to
-/// its scroll views. It only reads the scene.
+/// its scroll views. Pictures and figures are drawn in code. It only reads the scene.
 /// </summary>
-public sealed class SceneRenderer(TextPainter text)
+public sealed class SceneRenderer
 {
+    readonly TextPainter text;
+    readonly SpritePainter sprites;
     CanvasRect? scissor;
+
+    public SceneRenderer(TextPainter text)
+    {
+        this.text = text;
+        sprites = new SpritePainter(text);
+    }
 
     public void Draw(DrawList list, Viewport viewport, Button? pressed)
     {
+        // Only the look moves with the clock (steam, glow, blinking); the game's state does not.
+        var time = (float)Raylib.GetTime();
         Raylib.ClearBackground(Palette.Letterbox);
         var canvas = viewport.ToScreen(CanvasRect.Full);
         Clip(canvas);
-        Raylib.DrawRectangleGradientV((int)canvas.X, (int)canvas.Y, (int)MathF.Ceiling(canvas.Width), (int)MathF.Ceiling(canvas.Height), Palette.SkyTop, Palette.SkyBottom);
-        foreach (var item in list.Items)
+        Backdrop.Draw(canvas, time);
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             Clip(viewport.ToScreen(item.Clip));
-            DrawItem(item, viewport, pressed);
+            DrawItem(item, viewport, pressed, time);
         }
         Raylib.EndScissorMode();
         scissor = null;
     }
 
-    void DrawItem(DrawItem item, Viewport viewport, Button? pressed)
+    void DrawItem(DrawItem item, Viewport viewport, Button? pressed, float time)
     {
         var node = item.GameObject;
         var screen = viewport.ToScreen(item.Rect);
         var button = node.GetComponent<Button>();
         if (node.GetComponent<Image>() is { } image)
         {
-            var raised = button is not null || image.outline;
-            ShapePainter.DrawImage(image, screen, viewport.Scale, raised, button is not null && button == pressed);
+            var isPressed = button is not null && button == pressed;
+            var name = image.sprite?.name;
+            if (name is null || SpritePainter.IsDecoration(name) || SpritePainter.ButtonColour(name) is not null
+                || !sprites.Draw(name, isPressed ? Pressed(screen) : screen, image.color.a, time))
+            {
+                var raised = button is not null || image.outline;
+                ShapePainter.DrawImage(image, screen, viewport.Scale, raised, isPressed, name is null ? null : SpritePainter.ButtonColour(name));
+                if (name is not null && SpritePainter.IsDecoration(name)) SpritePainter.Decorate(name, screen, time);
+            }
         }
         if (node.GetComponent<SkeletonAnimation>() is { } figure)
-            FigurePainter.Draw(figure, screen, node.transform.LossyScale.X < 0f);
+            FigurePainter.Draw(figure, screen, FacesLeft(node.transform), time);
         if (node.GetComponent<TextLabel>() is { } label)
             text.Draw(label, item, viewport);
     }
+
+    // A pressed picture shrinks a little towards its centre.
+    static CanvasRect Pressed(CanvasRect r) => new(r.X + r.Width * 0.04f, r.Y + r.Height * 0.06f, r.Width * 0.92f, r.Height * 0.92f);
+
+    /// <summary>
+    /// Figures are drawn facing right; the game turns one half round about the vertical axis
+    /// (or mirrors it) to face left, so the sign of its world right axis tells the way.
+    /// </summary>
+    static bool FacesLeft(KitchenTower.Game.Platform.Transform t) => Vector3.Transform(Vector3.UnitX, t.Rotation).X * t.LossyScale.X < 0f;
 
     // Scissor changes flush Raylib's batch, so they are made only when the clip changes.
     void Clip(CanvasRect screen)

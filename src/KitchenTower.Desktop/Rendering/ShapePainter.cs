@@ -8,10 +8,10 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>Draws image panels: rounded, with a soft shadow, an outline and a partial fill.</summary>
 public static class ShapePainter
 {
-    public static void DrawImage(Image image, CanvasRect screen, float scale, bool raised, bool pressed)
+    public static void DrawImage(Image image, CanvasRect screen, float scale, bool raised, bool pressed, RColor? recolour = null)
     {
         if (image.color.a <= 0f || screen.Width <= 0f || screen.Height <= 0f) return;
-        var color = Palette.ToRaylib(image.color);
+        var color = recolour ?? Palette.ToRaylib(image.color);
         if (pressed) color = Palette.Shade(color, 0.8f);
         var lift = pressed ? 1f * scale : 0f;
         var rect = new Rectangle(screen.X, screen.Y + lift, screen.Width, screen.Height);
@@ -23,6 +23,13 @@ public static class ShapePainter
         if (raised && !pressed) DrawRounded(new Rectangle(rect.X + 3f * scale, rect.Y + 2f * scale, rect.Width - 6f * scale, rect.Height * 0.38f), radius, new RColor(255, 255, 255, 38));
         if (image.outline)
             Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), 0, 2.5f * scale, Palette.Shade(color, 0.62f));
+    }
+
+    /// <summary>A filled triangle whatever the winding of its corners; Raylib culls one of the two.</summary>
+    public static void Triangle(System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c, RColor color)
+    {
+        Raylib.DrawTriangle(a, b, c, color);
+        Raylib.DrawTriangle(a, c, b, color);
     }
 
     /// <summary>The visible part: from the left edge when horizontal, from the bottom when vertical.</summary>

@@ -10,6 +10,8 @@ namespace KitchenTower.Desktop.Rendering;
 public sealed class TextPainter
 {
     readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
+    const float MeasureSize = 64f;
+    readonly Dictionary<string, float> captionWidths = new();
     readonly Font font;
     readonly bool builtIn;
 
@@ -43,6 +45,18 @@ public sealed class TextPainter
             }
             y += label.fontSize * TextLayout.LineSpacing * k;
         }
+    }
+
+    /// <summary>A short fixed caption centred on a point, for pictures that carry a word; its width is measured once.</summary>
+    public void DrawCentred(string caption, Vector2 centre, float size, Raylib_cs.Color color)
+    {
+        if (size < 1f) return;
+        if (!captionWidths.TryGetValue(caption, out var unit))
+        {
+            unit = Raylib.MeasureTextEx(font, caption, MeasureSize, Spacing(MeasureSize)).X / MeasureSize;
+            captionWidths[caption] = unit;
+        }
+        Raylib.DrawTextEx(font, caption, centre - new Vector2(unit * size / 2f, size / 2f), size, Spacing(size), color);
     }
 
     TextLayout LayoutOf(TextLabel label)

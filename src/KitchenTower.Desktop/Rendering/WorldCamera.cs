@@ -5,11 +5,15 @@ namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
 /// Looks at the world (x right, y up) with a fixed number of canvas units per world unit.
-/// It scrolls vertically and stays within the height of what the world holds.
+/// It scrolls vertically and stops at the ends of what the world holds: the top of the
+/// building just under the money bar, its bottom at the bottom of the canvas.
 /// </summary>
 public sealed class WorldCamera
 {
     public const float PixelsPerUnit = 100f;
+    /// <summary>Canvas units at the top kept for the money bar and the buttons under it.</summary>
+    public const float TopMargin = 170f;
+    public const float BottomMargin = 20f;
 
     float lowest;
     float highest;
@@ -27,11 +31,14 @@ public sealed class WorldCamera
         Focus = Focus with { Y = Math.Clamp(Focus.Y + canvasUnits / PixelsPerUnit, lowest, highest) };
     }
 
-    /// <summary>The lowest and highest world height of the drawn objects; the focus stays between them.</summary>
-    public void SetContentHeights(float low, float high)
+    /// <summary>
+    /// The world heights of the lowest and highest edge of the drawn objects. A world
+    /// shorter than the view stays with its top under the margin.
+    /// </summary>
+    public void SetContentEdges(float bottom, float top)
     {
-        lowest = MathF.Min(low, high);
-        highest = MathF.Max(low, high);
+        highest = top - (Canvas.Height / 2f - TopMargin) / PixelsPerUnit;
+        lowest = MathF.Min(highest, bottom + (Canvas.Height / 2f - BottomMargin) / PixelsPerUnit);
         ScrollBy(0f);
     }
 }

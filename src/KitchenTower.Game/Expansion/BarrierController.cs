@@ -1,10 +1,307 @@
+using System.Globalization;
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Rewards;
+using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Expansion;
 
-/// <summary>The barrier and the controls that open the next kitchen floor.</summary>
+/// <summary>
+/// The panel under the lowest floor: sells the next floor for cash or diamonds and, every
+/// barrierStep floors, runs the barrier that holds the next floors back until its countdown
+/// has ended and the opened barrier has been tapped away.
+/// </summary>
 public sealed class BarrierController : Behaviour
 {
-    public void Initialize() { }
-    public void Refresh() { }
+    public const string NotEnoughDiamondText = "Not Enough Diamond. Do you want to buy diamond ?";
+    public const string NoAdvertText = "No available video at the moment.";
+    const string Blue = "<color=#00B5FFFF>";
+
+    public sealed class General
+    {
+        public GameObject barrierEnabled = null!;
+        public GameObject barrierDisable = null!;
+        public Sprite buttonEnableSprite = null!;
+        public Sprite buttonDisableSprite = null!;
+    }
+
+    public sealed class Enable
+    {
+        public Image unlockCashButton = null!;
+        public TextLabel kitchenPriceCashText = null!;
+        public TextLabel kitchenPriceDiamondText = null!;
+        public GameObject unlockButtonDiamond = null!;
+    }
+
+    public sealed class Locked
+    {
+        public TextLabel processTimeText = null!;
+        public TextLabel barrierPriceText = null!;
+        public Image unlockButtonImage = null!;
+        public GameObject lockedContent = null!;
+    }
+
+    public sealed class Process
+    {
+        public TextLabel diamondText = null!;
+        public TextLabel remainingText = null!;
+        public TextLabel reduceTimeText = null!;
+        public Image processFillBar = null!;
+        public GameObject processContent = null!;
+    }
+
+    public bool processRunning;
+    public int targetRestaurant;
+    public Routine? processing;
+    public WaitForSeconds waiting = null!;
+    public BarrierData barrierData = null!;
+    public General general = new();
+    public Enable enable = new();
+    public Locked locked = new();
+    public Process process = new();
+    public Rating rating = null!;
+    public GameObject unlocked = null!;
+    public Configuration config = null!;
+    public GameObject tutorial_1 = null!;
+
+    bool initialized;
+    // Only a return from the background has time away to take off: a resume without a
+    // pause would count the time since the last save a second time.
+    bool away;
+
+    static GameManager Game => GameManager.Instance;
+    static GameProcess Formulas => GameProcess.Instance;
+    int FloorCount => Game.kitchenController.Count;
+    Configuration.Barrier Entry => config.barrier[FloorCount / config.kitchen.barrierStep - 1];
+    double BarrierPrice => Formulas.GetFloorPrice(FloorCount) / (double)config.kitchen.unlockBarrierFactor;
+
+    public void Initialize()
+    {
+        waiting = new WaitForSeconds(1f);
+        Game.onCashChange += OnCashChange;
+        Game.onIdleCashChange += OnIdleCashChange;
+        var database = Game.database;
+        targetRestaurant = database.targetRestaurant;
+        barrierData = database.restaurant[targetRestaurant].barrier;
+        initialized = true;
+        OfflineTimeCalculate();
+        Refresh();
+        if (!GameManager.IsDoneTutorial(1))
+        {
+            tutorial_1.SetActive(true);
+            Tracking.instance?.Tutorial_Start("Step1");
+        }
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            away = true;
+            return;
+        }
+        if (!away) return;
+        away = false;
+        OfflineTimeCalculate();
+    }
+
+    public void OfflineTimeCalculate()
+    {
+        if (!initialized || barrierData.state != BarrierState.Process) return;
+        // A moment in the future (the clock was set back) gives no time away rather than adding time.
+        var elapsed = Math.Max(0, GameUtilities.DateTime.Offline(Game.Building.dateTime));
+        barrierData.unlockRemaining = Math.Max(0, barrierData.unlockRemaining - elapsed);
+    }
+
+    public void Refresh()
+    {
+        var n = FloorCount;
+        var max = config.kitchen.maxFloor;
+        var nextFloorShown = n < max && n != barrierData.nextBarrierFloor && barrierData.state != BarrierState.Unlocked;
+        general.barrierEnabled.SetActive(nextFloorShown);
+        general.barrierDisable.SetActive(n < max && !nextFloorShown);
+
+        if (nextFloorShown)
+        {
+            var price = Formulas.GetFloorPrice(n);
+            GameUtilities.String.ToText(enable.kitchenPriceCashText, GameUtilities.Currencies.Convert(price));
+            enable.unlockCashButton.sprite = ButtonSprite(Game.database.cash >= price);
+            var idleCash = Game.Building.idleCash;
+            enable.unlockButtonDiamond.SetActive(idleCash > 0);
+            if (idleCash != 0) GameUtilities.String.ToText(enable.kitchenPriceDiamondText, DiamondText(Formulas.GetFloorPrice(n, idleCash)));
+            return;
+        }
+        if (n >= max) return;
+
+        switch (barrierData.state)
+        {
+            case BarrierState.Locked:
+                locked.lockedContent.SetActive(true);
+                var barrierPrice = BarrierPrice;
+                GameUtilities.String.ToText(locked.barrierPriceText, GameUtilities.Currencies.Convert(barrierPrice));
+                GameUtilities.String.ToText(locked.processTimeText, GameUtilities.DateTime.Convert(Entry.unlockDuration));
+                locked.unlockButtonImage.sprite = ButtonSprite(Game.database.cash >= barrierPrice);
+                break;
+            case BarrierState.Process:
+                locked.lockedContent.SetActive(false);
+                process.processContent.SetActive(true);
+                GameUtilities.String.ToText(process.reduceTimeText, "-" + GameUtilities.DateTime.Convert(Entry.reduceProcessTime));
+                if (!processRunning) processing = StartRoutine(Processing());
+                break;
+            case BarrierState.Unlocked:
+                locked.lockedContent.SetActive(false);
+                process.processContent.SetActive(false);
+                unlocked.SetActive(true);
+                break;
+        }
+    }
+
+    public void UnlockKitchenWithCoin()
+    {
+        var price = Formulas.GetFloorPrice(FloorCount);
+        if (Game.database.cash < price) return;
+        Game.UnlockKitchen();
+        Game.SetCash(-price);
+        if (GameManager.IsDoneTutorial(1)) return;
+        GameManager.TutorialDone(1);
+        tutorial_1.SetActive(false);
+        Tracking.instance?.Tutorial_Done("Step1");
+    }
+
+    public void UnlockKitchenWithDiamond()
+    {
+        var n = FloorCount;
+        var d = Formulas.GetFloorPrice(n, Game.Building.idleCash);
+        if (Game.database.diamond < d)
+        {
+            AskToBuyDiamonds();
+            return;
+        }
+        PopupManager.Confirm(() =>
+        {
+            // The answer may come after the floor was bought some other way or the diamonds were spent.
+            if (FloorCount != n || Game.database.diamond < d) return;
+            Game.UnlockKitchen();
+            Game.SetDiamond(-d);
+        }, "Do you want to unlock kitchen for " + Blue + DiamondText(d) + "</color> diamond?");
+    }
+
+    public void StartProcess()
+    {
+        var price = BarrierPrice;
+        if (Game.database.cash < price) return;
+        Game.SetCash(-price);
+        barrierData.state = BarrierState.Process;
+        barrierData.unlockRemaining = Entry.unlockDuration;
+        Refresh();
+    }
+
+    public void ReduceProcess()
+    {
+        if (!AdsControl.Instance.GetRewardAvailable())
+        {
+            PopupManager.Warning(NoAdvertText);
+            SoundManager.Instance.Play("Notification");
+            return;
+        }
+        var barrier = barrierData.nextBarrierFloor;
+        AdsControl.Instance.PlayDelegateRewardVideo(_ =>
+        {
+            Tracking.instance?.Ads_Impress("reward", "ReduceBarrierProcess");
+            if (!IsCountingDown(barrier)) return;
+            barrierData.unlockRemaining = Math.Max(0, barrierData.unlockRemaining - Entry.reduceProcessTime);
+            GameUtilities.String.ToText(process.remainingText, GameUtilities.DateTime.Convert(barrierData.unlockRemaining));
+            if (barrierData.unlockRemaining != 0) return;
+            StopRoutine(processing);
+            ProcessDone();
+        });
+    }
+
+    public void UnlockBarrierWithDiamond()
+    {
+        var entry = Entry;
+        var d = (int)MathF.Ceiling((float)barrierData.unlockRemaining / entry.unlockDuration * entry.diamondToUnlock);
+        if (Game.database.diamond < d)
+        {
+            AskToBuyDiamonds();
+            return;
+        }
+        var barrier = barrierData.nextBarrierFloor;
+        PopupManager.Confirm(() =>
+        {
+            // A countdown that ended while the question was open is not paid for.
+            if (!IsCountingDown(barrier) || Game.database.diamond < d) return;
+            Game.SetDiamond(-d);
+            StopRoutine(processing);
+            ProcessDone();
+        }, "Do you want to remove barrier for " + Blue + DiamondText(d) + "</color> diamond?");
+    }
+
+    public void UnlockBarrierFinal()
+    {
+        barrierData.state = BarrierState.Locked;
+        unlocked.SetActive(false);
+        Refresh();
+        if (barrierData.nextBarrierFloor == 2 * config.kitchen.barrierStep) rating.Show(true);
+    }
+
+    public void OnCashChange(double cash)
+    {
+        if (general.barrierEnabled.activeSelf)
+            enable.unlockCashButton.sprite = ButtonSprite(Formulas.GetFloorPrice(FloorCount) <= cash);
+        else if (general.barrierDisable.activeSelf && barrierData.state == BarrierState.Locked)
+            locked.unlockButtonImage.sprite = ButtonSprite(BarrierPrice <= cash);
+    }
+
+    public void OnIdleCashChange(double idleCash)
+    {
+        if (!general.barrierEnabled.activeSelf) return;
+        enable.unlockButtonDiamond.SetActive(idleCash > 0);
+        GameUtilities.String.ToText(enable.kitchenPriceDiamondText, DiamondText(Formulas.GetFloorPrice(FloorCount, idleCash)));
+    }
+
+    public void ProcessDone()
+    {
+        barrierData.state = BarrierState.Unlocked;
+        barrierData.nextBarrierFloor += config.kitchen.barrierStep;
+        processRunning = false;
+        Refresh();
+    }
+
+    public IEnumerator<object?> Processing()
+    {
+        processRunning = true;
+        var n = FloorCount;
+        var total = config.barrier[n / config.kitchen.barrierStep - 1].unlockDuration;
+        var diamonds = config.barrier[n / config.kitchen.barrierStep - 1].diamondToUnlock;
+        while (barrierData.unlockRemaining >= 1)
+        {
+            var fraction = (float)barrierData.unlockRemaining / total;
+            GameUtilities.String.ToText(process.remainingText, GameUtilities.DateTime.Convert(barrierData.unlockRemaining));
+            GameUtilities.String.ToText(process.diamondText, DiamondText((int)MathF.Ceiling(fraction * diamonds)));
+            process.processFillBar.fillAmount = fraction;
+            barrierData.unlockRemaining--;
+            yield return waiting;
+        }
+        ProcessDone();
+    }
+
+    /// <summary>Whether the countdown in front of the barrier at <paramref name="barrier"/> floors still runs.</summary>
+    bool IsCountingDown(int barrier) => barrierData.state == BarrierState.Process && barrierData.nextBarrierFloor == barrier;
+
+    void AskToBuyDiamonds()
+    {
+        PopupManager.Confirm(() =>
+        {
+            ShopManager.Instance.ShowPopup(true);
+            SoundManager.Instance.Play("Purchased");
+        }, NotEnoughDiamondText);
+        SoundManager.Instance.Play("Notification");
+    }
+
+    Sprite ButtonSprite(bool affordable) => affordable ? general.buttonEnableSprite : general.buttonDisableSprite;
+
+    static string DiamondText(int diamonds) => diamonds.ToString(CultureInfo.InvariantCulture);
 }

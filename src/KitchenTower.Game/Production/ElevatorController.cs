@@ -25,6 +25,7 @@ public sealed class ElevatorController : Behaviour
     public GameObject progress = null!;
     public GameObject[] levelUp = [];
     public Transform productFill = null!;
+    public ElevatorPopup elevatorPopup = null!;
     public BoostController boostController = null!;
     public ManagerController managerController = null!;
     public GameObject tutorial_3 = null!;
@@ -179,10 +180,10 @@ public sealed class ElevatorController : Behaviour
     }
 
     /// <summary>The manager slot's button; the manager dialog opens from here.</summary>
-    public void ShowManagerProfile() { }
+    public void ShowManagerProfile() => ManagerPopup.Instance.Show(this);
 
-    /// <summary>The level button; the elevator upgrade panel opens from here.</summary>
-    public void ShowElevatorProperties() { }
+    /// <summary>The level button: opens the elevator upgrade panel.</summary>
+    public void ShowElevatorProperties() => elevatorPopup.Show();
 
     /// <summary>The loading or unloading wait: the progress bar fills over <see cref="transferDuration"/>.</summary>
     IEnumerable<object?> Transfer()

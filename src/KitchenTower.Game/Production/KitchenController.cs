@@ -100,10 +100,11 @@ public sealed class KitchenController : Behaviour
             tutorial_5.SetActive(false);
             Tracking.instance?.Tutorial_Done("Step5");
         }
+        ManagerPopup.Instance.Show(this);
     }
 
-    /// <summary>The level button; the kitchen upgrade panel opens from here.</summary>
-    public void ShowKitchenProperties() { }
+    /// <summary>The level button: opens the kitchen upgrade panel on this floor.</summary>
+    public void ShowKitchenProperties() => KitchenPopup.Instance.Show(this);
 
     public void Tutorial_5()
     {

@@ -28,6 +28,7 @@ public sealed class RestaurantController : Behaviour
     public BoostController boostController = null!;
     public ManagerController managerController = null!;
     public ElevatorController elevatorController = null!;
+    public RestaurantPopup restaurantPopup = null!;
     public GameObject tutorial_4 = null!;
     public RestaurantData restaurantData = null!;
     public RestaurantProperties restaurantProperties;
@@ -98,10 +99,10 @@ public sealed class RestaurantController : Behaviour
             cash, boostController.upgradeCostReduced, restaurantData.level, Location.Restaurant, 0));
 
     /// <summary>The manager slot's button; the manager dialog opens from here.</summary>
-    public void ShowManagerProfile() { }
+    public void ShowManagerProfile() => ManagerPopup.Instance.Show(this);
 
-    /// <summary>The level button; the restaurant upgrade panel opens from here.</summary>
-    public void ShowRestaurantProperties() { }
+    /// <summary>The level button: opens the restaurant upgrade panel.</summary>
+    public void ShowRestaurantProperties() => restaurantPopup.Show();
 
     float Distance() => Vector3.Distance(gatheringPoint.position, exploitedPoint.position);
 }

@@ -45,8 +45,8 @@ public static class BuildingLayout
         game.restaurant = restaurant;
         var at = hall.transform;
 
-        Ui.Panel(at, "Shaft", ShaftX, 0.7f, 0.8f, 3.4f, Ui.Shade, 0f);
-        Ui.Panel(at, "Hall", 0.45f, 0.7f, 4.5f, 3.3f, Ui.Cream, 0.1f);
+        Ui.Panel(at, "Shaft", ShaftX, 1.05f, 0.8f, 4.1f, Ui.Shade, 0f).sprite = new Sprite("shaft");
+        Ui.Panel(at, "Hall", 0.45f, 0.7f, 4.5f, 3.3f, Ui.Cream, 0.1f).sprite = new Sprite("hall");
 
         // The pick-up point, the serving point and the waiters share one frame, since the waiters walk in local positions.
         restaurant.exploitedPoint = Ui.Node(at, "PickUp", -1.3f, KitchenFloorTemplate.FloorLine).transform;
@@ -91,11 +91,14 @@ public static class BuildingLayout
         // The unloading point is at the hall's level; every trip starts and ends there.
         elevator.cabinPoint = Ui.Node(at, "CabinPoint", 0f, 0f).transform;
         var cabin = Ui.Panel(at, "Cabin", 0f, 0f, 0.7f, 1.6f, Ui.Sky, 0.15f);
+        cabin.sprite = new Sprite("cabin");
         elevator.targetCabin = cabin.transform;
         // The fill is measured in its own units, 116 when full; its frame scales that into the cabin.
         var fillFrame = Ui.Node(cabin.transform, "FillFrame", 0f, -0.1f);
         fillFrame.transform.localScale = new Vector3(0.01f, 0.01f, 1f);
-        elevator.productFill = Ui.Panel(fillFrame.transform, "Fill", 0f, 0f, 50f, 0f, Ui.Mustard, 0.1f).transform;
+        var fill = Ui.Panel(fillFrame.transform, "Fill", 0f, 0f, 50f, 0f, Ui.Mustard, 0.1f);
+        fill.sprite = new Sprite("cabin_fill");
+        elevator.productFill = fill.transform;
         elevator.cabinText = Ui.Label(cabin.transform, "Cash", 0f, 0.6f, 0.7f, 0.25f, "0", 16f, Ui.Brown);
 
         var progress = Ui.Panel(at, "Progress", 0f, 1.0f, 0.7f, 0.12f, Ui.Shade, 1f);
@@ -108,6 +111,7 @@ public static class BuildingLayout
         // The stock stands by the hall's pick-up point; the effect shows while waiters load from it.
         var stock = Ui.Panel(at, "Stock", 0.85f, -0.55f, 0.5f, 0.35f, Ui.Mustard, 0.3f);
         stock.sprite = new Sprite("coins");
+        Ui.Panel(stock.transform, "ValueBack", 0f, 0.35f, 0.62f, 0.26f, Ui.Cream with { a = 0.9f }, 1f).outline = true;
         elevator.cashText = Ui.Label(stock.transform, "Value", 0f, 0.35f, 0.9f, 0.25f, "0", 16f, Ui.Brown);
         var effect = Ui.Panel(at, "ProductFX", 0.85f, -0.1f, 0.4f, 0.4f, Ui.Cream, 1f);
         effect.sprite = new Sprite("sparkle");

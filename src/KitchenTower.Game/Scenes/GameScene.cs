@@ -37,6 +37,7 @@ public static class GameScene
 
         var world = new GameObject("World");
         BuildingLayout.Build(world.transform, game);
+        BarrierBuilder.Build(game.barrier, configuration);
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -48,13 +49,22 @@ public static class GameScene
         MessageDialogs.Build(dialogs.transform);
         SoundPlayer.Build(SettingPanel.Build(dialogs.transform, canvas.transform));
         StatisticPanel.Build(dialogs.transform, canvas.transform);
-        RatingPrompt.Build(dialogs.transform);
+        game.barrier.rating = RatingPrompt.Build(dialogs.transform);
+        UpgradePanels.Build(dialogs.transform, game);
         BoostWidgets.Build(canvas.transform, dialogs.transform, game.boostManager, configuration);
         ManagerSlotBuilder.Build(game.elevator.managerController, ManagerSlotBuilder.SlotArea(game.elevator.transform), game.elevator.boostController,
             game.elevator.ShowManagerProfile);
         ManagerSlotBuilder.Build(game.restaurant.managerController, ManagerSlotBuilder.SlotArea(game.restaurant.transform), game.restaurant.boostController,
             game.restaurant.ShowManagerProfile);
-        CoinEffects.Build();
+        ManagerDialogs.Build(dialogs.transform, canvas.transform, game);
+        var coins = CoinEffects.Build();
+        RewardDialogs.Build(canvas.transform, dialogs.transform, game, coins, configuration, services);
+        InventoryDialog.Build(canvas.transform, dialogs.transform);
+        ShopDialogs.Build(canvas.transform, dialogs.transform, game, coins);
+        DevTools.Build(canvas.transform, services.VersionText);
+        // The confirmation and message dialogs answer every other dialog, so they lie on top.
+        dialogs.transform.Find("Confirm")!.SetSiblingIndex(int.MaxValue);
+        dialogs.transform.Find("Warning")!.SetSiblingIndex(int.MaxValue);
 
         scene.AwakePending();
         return scene;

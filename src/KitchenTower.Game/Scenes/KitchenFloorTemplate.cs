@@ -26,13 +26,15 @@ public static class KitchenFloorTemplate
         var at = floor.transform;
 
         // The shaft's piece on this floor, drawn under the cabin.
-        Ui.Panel(at, "Shaft", BuildingLayout.ShaftX, 0f, 0.8f, 2f, Ui.Shade, 0f);
-        Ui.Panel(at, "Room", 0.45f, 0f, 4.5f, 1.9f, Tiles, 0.1f);
-        kitchen.floorText = Ui.Label(at, "FloorNumber", -1.55f, 0.7f, 0.5f, 0.3f, "1", 20f, Ui.Brown);
+        Ui.Panel(at, "Shaft", BuildingLayout.ShaftX, 0f, 0.8f, 2f, Ui.Shade, 0f).sprite = new Sprite("shaft");
+        Ui.Panel(at, "Room", 0.45f, 0f, 4.5f, 1.9f, Tiles, 0.1f).sprite = new Sprite("kitchen_room");
+        Ui.Panel(at, "NumberBadge", -1.55f, 0.7f, 0.38f, 0.38f, Ui.Brown, 1f).sprite = new Sprite("floor_badge");
+        kitchen.floorText = Ui.Label(at, "FloorNumber", -1.55f, 0.7f, 0.5f, 0.3f, "1", 20f, Ui.Cream);
 
         // The counter, the stove and the cooks share one frame, since the cooks walk in local positions.
         kitchen.gatheringPoint = Ui.Node(at, "Counter", -1.2f, FloorLine).transform;
         Ui.Panel(kitchen.gatheringPoint, "Picture", -0.3f, 0.3f, 0.45f, 0.6f, Ui.Brown, 0.2f).sprite = new Sprite("counter");
+        Ui.Panel(kitchen.gatheringPoint, "CashBack", -0.3f, 0.8f, 0.62f, 0.26f, Ui.Cream with { a = 0.9f }, 1f).outline = true;
         kitchen.cashText = Ui.Label(kitchen.gatheringPoint, "Cash", -0.3f, 0.8f, 0.9f, 0.25f, "0", 16f, Ui.Brown);
         kitchen.exploitedPoint = Ui.Node(at, "Stove", 1.7f, FloorLine).transform;
         Ui.Panel(kitchen.exploitedPoint, "Picture", 0.35f, 0.35f, 0.5f, 0.7f, Ui.Tomato, 0.2f).sprite = new Sprite("stove");
@@ -44,7 +46,7 @@ public static class KitchenFloorTemplate
         var slot = Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 0.45f, 0.6f, 0.8f).transform;
         ManagerSlotBuilder.Build(kitchen.managerController, slot, kitchen.boostController, kitchen.ShowManagerProfile);
         kitchen.tutorial_2 = StationWidgets.Hint(at, "Tutorial2", 0.3f, 0.12f, "Tap to cook");
-        kitchen.tutorial_5 = StationWidgets.Hint(at, "Tutorial5", -0.75f, -0.05f, "Tap the manager");
+        kitchen.tutorial_5 = StationWidgets.Hint(at, "Tutorial5", -0.3f, -0.1f, "Tap the manager");
         return floor;
     });
 }

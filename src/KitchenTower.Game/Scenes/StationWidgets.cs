@@ -30,9 +30,9 @@ public static class StationWidgets
     /// <summary>A hint pointing at what the player should tap next; hidden until its tutorial step shows it.</summary>
     public static GameObject Hint(Transform station, string name, float x, float y, string text)
     {
-        var hint = Ui.Panel(station, name, x, y, 1.1f, 0.32f, Ui.Tomato, 1f);
+        var hint = Ui.Panel(station, name, x, y, 1.4f, 0.3f, Ui.Tomato, 1f);
         hint.sprite = new Sprite("hand");
-        Ui.Label(hint.transform, "Text", 0f, 0f, 1.1f, 0.32f, text, 14f);
+        Ui.Label(hint.transform, "Text", 0f, 0f, 1.4f, 0.3f, text, 14f);
         hint.gameObject.SetActive(false);
         return hint.gameObject;
     }

@@ -16,6 +16,8 @@ public static class WaiterTemplate
         var controller = waiter.AddComponent<WaiterController>();
         controller.movement = 1f;
         var figure = Ui.Node(waiter.transform, "Figure", 0f, 0.35f, 0.4f, 0.7f).AddComponent<SkeletonAnimation>();
+        // A waiter's first walk is to the pick-up point on the left, so it starts turned that way.
+        figure.transform.localEulerAngles = new System.Numerics.Vector3(0f, 180f, 0f);
         figure.SetSkin("waiter");
         figure.SetAnimation(0, "Idle_01", true);
         controller.cashText = Ui.Label(waiter.transform, "Cash", 0f, 0.85f, 0.8f, 0.25f, "", 14f, Ui.Mustard);

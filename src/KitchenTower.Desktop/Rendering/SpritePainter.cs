@@ -1,0 +1,550 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>
+/// The game's pictures, known by sprite name, drawn in code inside the image's rectangle.
+/// A name it does not know is left to the plain panel.
+/// </summary>
+public sealed class SpritePainter(TextPainter text)
+{
+    static readonly RColor Gold = new(250, 196, 46, 255);
+    static readonly RColor GoldDark = new(205, 130, 20, 255);
+    static readonly RColor GoldLight = new(255, 232, 130, 255);
+    static readonly RColor Wood = new(176, 108, 60, 255);
+    static readonly RColor WoodDark = new(120, 70, 38, 255);
+    static readonly RColor WoodLight = new(212, 150, 92, 255);
+    static readonly RColor Steel = new(150, 158, 170, 255);
+    static readonly RColor SteelDark = new(84, 90, 104, 255);
+    static readonly RColor Cream = new(255, 246, 222, 255);
+    static readonly RColor Ink = new(60, 36, 24, 255);
+    static readonly RColor Leaf = new(92, 180, 82, 255);
+    static readonly RColor Tomato = new(232, 84, 60, 255);
+    static readonly RColor Sky = new(74, 158, 226, 255);
+
+    /// <summary>Draws the picture; false when the name is not a known picture.</summary>
+    public bool Draw(string name, CanvasRect r, float alpha, float time)
+    {
+        if (alpha <= 0.01f) return true;
+        switch (name)
+        {
+            case "coin": Coin(r.Centre, MathF.Min(r.Width, r.Height) / 2f); return true;
+            case "coins": Coins(r); return true;
+            case "diamond": Diamond(r.Centre, MathF.Min(r.Width, r.Height) / 2f); return true;
+            case "stove": Stove(r, time); return true;
+            case "counter": Counter(r); return true;
+            case "table": Table(r); return true;
+            case "arrow_up": ArrowUp(r, time); return true;
+            case "boost_glow" or "boost_vfx": Glow(r, alpha, time); return true;
+            case "sparkle": Sparkle(r, time); return true;
+            case "manager_empty": EmptyManager(r); return true;
+            case "chart": Chart(r); return true;
+            case "gear": Gear(r, time); return true;
+            case "sound_on" or "sound_off": Speaker(r, name == "sound_on"); return true;
+            case "music_on" or "music_off": Note(r, name == "music_on"); return true;
+            case "toggle_on" or "toggle_off": Toggle(r, name == "toggle_on"); return true;
+            case "kitchen_room": KitchenRoom(r); return true;
+            case "hall": Hall(r); return true;
+            case "shaft": Shaft(r); return true;
+            case "cabin": Cabin(r); return true;
+            case "cabin_fill": CabinFill(r); return true;
+            case "floor_badge": Badge(r); return true;
+            case "clipboard": Clipboard(r); return true;
+            case "inventory": Crate(r); return true;
+            case "shop": Shop(r); return true;
+            case "tutorial_hand": Hand(r with { Y = r.Bottom, Height = r.Height * 0.7f }, time); return true;
+            case var pack when pack.StartsWith("coin_pack", StringComparison.Ordinal): Coins(r); return true;
+            case var skill when skill.StartsWith("skill_", StringComparison.Ordinal): Skill(r, skill); return true;
+            case var boost when boost.StartsWith("boost_x", StringComparison.Ordinal): BoostBadge(r, "x" + boost[7..]); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Pictures drawn over the plain panel rather than instead of it: hint bubbles, advert buttons, barriers.</summary>
+    public static bool IsDecoration(string name) => name is "hand" or "video" or "barrier" or "barrier_open";
+
+    /// <summary>Button-state pictures only recolour the button.</summary>
+    public static RColor? ButtonColour(string name) => name switch
+    {
+        "button_green" or "button_enable" => Leaf,
+        "button_grey" or "button_disable" => new RColor(168, 160, 152, 255),
+        _ => null,
+    };
+
+    public static void Decorate(string name, CanvasRect r, float time)
+    {
+        switch (name)
+        {
+            case "hand": Hand(r, time); break;
+            case "video": Video(r); break;
+            case "barrier": Hazard(r); break;
+            case "barrier_open": Sparkle(r, time); break;
+        }
+    }
+
+    static void Video(CanvasRect r)
+    {
+        // A small film screen with a play sign at the left end of the button.
+        var s = MathF.Min(r.Height * 0.6f, r.Width * 0.25f);
+        var screen = new Rectangle(r.X + s * 0.3f, r.Centre.Y - s * 0.4f, s * 1.1f, s * 0.8f);
+        Raylib.DrawRectangleRounded(screen, 0.3f, 4, RColor.White);
+        var c = new Vector2(screen.X + screen.Width / 2f, screen.Y + screen.Height / 2f);
+        ShapePainter.Triangle(c + new Vector2(-s * 0.15f, -s * 0.22f), c + new Vector2(-s * 0.15f, s * 0.22f), c + new Vector2(s * 0.25f, 0f), Tomato);
+    }
+
+    static void Hazard(CanvasRect r)
+    {
+        // Yellow and black stripes along the top and bottom edges: this floor is closed off.
+        var band = MathF.Min(r.Height * 0.12f, 14f);
+        foreach (var y in new[] { r.Y, r.Bottom - band })
+        {
+            Raylib.DrawRectangleRec(new Rectangle(r.X, y, r.Width, band), Gold);
+            for (var x = r.X; x < r.Right - band; x += band * 2f)
+                ShapePainter.Triangle(new Vector2(x, y + band), new Vector2(x + band, y), new Vector2(x + band * 1.6f, y + band), Ink);
+        }
+    }
+
+    /// <summary>A manager's skill: a round badge, grey when off, with the skill's sign.</summary>
+    static void Skill(CanvasRect r, string name)
+    {
+        var on = name.EndsWith("_on", StringComparison.Ordinal);
+        var c = r.Centre;
+        var s = MathF.Min(r.Width, r.Height) / 2f;
+        Raylib.DrawCircleV(c, s, on ? new RColor(255, 250, 236, 255) : new RColor(200, 194, 186, 255));
+        Raylib.DrawCircleLinesV(c, s, Ink);
+        var sign = on ? Tomato : SteelDark;
+        if (name.Contains("UpgradeCost"))
+        {
+            Coin(c + new Vector2(-s * 0.2f, -s * 0.1f), s * 0.45f);
+            ShapePainter.Triangle(c + new Vector2(s * 0.25f, s * 0.1f), c + new Vector2(s * 0.75f, s * 0.1f), c + new Vector2(s * 0.5f, s * 0.65f), Leaf);
+        }
+        else if (name.Contains("CookingSpeed"))
+        {
+            Raylib.DrawCircleV(c + new Vector2(0f, s * 0.2f), s * 0.38f, on ? new RColor(250, 140, 40, 255) : sign);
+            ShapePainter.Triangle(c + new Vector2(-s * 0.36f, s * 0.1f), c + new Vector2(s * 0.36f, s * 0.1f), c + new Vector2(0f, -s * 0.65f), on ? new RColor(250, 140, 40, 255) : sign);
+            Raylib.DrawCircleV(c + new Vector2(0f, s * 0.28f), s * 0.18f, Gold);
+        }
+        else if (name.Contains("WalkingSpeed") || name.Contains("MovementSpeed"))
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                var x = c.X - s * 0.45f + i * s * 0.45f;
+                ShapePainter.Triangle(new Vector2(x, c.Y - s * 0.45f), new Vector2(x, c.Y + s * 0.45f), new Vector2(x + s * 0.45f, c.Y), sign);
+            }
+        }
+        else
+        {
+            // Loading skills: a crate, with a plus for a larger load.
+            var box = new Rectangle(c.X - s * 0.45f, c.Y - s * 0.3f, s * 0.9f, s * 0.7f);
+            Raylib.DrawRectangleRec(box, Wood);
+            Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.08f, box.Y, s * 0.16f, box.Height), Gold);
+            if (name.Contains("LoadExpansion"))
+            {
+                Raylib.DrawRectangleRec(new Rectangle(c.X + s * 0.2f, c.Y - s * 0.75f, s * 0.5f, s * 0.14f), sign);
+                Raylib.DrawRectangleRec(new Rectangle(c.X + s * 0.38f, c.Y - s * 0.93f, s * 0.14f, s * 0.5f), sign);
+            }
+        }
+    }
+
+    static void Clipboard(CanvasRect r)
+    {
+        var board = new Rectangle(r.X + r.Width * 0.15f, r.Y + r.Height * 0.1f, r.Width * 0.7f, r.Height * 0.85f);
+        Raylib.DrawRectangleRounded(board, 0.2f, 4, WoodLight);
+        Raylib.DrawRectangleRec(new Rectangle(board.X + board.Width * 0.12f, board.Y + board.Height * 0.15f, board.Width * 0.76f, board.Height * 0.76f), Cream);
+        Raylib.DrawRectangleRounded(new Rectangle(r.Centre.X - r.Width * 0.18f, r.Y + r.Height * 0.03f, r.Width * 0.36f, r.Height * 0.16f), 0.5f, 4, Steel);
+        for (var i = 0; i < 3; i++)
+            Raylib.DrawRectangleRec(new Rectangle(board.X + board.Width * 0.22f, board.Y + board.Height * (0.32f + 0.18f * i), board.Width * 0.56f, MathF.Max(1f, board.Height * 0.06f)), i == 0 ? Tomato : Ink);
+    }
+
+    static void Crate(CanvasRect r)
+    {
+        var box = new Rectangle(r.X + r.Width * 0.1f, r.Y + r.Height * 0.25f, r.Width * 0.8f, r.Height * 0.65f);
+        Raylib.DrawRectangleRounded(box, 0.15f, 4, Wood);
+        Raylib.DrawRectangleRounded(box with { Height = box.Height * 0.28f }, 0.3f, 4, WoodLight);
+        Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width * 0.42f, box.Y, box.Width * 0.16f, box.Height), Gold);
+        Star(new Vector2(r.Centre.X, r.Y + r.Height * 0.2f), r.Width * 0.16f, r.Width * 0.07f, Gold, 0f);
+    }
+
+    static void Shop(CanvasRect r)
+    {
+        // A little shop front: the striped awning over a window.
+        var front = new Rectangle(r.X + r.Width * 0.12f, r.Y + r.Height * 0.35f, r.Width * 0.76f, r.Height * 0.55f);
+        Raylib.DrawRectangleRounded(front, 0.1f, 4, Cream);
+        Raylib.DrawRectangleRec(new Rectangle(front.X + front.Width * 0.15f, front.Y + front.Height * 0.25f, front.Width * 0.4f, front.Height * 0.5f), Sky);
+        Raylib.DrawRectangleRec(new Rectangle(front.X + front.Width * 0.62f, front.Y + front.Height * 0.25f, front.Width * 0.25f, front.Height * 0.75f), Wood);
+        var sw = r.Width * 0.9f / 4f;
+        for (var i = 0; i < 4; i++)
+        {
+            var colour = i % 2 == 0 ? Tomato : RColor.White;
+            Raylib.DrawRectangleRec(new Rectangle(r.X + r.Width * 0.05f + i * sw, r.Y + r.Height * 0.15f, sw + 0.5f, r.Height * 0.18f), colour);
+            Raylib.DrawCircleSector(new Vector2(r.X + r.Width * 0.05f + i * sw + sw / 2f, r.Y + r.Height * 0.33f), sw / 2f, 0f, 180f, 8, colour);
+        }
+    }
+
+    /// <summary>A hand on the bubble's top edge, pointing up at what to tap and nudging.</summary>
+    public static void Hand(CanvasRect r, float time)
+    {
+        var s = r.Height * 0.8f;
+        var nudge = MathF.Abs(MathF.Sin(time * 5f)) * s * 0.25f;
+        var x = r.X + s * 0.7f;
+        var y = r.Y - s * 0.1f - nudge;
+        var skin = new RColor(255, 224, 190, 255);
+        var line = MathF.Max(1f, s * 0.06f);
+        var finger = new Rectangle(x - s * 0.12f, y - s * 0.55f, s * 0.24f, s * 0.6f);
+        var palm = new Rectangle(x - s * 0.3f, y - s * 0.05f, s * 0.6f, s * 0.5f);
+        Raylib.DrawRectangleRounded(finger, 1f, 6, skin);
+        Raylib.DrawRectangleRoundedLinesEx(finger, 1f, 6, line, Ink);
+        Raylib.DrawRectangleRounded(palm, 0.5f, 6, skin);
+        Raylib.DrawRectangleRoundedLinesEx(palm, 0.5f, 6, line, Ink);
+    }
+
+    static void Coin(Vector2 c, float radius)
+    {
+        Raylib.DrawCircleV(c + new Vector2(0f, radius * 0.12f), radius, GoldDark);
+        Raylib.DrawCircleV(c, radius, Gold);
+        Raylib.DrawCircleV(c, radius * 0.72f, GoldDark);
+        Raylib.DrawCircleV(c, radius * 0.64f, Gold);
+        // An embossed star in the middle and a shine at the top left.
+        Star(c, radius * 0.42f, radius * 0.18f, GoldLight, 0f);
+        Raylib.DrawCircleSector(c, radius * 0.9f, 200f, 250f, 6, Palette.WithAlpha(RColor.White, 0.5f));
+    }
+
+    static void Coins(CanvasRect r)
+    {
+        var radius = MathF.Min(r.Width / 4.2f, r.Height / 2.4f);
+        var bottom = r.Bottom - radius * 0.2f;
+        for (var i = 0; i < 3; i++)
+        {
+            var y = bottom - radius * 0.35f - i * radius * 0.42f;
+            Raylib.DrawEllipse((int)(r.Centre.X - radius * 1.1f), (int)y, (int)radius, (int)(radius * 0.42f), i % 2 == 0 ? GoldDark : Gold);
+            Raylib.DrawEllipse((int)(r.Centre.X - radius * 1.1f), (int)(y - radius * 0.1f), (int)radius, (int)(radius * 0.38f), Gold);
+        }
+        Coin(new Vector2(r.Centre.X + radius * 0.8f, r.Bottom - radius * 1.05f), radius);
+    }
+
+    static void Diamond(Vector2 c, float radius)
+    {
+        var top = c.Y - radius * 0.55f;
+        var mid = c.Y - radius * 0.1f;
+        var tip = new Vector2(c.X, c.Y + radius * 0.9f);
+        var l = c.X - radius;
+        var rr = c.X + radius;
+        RColor light = new(150, 220, 255, 255), mids = new(70, 170, 240, 255), dark = new(36, 110, 200, 255);
+        // The crown, then the pavilion, in facets lit from the top left.
+        ShapePainter.Triangle(new Vector2(l, mid), new Vector2(c.X - radius * 0.5f, top), new Vector2(c.X, mid), light);
+        ShapePainter.Triangle(new Vector2(c.X - radius * 0.5f, top), new Vector2(c.X + radius * 0.5f, top), new Vector2(c.X, mid), RColor.White);
+        ShapePainter.Triangle(new Vector2(c.X, mid), new Vector2(c.X + radius * 0.5f, top), new Vector2(rr, mid), mids);
+        ShapePainter.Triangle(new Vector2(l, mid), new Vector2(c.X, mid), tip, mids);
+        ShapePainter.Triangle(new Vector2(c.X, mid), new Vector2(rr, mid), tip, dark);
+    }
+
+    static void Stove(CanvasRect r, float time)
+    {
+        var w = r.Width;
+        var h = r.Height;
+        // The oven body with its glowing window, then the hob, the pot and the steam.
+        var body = new Rectangle(r.X, r.Y + h * 0.42f, w, h * 0.58f);
+        Raylib.DrawRectangleRounded(body, 0.15f, 4, Steel);
+        Raylib.DrawRectangleRounded(body with { Height = h * 0.08f }, 0.5f, 4, SteelDark);
+        var window = new Rectangle(r.X + w * 0.15f, r.Y + h * 0.6f, w * 0.7f, h * 0.26f);
+        Raylib.DrawRectangleRounded(window, 0.3f, 4, new RColor(60, 40, 40, 255));
+        var glow = 0.55f + 0.2f * MathF.Sin(time * 5f);
+        Raylib.DrawRectangleRounded(new Rectangle(window.X + 2f, window.Y + window.Height * 0.5f, window.Width - 4f, window.Height * 0.42f), 0.3f, 4, Palette.WithAlpha(new RColor(255, 140, 40, 255), glow));
+        for (var i = 0; i < 3; i++) Raylib.DrawCircleV(new Vector2(r.X + w * (0.25f + i * 0.25f), r.Y + h * 0.52f), MathF.Max(1f, w * 0.04f), SteelDark);
+
+        var pot = new Rectangle(r.X + w * 0.12f, r.Y + h * 0.2f, w * 0.76f, h * 0.22f);
+        Raylib.DrawRectangleRounded(pot, 0.3f, 4, Tomato);
+        Raylib.DrawRectangleRounded(pot with { Height = h * 0.05f, X = pot.X - w * 0.05f, Width = pot.Width + w * 0.1f }, 1f, 4, Palette.Shade(Tomato, 0.75f));
+        Raylib.DrawRectangleRec(new Rectangle(pot.X - w * 0.1f, pot.Y + h * 0.06f, w * 0.1f, h * 0.03f), SteelDark);
+        Raylib.DrawRectangleRec(new Rectangle(pot.X + pot.Width, pot.Y + h * 0.06f, w * 0.1f, h * 0.03f), SteelDark);
+
+        for (var i = 0; i < 3; i++)
+        {
+            var t = (time * 0.6f + i / 3f) % 1f;
+            var x = r.X + w * (0.35f + 0.15f * i) + MathF.Sin((t + i) * MathF.Tau) * w * 0.08f;
+            var y = pot.Y - t * h * 0.35f;
+            Raylib.DrawCircleV(new Vector2(x, y), w * (0.08f + 0.1f * t), Palette.WithAlpha(RColor.White, 0.75f * (1f - t)));
+        }
+    }
+
+    static void Counter(CanvasRect r)
+    {
+        var w = r.Width;
+        var h = r.Height;
+        var cabinet = new Rectangle(r.X, r.Y + h * 0.35f, w, h * 0.65f);
+        Raylib.DrawRectangleRounded(cabinet, 0.12f, 4, Wood);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X - w * 0.06f, r.Y + h * 0.3f, w * 1.12f, h * 0.1f), 0.5f, 4, WoodLight);
+        Raylib.DrawRectangleLinesEx(new Rectangle(cabinet.X + w * 0.15f, cabinet.Y + h * 0.15f, w * 0.7f, h * 0.38f), MathF.Max(1f, w * 0.04f), WoodDark);
+        // Finished dishes waiting on top.
+        for (var i = 0; i < 2; i++)
+        {
+            var c = new Vector2(r.X + w * (0.3f + 0.4f * i), r.Y + h * 0.27f);
+            Raylib.DrawEllipse((int)c.X, (int)c.Y, (int)(w * 0.18f), (int)MathF.Max(1f, h * 0.04f), Cream);
+            Raylib.DrawCircleSector(c, w * 0.13f, 180f, 360f, 8, i == 0 ? new RColor(240, 170, 60, 255) : new RColor(200, 80, 60, 255));
+        }
+    }
+
+    static void Table(CanvasRect r)
+    {
+        var w = r.Width;
+        var h = r.Height;
+        // Two chairs behind, the table with its cloth, a plate and a glass.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = r.Centre.X + side * w * 0.55f;
+            Raylib.DrawRectangleRounded(new Rectangle(x - w * 0.06f, r.Y + h * 0.25f, w * 0.12f, h * 0.75f), 0.5f, 4, WoodDark);
+            Raylib.DrawRectangleRounded(new Rectangle(x - w * 0.2f, r.Y + h * 0.62f, w * 0.4f, h * 0.08f), 0.5f, 4, Wood);
+        }
+        Raylib.DrawRectangleRec(new Rectangle(r.Centre.X - w * 0.05f, r.Y + h * 0.5f, w * 0.1f, h * 0.5f), WoodDark);
+        Raylib.DrawRectangleRounded(new Rectangle(r.Centre.X - w * 0.3f, r.Bottom - h * 0.05f, w * 0.6f, h * 0.05f), 1f, 4, WoodDark);
+        var cloth = new Rectangle(r.X + w * 0.05f, r.Y + h * 0.42f, w * 0.9f, h * 0.2f);
+        Raylib.DrawRectangleRounded(cloth, 0.3f, 4, RColor.White);
+        for (var i = 0; i < 5; i += 2)
+            Raylib.DrawRectangleRec(new Rectangle(cloth.X + cloth.Width * i / 5f, cloth.Y + cloth.Height * 0.45f, cloth.Width / 5f, cloth.Height * 0.55f), Tomato);
+        Raylib.DrawEllipse((int)(r.Centre.X - w * 0.12f), (int)(cloth.Y), (int)(w * 0.18f), (int)MathF.Max(1f, h * 0.04f), Cream);
+        Raylib.DrawRectangleRounded(new Rectangle(r.Centre.X + w * 0.18f, cloth.Y - h * 0.14f, w * 0.1f, h * 0.14f), 0.3f, 4, new RColor(190, 230, 250, 220));
+    }
+
+    static void ArrowUp(CanvasRect r, float time)
+    {
+        var c = r.Centre + new Vector2(0f, MathF.Sin(time * 5f) * r.Height * 0.08f);
+        var s = MathF.Min(r.Width, r.Height) / 2f;
+        Raylib.DrawCircleV(c, s, new RColor(40, 130, 40, 255));
+        Raylib.DrawCircleV(c, s * 0.85f, Leaf);
+        ShapePainter.Triangle(c + new Vector2(0f, -s * 0.6f), c + new Vector2(-s * 0.5f, 0f), c + new Vector2(s * 0.5f, 0f), RColor.White);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.2f, c.Y - s * 0.05f, s * 0.4f, s * 0.55f), RColor.White);
+    }
+
+    static void Glow(CanvasRect r, float alpha, float time)
+    {
+        var c = r.Centre;
+        var s = MathF.Max(r.Width, r.Height) / 2f * (0.95f + 0.07f * MathF.Sin(time * 4f));
+        // Turning rays over soft rings.
+        for (var i = 0; i < 8; i++)
+        {
+            var a = time * 0.8f + i * MathF.Tau / 8f;
+            var tip = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s;
+            var side = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * s * 0.16f;
+            ShapePainter.Triangle(c, tip + side, tip - side, Palette.WithAlpha(new RColor(255, 236, 120, 255), 0.45f * MathF.Min(1f, alpha * 2f)));
+            ShapePainter.Triangle(c, tip - side, tip + side, Palette.WithAlpha(new RColor(255, 236, 120, 255), 0.45f * MathF.Min(1f, alpha * 2f)));
+        }
+        for (var i = 3; i >= 1; i--)
+            Raylib.DrawCircleV(c, s * i / 3.6f, Palette.WithAlpha(new RColor(255, 210, 70, 255), 0.18f * MathF.Min(1f, alpha * 2f)));
+    }
+
+    static void Sparkle(CanvasRect r, float time)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var t = (time * 1.5f + i * 0.33f) % 1f;
+            var c = new Vector2(r.X + r.Width * (0.2f + 0.3f * i), r.Y + r.Height * (0.7f - 0.5f * t));
+            var s = MathF.Min(r.Width, r.Height) * 0.28f * MathF.Sin(t * MathF.PI);
+            Star(c, s, s * 0.25f, new RColor(255, 240, 150, 255), 0f, 4);
+        }
+    }
+
+    static void EmptyManager(CanvasRect r)
+    {
+        var w = r.Width;
+        var h = r.Height;
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, w, h), 0.3f, 6, new RColor(120, 90, 70, 90));
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, w, h), 0.3f, 6, MathF.Max(1f, w * 0.04f), new RColor(255, 246, 222, 200));
+        var silhouette = new RColor(255, 246, 222, 170);
+        Raylib.DrawCircleV(new Vector2(r.Centre.X, r.Y + h * 0.32f), w * 0.2f, silhouette);
+        Raylib.DrawRectangleRounded(new Rectangle(r.Centre.X - w * 0.3f, r.Y + h * 0.55f, w * 0.6f, h * 0.38f), 0.6f, 6, silhouette);
+        // A plus: a manager can be hired here.
+        var p = new Vector2(r.Right - w * 0.2f, r.Y + h * 0.18f);
+        Raylib.DrawCircleV(p, w * 0.16f, Leaf);
+        Raylib.DrawRectangleRec(new Rectangle(p.X - w * 0.1f, p.Y - w * 0.025f, w * 0.2f, w * 0.05f), RColor.White);
+        Raylib.DrawRectangleRec(new Rectangle(p.X - w * 0.025f, p.Y - w * 0.1f, w * 0.05f, w * 0.2f), RColor.White);
+    }
+
+    static void Chart(CanvasRect r)
+    {
+        var w = r.Width;
+        var h = r.Height;
+        RColor[] colours = [Tomato, Gold, Leaf];
+        for (var i = 0; i < 3; i++)
+        {
+            var bar = h * (0.35f + 0.25f * i);
+            Raylib.DrawRectangleRounded(new Rectangle(r.X + w * (0.1f + 0.3f * i), r.Bottom - h * 0.08f - bar, w * 0.22f, bar), 0.3f, 4, colours[i]);
+        }
+        Raylib.DrawRectangleRec(new Rectangle(r.X + w * 0.05f, r.Bottom - h * 0.1f, w * 0.9f, h * 0.06f), Cream);
+    }
+
+    static void Gear(CanvasRect r, float time)
+    {
+        var c = r.Centre;
+        var s = MathF.Min(r.Width, r.Height) / 2f;
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            Raylib.DrawLineEx(c, c + d * s * 0.95f, s * 0.36f, Cream);
+        }
+        Raylib.DrawCircleV(c, s * 0.72f, Cream);
+        Raylib.DrawCircleV(c, s * 0.3f, new RColor(92, 56, 33, 255));
+    }
+
+    static void Speaker(CanvasRect r, bool on)
+    {
+        var s = MathF.Min(r.Width, r.Height);
+        var c = r.Centre;
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.4f, c.Y - s * 0.14f, s * 0.2f, s * 0.28f), Cream);
+        ShapePainter.Triangle(new Vector2(c.X - s * 0.22f, c.Y - s * 0.14f), new Vector2(c.X - s * 0.22f, c.Y + s * 0.14f), new Vector2(c.X + s * 0.05f, c.Y + s * 0.35f), Cream);
+        ShapePainter.Triangle(new Vector2(c.X - s * 0.22f, c.Y - s * 0.14f), new Vector2(c.X + s * 0.05f, c.Y + s * 0.35f), new Vector2(c.X + s * 0.05f, c.Y - s * 0.35f), Cream);
+        if (on)
+        {
+            Raylib.DrawRing(new Vector2(c.X + s * 0.05f, c.Y), s * 0.18f, s * 0.25f, -50f, 50f, 8, Cream);
+            Raylib.DrawRing(new Vector2(c.X + s * 0.05f, c.Y), s * 0.32f, s * 0.39f, -50f, 50f, 8, Cream);
+        }
+        else Slash(r);
+    }
+
+    static void Note(CanvasRect r, bool on)
+    {
+        var s = MathF.Min(r.Width, r.Height);
+        var c = r.Centre;
+        Raylib.DrawEllipse((int)(c.X - s * 0.15f), (int)(c.Y + s * 0.22f), (int)(s * 0.14f), (int)(s * 0.1f), Cream);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.04f, c.Y - s * 0.35f, s * 0.07f, s * 0.58f), Cream);
+        ShapePainter.Triangle(new Vector2(c.X - s * 0.04f, c.Y - s * 0.35f), new Vector2(c.X + s * 0.03f, c.Y - s * 0.05f), new Vector2(c.X + s * 0.28f, c.Y - s * 0.15f), Cream);
+        if (!on) Slash(r);
+    }
+
+    static void Slash(CanvasRect r)
+    {
+        var s = MathF.Min(r.Width, r.Height);
+        Raylib.DrawLineEx(r.Centre + new Vector2(-s * 0.4f, -s * 0.4f), r.Centre + new Vector2(s * 0.4f, s * 0.4f), s * 0.1f, Tomato);
+    }
+
+    static void Toggle(CanvasRect r, bool on)
+    {
+        var pill = new Rectangle(r.X, r.Y + r.Height * 0.15f, r.Width, r.Height * 0.7f);
+        Raylib.DrawRectangleRounded(pill, 1f, 8, on ? Leaf : new RColor(160, 150, 140, 255));
+        var knob = pill.Height * 0.42f;
+        var x = on ? pill.X + pill.Width - pill.Height / 2f : pill.X + pill.Height / 2f;
+        Raylib.DrawCircleV(new Vector2(x, pill.Y + pill.Height / 2f), knob, RColor.White);
+    }
+
+    static void KitchenRoom(CanvasRect r)
+    {
+        // Tiled back wall, a shelf with jars, a wooden floor strip at the bottom.
+        var floorH = r.Height * 0.1f;
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), 0.04f, 4, new RColor(238, 222, 196, 255));
+        var tile = r.Height / 7f;
+        var lines = new RColor(222, 202, 172, 255);
+        for (var y = r.Y + tile; y < r.Bottom - floorH; y += tile) Raylib.DrawLineEx(new Vector2(r.X + 2f, y), new Vector2(r.Right - 2f, y), 1f, lines);
+        for (var x = r.X + tile; x < r.Right; x += tile) Raylib.DrawLineEx(new Vector2(x, r.Y + 2f), new Vector2(x, r.Bottom - floorH), 1f, lines);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height * 0.05f), new RColor(200, 92, 64, 255));
+        var floor = new Rectangle(r.X, r.Bottom - floorH, r.Width, floorH);
+        Raylib.DrawRectangleRec(floor, Wood);
+        Raylib.DrawRectangleRec(floor with { Height = floorH * 0.25f }, WoodLight);
+        for (var x = r.X + tile * 1.5f; x < r.Right; x += tile * 1.5f) Raylib.DrawLineEx(new Vector2(x, floor.Y + floorH * 0.25f), new Vector2(x, floor.Y + floorH), 1f, WoodDark);
+    }
+
+    static void Hall(CanvasRect r)
+    {
+        // A warm wall with windows and a wooden floor, and the striped awning above.
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), 0.03f, 4, new RColor(255, 238, 206, 255));
+        var wainscot = new Rectangle(r.X, r.Y + r.Height * 0.62f, r.Width, r.Height * 0.3f);
+        Raylib.DrawRectangleRec(wainscot, new RColor(214, 120, 84, 255));
+        Raylib.DrawRectangleRec(wainscot with { Height = r.Height * 0.025f }, new RColor(150, 70, 50, 255));
+        for (var i = 0; i < 3; i++)
+        {
+            var win = new Rectangle(r.X + r.Width * (0.38f + 0.2f * i), r.Y + r.Height * 0.2f, r.Width * 0.13f, r.Height * 0.3f);
+            Raylib.DrawRectangleRounded(win, 0.5f, 6, new RColor(150, 208, 240, 255));
+            Raylib.DrawRectangleRoundedLinesEx(win, 0.5f, 6, MathF.Max(2f, r.Width * 0.008f), Cream);
+            Raylib.DrawLineEx(new Vector2(win.X + win.Width / 2f, win.Y), new Vector2(win.X + win.Width / 2f, win.Y + win.Height), 2f, Cream);
+        }
+        var floorH = r.Height * 0.08f;
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Bottom - floorH, r.Width, floorH), Wood);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Bottom - floorH, r.Width, floorH * 0.25f), WoodLight);
+        // More tables along the back wall; the serving table stands in front at the right.
+        foreach (var at in new[] { 0.42f, 0.62f })
+            Table(new CanvasRect(r.X + r.Width * (at - 0.055f), r.Bottom - floorH * 0.6f - r.Height * 0.18f, r.Width * 0.11f, r.Height * 0.18f));
+
+        var stripes = 10;
+        var sw = r.Width / stripes;
+        var awning = r.Height * 0.08f;
+        for (var i = 0; i < stripes; i++)
+        {
+            var colour = i % 2 == 0 ? Tomato : RColor.White;
+            Raylib.DrawRectangleRec(new Rectangle(r.X + i * sw, r.Y - awning * 0.5f, sw + 0.5f, awning), colour);
+            Raylib.DrawCircleSector(new Vector2(r.X + i * sw + sw / 2f, r.Y + awning * 0.5f), sw / 2f, 0f, 180f, 8, colour);
+        }
+    }
+
+    static void Shaft(CanvasRect r)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), new RColor(86, 62, 52, 255));
+        var rail = MathF.Max(2f, r.Width * 0.07f);
+        Raylib.DrawRectangleRec(new Rectangle(r.X + r.Width * 0.08f, r.Y, rail, r.Height), new RColor(60, 42, 36, 255));
+        Raylib.DrawRectangleRec(new Rectangle(r.Right - r.Width * 0.08f - rail, r.Y, rail, r.Height), new RColor(60, 42, 36, 255));
+        // Brick joints on the walls.
+        var row = r.Width * 0.22f;
+        for (var y = r.Y + row; y < r.Bottom; y += row) Raylib.DrawLineEx(new Vector2(r.X, y), new Vector2(r.Right, y), 1f, new RColor(100, 74, 62, 255));
+        // The cable the cabin hangs from runs down the middle.
+        Raylib.DrawLineEx(new Vector2(r.Centre.X, r.Y), new Vector2(r.Centre.X, r.Bottom), MathF.Max(1.5f, r.Width * 0.03f), new RColor(36, 26, 22, 255));
+    }
+
+    static void Cabin(CanvasRect r)
+    {
+        var w = r.Width;
+        // The car with its frame and a little lamp on top.
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, w, r.Height), 0.12f, 6, new RColor(250, 190, 60, 255));
+        Raylib.DrawRectangleRounded(new Rectangle(r.X + w * 0.1f, r.Y + w * 0.18f, w * 0.8f, r.Height - w * 0.32f), 0.08f, 6, new RColor(255, 240, 210, 255));
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, w, r.Height), 0.12f, 6, MathF.Max(1.5f, w * 0.05f), new RColor(170, 104, 30, 255));
+        Raylib.DrawCircleV(new Vector2(r.Centre.X, r.Y + w * 0.09f), w * 0.06f, Tomato);
+    }
+
+    static void CabinFill(CanvasRect r)
+    {
+        // Stacked boxes of food from the bottom, the top row cut at the fill's height.
+        if (r.Height < 1f) return;
+        var box = r.Width / 2f;
+        var row = 0;
+        for (var y = r.Bottom - box; y + box > r.Y; y -= box, row++)
+        {
+            var top = MathF.Max(y, r.Y);
+            for (var i = 0; i < 2; i++)
+            {
+                var b = new Rectangle(r.X + i * box + 1f, top + 1f, box - 2f, y + box - top - 2f);
+                if (b.Height <= 0f) continue;
+                Raylib.DrawRectangleRec(b, (row + i) % 2 == 0 ? new RColor(214, 150, 86, 255) : new RColor(196, 128, 70, 255));
+                Raylib.DrawRectangleRec(new Rectangle(b.X + b.Width * 0.42f, b.Y, b.Width * 0.16f, b.Height), new RColor(240, 210, 150, 255));
+            }
+        }
+    }
+
+    static void Badge(CanvasRect r)
+    {
+        var s = MathF.Min(r.Width, r.Height) / 2f;
+        Raylib.DrawCircleV(r.Centre + new Vector2(0f, s * 0.1f), s, new RColor(120, 60, 34, 255));
+        Raylib.DrawCircleV(r.Centre, s, new RColor(176, 96, 52, 255));
+        Raylib.DrawCircleLinesV(r.Centre, s * 0.85f, new RColor(250, 210, 140, 255));
+    }
+
+    void BoostBadge(CanvasRect r, string caption)
+    {
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        Raylib.DrawRectangleRounded(rect, 0.4f, 6, Tomato);
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.4f, 6, MathF.Max(1f, r.Width * 0.05f), Gold);
+        text.DrawCentred(caption, r.Centre, r.Height * 0.5f, RColor.White);
+    }
+
+    static void Star(Vector2 c, float outer, float inner, RColor colour, float turn, int points = 5)
+    {
+        for (var i = 0; i < points; i++)
+        {
+            var a = turn - MathF.PI / 2f + i * MathF.Tau / points;
+            var b = a + MathF.PI / points;
+            var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outer;
+            var q = c + new Vector2(MathF.Cos(b), MathF.Sin(b)) * inner;
+            var o = c + new Vector2(MathF.Cos(a - MathF.PI / points), MathF.Sin(a - MathF.PI / points)) * inner;
+            ShapePainter.Triangle(c, q, p, colour);
+            ShapePainter.Triangle(c, p, o, colour);
+        }
+    }
+}

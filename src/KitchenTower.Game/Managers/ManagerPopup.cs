@@ -1,0 +1,246 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Game.Managers;
+
+/// <summary>
+/// The manager dialog of one station: its assigned manager, the roster of unassigned ones of
+/// the same kind, hiring for cash or after an advert, and the way into the sell dialog.
+/// Changes go straight into the building's profile list, so they are saved with it.
+/// </summary>
+public sealed class ManagerPopup : Singleton<ManagerPopup>
+{
+    public Sprite enableSprite = null!;
+    public Sprite disableSprite = null!;
+    public TextLabel managerPriceText = null!;
+    public Image hireManagerButton = null!;
+    public GameObject targetPopup = null!;
+    public Template managerItem = null!;
+    public GameObject hireSpecialButton = null!;
+    public Transform assignContent = null!;
+    public Transform unassignContent = null!;
+    public SellManagerPopup sellManager = null!;
+    public GameObject tutorial_6 = null!;
+    public int targetRestaurant;
+    public KitchenController? kitchen;
+    public ElevatorController? elevator;
+    public RestaurantController? restaurant;
+    public List<ManagerProfile> profile = new();
+    public List<GameObject> profileItem = new();
+
+    static GameProcess Process => GameProcess.Instance;
+
+    Restaurant Building => DataManager.Instance.database.restaurant[targetRestaurant];
+
+    /// <summary>The open station's slot; none while the dialog is closed.</summary>
+    ManagerController? Slot => kitchen?.managerController ?? elevator?.managerController ?? restaurant?.managerController;
+
+    Location OpenLocation => kitchen is not null ? Location.Kitchen : elevator is not null ? Location.Elevator : Location.Restaurant;
+
+    int Counter => OpenLocation switch
+    {
+        Location.Kitchen => Building.kitchenRecruitment,
+        Location.Elevator => Building.elevatorRecruitment,
+        _ => Building.restaurantRecruitment,
+    };
+
+    public override void Start()
+    {
+        profileItem = new List<GameObject>();
+        GameManager.Instance.onCashChange += OnCashChange;
+        var database = DataManager.Instance.database;
+        targetRestaurant = database.targetRestaurant;
+        profile = Building.profile;
+        tutorial_6.SetActive(TutorialSixPending());
+        hireSpecialButton.SetActive(GameManager.IsDoneTutorial(6));
+    }
+
+    public void Show(KitchenController station)
+    {
+        Open(kitchen: station);
+        if (!TutorialSixPending()) return;
+        tutorial_6.SetActive(true);
+        Tracking.instance?.Tutorial_Start("Step6");
+    }
+
+    public void Show(ElevatorController station) => Open(elevator: station);
+
+    public void Show(RestaurantController station) => Open(restaurant: station);
+
+    public void Close()
+    {
+        kitchen = null;
+        elevator = null;
+        restaurant = null;
+        HideRows();
+        targetPopup.SetActive(false);
+        Tracking.instance?.UI_Interaction("ManagerPopup", "ClosePopup");
+    }
+
+    public void HireManager(bool value)
+    {
+        if (!value)
+        {
+            HireManagerApply(false);
+            // The step is taught by the first try, whether or not the cash was enough.
+            if (TutorialSixPending())
+            {
+                GameManager.TutorialDone(6);
+                hireSpecialButton.SetActive(true);
+                tutorial_6.SetActive(false);
+                Tracking.instance?.Tutorial_Done("Step6");
+            }
+            Tracking.instance?.UI_Interaction("ManagerPopup", "HireManager");
+            return;
+        }
+
+        var ads = AdsControl.Instance;
+        if (!ads.GetRewardAvailable())
+        {
+            PopupManager.Warning(SellManagerPopup.NoVideo);
+            SoundManager.Instance.Play("Notification");
+            return;
+        }
+        ads.PlayDelegateRewardVideo(granted =>
+        {
+            if (!granted) return;
+            HireManagerApply(true);
+            Tracking.instance?.Ads_Impress("reward", "HireManager");
+        });
+        Tracking.instance?.UI_Interaction("ManagerPopup", "HireManager");
+    }
+
+    public void HireManagerApply(bool noJunior)
+    {
+        // The dialog is modal, so a station is open; nothing to hire for otherwise.
+        if (Slot is not { } slot) return;
+        var location = OpenLocation;
+        var price = 0.0;
+        if (!noJunior)
+        {
+            price = Process.GetManagerPrice(Counter, location);
+            if (DataManager.Instance.database.cash < price) return;
+        }
+
+        var hired = Process.GetManagerProfile(location, price, noJunior);
+        switch (location)
+        {
+            case Location.Kitchen: Building.kitchenRecruitment++; break;
+            case Location.Elevator: Building.elevatorRecruitment++; break;
+            default: Building.restaurantRecruitment++; break;
+        }
+
+        if (slot.hasManager) CreateProfileItem(unassignContent, hired);
+        else
+        {
+            hired.assign = true;
+            if (kitchen is not null) hired.kitchenFloor = kitchen.kitchenData.floor;
+            slot.managerProfile = hired;
+            slot.ManagerAssign();
+            CreateProfileItem(assignContent, hired);
+        }
+        profile.Add(hired);
+        if (price != 0) GameManager.Instance.SetCash(-price);
+        // A free hire changes no cash, yet the next price has grown.
+        else OnCashChange(DataManager.Instance.database.cash);
+        SoundManager.Instance.Play("Paper");
+        GameManager.Instance.IdleCashCompute();
+    }
+
+    public void Assign(ManagerProfile target)
+    {
+        if (Slot is not { } slot) return;
+        if (kitchen is not null) target.kitchenFloor = kitchen.kitchenData.floor;
+        if (slot.hasManager) CurrentManagerRow()?.Unassign();
+        CreateProfileItem(assignContent, target);
+        slot.managerProfile = target;
+        slot.ManagerAssign();
+        GameManager.Instance.IdleCashCompute();
+    }
+
+    public void Unassign(ManagerProfile target)
+    {
+        if (Slot is not { } slot) return;
+        slot.ManagerUnassign();
+        CreateProfileItem(unassignContent, target);
+        GameManager.Instance.IdleCashCompute();
+    }
+
+    public void SellConfirm(ManagerProfile targetProfile, GameObject tag) =>
+        sellManager.Show(targetProfile, () => SellFor(targetProfile, tag, 0.5), () => SellFor(targetProfile, tag, 1.0));
+
+    public void OnCashChange(double cash)
+    {
+        var price = Slot is null ? 0.0 : Process.GetManagerPrice(Counter, OpenLocation);
+        GameUtilities.String.ToText(managerPriceText, GameUtilities.Currencies.Convert(price));
+        hireManagerButton.sprite = price > cash ? disableSprite : enableSprite;
+    }
+
+    public void CreateProfileItem(Transform parent, ManagerProfile target)
+    {
+        var row = profileItem.Find(static item => !item.activeSelf);
+        if (row is not null)
+        {
+            row.SetActive(true);
+            row.transform.SetParent(parent);
+        }
+        else
+        {
+            row = managerItem.Instantiate(parent);
+            profileItem.Add(row);
+        }
+        // The latest row goes on top.
+        row.transform.SetSiblingIndex(0);
+        row.GetComponent<ManagerItem>()!.Initialize(target);
+        if (unassignContent.Parent?.gameObject.GetComponent<ScrollView>() is { } scroll) scroll.offset = 0f;
+    }
+
+    void Open(KitchenController? kitchen = null, ElevatorController? elevator = null, RestaurantController? restaurant = null)
+    {
+        // A second opening replaces the first, so no row is shown twice.
+        HideRows();
+        this.kitchen = kitchen;
+        this.elevator = elevator;
+        this.restaurant = restaurant;
+        var slot = Slot!;
+        var location = OpenLocation;
+        if (slot.hasManager && slot.managerProfile is { } current) CreateProfileItem(assignContent, current);
+        foreach (var item in profile)
+            if (item.location == location && !item.assign) CreateProfileItem(unassignContent, item);
+
+        var price = Process.GetManagerPrice(Counter, location);
+        hireManagerButton.sprite = DataManager.Instance.database.cash < price ? disableSprite : enableSprite;
+        GameUtilities.String.ToText(managerPriceText, GameUtilities.Currencies.Convert(price));
+        SoundManager.Instance.Play("Popup");
+        targetPopup.SetActive(true);
+    }
+
+    void SellFor(ManagerProfile target, GameObject row, double share)
+    {
+        // A manager is sold once, even if a second sale was started before the first one ended.
+        if (!profile.Remove(target)) return;
+        var amount = Math.Round(target.price * share, MidpointRounding.ToEven);
+        GameManager.Instance.SetCash(amount);
+        row.SetActive(false);
+        PopupManager.Warning("Manager sold for <color=#FBFF00FF>" + GameUtilities.Currencies.Convert(amount) + "</color> coin");
+    }
+
+    /// <summary>The row of the slot's manager: the shown row on top of the assigned list.</summary>
+    ManagerItem? CurrentManagerRow()
+    {
+        foreach (var row in assignContent.Children)
+            if (row.gameObject.activeSelf) return row.gameObject.GetComponent<ManagerItem>();
+        return null;
+    }
+
+    void HideRows()
+    {
+        foreach (var row in profileItem) row.SetActive(false);
+    }
+
+    static bool TutorialSixPending() => !GameManager.IsDoneTutorial(6) && GameManager.IsDoneTutorial(5);
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Game.Managers;
+
+/// <summary>The texts every manager card shows: experience, skill duration and skill effect.</summary>
+public static class ManagerTexts
+{
+    static GameProcess Process => GameProcess.Instance;
+
+    /// <summary>The experience name in its tier's colour and outline.</summary>
+    public static void ShowExperience(TextLabel label, Experience experience)
+    {
+        GameUtilities.String.ToText(label, experience.ToString());
+        label.color = Process.GetManagerTextColor(experience);
+        var outline = label.gameObject.GetComponent<Outline>() ?? label.gameObject.AddComponent<Outline>();
+        outline.effectColor = Process.GetManagerBorderColor(experience);
+    }
+
+    public static string Duration(ManagerProfile profile) =>
+        "Duration: " + GameUtilities.DateTime.Convert(Process.GetManagerSkillDuration(profile.experience, profile.skill));
+
+    /// <summary>"-2% Upgrade Cost", "x2 Cooking Speed"; the sell dialog drops the percent sign.</summary>
+    public static string Effect(ManagerProfile profile, bool percent = true)
+    {
+        var e = Process.GetManagerSkillEffective(profile.experience, profile.skill).ToString(CultureInfo.InvariantCulture);
+        return profile.skill switch
+        {
+            ManagerSkill.UpgradeCost => "-" + e + (percent ? "% Upgrade Cost" : " Upgrade Cost"),
+            ManagerSkill.WalkingSpeed => "x" + e + " Walking Speed",
+            ManagerSkill.CookingSpeed => "x" + e + " Cooking Speed",
+            ManagerSkill.LoadingSpeed => "x" + e + " Loading Speed",
+            ManagerSkill.MovementSpeed => "x" + e + " Movement Speed",
+            _ => "x" + e + " Load Expansion",
+        };
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Services;
+
+namespace KitchenTower.Game.Managers;
+
+/// <summary>One station's row in the overview: level, output rate and manager.</summary>
+public sealed class OverviewItem : Component
+{
+    public static readonly Color Marked = new(1f, 0f, 0f, 1f);
+    public static readonly Color Unmarked = new(1f, 1f, 1f, 1f);
+
+    public ManagerProfile? profile;
+    public TextLabel title = null!;
+    public TextLabel duration = null!;
+    public TextLabel effective = null!;
+    public TextLabel experience = null!;
+    public TextLabel performance = null!;
+    public Image skillImage = null!;
+    public Image avatarImage = null!;
+    public GameObject assignLayout = null!;
+    public GameObject unassignLayout = null!;
+    public GameObject _warningObject = null!;
+
+    static GameProcess Process => GameProcess.Instance;
+
+    /// <summary>Whether the row's station has a manager at work.</summary>
+    public bool HasManager => profile is { assign: true };
+
+    public void Initialize(ManagerProfile? value, Location location, double totalExtraction, int level)
+    {
+        profile = value;
+        assignLayout.SetActive(HasManager);
+        unassignLayout.SetActive(!HasManager);
+        GameUtilities.String.ToText(title, location + " Lv. " + level.ToString(CultureInfo.InvariantCulture));
+        if (profile is not { assign: true } manager) return;
+
+        avatarImage.sprite = Process.GetManagerAvatarSprite(manager.experience);
+        skillImage.sprite = Process.GetManagerSkillSprite(manager.skill, manager.state == ManagerState.Ready);
+        ManagerTexts.ShowExperience(experience, manager.experience);
+        GameUtilities.String.ToText(performance, GameUtilities.Currencies.Convert(totalExtraction) + "/s");
+        GameUtilities.String.ToText(duration, ManagerTexts.Duration(manager));
+        GameUtilities.String.ToText(effective, ManagerTexts.Effect(manager));
+    }
+
+    public void ManagerActivate()
+    {
+        if (profile is not { assign: true, state: ManagerState.Ready } manager) return;
+        // The row is a snapshot: act only while the manager still sits in its slot.
+        if (ManagerSlots.Of(manager) is not { } slot || slot.managerProfile != manager) return;
+        skillImage.sprite = Process.GetManagerSkillSprite(manager.skill, false);
+        slot.ManagerActivate();
+        Tracking.instance?.UI_Interaction("OverviewPopup", "ActiveManager");
+    }
+
+    public void ShowWarning(bool state)
+    {
+        performance.color = state ? Marked : Unmarked;
+        _warningObject.SetActive(state);
+    }
+}

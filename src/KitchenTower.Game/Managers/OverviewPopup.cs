@@ -1,0 +1,90 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Game.Managers;
+
+/// <summary>
+/// The overview: a snapshot of every station with its level, rate and manager, the group that
+/// limits the income marked, and one button that starts every ready manager's skill.
+/// </summary>
+public sealed class OverviewPopup : Singleton<OverviewPopup>
+{
+    public List<KitchenController> kitchen = new();
+    public List<OverviewItem> overviewItem = new();
+    public Sprite enableSprite = null!;
+    public Sprite disableSprite = null!;
+    public Image activateButton = null!;
+    public TextLabel totalExtractionText = null!;
+    public Transform overviewContent = null!;
+    public GameObject overviewPopup = null!;
+    public Template overviewItemPrefab = null!;
+    public ElevatorController elevator = null!;
+    public RestaurantController restaurant = null!;
+
+    public override void Start() => overviewItem = new List<OverviewItem>();
+
+    /// <summary>On ties the elevator wins over the restaurant, and either over the kitchens.</summary>
+    public static Bottleneck FindBottleneck(double elevatorRate, double restaurantRate, double kitchenRate) =>
+        Math.Min(elevatorRate, restaurantRate) > kitchenRate ? Bottleneck.Kitchens
+        : elevatorRate > restaurantRate ? Bottleneck.Restaurant
+        : Bottleneck.Elevator;
+
+    public void Show()
+    {
+        // A second opening replaces the first.
+        DiscardRows();
+        var e = elevator.elevatorProperties.transportation;
+        var r = restaurant.restaurantProperties.transportation;
+        kitchen = GameManager.Instance.kitchenController;
+        var k = 0.0;
+        foreach (var floor in kitchen) k += floor.kitchenProperties.totalExtraction;
+        var bottleneck = FindBottleneck(e, r, k);
+
+        var ready = 0;
+        ready += AddRow(elevator.managerController, Location.Elevator, e, elevator.elevatorData.level, bottleneck == Bottleneck.Elevator);
+        ready += AddRow(restaurant.managerController, Location.Restaurant, r, restaurant.restaurantData.level, bottleneck == Bottleneck.Restaurant);
+        foreach (var floor in kitchen)
+            ready += AddRow(floor.managerController, Location.Kitchen, floor.kitchenProperties.totalExtraction, floor.kitchenData.level,
+                bottleneck == Bottleneck.Kitchens);
+
+        GameUtilities.String.ToText(totalExtractionText, GameUtilities.Currencies.Convert(k) + "/s");
+        activateButton.sprite = ready >= 1 ? enableSprite : disableSprite;
+        SoundManager.Instance.Play("Popup");
+        overviewPopup.SetActive(true);
+    }
+
+    public void Close()
+    {
+        DiscardRows();
+        overviewPopup.SetActive(false);
+        Tracking.instance?.UI_Interaction("OverviewPopup", "ClosePopup");
+    }
+
+    public void ActiveAllManager()
+    {
+        activateButton.sprite = disableSprite;
+        foreach (var row in overviewItem) row.ManagerActivate();
+        Tracking.instance?.UI_Interaction("OverviewPopup", "ActiveAllManager");
+    }
+
+    /// <summary>Adds and fills one row; 1 when its station has a ready manager, else 0.</summary>
+    int AddRow(ManagerController slot, Location location, double rate, int level, bool marked)
+    {
+        var row = overviewItemPrefab.Instantiate(overviewContent).GetComponent<OverviewItem>()!;
+        overviewItem.Add(row);
+        row.Initialize(slot.managerProfile, location, rate, level);
+        row.ShowWarning(marked);
+        return slot.hasManager && slot.managerProfile is { state: ManagerState.Ready } ? 1 : 0;
+    }
+
+    // Rows are built anew at every opening, since the overview is a snapshot.
+    void DiscardRows()
+    {
+        foreach (var row in overviewItem) row.gameObject.Destroy();
+        overviewItem.Clear();
+    }
+}

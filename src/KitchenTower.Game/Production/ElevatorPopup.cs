@@ -1,0 +1,116 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Services;
+
+namespace KitchenTower.Game.Production;
+
+/// <summary>The elevator's upgrade panel.</summary>
+public sealed class ElevatorPopup : Behaviour
+{
+    const string Name = "ElevatorPopup";
+
+    public GameObject popup = null!;
+    public TextLabel title = null!;
+    public TextLabel currentLevel = null!;
+    public TextLabel nextLevel = null!;
+    public TextLabel currentTotal = null!;
+    public TextLabel nextTotal = null!;
+    public TextLabel currentLoad = null!;
+    public TextLabel nextLoad = null!;
+    public TextLabel currentLoading = null!;
+    public TextLabel nextLoading = null!;
+    public TextLabel currentSpeed = null!;
+    public TextLabel nextSpeed = null!;
+    public Image currentLevelFill = null!;
+    public Image nextLevelFill = null!;
+    public TextLabel bonusDiamond = null!;
+    public TextLabel levelNumber = null!;
+    public TextLabel upgradePrice = null!;
+    public Image upgradeButton = null!;
+    public Sprite enableSprite = null!;
+    public Sprite disableSprite = null!;
+    public Transform handle = null!;
+    public Transform[] selection = [];
+    public ElevatorController elevatorController = null!;
+    public int upgradeStep = 1;
+
+    public override void Start() => GameManager.Instance.onCashChange += OnCashChange;
+
+    public void Show()
+    {
+        var level = elevatorController.elevatorData.level;
+        var purchase = UpgradePanel.ShowLevel(title, "Elevator Lv.", currentLevel, nextLevel, currentLevelFill, level, Location.Elevator);
+
+        var now = elevatorController.elevatorProperties;
+        GameUtilities.String.ToText(currentTotal, UpgradePanel.PerSecond(now.transportation));
+        GameUtilities.String.ToText(currentLoad, GameUtilities.Currencies.Convert(now.load));
+        GameUtilities.String.ToText(currentLoading, UpgradePanel.PerSecond(now.loadingSpeed));
+        GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.movementSpeed));
+
+        if (IsMaxLevel())
+        {
+            UpgradePanel.ShowMax([nextTotal, nextLoad, nextLoading, nextSpeed, levelNumber], upgradePrice, upgradeButton, disableSprite,
+                currentLevelFill, nextLevelFill, bonusDiamond);
+        }
+        else
+        {
+            purchase = Priced(purchase);
+            // The same shaft length the elevator's own figures use, so the gains compare like with like.
+            var distance = GameManager.floorDistance * Math.Max(elevatorController.kitchenController.Count, 1);
+            var after = GameProcess.Instance.GetElevatorProperties(distance, level + purchase.count);
+            GameUtilities.String.ToText(nextLoad, UpgradePanel.Plus(GameUtilities.Currencies.Convert(after.load - now.load)));
+            GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.movementSpeed - now.movementSpeed)));
+            GameUtilities.String.ToText(nextLoading, UpgradePanel.Plus(UpgradePanel.PerSecond(after.loadingSpeed - now.loadingSpeed)));
+            GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.PerSecond(after.transportation - now.transportation)));
+            UpgradePanel.ShowPurchase(purchase, levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite,
+                nextLevelFill, bonusDiamond);
+        }
+        UpgradePanel.Open(popup);
+    }
+
+    public void SelectUpgradeStep(int value)
+    {
+        upgradeStep = value;
+        UpgradePanel.MoveHandle(handle, selection, value);
+        if (!IsMaxLevel()) Show();
+        Tracking.instance?.UI_Interaction(Name, "SelectUpgradeStep");
+    }
+
+    public void Upgrade()
+    {
+        if (IsMaxLevel()) return;
+        var purchase = Priced(new UpgradePanel.Purchase(elevatorController.elevatorData.level, 0, 0, 0, 0, Location.Elevator));
+        if (!UpgradePanel.CanBuy(purchase)) return;
+
+        for (var i = 0; i < purchase.count; i++) AnalitycManager.LevelUpElevator();
+        UpgradePanel.GrantDiamonds(purchase);
+        elevatorController.elevatorData.level += purchase.count;
+        elevatorController.Upgrade();
+        UpgradePanel.Charge(purchase.price);
+        Show();
+        Tracking.instance?.UI_Interaction(Name, "Upgrade");
+    }
+
+    public void Close()
+    {
+        popup.SetActive(false);
+        Tracking.instance?.UI_Interaction(Name, "ClosePopup");
+    }
+
+    public bool IsMaxLevel() => UpgradePanel.IsMaxLevel(elevatorController.elevatorData.level, Location.Elevator);
+
+    public void OnCashChange(double cash)
+    {
+        if (popup.activeInHierarchy && !IsMaxLevel()) Show();
+    }
+
+    UpgradePanel.Purchase Priced(UpgradePanel.Purchase purchase)
+    {
+        var reduce = elevatorController.boostController.upgradeCostReduced;
+        var level = elevatorController.elevatorData.level;
+        var count = UpgradePanel.LevelCount(upgradeStep, reduce, level, Location.Elevator, 0);
+        var price = GameProcess.Instance.GetUpgradePrice(level, count, reduce, Location.Elevator, 0);
+        return purchase with { count = count, price = price };
+    }
+}

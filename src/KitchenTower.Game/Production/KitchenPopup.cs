@@ -1,0 +1,126 @@
+using System.Numerics;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Services;
+
+namespace KitchenTower.Game.Production;
+
+/// <summary>The upgrade panel of the kitchen floors; one panel shows whichever floor opened it.</summary>
+public sealed class KitchenPopup : Singleton<KitchenPopup>
+{
+    const string Name = "KitchenPopup";
+
+    public GameObject popup = null!;
+    public TextLabel title = null!;
+    public TextLabel currentLevel = null!;
+    public TextLabel nextLevel = null!;
+    public TextLabel currentTotal = null!;
+    public TextLabel nextTotal = null!;
+    public TextLabel currentTransporter = null!;
+    public TextLabel nextTransporter = null!;
+    public TextLabel currentCapacity = null!;
+    public TextLabel nextCapacity = null!;
+    public TextLabel currentWorking = null!;
+    public TextLabel nextWorking = null!;
+    public TextLabel currentSpeed = null!;
+    public TextLabel nextSpeed = null!;
+    public Image currentLevelFill = null!;
+    public Image nextLevelFill = null!;
+    public TextLabel bonusDiamond = null!;
+    public TextLabel levelNumber = null!;
+    public TextLabel upgradePrice = null!;
+    public Image upgradeButton = null!;
+    public Sprite enableSprite = null!;
+    public Sprite disableSprite = null!;
+    public Transform handle = null!;
+    public Transform[] selection = [];
+    public int upgradeStep = 1;
+    public KitchenController? kitchenController;
+
+    public override void Start() => GameManager.Instance.onCashChange += OnCashChange;
+
+    public void Show(KitchenController kitchenController)
+    {
+        this.kitchenController = kitchenController;
+        var data = kitchenController.kitchenData;
+        var purchase = UpgradePanel.ShowLevel(title, "Kitchen Lv.", currentLevel, nextLevel, currentLevelFill, data.level, Location.Kitchen);
+
+        var now = kitchenController.kitchenProperties;
+        GameUtilities.String.ToText(currentTotal, UpgradePanel.PerSecond(now.totalExtraction));
+        GameUtilities.String.ToText(currentTransporter, UpgradePanel.Count(now.transporter));
+        GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.walkingSpeed));
+        GameUtilities.String.ToText(currentWorking, UpgradePanel.PerSecond(now.workingSpeed));
+        GameUtilities.String.ToText(currentCapacity, GameUtilities.Currencies.Convert(now.transporterCapacity));
+
+        if (IsMaxLevel())
+        {
+            UpgradePanel.ShowMax([nextTotal, nextSpeed, nextTransporter, nextWorking, levelNumber, nextCapacity],
+                upgradePrice, upgradeButton, disableSprite,
+                currentLevelFill, nextLevelFill, bonusDiamond);
+        }
+        else
+        {
+            purchase = Priced(purchase, kitchenController);
+            var distance = Vector3.Distance(kitchenController.gatheringPoint.position, kitchenController.exploitedPoint.position);
+            var after = GameProcess.Instance.GetKitchenProperties(distance, data.floor, data.level + purchase.count, 1.0f);
+            GameUtilities.String.ToText(nextCapacity, UpgradePanel.Plus(GameUtilities.Currencies.Convert(after.transporterCapacity - now.transporterCapacity)));
+            GameUtilities.String.ToText(nextTransporter, UpgradePanel.Plus(UpgradePanel.Count(after.transporter - now.transporter)));
+            GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.walkingSpeed - now.walkingSpeed)));
+            GameUtilities.String.ToText(nextWorking, UpgradePanel.Plus(UpgradePanel.PerSecond(after.workingSpeed - now.workingSpeed)));
+            GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.PerSecond(after.totalExtraction - now.totalExtraction)));
+            UpgradePanel.ShowPurchase(purchase, levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite,
+                nextLevelFill, bonusDiamond);
+        }
+        UpgradePanel.Open(popup);
+    }
+
+    public void SelectUpgradeStep(int value)
+    {
+        upgradeStep = value;
+        UpgradePanel.MoveHandle(handle, selection, value);
+        // The step buttons sit on the open panel, so a floor is remembered; the check keeps a stray call harmless.
+        if (kitchenController is not null && !IsMaxLevel()) Show(kitchenController);
+        Tracking.instance?.UI_Interaction(Name, "SelectUpgradeStep");
+    }
+
+    public void Upgrade()
+    {
+        if (kitchenController is null || IsMaxLevel()) return;
+        var floor = kitchenController;
+        var purchase = Priced(new UpgradePanel.Purchase(floor.kitchenData.level, 0, 0, 0, 0, Location.Kitchen), floor);
+        if (!UpgradePanel.CanBuy(purchase)) return;
+
+        for (var i = 0; i < purchase.count; i++) AnalitycManager.LevelUpKitchen();
+        UpgradePanel.GrantDiamonds(purchase);
+        floor.kitchenData.level += purchase.count;
+        floor.Upgrade();
+        UpgradePanel.Charge(purchase.price);
+        Show(floor);
+        Tracking.instance?.UI_Interaction(Name, "Upgrade");
+    }
+
+    public void Close()
+    {
+        kitchenController = null;
+        popup.SetActive(false);
+        Tracking.instance?.UI_Interaction(Name, "ClosePopup");
+    }
+
+    public bool IsMaxLevel() =>
+        kitchenController is not null && UpgradePanel.IsMaxLevel(kitchenController.kitchenData.level, Location.Kitchen);
+
+    public void OnCashChange(double cash)
+    {
+        if (popup.activeInHierarchy && kitchenController is not null && !IsMaxLevel()) Show(kitchenController);
+    }
+
+    UpgradePanel.Purchase Priced(UpgradePanel.Purchase purchase, KitchenController floor)
+    {
+        var reduce = floor.boostController.upgradeCostReduced;
+        var level = floor.kitchenData.level;
+        var count = UpgradePanel.LevelCount(upgradeStep, reduce, level, Location.Kitchen, floor.kitchenData.floor);
+        var price = GameProcess.Instance.GetUpgradePrice(level, count, reduce, Location.Kitchen, floor.kitchenData.floor);
+        return purchase with { count = count, price = price };
+    }
+}

@@ -1,0 +1,120 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Game.Rewards;
+
+/// <summary>
+/// Pays what the restaurant earned while the game was closed or in the background: credits
+/// it at once, then offers to raise it with a rewarded advert or with diamonds.
+/// </summary>
+public sealed class OfflinePopup : Behaviour
+{
+    public const string NoAdvertText = "No available video at the moment.";
+    public const string NotEnoughDiamondText = "Not Enough Diamond. Do you want to buy diamond ?";
+
+    public TextLabel offlineCash = null!;
+    public TextLabel rewardedCash = null!;
+    public TextLabel _tripleRewardedCash = null!;
+    public GameObject popup = null!;
+    public Configuration config = null!;
+    public CoinItemPool coinItemPool = null!;
+    public Transform targetCoinLabel = null!;
+    public int _diamondPriceTriple;
+    public double offlineCashGain;
+
+    // Only a return from the background has time away to pay; a resume without a pause has none.
+    bool away;
+
+    public override void Start() => Show();
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            away = true;
+            return;
+        }
+        if (!away) return;
+        away = false;
+        Show();
+    }
+
+    public void Show()
+    {
+        var database = DataManager.Instance.database;
+        var building = database.restaurant[database.targetRestaurant];
+        var seconds = GameUtilities.DateTime.Offline(building.dateTime);
+        // A save stamped in the future (the clock was set back) has no time away to pay.
+        if (seconds <= 0 || building.idleCash == 0 || seconds < config.general.minOfflineTime) return;
+
+        double time = Math.Min(seconds, config.general.maxOfflineTime);
+        double permanent = config.boost.offlineBoostEffective;
+        var sum = 0;
+        foreach (var boost in building.boost.boosts) sum += boost.effective;
+        double items = sum == 0 ? 1 : sum;
+        double advert = building.boost.boostRemaining > 0 ? config.boost.boostIncomeEffective : 1;
+        offlineCashGain = building.idleCash * time * permanent * items * advert;
+
+        GameManager.Instance.SetCash(offlineCashGain);
+        GameUtilities.String.ToText(offlineCash, GameUtilities.Currencies.Convert(offlineCashGain));
+        GameUtilities.String.ToText(rewardedCash, GameUtilities.Currencies.Convert(offlineCashGain + offlineCashGain));
+        GameUtilities.String.ToText(_tripleRewardedCash, GameUtilities.Currencies.Convert(offlineCashGain * 3));
+        popup.SetActive(true);
+    }
+
+    /// <summary>The advert button.</summary>
+    public void DoubleReward()
+    {
+        var ads = AdsControl.Instance;
+        if (!ads.GetRewardAvailable())
+        {
+            PopupManager.Warning(NoAdvertText);
+            SoundManager.Instance.Play("Notification");
+            return;
+        }
+        ads.PlayDelegateRewardVideo(OnAdvertWatched);
+    }
+
+    /// <summary>The diamond button.</summary>
+    public void TripleReward()
+    {
+        var game = GameManager.Instance;
+        if (game.database.diamond < _diamondPriceTriple)
+        {
+            PopupManager.Confirm(OpenShop, NotEnoughDiamondText);
+            SoundManager.Instance.Play("Notification");
+            return;
+        }
+        game.SetDiamond(-_diamondPriceTriple);
+        game.SetCash(offlineCashGain);
+        game.SetCash(offlineCashGain);
+        game.SetCash(offlineCashGain);
+        Close(2);
+    }
+
+    /// <summary>Ends the dialog with coins worth <paramref name="factor"/> times the earnings flying to the cash counter.</summary>
+    public void Close(int factor)
+    {
+        coinItemPool.Pool(targetCoinLabel, offlineCashGain * factor);
+        popup.SetActive(false);
+        offlineCashGain = 0;
+    }
+
+    void OnAdvertWatched(bool rewarded)
+    {
+        // Only an advert watched to the end earns the reward.
+        if (!rewarded) return;
+        GameManager.Instance.SetCash(offlineCashGain);
+        Close(2);
+        Tracking.instance?.Ads_Impress("reward", "DoubleOfflineCoin");
+    }
+
+    static void OpenShop()
+    {
+        ShopManager.Instance.ShowPopup(true);
+        SoundManager.Instance.Play("Purchased");
+    }
+}

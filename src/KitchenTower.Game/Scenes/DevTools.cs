@@ -1,0 +1,23 @@
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>The developer panel: a small main button at the left edge and the panel's buttons beside it.</summary>
+public static class DevTools
+{
+    static readonly Color Violet = new(0.55f, 0.3f, 0.75f);
+
+    public static DevManager Build(Transform canvas, string versionText)
+    {
+        var root = Ui.Node(canvas, "DevTools", 40f, 200f);
+        var dev = root.AddComponent<DevManager>();
+        dev.versionText = versionText;
+        dev._developButtonMain = Ui.Button(root.transform, "Main", 0f, 0f, 64f, 40f, Violet, dev.OnButtonMainClick, "Dev", 20f).gameObject;
+        dev._developObjectsList.Add(Ui.Button(root.transform, "AddMoney", 110f, 0f, 140f, 40f, Violet, dev.AddMoney, "+ Cash", 20f).gameObject);
+        dev._developObjectsList.Add(Ui.Button(root.transform, "AddDiamond", 110f, 48f, 140f, 40f, Violet, dev.AddDiamond, "+ Diamonds", 20f).gameObject);
+        dev._developObjectsList.Add(Ui.Button(root.transform, "Reset", 110f, 96f, 140f, 40f, Ui.Tomato, dev.ClearAllPlayerPrefs, "Reset all", 20f).gameObject);
+        return dev;
+    }
+}

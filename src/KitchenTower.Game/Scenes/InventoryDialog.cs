@@ -1,0 +1,52 @@
+using KitchenTower.Game.Boosts;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>The inventory dialog with one row per stack of boost items, and its button on the main screen.</summary>
+public static class InventoryDialog
+{
+    /// <summary>Item icons by multiplier.</summary>
+    static readonly int[] IconEffectives = [2, 3, 5, 10];
+
+    const float RowHeight = 100f;
+    /// <summary>Room for as many rows as the shop has kinds of boost item.</summary>
+    const float ListHeight = 4 * RowHeight + 20f;
+
+    public static Inventory Build(Transform canvas, Transform dialogs)
+    {
+        // On the dialogs' root, which is always active, so that the list is built at start.
+        var inventory = dialogs.gameObject.AddComponent<Inventory>();
+        inventory.itemSprite = Array.ConvertAll(IconEffectives, e => new Inventory.ItemSprite { effective = e, sprite = new Sprite("boost_x" + e) });
+        inventory.itemSlot = Slot();
+
+        var popup = DialogFrame.Build(dialogs, "InventoryPopup", 460f, 600f);
+        ShopDialogs.BelowMessages(popup, dialogs);
+        inventory.popup = popup.gameObject;
+        Ui.Label(popup, "Title", 0f, -260f, 320f, 50f, "Boost Items", 32f, Ui.Brown);
+        Ui.Button(popup, "Close", 200f, -270f, 44f, 44f, Ui.Tomato, () => inventory.Show(false), "X", 24f);
+
+        var list = Ui.Panel(popup, "List", 0f, 10f, 420f, ListHeight, Ui.Brown with { a = 0.08f }, 0.1f).transform;
+        var content = Ui.Node(list, "Content", 0f, -ListHeight / 2f + 10f + RowHeight / 2f);
+        content.AddComponent<VerticalLayout>().spacing = -RowHeight;
+        inventory.itemContent = content.transform;
+
+        var open = Ui.Button(canvas, "InventoryButton", 370f, 910f, 84f, 84f, Ui.Mustard, () => inventory.Show(true));
+        open.gameObject.GetComponent<Image>()!.roundness = 1f;
+        Ui.Panel(open.transform, "Icon", 0f, -8f, 48f, 48f, Ui.Cream, 1f).sprite = new Sprite("inventory");
+        Ui.Label(open.transform, "Text", 0f, 26f, 84f, 24f, "Items", 20f, Ui.Brown);
+        return inventory;
+    }
+
+    static Template Slot() => new("Item", parent =>
+    {
+        var row = Ui.Panel(parent, "Item", 0f, 0f, 400f, RowHeight - 10f, Ui.Cream, 0.2f);
+        var widget = row.gameObject.AddComponent<InventoryItem>();
+        widget.itemIcon = Ui.Panel(row.transform, "Icon", -160f, 0f, 64f, 64f, Color.White, 0.2f);
+        widget.itemValue = Ui.Label(row.transform, "Value", -50f, -14f, 140f, 36f, "", 26f, Ui.Brown);
+        widget.itemCount = Ui.Label(row.transform, "Count", -50f, 20f, 140f, 30f, "", 20f, Ui.Brown);
+        Ui.Button(row.transform, "Use", 130f, 0f, 120f, 56f, Ui.Leaf, widget.Use, "Use", 24f);
+        return row.gameObject;
+    });
+}

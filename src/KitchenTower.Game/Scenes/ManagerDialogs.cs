@@ -1,0 +1,121 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Managers;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>
+/// The manager dialog with its roster rows and the sell dialog, and the overview dialog with
+/// the button that opens it. They lie under the message dialogs, so a message shown from
+/// them stays on top.
+/// </summary>
+public static class ManagerDialogs
+{
+    const float RowHeight = 110f;
+    const float RowSpacing = 120f;
+
+    public static void Build(Transform dialogs, Transform canvas, GameManager game)
+    {
+        var popup = BuildManagerDialog(dialogs);
+        popup.sellManager = BuildSellDialog(dialogs);
+        OverviewDialog.Build(dialogs, canvas, game);
+    }
+
+    /// <summary>Puts a dialog under the message dialogs, which must cover every other dialog.</summary>
+    public static void BelowMessages(Transform dialogs, Transform dialog)
+    {
+        if (dialogs.Find("Confirm") is { } confirm) dialog.SetSiblingIndex(confirm.GetSiblingIndex());
+    }
+
+    static ManagerPopup BuildManagerDialog(Transform dialogs)
+    {
+        var root = DialogFrame.Build(dialogs, "Manager", 500f, 860f);
+        BelowMessages(dialogs, root);
+        // On the always-active dialogs root, so its start-up runs with the game, not at the first opening.
+        var popup = dialogs.gameObject.AddComponent<ManagerPopup>();
+        popup.targetPopup = root.gameObject;
+        popup.enableSprite = new Sprite("button_green");
+        popup.disableSprite = new Sprite("button_grey");
+        popup.managerItem = new Template("ManagerItem", BuildRow);
+
+        Ui.Label(root, "Title", 0f, -390f, 460f, 50f, "Managers", 34f, Ui.Brown);
+        Ui.Label(root, "AssignedCaption", 0f, -340f, 460f, 36f, "Assigned", 24f, Ui.Brown, TextAlignment.Left);
+        var assigned = Ui.Node(root, "Assigned", 0f, -265f, 460f, RowHeight);
+        assigned.AddComponent<RowStack>().spacing = RowSpacing;
+        popup.assignContent = assigned.transform;
+
+        var hire = Ui.Button(root, "HireButton", -115f, -165f, 220f, 70f, Ui.Leaf, () => popup.HireManager(false));
+        Ui.Label(hire.transform, "Caption", 0f, -16f, 200f, 30f, "Hire", 24f);
+        popup.managerPriceText = Ui.Label(hire.transform, "Price", 0f, 16f, 200f, 30f, "0", 22f);
+        popup.hireManagerButton = hire.gameObject.GetComponent<Image>()!;
+        popup.hireSpecialButton = Ui.Button(root, "HireSpecialButton", 115f, -165f, 220f, 70f, Ui.Sky,
+            () => popup.HireManager(true), "Free hire (video)", 22f).gameObject;
+        var pointer = Ui.Panel(root, "Tutorial6", -115f, -105f, 60f, 40f, Ui.Mustard, 0.5f);
+        pointer.sprite = new Sprite("tutorial_hand");
+        popup.tutorial_6 = pointer.gameObject;
+
+        Ui.Label(root, "RosterCaption", 0f, -70f, 460f, 36f, "Roster", 24f, Ui.Brown, TextAlignment.Left);
+        popup.unassignContent = ScrollList(root, "Roster", 150f, 400f, RowSpacing);
+
+        Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, popup.Close, "Close", 28f);
+        return popup;
+    }
+
+    static GameObject BuildRow(Transform parent)
+    {
+        var row = Ui.Panel(parent, "ManagerItem", 0f, 0f, 460f, RowHeight, Ui.Mustard with { a = 0.35f }, 0.2f).transform;
+        var item = row.gameObject.AddComponent<ManagerItem>();
+        item.avatarImage = Ui.Panel(row, "Avatar", -180f, 0f, 80f, 80f, Ui.Cream, 1f);
+        item.experienceText = Ui.Label(row, "Experience", -50f, -30f, 170f, 30f, "", 24f, alignment: TextAlignment.Left);
+        item.durationText = Ui.Label(row, "Duration", -50f, 2f, 170f, 26f, "", 18f, Ui.Brown, TextAlignment.Left);
+        item.effectiveText = Ui.Label(row, "Effect", -50f, 30f, 170f, 26f, "", 18f, Ui.Brown, TextAlignment.Left);
+        item.skillImage = Ui.Panel(row, "Skill", 75f, 0f, 50f, 50f, Ui.Cream, 1f);
+
+        var assigned = Ui.Node(row, "Assigned", 165f, 0f, 120f, RowHeight);
+        Ui.Button(assigned.transform, "Unassign", 0f, -25f, 110f, 42f, Ui.Tomato, item.Unassign, "Unassign", 18f);
+        Ui.Button(assigned.transform, "Activate", 0f, 25f, 110f, 42f, Ui.Leaf, item.Activate, "Boost", 18f);
+        item.assignedLayout = assigned;
+
+        // Only a manager off duty can be sold, so no slot keeps a manager the roster no longer holds.
+        var unassigned = Ui.Node(row, "Unassigned", 165f, 0f, 120f, RowHeight);
+        Ui.Button(unassigned.transform, "Assign", 0f, -25f, 110f, 42f, Ui.Leaf, item.Assign, "Assign", 18f);
+        Ui.Button(unassigned.transform, "Sell", 0f, 25f, 110f, 42f, Ui.Tomato, item.Sell, "Sell", 18f);
+        item.unassignLayout = unassigned;
+        return row.gameObject;
+    }
+
+    static SellManagerPopup BuildSellDialog(Transform dialogs)
+    {
+        var root = DialogFrame.Build(dialogs, "SellManager", 440f, 520f);
+        BelowMessages(dialogs, root);
+        var sell = root.gameObject.AddComponent<SellManagerPopup>();
+        sell.popup = root.gameObject;
+        Ui.Label(root, "Title", 0f, -220f, 400f, 50f, "Sell manager", 32f, Ui.Brown);
+        sell.avatarImage = Ui.Panel(root, "Avatar", -120f, -120f, 100f, 100f, Ui.Cream, 1f);
+        sell.skillIamge = Ui.Panel(root, "Skill", 120f, -120f, 70f, 70f, Ui.Cream, 1f);
+        sell.experience = Ui.Label(root, "Experience", 0f, -40f, 400f, 36f, "", 28f);
+        sell.duration = Ui.Label(root, "Duration", 0f, 0f, 400f, 30f, "", 22f, Ui.Brown);
+        sell.effective = Ui.Label(root, "Effect", 0f, 35f, 400f, 30f, "", 22f, Ui.Brown);
+        Ui.Label(root, "PriceCaption", -60f, 80f, 200f, 36f, "Price", 24f, Ui.Brown, TextAlignment.Right);
+        sell.price = Ui.Label(root, "Price", 80f, 80f, 160f, 36f, "0", 26f, Ui.Brown, TextAlignment.Left);
+        Ui.Button(root, "SellHalf", -100f, 150f, 180f, 64f, Ui.Leaf, () => sell.Sell(false), "Sell half", 24f);
+        Ui.Button(root, "SellFull", 100f, 150f, 180f, 64f, Ui.Sky, () => sell.Sell(true), "Full (video)", 24f);
+        Ui.Button(root, "Close", 0f, 220f, 160f, 50f, Ui.Tomato, sell.Cancel, "Close", 24f);
+        return sell;
+    }
+
+    /// <summary>A clipped, scrolling list; returns its content, where the rows go.</summary>
+    public static Transform ScrollList(Transform parent, string name, float y, float height, float spacing)
+    {
+        var view = Ui.Panel(parent, name, 0f, y, 470f, height, Ui.Brown with { a = 0.15f }, 0.05f);
+        var scroll = view.gameObject.AddComponent<ScrollView>();
+        var content = Ui.Node(view.transform, "Content", 0f, -height / 2f, 460f, 0f);
+        scroll.content = content.transform;
+        var stack = content.AddComponent<RowStack>();
+        stack.top = spacing / 2f;
+        stack.spacing = spacing;
+        stack.scroll = scroll;
+        return content.transform;
+    }
+}

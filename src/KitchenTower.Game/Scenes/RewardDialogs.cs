@@ -1,0 +1,83 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Rewards;
+using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>
+/// The offline-earnings dialog and the free-diamond place on the main screen (daily gift
+/// button, advert button with its countdown, and the badge), wired to their behaviours.
+/// </summary>
+public static class RewardDialogs
+{
+    /// <summary>The close button pays the earnings once more in coins.</summary>
+    public const int CloseFactor = 1;
+    public const int DiamondPriceTriple = 10;
+
+    public static void Build(Transform canvas, Transform dialogs, GameManager game, CoinItemPool coins, Configuration configuration,
+        GameServices services)
+    {
+        OfflineEarnings(dialogs, game, coins, configuration);
+        FreeDiamond(canvas, configuration, new TimeServer(services.Http, services.TimeServerAddress));
+    }
+
+    static void OfflineEarnings(Transform dialogs, GameManager game, CoinItemPool coins, Configuration configuration)
+    {
+        // On the dialogs' root, which is always active, so that it starts with the game while its dialog is hidden.
+        var offline = dialogs.gameObject.AddComponent<OfflinePopup>();
+        offline.config = configuration;
+        offline.coinItemPool = coins;
+        offline.targetCoinLabel = game.mainScreenCash.transform;
+        offline._diamondPriceTriple = DiamondPriceTriple;
+
+        var popup = DialogFrame.Build(dialogs, "OfflinePopup", 460f, 440f);
+        offline.popup = popup.gameObject;
+        Ui.Label(popup, "Title", 0f, -180f, 400f, 44f, "Welcome back!", 32f, Ui.Brown);
+        Ui.Label(popup, "Caption", 0f, -130f, 400f, 30f, "While you were away you earned", 22f, Ui.Brown);
+        var amount = Ui.Panel(popup, "Earned", 0f, -75f, 260f, 56f, Ui.Brown with { a = 0.15f }, 1f).transform;
+        Ui.Panel(amount, "Icon", -100f, 0f, 40f, 40f, Ui.Mustard, 1f).sprite = new Sprite("coin");
+        offline.offlineCash = Ui.Label(amount, "Amount", 16f, 0f, 200f, 50f, "0", 36f, Ui.Brown);
+
+        var doubled = Ui.Button(popup, "Double", -110f, 30f, 200f, 96f, Ui.Leaf, offline.DoubleReward).transform;
+        Ui.Label(doubled, "Caption", 0f, -24f, 190f, 30f, "x2 Watch Ad", 22f, Ui.Cream);
+        offline.rewardedCash = Ui.Label(doubled, "Amount", 0f, 16f, 190f, 40f, "0", 30f, Color.White);
+
+        var tripled = Ui.Button(popup, "Triple", 110f, 30f, 200f, 96f, Ui.Sky, offline.TripleReward).transform;
+        Ui.Label(tripled, "Caption", 0f, -24f, 190f, 30f, "x3 for " + DiamondPriceTriple + " diamonds", 20f, Ui.Cream);
+        offline._tripleRewardedCash = Ui.Label(tripled, "Amount", 0f, 16f, 190f, 40f, "0", 30f, Color.White);
+
+        Ui.Button(popup, "Close", 0f, 150f, 200f, 60f, Ui.Tomato, () => offline.Close(CloseFactor), "Collect", 28f);
+    }
+
+    /// <summary>On the right of the main screen, below the boost button and its item slots.</summary>
+    static void FreeDiamond(Transform canvas, Configuration configuration, TimeServer timeServer)
+    {
+        const float width = 100f, height = 56f;
+        // Between the top-left tool buttons and the boost button, clear of the building.
+        var place = Ui.Node(canvas, "FreeDiamond", 272f, 118f, width, height);
+        var free = place.AddComponent<GetFreeCoin>();
+        free.config = configuration;
+        free.timeServer = timeServer;
+
+        var gift = Ui.Button(place.transform, "FreeCash", 0f, 0f, width, height, Ui.Mustard, free.GetFreeCash).transform;
+        Ui.Panel(gift, "Icon", -30f, 0f, 32f, 32f, Ui.Sky, 1f).sprite = new Sprite("diamond");
+        Ui.Label(gift, "Text", 16f, 0f, 64f, 40f, "Free", 24f, Ui.Brown);
+        free.freeCashButton = gift.gameObject;
+
+        var advert = Ui.Button(place.transform, "WatchAds", 0f, 0f, width, height, Ui.Sky, free.WatchAdsFreeCash).transform;
+        var offer = Ui.Label(advert, "Offer", 0f, 0f, width - 8f, 40f, "+" + configuration.freeCash.diamondBonus + " Ad", 22f, Ui.Cream);
+        free.watchAdsLabel = offer.gameObject;
+        free.watchAdsRemaining = Ui.Label(advert, "Countdown", 0f, 0f, width - 8f, 40f, "", 22f, Ui.Cream);
+        free.freeCashButton.SetActive(false);
+        advert.gameObject.SetActive(false);
+        free.watchAdsButton = advert.gameObject;
+
+        // Shown from the first reply of the time server on, like the buttons.
+        var badge = Ui.Panel(place.transform, "Badge", width / 2f - 6f, -height / 2f + 6f, 20f, 20f, Ui.Tomato, 1f);
+        badge.gameObject.SetActive(false);
+        free.notification = [badge.gameObject];
+    }
+}

@@ -1,0 +1,120 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Rewards;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>
+/// The diamond shop: a scrolled list of coin offers and boost offers with the two balances
+/// above it, section buttons, and the shop button of the main screen.
+/// </summary>
+public static class ShopDialogs
+{
+    static readonly (int value, int price)[] CoinOffers = [(1, 10), (5, 45), (12, 100)];
+    static readonly (int time, int value, int price)[] BoostOffers = [(1800, 2, 10), (3600, 2, 18), (1800, 3, 15), (3600, 5, 40)];
+
+    const float RowHeight = 120f;
+    const float ListHeight = 620f;
+
+    public static ShopManager Build(Transform canvas, Transform dialogs, GameManager game, CoinItemPool coinItemPool)
+    {
+        // On the dialogs' root, which is always active, so that the labels are filled at start.
+        var shop = dialogs.gameObject.AddComponent<ShopManager>();
+        shop.gameManager = game;
+        shop.coinItemPool = coinItemPool;
+
+        var popup = DialogFrame.Build(dialogs, "ShopPopup", 500f, 820f);
+        BelowMessages(popup, dialogs);
+        shop.targetPopup = popup.gameObject;
+        Ui.Label(popup, "Title", 0f, -370f, 300f, 50f, "Shop", 34f, Ui.Brown);
+        Ui.Button(popup, "Close", 220f, -380f, 44f, 44f, Ui.Tomato, () => shop.ShowPopup(false), "X", 24f);
+
+        var balances = game.shopScreenCash.transform.Parent!;
+        balances.SetParent(popup);
+        balances.localPosition = new(0f, -320f, 0f);
+        balances.gameObject.SetActive(true);
+        // Bought coins fly to the cash the shop shows, which lies in view while it is open.
+        shop.coinTargetLabel = game.shopScreenCash.transform;
+
+        var list = Ui.Panel(popup, "List", 0f, 70f, 480f, ListHeight, Ui.Brown with { a = 0.08f }, 0.1f);
+        var scroll = list.gameObject.AddComponent<ScrollView>();
+        var content = Ui.Node(list.transform, "Content", 0f, -ListHeight / 2f).transform;
+        scroll.content = content;
+        shop.shopRectransform = scroll;
+
+        var coins = Ui.Label(content, "Coins", 0f, 30f, 440f, 40f, "Coins", 28f, Ui.Brown).transform;
+        shop.coinProduct = new CoinProduct[CoinOffers.Length];
+        for (var i = 0; i < CoinOffers.Length; i++)
+            shop.coinProduct[i] = CoinRow(content, shop, i, 100f + i * RowHeight);
+
+        var boostsTop = 100f + CoinOffers.Length * RowHeight;
+        var boosts = Ui.Label(content, "Boosts", 0f, boostsTop - 20f, 440f, 40f, "Boosts", 28f, Ui.Brown).transform;
+        shop.boostProduct = new BoostProduct[BoostOffers.Length];
+        for (var i = 0; i < BoostOffers.Length; i++)
+            shop.boostProduct[i] = BoostRow(content, shop, i, boostsTop + 50f + i * RowHeight);
+        scroll.contentHeight = boostsTop + BoostOffers.Length * RowHeight + 30f;
+
+        Ui.Button(popup, "CoinsTab", -110f, -265f, 200f, 50f, Ui.Mustard, () => shop.MoveToBoth(coins), "Coins", 24f);
+        Ui.Button(popup, "BoostsTab", 110f, -265f, 200f, 50f, Ui.Mustard, () => shop.MoveToBoth(boosts), "Boosts", 24f);
+
+        var open = Ui.Button(canvas, "ShopButton", 470f, 910f, 84f, 84f, Ui.Sky, () => shop.ShowPopup(true));
+        open.gameObject.GetComponent<Image>()!.roundness = 1f;
+        Ui.Panel(open.transform, "Icon", 0f, -8f, 48f, 48f, Ui.Cream, 1f).sprite = new Sprite("shop");
+        Ui.Label(open.transform, "Text", 0f, 26f, 84f, 24f, "Shop", 20f, Ui.Cream);
+        return shop;
+    }
+
+    /// <summary>
+    /// Places a dialog under the confirmation and message dialogs, which must show over it:
+    /// the shop asks before every purchase.
+    /// </summary>
+    internal static void BelowMessages(Transform popup, Transform dialogs)
+    {
+        var confirm = dialogs.Find("Confirm") ?? throw new InvalidOperationException("the message dialogs are built first");
+        popup.SetSiblingIndex(confirm.GetSiblingIndex());
+    }
+
+    static CoinProduct CoinRow(Transform content, ShopManager shop, int index, float y)
+    {
+        var (value, price) = CoinOffers[index];
+        var row = Ui.Panel(content, "Coin" + index, 0f, y, 440f, RowHeight - 10f, Ui.Cream, 0.2f).transform;
+        Ui.Panel(row, "Icon", -170f, 0f, 70f, 70f, Ui.Mustard, 1f).sprite = new Sprite("coin_pack" + index);
+        var product = new CoinProduct
+        {
+            value = value,
+            price = price,
+            valueLabel = Ui.Label(row, "Value", -30f, 0f, 190f, 50f, "", 28f, Ui.Brown),
+        };
+        product.priceLabel = BuyButton(row, () => shop.BuyCoin(index));
+        return product;
+    }
+
+    static BoostProduct BoostRow(Transform content, ShopManager shop, int index, float y)
+    {
+        var (time, value, price) = BoostOffers[index];
+        var row = Ui.Panel(content, "Boost" + index, 0f, y, 440f, RowHeight - 10f, Ui.Cream, 0.2f).transform;
+        var icon = Ui.Panel(row, "Icon", -170f, 0f, 70f, 70f, Ui.Tomato, 0.3f);
+        icon.sprite = new Sprite("boost_x" + value);
+        // The offer's artwork: the multiplier is drawn on it, not filled in by the shop.
+        Ui.Label(icon.transform, "Multiplier", 0f, 0f, 70f, 40f, "x" + value, 28f, Ui.Cream);
+        var product = new BoostProduct
+        {
+            time = time,
+            value = value,
+            price = price,
+            valueLabel = Ui.Label(row, "Value", -30f, 0f, 190f, 50f, "", 28f, Ui.Brown),
+        };
+        product.priceLabel = BuyButton(row, () => shop.BuyBoost(index));
+        return product;
+    }
+
+    /// <summary>The buy button of a row; returns its price label.</summary>
+    static TextLabel BuyButton(Transform row, Action buy)
+    {
+        var button = Ui.Button(row, "Buy", 140f, 0f, 130f, 60f, Ui.Leaf, buy).transform;
+        Ui.Panel(button, "Diamond", -40f, 0f, 30f, 30f, Ui.Sky, 1f).sprite = new Sprite("diamond");
+        return Ui.Label(button, "Price", 14f, 0f, 80f, 50f, "", 26f, Ui.Cream);
+    }
+}

@@ -1,0 +1,147 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>
+/// The three station upgrade panels on the dialog canvas. Each panel's behaviour sits on an
+/// always-active holder so that it starts (and listens to cash) while its panel is hidden.
+/// </summary>
+public static class UpgradePanels
+{
+    const float WindowWidth = 480f;
+    const float WindowHeight = 760f;
+    const float FirstRowY = -140f;
+    const float RowSpacing = 56f;
+
+    /// <summary>The widgets every upgrade panel has, laid out the same way.</summary>
+    sealed record Frame(
+        GameObject popup, TextLabel title, TextLabel currentLevel, TextLabel nextLevel,
+        Image currentLevelFill, Image nextLevelFill, TextLabel bonusDiamond,
+        TextLabel levelNumber, TextLabel upgradePrice, Image upgradeButton,
+        Transform handle, Transform[] selection, Transform rows);
+
+    public static readonly Sprite EnableSprite = new("button_green");
+    public static readonly Sprite DisableSprite = new("button_grey");
+
+    public static void Build(Transform dialogs, GameManager game)
+    {
+        BuildKitchen(dialogs);
+        BuildElevator(dialogs, game.elevator);
+        BuildRestaurant(dialogs, game.restaurant);
+    }
+
+    static void BuildKitchen(Transform dialogs)
+    {
+        var holder = Ui.Node(dialogs, "KitchenPopup", 0f, 0f).transform;
+        var panel = holder.gameObject.AddComponent<KitchenPopup>();
+        var frame = BuildFrame(holder, "Kitchen Lv.1", panel.SelectUpgradeStep, panel.Upgrade, panel.Close);
+        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel) = (frame.popup, frame.title, frame.currentLevel, frame.nextLevel);
+        (panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond) = (frame.currentLevelFill, frame.nextLevelFill, frame.bonusDiamond);
+        (panel.levelNumber, panel.upgradePrice, panel.upgradeButton) = (frame.levelNumber, frame.upgradePrice, frame.upgradeButton);
+        (panel.handle, panel.selection) = (frame.handle, frame.selection);
+        (panel.enableSprite, panel.disableSprite) = (EnableSprite, DisableSprite);
+        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
+        (panel.currentTransporter, panel.nextTransporter) = Row(frame.rows, 1, "Transporter", "Cooks");
+        (panel.currentCapacity, panel.nextCapacity) = Row(frame.rows, 2, "Capacity", "Cash per trip");
+        (panel.currentWorking, panel.nextWorking) = Row(frame.rows, 3, "Working", "Cooking speed");
+        (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 4, "Speed", "Walking speed");
+    }
+
+    static void BuildElevator(Transform dialogs, ElevatorController elevator)
+    {
+        var holder = Ui.Node(dialogs, "ElevatorPopup", 0f, 0f).transform;
+        var panel = holder.gameObject.AddComponent<ElevatorPopup>();
+        panel.elevatorController = elevator;
+        elevator.elevatorPopup = panel;
+        var frame = BuildFrame(holder, "Elevator Lv.1", panel.SelectUpgradeStep, panel.Upgrade, panel.Close);
+        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel) = (frame.popup, frame.title, frame.currentLevel, frame.nextLevel);
+        (panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond) = (frame.currentLevelFill, frame.nextLevelFill, frame.bonusDiamond);
+        (panel.levelNumber, panel.upgradePrice, panel.upgradeButton) = (frame.levelNumber, frame.upgradePrice, frame.upgradeButton);
+        (panel.handle, panel.selection) = (frame.handle, frame.selection);
+        (panel.enableSprite, panel.disableSprite) = (EnableSprite, DisableSprite);
+        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
+        (panel.currentLoad, panel.nextLoad) = Row(frame.rows, 1, "Load", "Load");
+        (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 2, "Loading", "Loading speed");
+        (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 3, "Speed", "Movement speed");
+    }
+
+    static void BuildRestaurant(Transform dialogs, RestaurantController restaurant)
+    {
+        var holder = Ui.Node(dialogs, "RestaurantPopup", 0f, 0f).transform;
+        var panel = holder.gameObject.AddComponent<RestaurantPopup>();
+        panel.restaurantController = restaurant;
+        restaurant.restaurantPopup = panel;
+        var frame = BuildFrame(holder, "Restaurant Lv.1", panel.SelectUpgradeStep, panel.Upgrade, panel.Close);
+        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel) = (frame.popup, frame.title, frame.currentLevel, frame.nextLevel);
+        (panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond) = (frame.currentLevelFill, frame.nextLevelFill, frame.bonusDiamond);
+        (panel.levelNumber, panel.upgradePrice, panel.upgradeButton) = (frame.levelNumber, frame.upgradePrice, frame.upgradeButton);
+        (panel.handle, panel.selection) = (frame.handle, frame.selection);
+        (panel.enableSprite, panel.disableSprite) = (EnableSprite, DisableSprite);
+        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
+        (panel.currentWaiter, panel.nextWaiter) = Row(frame.rows, 1, "Waiter", "Waiters");
+        (panel.currentLoadPerWaiter, panel.nextLoadPerWaiter) = Row(frame.rows, 2, "LoadPerWaiter", "Load per waiter");
+        (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 3, "Loading", "Loading speed");
+        (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 4, "Speed", "Walking speed");
+    }
+
+    static Frame BuildFrame(Transform holder, string title, Action<int> select, Action upgrade, Action close)
+    {
+        var root = DialogFrame.Build(holder, "Panel", WindowWidth, WindowHeight);
+        var titleLabel = Ui.Label(root, "Title", 0f, -335f, 400f, 50f, title, 34f, Ui.Brown);
+        var level = Ui.Label(root, "Level", -110f, -280f, 200f, 36f, "Level 1", 26f, Ui.Brown, TextAlignment.Left);
+        var nextBoost = Ui.Label(root, "NextBoost", 60f, -240f, 340f, 32f, "", 22f, Ui.Brown, TextAlignment.Right);
+
+        // The milestone bar: the progress after the purchase shows through beyond the current one.
+        var bar = Ui.Panel(root, "Milestone", -40f, -200f, 360f, 24f, Ui.Shade, 0.5f).transform;
+        var nextFill = Fill(bar, "NextFill", Ui.Mustard);
+        var currentFill = Fill(bar, "CurrentFill", Ui.Leaf);
+        var bonus = Ui.Label(root, "Bonus", 190f, -200f, 80f, 36f, "+0", 24f, Ui.Sky, TextAlignment.Right);
+        Ui.Panel(bonus.transform, "Icon", -50f, 0f, 28f, 28f, Ui.Sky, 1f).sprite = new Sprite("diamond");
+        bonus.gameObject.SetActive(false);
+
+        var rows = Ui.Node(root, "Figures", 0f, 0f, WindowWidth, 0f).transform;
+
+        var steps = Ui.Node(root, "Steps", 0f, 170f, 440f, 60f).transform;
+        var handle = Ui.Panel(steps, "Handle", -165f, 0f, 104f, 60f, Ui.Mustard).transform;
+        (string Name, string Caption, int Value)[] choices = [("One", "x1", 1), ("Ten", "x10", 10), ("Fifty", "x50", 50), ("Max", "Max", 0)];
+        var selection = new Transform[choices.Length];
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var value = choices[i].Value;
+            selection[i] = Ui.Button(steps, choices[i].Name, -165f + 110f * i, 0f, 92f, 48f, Ui.Brown,
+                () => select(value), choices[i].Caption, 24f).transform;
+        }
+
+        var button = Ui.Button(root, "Upgrade", 0f, 260f, 300f, 84f, Ui.Leaf, upgrade);
+        var image = button.gameObject.GetComponent<Image>()!;
+        image.sprite = DisableSprite;
+        var levelNumber = Ui.Label(button.transform, "LevelNumber", 0f, -18f, 280f, 34f, "Level Up x1", 24f);
+        var price = Ui.Label(button.transform, "Price", 16f, 18f, 240f, 34f, "0", 28f);
+        Ui.Panel(price.transform, "Coin", -70f, 0f, 28f, 28f, Ui.Mustard, 1f).sprite = new Sprite("coin");
+
+        Ui.Button(root, "Close", 200f, -335f, 56f, 56f, Ui.Tomato, close, "X", 28f);
+        return new Frame(root.gameObject, titleLabel, level, nextBoost, currentFill, nextFill, bonus,
+            levelNumber, price, image, handle, selection, rows);
+    }
+
+    static Image Fill(Transform bar, string name, Color color)
+    {
+        var fill = Ui.Panel(bar, name, 0f, 0f, bar.size.X, bar.size.Y, color, 0.5f);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        return fill;
+    }
+
+    /// <summary>A figure row: caption, the current value and, in green, the gain of the purchase.</summary>
+    static (TextLabel current, TextLabel next) Row(Transform rows, int index, string name, string caption)
+    {
+        var row = Ui.Node(rows, name, 0f, FirstRowY + RowSpacing * index, 440f, 48f).transform;
+        Ui.Label(row, "Caption", -120f, 0f, 200f, 48f, caption, 24f, Ui.Brown, TextAlignment.Left);
+        var current = Ui.Label(row, "Current", 60f, 0f, 120f, 48f, "0", 24f, Ui.Brown, TextAlignment.Right);
+        var next = Ui.Label(row, "Next", 170f, 0f, 90f, 48f, "+0", 24f, Ui.Leaf, TextAlignment.Right);
+        return (current, next);
+    }
+}

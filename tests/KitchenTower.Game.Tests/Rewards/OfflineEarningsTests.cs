@@ -1,0 +1,147 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Rewards;
+using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Tests.Core;
+
+namespace KitchenTower.Game.Tests.Rewards;
+
+public sealed class OfflineEarningsTests
+{
+    const string Popup = "Dialogs/OfflinePopup";
+    const int TenHours = 36000;
+
+    /// <summary>A game whose last save lies <paramref name="awaySeconds"/> back, earning <paramref name="idleCash"/> a second.</summary>
+    static HeadlessHost StartGame(int awaySeconds, double idleCash = 5, int maxOffline = 60, int permanent = 1,
+        Action<BoostData>? boosts = null)
+    {
+        var host = HeadlessHost.Start(configuration: TestConfig.Load(c =>
+        {
+            c.general.minOfflineTime = 60;
+            c.general.maxOfflineTime = maxOffline;
+            c.boost.offlineBoostEffective = permanent;
+            c.boost.boostIncomeEffective = 2;
+        }));
+        var building = Building;
+        building.dateTime = DateTimeText.Format(host.Clock.Now.AddSeconds(-awaySeconds));
+        building.idleCash = idleCash;
+        boosts?.Invoke(building.boost);
+        host.Step();
+        return host;
+    }
+
+    static Restaurant Building => DataManager.Instance.database.restaurant[0];
+    static Database Database => DataManager.Instance.database;
+    static OfflinePopup Offline => Scene.Current!.FindObjectOfType<OfflinePopup>()!;
+
+    static List<Boost> Items(params int[] effectives) =>
+        effectives.Select(e => new Boost { effective = e, duration = 50000, remaining = 50000 }).ToList();
+
+    [Theory]
+    [InlineData(30, 5.0)] // shorter than the least time away
+    [InlineData(TenHours, 0.0)] // no idle income
+    [InlineData(-TenHours, 5.0)] // a save stamped in the future: the clock was set back
+    public void No_time_away_worth_paying_shows_nothing_and_credits_nothing(int awaySeconds, double idleCash)
+    {
+        var cash = TestConfig.Load().general.startCash;
+
+        var host = StartGame(awaySeconds, idleCash);
+
+        Assert.False(host.IsVisible(Popup));
+        Assert.Equal(cash, Database.cash);
+        Assert.Equal(0, Offline.offlineCashGain);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 300.0, "300", "600", "900")]
+    [InlineData(true, 2, 6000.0, "6K", "12K", "18K")]
+    public void Earnings_are_capped_multiplied_by_the_boosts_credited_at_once_and_shown(bool boosted, int permanent,
+        double gain, string shown, string doubled, string tripled)
+    {
+        var cash = TestConfig.Load().general.startCash;
+
+        var host = StartGame(TenHours, permanent: permanent, boosts: boosted
+            ? b => { b.boosts = Items(2, 3); b.boostRemaining = 50000; }
+            : null);
+
+        Assert.Equal(gain, Offline.offlineCashGain);
+        Assert.Equal(cash + gain, Database.cash);
+        Assert.True(host.IsVisible(Popup));
+        Assert.Equal(shown, host.Text(Popup + "/Earned/Amount"));
+        Assert.Equal(doubled, host.Text(Popup + "/Double/Amount"));
+        Assert.Equal(tripled, host.Text(Popup + "/Triple/Amount"));
+    }
+
+    [Theory]
+    [InlineData("Close", 1 + RewardDialogs.CloseFactor)]
+    [InlineData("Double", 4)]
+    [InlineData("Triple", 6)]
+    public void Each_ending_pays_its_multiple_of_the_earnings_and_closes(string button, int multiple)
+    {
+        var cash = TestConfig.Load().general.startCash;
+        var host = StartGame(TenHours);
+        host.Ads.HasAdvert = true;
+        Database.diamond = RewardDialogs.DiamondPriceTriple;
+        host.Step();
+
+        host.Tap(Popup + "/" + button);
+        host.StepSeconds(10);
+
+        Assert.Equal(cash + multiple * 300, Database.cash);
+        Assert.False(host.IsVisible(Popup));
+        Assert.Equal(0, Offline.offlineCashGain);
+        Assert.Equal(button == "Triple" ? 0 : RewardDialogs.DiamondPriceTriple, Database.diamond);
+        Assert.Equal(button == "Double", host.Analytics.Events.Any(e =>
+            e.Name == "ads_impress" && e.Parameters.Contains(("status_game_Ad_position", "DoubleOfflineCoin"))));
+    }
+
+    [Fact]
+    public void Without_an_advert_a_warning_sounds_and_the_dialog_stays()
+    {
+        var host = StartGame(TenHours);
+
+        host.Tap(Popup + "/Double");
+
+        Assert.Equal(OfflinePopup.NoAdvertText, host.Text("Dialogs/Warning/Text"));
+        Assert.Contains(host.Audio.Played, p => p.Cue == "Notification");
+        Assert.True(host.IsVisible(Popup));
+        Assert.Equal(300, Offline.offlineCashGain);
+    }
+
+    [Fact]
+    public void Too_few_diamonds_ask_to_buy_some_and_change_nothing()
+    {
+        var host = StartGame(TenHours);
+        Database.diamond = RewardDialogs.DiamondPriceTriple - 1;
+        var cash = Database.cash;
+
+        host.Tap(Popup + "/Triple");
+
+        Assert.Equal(OfflinePopup.NotEnoughDiamondText, host.Text("Dialogs/Confirm/Text"));
+        Assert.Contains(host.Audio.Played, p => p.Cue == "Notification");
+        host.Tap("Dialogs/Confirm/Yes");
+        Assert.Equal("Purchased", host.Audio.Played[^1].Cue);
+        Assert.True(host.IsVisible(Popup));
+        Assert.Equal(RewardDialogs.DiamondPriceTriple - 1, Database.diamond);
+        Assert.Equal(cash, Database.cash);
+    }
+
+    [Fact]
+    public void A_return_from_the_background_pays_the_time_away_but_a_resume_without_a_pause_does_not()
+    {
+        var host = StartGame(0);
+        var cash = Database.cash;
+
+        host.Resume();
+        Assert.False(host.IsVisible(Popup));
+
+        host.Pause();
+        host.AdvanceWallClock(TimeSpan.FromSeconds(100));
+        host.Resume();
+        Assert.Equal(300, Offline.offlineCashGain);
+        Assert.Equal(cash + 300, Database.cash);
+        Assert.True(host.IsVisible(Popup));
+        Assert.Equal("300", host.Text(Popup + "/Earned/Amount"));
+    }
+}

@@ -5,9 +5,10 @@ using KitchenTower.Game.Platform;
 namespace KitchenTower.Desktop.Services;
 
 /// <summary>
-/// The key-value store as one JSON file. A save writes a temporary file, flushes it to
-/// the disk and renames it over the main file, keeping the previous good file as a
-/// backup, so a crash or a kill during a write never loses the last good save.
+/// The key-value store as one JSON file. Every file is written whole to a temporary file in
+/// the same folder, flushed to the disk and renamed over the old one, and the folder is
+/// flushed after the rename, so a crash, a kill or a power cut leaves either the old file or
+/// the new one. The previous good text is kept as a backup, read when the main file is not.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
@@ -16,27 +17,32 @@ public sealed class FileKeyValueStore : IKeyValueStore
     // The file is never embedded in a web page, so the saved JSON texts may keep their quotes readable.
     static readonly JsonSerializerOptions Format = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    // Windows refuses a replace while a virus scanner or the indexer holds the file open for a moment.
+    const int WindowsReplaceAttempts = 5;
+
     readonly ILogSink log;
+    readonly string folder;
     readonly string mainPath;
     readonly string backupPath;
-    readonly string tempPath;
     Dictionary<string, int> ints = new();
     Dictionary<string, string> texts = new();
-    // Only a file that loaded or was written by us may become the backup; an unreadable
-    // one must never replace a good backup.
-    bool mainIsGood;
+    // The bytes of the main file when it is known to be good; only these may become the
+    // backup, so an unreadable file never replaces a good backup.
+    byte[]? goodMain;
 
     public FileKeyValueStore(string folder, ILogSink log)
     {
         this.log = log;
+        this.folder = folder;
         mainPath = Path.Combine(folder, FileName);
         backupPath = mainPath + ".bak";
-        tempPath = mainPath + ".tmp";
         Directory.CreateDirectory(folder);
         Load();
+        DeleteLeftoverTemporaryFiles();
     }
 
     public string MainPath => mainPath;
+    public string BackupPath => backupPath;
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -51,47 +57,103 @@ public sealed class FileKeyValueStore : IKeyValueStore
         try
         {
             var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { Ints = ints, Texts = texts }, Format);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (mainIsGood && File.Exists(mainPath)) File.Move(mainPath, backupPath, overwrite: true);
-            File.Move(tempPath, mainPath, overwrite: true);
-            mainIsGood = true;
+            // The backup is written first: the main file is in place during the whole save.
+            if (goodMain is not null) WriteReplacing(backupPath, goodMain);
+            WriteReplacing(mainPath, bytes);
+            FolderSync.Flush(folder);
+            goodMain = bytes;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Error, $"Could not save {mainPath}: {e.Message}");
-            TryDelete(tempPath);
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Puts <paramref name="bytes"/> at <paramref name="path"/> through a flushed temporary
+    /// file and one rename. A failed flush is not retried on the same file: after such a
+    /// failure the system may have dropped the unwritten pages and report the next flush as
+    /// a success, so one fresh file is written from memory before giving up.
+    /// </summary>
+    static void WriteReplacing(string path, byte[] bytes)
+    {
+        var temporary = path + ".tmp";
+        if (WriteFlushed(temporary, bytes) is { } fault)
+        {
+            TryDelete(temporary);
+            temporary = path + ".tmp2";
+            if (WriteFlushed(temporary, bytes) is not null)
+            {
+                TryDelete(temporary);
+                throw fault;
+            }
+        }
+        try { Replace(temporary, path); }
+        catch { TryDelete(temporary); throw; }
+    }
+
+    /// <summary>Writes and flushes a new file; returns the fault when the write or the flush failed.</summary>
+    static IOException? WriteFlushed(string path, byte[] bytes)
+    {
+        // Opening is outside the try: a file that cannot even be created is no flush fault to
+        // retry. Unbuffered, so that closing has nothing left to write and cannot fail again.
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        try
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return e;
+        }
+    }
+
+    static void Replace(string temporary, string path)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                File.Move(temporary, path, overwrite: true);
+                return;
+            }
+            catch (Exception e) when (OperatingSystem.IsWindows() && attempt < WindowsReplaceAttempts
+                                      && e is IOException or UnauthorizedAccessException)
+            {
+                Thread.Sleep(20 * attempt);
+            }
         }
     }
 
     void Load()
     {
-        if (TryRead(mainPath, out var main))
+        if (TryRead(mainPath, out var main, out var mainBytes))
         {
             Use(main);
-            mainIsGood = true;
+            goodMain = mainBytes;
             return;
         }
         if (File.Exists(mainPath)) KeepAside(mainPath);
-        if (TryRead(backupPath, out var backup))
+        if (TryRead(backupPath, out var backup, out _))
         {
             Use(backup);
             log.Write(LogLevel.Info, $"Loaded the backup {backupPath}");
         }
     }
 
-    bool TryRead(string path, out StoreFile file)
+    bool TryRead(string path, out StoreFile file, out byte[] bytes)
     {
         file = new StoreFile();
+        bytes = [];
         if (!File.Exists(path)) return false;
         try
         {
-            file = JsonSerializer.Deserialize<StoreFile>(File.ReadAllBytes(path)) ?? throw new JsonException("empty document");
+            bytes = File.ReadAllBytes(path);
+            file = JsonSerializer.Deserialize<StoreFile>(bytes) ?? throw new JsonException("empty document");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -111,15 +173,22 @@ public sealed class FileKeyValueStore : IKeyValueStore
     void KeepAside(string path)
     {
         var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
         try
         {
             File.Move(path, aside, overwrite: false);
             log.Write(LogLevel.Error, $"Kept the unreadable {path} as {aside}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Error, $"Could not keep aside {path}: {e.Message}");
         }
+    }
+
+    /// <summary>A kill during a save can leave a temporary file; it never holds anything the store needs.</summary>
+    void DeleteLeftoverTemporaryFiles()
+    {
+        foreach (var leftover in Directory.EnumerateFiles(folder, FileName + "*.tmp*")) TryDelete(leftover);
     }
 
     static void TryDelete(string path)

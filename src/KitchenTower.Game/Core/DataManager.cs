@@ -1,5 +1,6 @@
 using System.Text.Json;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Core;
 
@@ -9,6 +10,8 @@ namespace KitchenTower.Game.Core;
 /// </summary>
 public sealed class DataManager : Singleton<DataManager>
 {
+    public const string NotSavedText = "Your progress could not be saved. Your last saved game is kept.";
+
     public Database database = new();
     public Configuration configuration = null!;
 
@@ -26,17 +29,23 @@ public sealed class DataManager : Singleton<DataManager>
         var key = configuration.general.dataName;
         if (!Engine.Store.HasKey(key))
             Engine.Store.SetString(key, JsonSerializer.Serialize(NewRecord(), GameJsonContext.Default.Database));
-        database = SaveRecovery.Read(Engine.Store.GetString(key), key, NewRecord);
+        database = SaveRecovery.Read(Engine.Store.GetString(key), key, configuration, NewRecord);
     }
 
-    /// <summary>Stamps the building with the current time and writes the whole record.</summary>
+    /// <summary>
+    /// Stamps the building with the current time and writes the whole record. When the store
+    /// cannot write it (a full or read-only disk), the game goes on, the player is told, and
+    /// the store keeps its last good save; the next save tries again.
+    /// </summary>
     public bool SaveDatabase()
     {
         database.restaurant[database.targetRestaurant].dateTime = DateTimeText.Format(Engine.WallClock.Now);
         Engine.Store.SetString(configuration.general.dataName, JsonSerializer.Serialize(database, GameJsonContext.Default.Database));
-        var saved = Engine.Store.Save();
-        if (!saved) Log.Error("The progress could not be written to disk; the last good save is kept.");
-        return saved;
+        if (Engine.Store.Save()) return true;
+        // The store has written the one log line, with the reason it knows.
+        if (PopupManager.instance is { IsAttached: true } dialogs && !dialogs.gameObject.IsDestroyed)
+            PopupManager.Warning(NotSavedText);
+        return false;
     }
 
     Database NewRecord() => new(configuration, DateTimeText.Format(Engine.WallClock.Now));

@@ -7,15 +7,24 @@ namespace KitchenTower.Game.Core;
 /// <summary>
 /// Reads a stored save text without ever losing it: a text that cannot be read whole is
 /// copied aside under another key before the game goes on from what could be recovered.
-/// Missing keys (and nulls where a record or list belongs) take their new-record values;
-/// a text that is not a record at all gives a new record.
+/// Missing keys, and values of the wrong kind (a text where a number belongs, a number
+/// where a record belongs...), take their new-record values; so do values the game cannot
+/// use (<see cref="SaveRepair"/>). A key given twice counts with its last value. A text that
+/// is not a record at all, or that has no building, gives a new record. Whatever was filled,
+/// repaired or refused is named in one log line.
 /// </summary>
 public static class SaveRecovery
 {
-    public static Database Read(string text, string key, Func<Database> newRecord)
+    public static Database Read(string text, string key, Configuration config, Func<Database> newRecord)
     {
+        var repaired = new List<string>();
         JsonObject? root;
-        try { root = JsonNode.Parse(text) as JsonObject; }
+        try
+        {
+            // Not disposed: the values of the tree read from the document for as long as they live.
+            var document = JsonDocument.Parse(text);
+            root = LastKeyWins(document.RootElement, "", repaired) as JsonObject;
+        }
         catch (JsonException) { root = null; }
         if (root is null)
             return Refuse(text, key, "cannot be parsed", newRecord);
@@ -23,21 +32,54 @@ public static class SaveRecovery
         var fresh = newRecord();
         var defaults = (JsonObject)JsonSerializer.SerializeToNode(fresh, GameJsonContext.Default.Database)!;
         var filled = new List<string>();
-        Fill(root, defaults, "", "", ElementDefaults(fresh), filled);
+        Fill(root, defaults, "", "", ElementDefaults(fresh), filled, repaired);
 
         Database? database;
         try { database = root.Deserialize(GameJsonContext.Default.Database); }
         catch (JsonException e) { return Refuse(text, key, "holds a value of the wrong type (" + e.Path + ")", newRecord); }
         catch (InvalidOperationException e) { return Refuse(text, key, "holds a value of the wrong type (" + e.Message + ")", newRecord); }
-        if (database is null || database.restaurant.Count <= database.targetRestaurant || database.targetRestaurant < 0)
+        if (database is null || database.restaurant.Count == 0)
             return Refuse(text, key, "has no building to play", newRecord);
+        SaveRepair.Apply(database, config, fresh.restaurant[0].dateTime, repaired);
 
-        if (filled.Count > 0)
+        if (filled.Count + repaired.Count > 0)
         {
             var aside = KeepAside(text, key);
-            Log.Error($"The save under '{key}' lacked {string.Join(", ", filled)}; those took their new-game values. The original text is kept under '{aside}'.");
+            var what = new List<string>();
+            if (filled.Count > 0) what.Add("lacked " + string.Join(", ", filled));
+            if (repaired.Count > 0) what.Add("had unusable " + string.Join(", ", repaired));
+            Log.Error($"The save under '{key}' {string.Join(" and ", what)}; those took their new-game values. The original text is kept under '{aside}'.");
         }
         return database;
+    }
+
+    /// <summary>
+    /// The parsed tree, where a key given twice keeps its last value (the tree type itself
+    /// refuses repeated keys only when they are first looked at, far from here).
+    /// </summary>
+    static JsonNode? LastKeyWins(JsonElement element, string at, List<string> repeated)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var node = new JsonObject();
+                foreach (var property in element.EnumerateObject())
+                {
+                    var propertyAt = at.Length == 0 ? property.Name : at + "." + property.Name;
+                    if (node.ContainsKey(property.Name)) repeated.Add(propertyAt + " (given twice; the last one counts)");
+                    node[property.Name] = LastKeyWins(property.Value, propertyAt, repeated);
+                }
+                return node;
+            case JsonValueKind.Array:
+                var list = new JsonArray();
+                var i = 0;
+                foreach (var entry in element.EnumerateArray()) list.Add(LastKeyWins(entry, $"{at}[{i++}]", repeated));
+                return list;
+            case JsonValueKind.Null:
+                return null;
+            default:
+                return JsonValue.Create(element);
+        }
     }
 
     static Database Refuse(string text, string key, string reason, Func<Database> newRecord)
@@ -46,6 +88,9 @@ public static class SaveRecovery
         Log.Error($"The save under '{key}' {reason}; it is kept under '{aside}' and a new game starts.");
         return newRecord();
     }
+
+    /// <summary>True and false are one kind: both are a flag.</summary>
+    static JsonValueKind Kind(JsonNode node) => node.GetValueKind() is JsonValueKind.False ? JsonValueKind.True : node.GetValueKind();
 
     /// <summary>Stores the text under the first free "key.unreadable[.n]" and returns that key.</summary>
     static string KeepAside(string text, string key)
@@ -79,7 +124,7 @@ public static class SaveRecovery
     /// list's element defaults; <paramref name="shown"/> is the path as reported.
     /// </summary>
     static void Fill(JsonObject stored, JsonObject defaults, string schema, string shown,
-        Dictionary<string, JsonObject> elements, List<string> filled)
+        Dictionary<string, JsonObject> elements, List<string> filled, List<string> repaired)
     {
         foreach (var (name, value) in defaults)
         {
@@ -91,13 +136,20 @@ public static class SaveRecovery
                 stored[name] = value?.DeepClone();
                 filled.Add(shownAt);
             }
+            else if (value is not null && Kind(present) != Kind(value))
+            {
+                stored[name] = value.DeepClone();
+                repaired.Add(shownAt + " (of the wrong kind)");
+            }
             else if (value is JsonObject nested && present is JsonObject storedNested)
-                Fill(storedNested, nested, schemaAt, shownAt, elements, filled);
+                Fill(storedNested, nested, schemaAt, shownAt, elements, filled, repaired);
             else if (present is JsonArray list && elements.TryGetValue(schemaAt, out var element))
                 for (var i = 0; i < list.Count; i++)
                 {
-                    if (list[i] is JsonObject entry) Fill(entry, element, schemaAt, $"{shownAt}[{i}]", elements, filled);
-                    else if (list[i] is null) { list[i] = element.DeepClone(); filled.Add($"{shownAt}[{i}]"); }
+                    var entryAt = $"{shownAt}[{i}]";
+                    if (list[i] is JsonObject entry) Fill(entry, element, schemaAt, entryAt, elements, filled, repaired);
+                    else if (list[i] is null) { list[i] = element.DeepClone(); filled.Add(entryAt); }
+                    else { list[i] = element.DeepClone(); repaired.Add(entryAt + " (of the wrong kind)"); }
                 }
         }
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
@@ -96,4 +97,56 @@ public sealed class SaveRecoveryTests
         Assert.False(store.HasKey(key + ".unreadable"));
         Assert.Equal(text, store.GetString(key));
     }
+
+    [Theory]
+    [InlineData("cash", "-5", "cash", "10")]
+    [InlineData("cash", "\"NaN\"", "cash", "10")]
+    [InlineData("cash", "1e301", "cash", "10")]
+    [InlineData("diamond", "-1", "diamond", "20")]
+    [InlineData("targetRestaurant", "3", "targetRestaurant", "0")]
+    [InlineData("restaurant.0.kitchen.0.level", "-3", "restaurant.0.kitchen.0.level", "1")]
+    [InlineData("restaurant.0.kitchen.0.level", "9999", "restaurant.0.kitchen.0.level", "300")]
+    [InlineData("restaurant.0.kitchen.0.floor", "5", "restaurant.0.kitchen.0.floor", "0")]
+    [InlineData("restaurant.0.barrier.state", "7", "restaurant.0.barrier.state", "0")]
+    [InlineData("restaurant.0.profile.0.skill", "42", "restaurant.0.profile.0.skill", "0")]
+    [InlineData("restaurant.0.profile.0.remainingTime", "-30", "restaurant.0.profile.0.remainingTime", "0")]
+    [InlineData("restaurant.0.profile.0.kitchenFloor", "99", "restaurant.0.profile.0.assign", "false")]
+    [InlineData("tutorialCompleted", "[1,2,1]", "tutorialCompleted", "[1,2]")]
+    public void A_value_the_game_cannot_use_takes_its_new_game_value_and_is_named(string path, string stored, string readAt, string expected)
+    {
+        var (store, key, text) = SavedGameWithAFloorAndCash();
+        var root = JsonNode.Parse(text)!;
+        root = SetAt(root, path, JsonNode.Parse(stored));
+        AddAssignedKitchenManager(root);
+        var damaged = root.ToJsonString();
+        store.SetString(key, damaged);
+
+        var host = StartOn(store);
+
+        var read = JsonSerializer.SerializeToNode(DataManager.Instance.database, GameJsonContext.Default.Database)!;
+        Assert.Equal(expected, At(read, readAt)!.ToJsonString());
+        var line = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(readAt.Split('.')[^1], line.Message);
+        Assert.Equal(damaged, store.GetString(key + ".unreadable"));
+    }
+
+    static void AddAssignedKitchenManager(JsonNode root)
+    {
+        var profiles = root["restaurant"]![0]!["profile"]!.AsArray();
+        if (profiles.Count == 0)
+            profiles.Add(JsonSerializer.SerializeToNode(new ManagerProfile { assign = true, skill = ManagerSkill.CookingSpeed }, GameJsonContext.Default.ManagerProfile));
+    }
+
+    static JsonNode SetAt(JsonNode root, string path, JsonNode? value)
+    {
+        AddAssignedKitchenManager(root);
+        var parts = path.Split('.');
+        var owner = At(root, string.Join('.', parts[..^1]))!;
+        if (owner is JsonArray list) list[int.Parse(parts[^1])] = value;
+        else owner[parts[^1]] = value;
+        return root;
+    }
+
+    static JsonNode? At(JsonNode root, string path) =>
+        path.Length == 0 ? root : path.Split('.').Aggregate((JsonNode?)root, (node, part) => int.TryParse(part, out var i) ? node![i] : node![part]);
 }

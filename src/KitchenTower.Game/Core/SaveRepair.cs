@@ -1,0 +1,144 @@
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Game.Core;
+
+/// <summary>
+/// Puts back to their new-record values the values of a read save record that the game
+/// cannot use: amounts that are not finite, negative or beyond any reachable sum, levels
+/// outside 1..max (these keep the nearest end), enumeration values that do not exist,
+/// floors and managers that point nowhere, repeated tutorial steps, negative times and
+/// unreadable moments.
+/// </summary>
+public sealed class SaveRepair
+{
+    /// <summary>No play reaches this; above it, sums and products start to overflow.</summary>
+    public const double MaxAmount = 1e300;
+
+    readonly Configuration config;
+    readonly string now;
+    readonly List<string> repaired;
+
+    SaveRepair(Configuration config, string now, List<string> repaired)
+    {
+        this.config = config;
+        this.now = now;
+        this.repaired = repaired;
+    }
+
+    /// <summary>Repairs <paramref name="database"/> in place, which must hold at least one building, and adds the paths of the repaired values to <paramref name="repaired"/>.</summary>
+    public static void Apply(Database database, Configuration config, string now, List<string> repaired) =>
+        new SaveRepair(config, now, repaired).Root(database);
+
+    void Root(Database d)
+    {
+        d.cash = Amount(d.cash, config.general.startCash, "cash");
+        d.diamond = Count(d.diamond, config.general.startDiamond, "diamond");
+        if (d.targetRestaurant < 0 || d.targetRestaurant >= d.restaurant.Count) d.targetRestaurant = Repaired(0, "targetRestaurant");
+        for (var i = 0; i < d.item.Count; i++) Item(d.item[i], $"item[{i}]");
+        FreeCash(d.freeCashData);
+        for (var i = 0; i < d.restaurant.Count; i++) Building(d.restaurant[i], $"restaurant[{i}]");
+        var steps = d.tutorialCompleted.Distinct().ToList();
+        if (steps.Count < d.tutorialCompleted.Count) d.tutorialCompleted = Repaired(steps, "tutorialCompleted (repeated steps)");
+    }
+
+    void Item(Item item, string at)
+    {
+        item.duration = Count(item.duration, 0, at + ".duration");
+        item.effective = Count(item.effective, 0, at + ".effective");
+        item.itemCount = Count(item.itemCount, 0, at + ".itemCount");
+    }
+
+    void FreeCash(FreeCoinData free)
+    {
+        free.watchAds = Count(free.watchAds, 0, "freeCashData.watchAds");
+        free.lastTimeWatchAd = Moment(free.lastTimeWatchAd, now, "freeCashData.lastTimeWatchAd");
+        free.lastTimeGetFree = Moment(free.lastTimeGetFree, now, "freeCashData.lastTimeGetFree");
+    }
+
+    void Building(Restaurant r, string at)
+    {
+        r.idleCash = Amount(r.idleCash, 0, at + ".idleCash");
+        r.dateTime = Moment(r.dateTime, now, at + ".dateTime");
+        r.boost.boostRemaining = Count(r.boost.boostRemaining, 0, at + ".boost.boostRemaining");
+        for (var i = 0; i < r.boost.boosts.Count; i++)
+        {
+            var boost = r.boost.boosts[i];
+            var boostAt = $"{at}.boost.boosts[{i}]";
+            boost.duration = Count(boost.duration, 0, boostAt + ".duration");
+            boost.effective = Count(boost.effective, 0, boostAt + ".effective");
+            boost.remaining = Count(boost.remaining, 0, boostAt + ".remaining");
+        }
+        r.elevator.level = Level(r.elevator.level, config.elevator.maxLevel, at + ".elevator.level");
+        r.elevator.cash = Amount(r.elevator.cash, 0, at + ".elevator.cash");
+        r.restaurant.level = Level(r.restaurant.level, config.restaurant.maxLevel, at + ".restaurant.level");
+        if (r.kitchen.Count > config.kitchen.maxFloor)
+            r.kitchen = Repaired(r.kitchen.Take(config.kitchen.maxFloor).ToList(), at + ".kitchen (floors beyond kitchen.maxFloor)");
+        for (var i = 0; i < r.kitchen.Count; i++)
+        {
+            var floor = r.kitchen[i];
+            var floorAt = $"{at}.kitchen[{i}]";
+            floor.level = Level(floor.level, config.kitchen.maxLevel, floorAt + ".level");
+            if (floor.floor != i) floor.floor = Repaired(i, floorAt + ".floor");
+            floor.cash = Amount(floor.cash, 0, floorAt + ".cash");
+        }
+        Barrier(r.barrier, r.kitchen.Count, at + ".barrier");
+        Managers(r.profile, r.kitchen.Count, at + ".profile");
+        r.kitchenRecruitment = Count(r.kitchenRecruitment, 0, at + ".kitchenRecruitment");
+        r.elevatorRecruitment = Count(r.elevatorRecruitment, 0, at + ".elevatorRecruitment");
+        r.restaurantRecruitment = Count(r.restaurantRecruitment, 0, at + ".restaurantRecruitment");
+    }
+
+    /// <summary>The next barrier stands at a multiple of the step, no lower than the open floors and at most one step above them.</summary>
+    void Barrier(BarrierData barrier, int floors, string at)
+    {
+        barrier.state = Defined(barrier.state, BarrierState.Locked, at + ".state");
+        barrier.unlockRemaining = Count(barrier.unlockRemaining, 0, at + ".unlockRemaining");
+        var step = config.kitchen.barrierStep;
+        var next = barrier.nextBarrierFloor;
+        if (next < step || next % step != 0 || next < floors || next > floors + step)
+            barrier.nextBarrierFloor = Repaired(Math.Max(step, (floors + step - 1) / step * step), at + ".nextBarrierFloor");
+    }
+
+    /// <summary>Each station takes at most one manager; a kitchen manager runs a floor that exists.</summary>
+    void Managers(List<ManagerProfile> profiles, int floors, string at)
+    {
+        var taken = new HashSet<(Location, int)>();
+        for (var i = 0; i < profiles.Count; i++)
+        {
+            var p = profiles[i];
+            var pAt = $"{at}[{i}]";
+            p.price = Amount(p.price, 0, pAt + ".price");
+            p.remainingTime = Count(p.remainingTime, 0, pAt + ".remainingTime");
+            p.lastActive = Moment(p.lastActive, "", pAt + ".lastActive");
+            p.location = Defined(p.location, Location.Kitchen, pAt + ".location");
+            p.skill = Defined(p.skill, ManagerSkill.UpgradeCost, pAt + ".skill");
+            p.state = Defined(p.state, ManagerState.Ready, pAt + ".state");
+            p.experience = Defined(p.experience, Experience.Junior, pAt + ".experience");
+            if (!p.assign) continue;
+            var station = (p.location, p.location == Location.Kitchen ? p.kitchenFloor : 0);
+            if (p.location == Location.Kitchen && (p.kitchenFloor < 0 || p.kitchenFloor >= floors))
+                p.assign = Repaired(false, pAt + ".assign (kitchenFloor beyond the floors)");
+            else if (!taken.Add(station))
+                p.assign = Repaired(false, pAt + ".assign (a second manager at the same station)");
+        }
+    }
+
+    double Amount(double value, double fresh, string at) =>
+        double.IsFinite(value) && value >= 0 && value <= MaxAmount ? value : Repaired(fresh, at);
+
+    int Count(int value, int fresh, string at) => value >= 0 ? value : Repaired(fresh, at);
+
+    // A level above the top keeps the top, not 1: a later tuning may have lowered it.
+    int Level(int value, int max, string at) => value >= 1 && value <= max ? value : Repaired(Math.Clamp(value, 1, max), at);
+
+    T Defined<T>(T value, T fresh, string at) where T : struct, Enum => Enum.IsDefined(value) ? value : Repaired(fresh, at);
+
+    string Moment(string value, string fresh, string at) =>
+        value.Length == 0 || DateTimeText.TryParse(value, out _) ? value : Repaired(fresh, at);
+
+    T Repaired<T>(T fresh, string at)
+    {
+        repaired.Add(at);
+        return fresh;
+    }
+}

@@ -1,3 +1,4 @@
+using System.Reflection;
 using KitchenTower.Desktop;
 using KitchenTower.Desktop.Hosting;
 using KitchenTower.Desktop.Input;
@@ -7,6 +8,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Services;
 using Raylib_cs;
 
 ProgramOptions options;
@@ -31,7 +33,20 @@ Raylib.SetWindowMinSize((int)(Canvas.Width / 3f), (int)(Canvas.Height / 3f));
 Raylib.SetExitKey(KeyboardKey.Null);
 Raylib.SetTargetFPS(60);
 
-var store = new FileKeyValueStore(DataFolder.Resolve(), log);
+var dataFolder = DataFolder.Resolve();
+var store = new FileKeyValueStore(dataFolder, log);
+var analytics = new EventLogAnalytics(dataFolder, log);
+var notifications = new DesktopNotifications(log);
+// Sign-in and authentication keep the game library's stand-ins: the desktop has no games account.
+var gameServices = new GameServices
+{
+    Analytics = analytics,
+    AnalyticsStartup = analytics,
+    Notifications = notifications,
+    // No time server is configured for the desktop: the device clock dates the daily gift.
+    Http = new SystemHttpClient(),
+    VersionText = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "",
+};
 var services = new EngineServices
 {
     WallClock = new SystemWallClock(),
@@ -44,7 +59,7 @@ var services = new EngineServices
     Keyboard = new RaylibKeyboard(),
 };
 IHostedGame app;
-try { app = options.Demo ? new DemoGame(services) : new RealGame(GameApp.Start(services)); }
+try { app = options.Demo ? new DemoGame(services) : new RealGame(GameApp.Start(services, gameServices, startOnLoadingScene: true)); }
 catch (ConfigurationException e)
 {
     log.Write(LogLevel.Error, $"The game cannot start, its tuning is refused: {e.Message}");
@@ -68,6 +83,7 @@ while (true)
         minimised = !minimised;
         if (minimised) app.Pause(); else app.Resume();
     }
+    if (minimised) notifications.ShowDue(DateTime.Now);
     var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     if (!minimised)
     {

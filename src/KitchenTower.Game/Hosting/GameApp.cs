@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Hosting;
 
@@ -20,11 +21,24 @@ public sealed class GameApp
     public Configuration Configuration { get; }
     public GameServices Services { get; }
 
-    public static GameApp Start(EngineServices engine, GameServices? services = null, Configuration? configuration = null)
+    /// <summary>
+    /// Starts a new run. The program opens on the loading scene, which brings in the game
+    /// scene; <paramref name="startOnLoadingScene"/> false opens the game scene at once.
+    /// </summary>
+    public static GameApp Start(EngineServices engine, GameServices? services = null, Configuration? configuration = null,
+        bool startOnLoadingScene = false)
     {
         Engine.Reset(engine);
         var app = new GameApp(configuration ?? Configuration.LoadShipped(), services ?? new GameServices());
-        GameScene.Load(app.Configuration, app.Services);
+        // The remote services' state and the developer panel's flag last for one run.
+        FirebaseConnector.NewRun();
+        DefaultValues.NewRun();
+        RemoteConfig.NewRun(app.Services.RemoteConfig);
+        DevManager.IsEnableDevelopBuild = false;
+        SceneManager.Clear();
+        SceneManager.Register(LoadingScene.Name, () => LoadingScene.Load(app.Services));
+        SceneManager.Register(GameScene.Name, () => GameScene.Load(app.Configuration, app.Services));
+        SceneManager.LoadScene(startOnLoadingScene ? LoadingScene.Name : GameScene.Name);
         return app;
     }
 

@@ -13,11 +13,12 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameDuration = 1f / 60f;
 
-    HeadlessHost(EngineServices services, GameServices game, Configuration? configuration, float frameDuration)
+    HeadlessHost(EngineServices services, GameServices game, Configuration? configuration, float frameDuration, bool startOnLoadingScene)
     {
         Services = services;
         FrameDuration = frameDuration;
-        App = GameApp.Start(services, game, configuration);
+        StartsOnLoadingScene = startOnLoadingScene;
+        App = GameApp.Start(services, game, configuration, startOnLoadingScene);
     }
 
     public EngineServices Services { get; }
@@ -27,6 +28,7 @@ public sealed class HeadlessHost
     public ScriptedAdsService Ads => (ScriptedAdsService)GameServices.Ads;
     public GameApp App { get; private set; }
     public float FrameDuration { get; }
+    public bool StartsOnLoadingScene { get; }
     public ManualWallClock Clock => (ManualWallClock)Services.WallClock;
     public MemoryKeyValueStore Store => (MemoryKeyValueStore)Services.Store;
     public ListLogSink Log => (ListLogSink)Services.Log;
@@ -34,10 +36,13 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// Starts a game on a fresh store, or on <paramref name="store"/> to continue a saved one;
-    /// pass <paramref name="ads"/> to script the adverts before the game first asks for them.
+    /// pass <paramref name="ads"/> to script the adverts before the game first asks for them, and
+    /// <paramref name="http"/> with <paramref name="timeServerAddress"/> to ask a time server;
+    /// <paramref name="startOnLoadingScene"/> opens the loading scene first, as the program does.
     /// </summary>
     public static HeadlessHost Start(MemoryKeyValueStore? store = null, ManualWallClock? clock = null, int seed = 1,
-        Configuration? configuration = null, float frameDuration = DefaultFrameDuration, ScriptedAdsService? ads = null) =>
+        Configuration? configuration = null, float frameDuration = DefaultFrameDuration, ScriptedAdsService? ads = null,
+        IHttpClient? http = null, string? timeServerAddress = null, string versionText = "", bool startOnLoadingScene = false) =>
         new(new EngineServices
         {
             WallClock = clock ?? new ManualWallClock(),
@@ -45,8 +50,12 @@ public sealed class HeadlessHost
             Store = store ?? new MemoryKeyValueStore(),
             Audio = new SilentAudio(),
             Log = new ListLogSink(),
-        }, new GameServices { Analytics = new RecordingAnalytics(), Ads = ads ?? new ScriptedAdsService() },
-            configuration, frameDuration);
+        }, new GameServices
+        {
+            Analytics = new RecordingAnalytics(), Ads = ads ?? new ScriptedAdsService(), Http = http, TimeServerAddress = timeServerAddress,
+            VersionText = versionText,
+        },
+            configuration, frameDuration, startOnLoadingScene);
 
     /// <summary>Steps frames; the wall clock moves along with game time.</summary>
     public void Step(int frames = 1)
@@ -72,7 +81,9 @@ public sealed class HeadlessHost
     public HeadlessHost Restart()
     {
         App.Quit();
-        return Start(Store, Clock, configuration: Configuration, frameDuration: FrameDuration, ads: Ads);
+        return Start(Store, Clock, configuration: Configuration, frameDuration: FrameDuration, ads: Ads,
+            http: GameServices.Http, timeServerAddress: GameServices.TimeServerAddress, versionText: GameServices.VersionText,
+            startOnLoadingScene: StartsOnLoadingScene);
     }
 
     public GameObject Find(string path) =>

@@ -40,6 +40,7 @@ public sealed class ElevatorController : Behaviour
     public double cashAfterTransfer;
     public double cashBeforeTransfer;
     public double totalCashTransport;
+    float transferTimer;
 
     public void Initialize()
     {
@@ -106,7 +107,8 @@ public sealed class ElevatorController : Behaviour
                 var capacity = Capacity();
                 var planned = cashBeforeTransfer + totalCashTransport > capacity ? capacity - totalCashTransport : cashBeforeTransfer;
                 transferDuration = (float)(planned / LoadingSpeed());
-                foreach (var frame in Transfer()) yield return frame;
+                BeginTransfer();
+                while (Transferring()) yield return null;
 
                 cashAfterTransfer = floor.kitchenData.cash;
                 capacity = Capacity();
@@ -128,7 +130,8 @@ public sealed class ElevatorController : Behaviour
             if (totalCashTransport > 0)
             {
                 transferDuration = (float)(totalCashTransport / LoadingSpeed());
-                foreach (var frame in Transfer()) yield return frame;
+                BeginTransfer();
+                while (Transferring()) yield return null;
                 SetCash(totalCashTransport);
                 RefreshTransportData();
             }
@@ -185,18 +188,26 @@ public sealed class ElevatorController : Behaviour
     /// <summary>The level button: opens the elevator upgrade panel.</summary>
     public void ShowElevatorProperties() => elevatorPopup.Show();
 
-    /// <summary>The loading or unloading wait: the progress bar fills over <see cref="transferDuration"/>.</summary>
-    IEnumerable<object?> Transfer()
+    /// <summary>
+    /// The loading or unloading wait: the progress bar fills over <see cref="transferDuration"/>.
+    /// A routine calls <see cref="BeginTransfer"/>, then yields one frame while <see cref="Transferring"/> holds.
+    /// </summary>
+    void BeginTransfer()
     {
-        float timer = 0f;
+        transferTimer = 0f;
         progress.SetActive(true);
-        while (timer < transferDuration)
+    }
+
+    bool Transferring()
+    {
+        if (transferTimer < transferDuration)
         {
-            processFill.fillAmount = timer / transferDuration;
-            timer += Engine.Time.deltaTime;
-            yield return null;
+            processFill.fillAmount = transferTimer / transferDuration;
+            transferTimer += Engine.Time.deltaTime;
+            return true;
         }
         progress.SetActive(false);
+        return false;
     }
 
     // One floor's spacing per floor, at least one floor's worth.

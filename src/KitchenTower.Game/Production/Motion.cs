@@ -25,16 +25,15 @@ public static class Motion
     }
 
     /// <summary>
-    /// One leg of a walk in the walker's local frame, at a speed fixed for the leg. Arrival
-    /// is tested before each step, so the leg ends one frame after the walker lands.
+    /// One frame of a leg of a walk in the walker's local frame: false once the walker has
+    /// arrived, else one step and true. A routine loops "while (Step(...)) yield return null",
+    /// so arrival is tested before each step and the leg ends one frame after the walker lands.
     /// </summary>
-    public static IEnumerable<object?> Walk(Transform walker, Vector3 target, float speed)
+    public static bool Step(Transform walker, Vector3 target, float speed)
     {
-        while (!HasArrived(walker.localPosition, target))
-        {
-            walker.localPosition = Toward(walker.localPosition, target, speed * Engine.Time.deltaTime);
-            yield return null;
-        }
+        if (HasArrived(walker.localPosition, target)) return false;
+        walker.localPosition = Toward(walker.localPosition, target, speed * Engine.Time.deltaTime);
+        return true;
     }
 
     /// <summary>

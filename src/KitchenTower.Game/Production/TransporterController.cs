@@ -21,6 +21,7 @@ public sealed class TransporterController : Behaviour
     public float walkingSpeed;
     public float movement = 1f;
     public bool isIdle = true;
+    readonly WaitForSeconds cooking = new(0f);
 
     public override void Awake()
     {
@@ -49,19 +50,20 @@ public sealed class TransporterController : Behaviour
         {
             isIdle = false;
             ApplyAnimationSpeed("Run_01", kitchenController.boostController.walkingSpeedBoost);
-            foreach (var frame in Motion.Walk(myselfTransform, exploitedPoint, walkingSpeed)) yield return frame;
+            while (Motion.Step(myselfTransform, exploitedPoint, walkingSpeed)) yield return null;
 
             ApplyAnimationSpeed("Idle_02", kitchenController.boostController.cookingSpeedBoost);
-            yield return new WaitForSeconds(cookingTime);
+            cooking.seconds = cookingTime;
+            yield return cooking;
 
             Motion.TurnAround(animatorTransform);
             ApplyAnimationSpeed("Run_02", kitchenController.boostController.walkingSpeedBoost);
-            foreach (var frame in Motion.Walk(myselfTransform, gatheringPoint, walkingSpeed)) yield return frame;
+            while (Motion.Step(myselfTransform, gatheringPoint, walkingSpeed)) yield return null;
 
             Motion.TurnAround(animatorTransform);
             kitchenController.SetCash(kitchenController.kitchenProperties.transporterCapacity);
             ApplyAnimationSpeed("Run_01", kitchenController.boostController.walkingSpeedBoost);
-            foreach (var frame in Motion.Walk(myselfTransform, restingPosition, walkingSpeed)) yield return frame;
+            while (Motion.Step(myselfTransform, restingPosition, walkingSpeed)) yield return null;
 
             if (!kitchenController.managerController.hasManager) break;
         }

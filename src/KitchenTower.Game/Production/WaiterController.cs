@@ -28,6 +28,7 @@ public sealed class WaiterController : Behaviour
     public bool isIdle = true;
     public TextLabel cashText = null!;
     public float movement = 1f;
+    readonly WaitForSeconds waiting = new(0f);
 
     public override void Awake()
     {
@@ -59,7 +60,7 @@ public sealed class WaiterController : Behaviour
             isIdle = false;
             ApplyAnimationSpeed("Run_01", boost.walkingSpeedBoost);
             totalCashTransfer = 0;
-            foreach (var frame in Motion.Walk(myselfTransform, exploitedPoint, walkingSpeed)) yield return frame;
+            while (Motion.Step(myselfTransform, exploitedPoint, walkingSpeed)) yield return null;
 
             cashBeforeTransfer = elevatorController.elevatorData.cash;
             if (cashBeforeTransfer > 0)
@@ -67,7 +68,8 @@ public sealed class WaiterController : Behaviour
                 elevatorController.Process(1);
                 ApplyAnimationSpeed("Idle_02", 1f);
                 loadingTime = (float)(Math.Min(cashBeforeTransfer, Capacity()) / LoadingSpeed());
-                yield return new WaitForSeconds(loadingTime);
+                waiting.seconds = loadingTime;
+                yield return waiting;
                 // Another waiter may have taken from the stock meanwhile; take only what is left.
                 cashAfterTransfer = elevatorController.elevatorData.cash;
                 if (cashAfterTransfer > 0)
@@ -82,12 +84,13 @@ public sealed class WaiterController : Behaviour
 
             Motion.TurnAround(animatorTransform);
             ApplyAnimationSpeed(totalCashTransfer > 0 ? "Run_02" : "Run_01", boost.walkingSpeedBoost);
-            foreach (var frame in Motion.Walk(myselfTransform, gatheringPoint, walkingSpeed)) yield return frame;
+            while (Motion.Step(myselfTransform, gatheringPoint, walkingSpeed)) yield return null;
 
             if (totalCashTransfer > 0)
             {
                 ApplyAnimationSpeed("Idle_02", 1f);
-                yield return new WaitForSeconds((float)(totalCashTransfer / LoadingSpeed()));
+                waiting.seconds = (float)(totalCashTransfer / LoadingSpeed());
+                yield return waiting;
                 restaurantController.SetCash(totalCashTransfer);
                 GameUtilities.String.ToText(cashText, "");
                 cashText.gameObject.SetActive(false);
@@ -95,7 +98,7 @@ public sealed class WaiterController : Behaviour
 
             Motion.TurnAround(animatorTransform);
             ApplyAnimationSpeed("Run_01", boost.walkingSpeedBoost);
-            foreach (var frame in Motion.Walk(myselfTransform, restingPosition, walkingSpeed)) yield return frame;
+            while (Motion.Step(myselfTransform, restingPosition, walkingSpeed)) yield return null;
 
             if (!restaurantController.managerController.hasManager) break;
         }

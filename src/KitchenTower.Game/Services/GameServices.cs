@@ -5,4 +5,16 @@ public sealed class GameServices
 {
     public IAnalyticsService Analytics { get; init; } = new RecordingAnalytics();
     public IAdsService Ads { get; init; } = new NoAdsService();
+    /// <summary>The web client for the time server; none means no request can be sent.</summary>
+    public IHttpClient? Http { get; init; }
+    /// <summary>The time server's base address, such as "http://time.example.com"; none lets the device clock answer.</summary>
+    public string? TimeServerAddress { get; init; }
+    public IAppServicesPlatform AppServices { get; init; } = new LocalAppServices();
+    public IAnalyticsStartup AnalyticsStartup { get; init; } = new LocalAppServices();
+    public IRemoteConfigService RemoteConfig { get; init; } = new LocalRemoteConfig();
+    public IGamesSignInService GamesSignIn { get; init; } = new NoGamesAccount();
+    public IAuthenticationService Authentication { get; init; } = new NoAuthentication();
+    public ILocalNotificationService Notifications { get; init; } = new NoNotifications();
+    /// <summary>The application's version text, as the host's build names it.</summary>
+    public string VersionText { get; init; } = "";
 }

@@ -44,6 +44,8 @@ public sealed class TuningLoadTests
     [InlineData("skillRate", """[{"rate": 10, "skill": 4, "enableSprite": "a", "disableSprite": "b"}]""", "skillRate must give weight to a skill allowed at the kitchen")]
     [InlineData("skillRate", """[{"rate": 5, "skill": 3, "enableSprite": "a", "disableSprite": "b"}, {"rate": 1, "skill": 2, "enableSprite": "a", "disableSprite": "b"}]""",
         "skillRate must give weight to a skill allowed at the kitchen")] // a last weight of 1 is never drawn
+    [InlineData("skillRate", """[{"rate": 10, "skill": 2, "enableSprite": "a", "disableSprite": "b"}]""", "skillRate must give weight to a skill allowed at the elevator")]
+    [InlineData("skillRate", """[{"rate": 10, "skill": 4, "enableSprite": "a", "disableSprite": "b"}]""", "skillRate must give weight to a skill allowed at the restaurant")]
     [InlineData("skillEffective[23]", null, "skillEffective must have an entry for experience Master with skill LoadExpansion")]
     [InlineData("barrier[4]", null, "barrier must have an entry for every multiple of kitchen.barrierStep below kitchen.maxFloor: 5 needed, 4 given")]
     [InlineData("kitchen.minSuperCashUnlock", "501", "kitchen.minSuperCashUnlock must not be greater than kitchen.maxSuperCashUnlock")]

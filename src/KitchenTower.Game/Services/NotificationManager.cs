@@ -1,0 +1,73 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Game.Services;
+
+/// <summary>
+/// Schedules the reminders with the device's notification service while the game is in the
+/// background, and cancels them all when it comes back, so they only appear while the game
+/// is not in use. It stays alive across scene changes.
+/// </summary>
+public sealed class NotificationManager : Singleton<NotificationManager>
+{
+    public const string ChannelId = "channel_id";
+
+    public static readonly ChannelSettings Channel =
+        new(ChannelId, "Default Channel", "Generic notifications", NotificationImportance.Default);
+
+    public List<NotificationChannel> _notificationList = new();
+    public ILocalNotificationService notifications = new NoNotifications();
+
+    public override void Awake()
+    {
+        // The loading scene that made this object comes back after a reset; the first copy keeps serving.
+        var first = Engine.Persistent.FindObjectOfType<NotificationManager>();
+        if (first is not null && first != this)
+        {
+            gameObject.Destroy();
+            return;
+        }
+        Engine.DontDestroyOnLoad(gameObject);
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            var today = Engine.WallClock.Now.DateTime.Date;
+            foreach (var notification in _notificationList) CreateNotification(notification, today);
+        }
+        else
+        {
+            foreach (var notification in _notificationList) DeleteNotification(notification);
+        }
+    }
+
+    /// <summary>Schedules one reminder at its hour of <paramref name="date"/>, even when that hour is already past.</summary>
+    public void CreateNotification(NotificationChannel notification, DateTime date)
+    {
+        var status = notifications.CheckStatus(notification.NotificationID);
+        notifications.RegisterChannel(Channel);
+        var built = new LocalNotification(notification.NotificationTile, notification.NotificationText,
+            date.AddHours(notification.NotificationFireTime), NotificationStyle.BigTextStyle);
+        switch (status)
+        {
+            case NotificationStatus.Delivered:
+                notifications.Cancel(notification.NotificationID);
+                notifications.SendWithExplicitId(built, ChannelId, notification.NotificationID);
+                break;
+            case NotificationStatus.Scheduled:
+                notifications.UpdateScheduled(notification.NotificationID, built, ChannelId);
+                break;
+            default:
+                notifications.SendWithExplicitId(built, ChannelId, notification.NotificationID);
+                break;
+        }
+    }
+
+    public void DeleteNotification(NotificationChannel notification)
+    {
+        Log.InfoFormat("Notification canceled: {0}", notification.NotificationID);
+        notifications.Cancel(notification.NotificationID);
+    }
+}

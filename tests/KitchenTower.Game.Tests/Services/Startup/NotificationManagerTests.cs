@@ -1,0 +1,72 @@
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Services;
+
+namespace KitchenTower.Game.Tests.Services.Startup;
+
+public sealed class NotificationManagerTests
+{
+    readonly ScriptedNotifications service = new();
+    readonly ManualWallClock clock = new(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.FromHours(1)));
+    readonly ListLogSink log = new();
+    readonly NotificationManager manager;
+
+    public NotificationManagerTests()
+    {
+        Engine.Reset(new EngineServices { WallClock = clock, Log = log });
+        Scene.Current = new Scene("Reminders");
+        manager = new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        manager.notifications = service;
+        manager._notificationList.Add(new NotificationChannel { NotificationTile = "Dinner", NotificationText = "Come back", NotificationFireTime = 20, NotificationID = 7 });
+        manager._notificationList.Add(new NotificationChannel { NotificationTile = "Lunch", NotificationText = "Cooks wait", NotificationFireTime = 12, NotificationID = 3 });
+        Scene.Current.AwakePending();
+    }
+
+    [Theory]
+    [InlineData(9, "2026-03-10T20:00:00")]
+    [InlineData(21, "2026-03-10T20:00:00")]
+    public void Going_to_the_background_schedules_each_reminder_at_its_hour_of_today_even_when_past(int hour, string fireTime)
+    {
+        clock.Now = new DateTimeOffset(2026, 3, 10, hour, 0, 0, TimeSpan.FromHours(1));
+
+        Engine.RaisePause(true);
+
+        Assert.Equal(["status 7", "channel channel_id", "send 7 on channel_id", "status 3", "channel channel_id", "send 3 on channel_id"], service.Calls);
+        var dinner = service.Sent[0];
+        Assert.Equal(("Dinner", "Come back", DateTime.Parse(fireTime, System.Globalization.CultureInfo.InvariantCulture), NotificationStyle.BigTextStyle),
+            (dinner.Title, dinner.Text, dinner.FireTime, dinner.Style));
+        Assert.Equal(new ChannelSettings("channel_id", "Default Channel", "Generic notifications", NotificationImportance.Default), service.Channels[0]);
+        Assert.Equal(3, (int)service.Channels[0].Importance);
+    }
+
+    [Theory]
+    [InlineData(NotificationStatus.Delivered, new[] { "cancel 7", "send 7 on channel_id" })]
+    [InlineData(NotificationStatus.Scheduled, new[] { "update 7 on channel_id" })]
+    [InlineData(NotificationStatus.Undetermined, new[] { "send 7 on channel_id" })]
+    [InlineData(NotificationStatus.Unavailable, new[] { "send 7 on channel_id" })]
+    public void The_status_decides_between_replacing_updating_and_sending(NotificationStatus status, string[] expected)
+    {
+        service.Statuses[7] = status;
+
+        manager.CreateNotification(manager._notificationList[0], new DateTime(2026, 3, 10));
+
+        Assert.Equal(["status 7", "channel channel_id", .. expected], service.Calls);
+    }
+
+    [Fact]
+    public void Returning_to_the_foreground_cancels_every_reminder_in_list_order()
+    {
+        Engine.RaisePause(false);
+
+        Assert.Equal(["cancel 7", "cancel 3"], service.Calls);
+        Assert.Equal(["Notification canceled: 7", "Notification canceled: 3"], log.Lines.Select(l => l.Message));
+    }
+
+    [Fact]
+    public void The_manager_stays_alive_across_scene_changes()
+    {
+        Scene.Current!.Unload();
+
+        Assert.False(manager.gameObject.IsDestroyed);
+        Assert.Same(Engine.Persistent, manager.gameObject.Scene);
+    }
+}

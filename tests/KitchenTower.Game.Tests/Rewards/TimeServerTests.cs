@@ -1,3 +1,5 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Services;
 
@@ -75,5 +77,41 @@ public sealed class TimeServerTests
         Engine.Tick(0.1f);
 
         Assert.Equal(clock.Now, answer);
+    }
+
+    [Theory]
+    [InlineData(200, "1767690000", true)] // a day later: the gift and the advert count renew
+    [InlineData(200, "tomorrow", false)]
+    [InlineData(200, "-1767690000", false)]
+    [InlineData(200, "1767690000000000000000", false)]
+    [InlineData(200, "", false)]
+    [InlineData(200, "253402300799", false)] // the last second of the calendar: no claim could be stamped after it
+    [InlineData(503, "1767690000", false)]
+    [InlineData(0, null, false)] // no reply within the client's time-out
+    public void A_reply_that_is_not_seconds_leaves_the_game_as_it_was(int status, string? body, bool accepted)
+    {
+        var http = new ScriptedHttpClient
+        {
+            Answer = () => body is null ? throw new TaskCanceledException("The request timed out.") : (status, body),
+        };
+        // The farthest time zone ahead, where a late reply would leave the calendar first.
+        var device = Moment.ToOffset(TimeSpan.FromHours(14));
+        var host = HeadlessHost.Start(clock: new ManualWallClock(device), http: http, timeServerAddress: "http://time.test");
+        var data = DataManager.Instance.database.freeCashData;
+        var limit = host.Configuration.freeCash.watchAdLimited;
+        // Claimed yesterday; the adverts reached their limit ten minutes ago, so only the server can end the cool-down.
+        (data.free, data.watchAds) = (false, limit);
+        data.lastTimeGetFree = DateTimeText.Format(Moment.AddDays(-1));
+        data.lastTimeWatchAd = DateTimeText.Format(Moment.AddMinutes(-10));
+        var diamonds = DataManager.Instance.database.diamond;
+
+        host.Step(2);
+        if (accepted) host.Tap("Canvas/FreeDiamond/FreeCash");
+        else Assert.False(host.IsVisible("Canvas/FreeDiamond/FreeCash"));
+
+        Assert.Equal(!accepted, host.IsVisible("Canvas/FreeDiamond/WatchAds/Countdown"));
+        Assert.Equal(accepted ? 0 : limit, data.watchAds);
+        Assert.Equal(accepted ? 0 : 1, host.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("The time server")));
+        Assert.Equal(diamonds + (accepted ? host.Configuration.freeCash.diamondBonus : 0), DataManager.Instance.database.diamond);
     }
 }

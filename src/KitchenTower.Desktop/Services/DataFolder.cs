@@ -9,6 +9,6 @@ public static class DataFolder
     {
         var chosen = Environment.GetEnvironmentVariable(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(chosen)) return chosen;
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "KitchenTower");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "KitchenTower");
     }
 }

@@ -14,8 +14,26 @@ public sealed class DataManager : Singleton<DataManager>
 
     public Database database = new();
     public Configuration configuration = null!;
+    /// <summary>Seconds of play between saves while the game runs; 0 saves only on pause and quit.</summary>
+    public float autoSaveSeconds;
 
     public override void Awake() => LoadDatabase();
+
+    public override void Start()
+    {
+        if (autoSaveSeconds > 0f) StartRoutine(AutoSave(new WaitForSeconds(autoSaveSeconds)));
+    }
+
+    // A desktop game is seldom sent to the background, so without this a crash would lose
+    // everything since the game was opened.
+    IEnumerator<object?> AutoSave(WaitForSeconds interval)
+    {
+        while (true)
+        {
+            yield return interval;
+            SaveDatabase();
+        }
+    }
 
     public override void OnApplicationPause(bool paused)
     {

@@ -25,6 +25,7 @@ public static class GameScene
         var managers = new GameObject("Managers");
         var data = managers.AddComponent<DataManager>();
         data.configuration = configuration;
+        data.autoSaveSeconds = services.AutoSaveSeconds;
         var process = managers.AddComponent<GameProcess>();
         process.configuration = configuration;
         var tracking = managers.AddComponent<Tracking>();

@@ -17,4 +17,6 @@ public sealed class GameServices
     public ILocalNotificationService Notifications { get; init; } = new NoNotifications();
     /// <summary>The application's version text, as the host's build names it.</summary>
     public string VersionText { get; init; } = "";
+    /// <summary>Seconds of play between saves while the game runs; 0 saves only on pause and quit.</summary>
+    public float AutoSaveSeconds { get; init; }
 }

@@ -1,0 +1,119 @@
+using System.Globalization;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+
+namespace KitchenTower.Balance.Play;
+
+/// <summary>
+/// A player at full attention: taps the stations no manager runs yet, answers the dialogs,
+/// starts the managers' skills, claims the daily gift, opens barriers (with diamonds when it
+/// has enough), spends adverts on the income boost first, and buys whatever pays back soonest.
+/// </summary>
+public sealed class Bot(HeadlessHost host)
+{
+    /// <summary>Purchases in one decision, so a big windfall is spent within a few game seconds, not in one step.</summary>
+    const int MostPurchasesPerTick = 40;
+    const string Barrier = Purchases.Footer + "/Barrier";
+
+    readonly Purchases purchases = new(host);
+
+    public int purchasesMade { get; private set; }
+    /// <summary>Taps on a purchase that the game did not take; a sign that the bot's price disagreed with the panel's.</summary>
+    public int purchasesRefused { get; private set; }
+    public int advertsUsed { get; private set; }
+
+    static GameManager Game => GameManager.Instance;
+
+    /// <summary>One decision at the present <paramref name="income"/> per second; returns whether something was affordable at its start.</summary>
+    public bool Tick(double income)
+    {
+        CloseMessages();
+        TapIdleStations();
+        StartSkills();
+        if (host.IsVisible("Canvas/FreeDiamond/FreeCash")) host.Tap("Canvas/FreeDiamond/FreeCash");
+        if (host.IsVisible(Barrier + "/Unlocked")) host.Tap(Barrier + "/Unlocked");
+        FinishBarrierWithDiamonds();
+        var affordable = Buy(income);
+        CloseMessages();
+        return affordable;
+    }
+
+    /// <summary>An advert the player is willing to watch now: the income boost while it has room, else the barrier, else diamonds.</summary>
+    public void WatchAdvert()
+    {
+        var boost = Game.Building.boost;
+        var tuning = Game.configuration.boost;
+        host.Ads.HasAdvert = true;
+        var shown = host.Ads.RewardedShown;
+        if (boost.boostRemaining + tuning.boostIncomeDuration <= tuning.boostIncomeMaxDuration)
+        {
+            host.Tap("Canvas/Boost");
+            host.Tap("Dialogs/BoostPopup/WatchAd");
+            host.Tap("Dialogs/BoostPopup/Close");
+        }
+        else if (host.IsVisible(Barrier + "/Process/Advert")) host.Tap(Barrier + "/Process/Advert");
+        else if (host.IsVisible("Canvas/FreeDiamond/WatchAds/Offer")) host.Tap("Canvas/FreeDiamond/WatchAds");
+        host.Ads.HasAdvert = false;
+        if (host.Ads.RewardedShown > shown) advertsUsed++;
+        CloseMessages();
+    }
+
+    bool Buy(double income)
+    {
+        var affordable = false;
+        for (var i = 0; i < MostPurchasesPerTick; i++)
+        {
+            var cash = Game.database.cash;
+            var candidates = purchases.Gather();
+            if (i == 0) affordable = candidates.Any(c => c.price <= cash);
+            var best = PurchaseChoice.Best(candidates, cash, income);
+            if (best is null || best.price > cash) break;
+            best.buy();
+            if (Game.database.cash == cash)
+            {
+                purchasesRefused++;
+                break;
+            }
+            purchasesMade++;
+        }
+        return affordable;
+    }
+
+    void TapIdleStations()
+    {
+        foreach (var floor in Game.kitchenController)
+            if (!floor.managerController.hasManager) Purchases.Click(floor, "WorkButton");
+        if (!Game.elevator.managerController.hasManager) host.Tap("World/Building/Elevator/TapButton");
+        if (!Game.restaurant.managerController.hasManager) host.Tap("World/Building/Restaurant/TapButton");
+    }
+
+    void StartSkills()
+    {
+        foreach (var floor in Game.kitchenController)
+            if (floor.transform.Find("ManagerSlot/ActiveButton") is { gameObject.activeInHierarchy: true })
+                Purchases.Click(floor, "ManagerSlot/ActiveButton");
+        foreach (var station in new[] { "World/Building/Elevator", "World/Building/Restaurant" })
+            if (host.IsVisible(station + "/ManagerSlot/ActiveButton")) host.Tap(station + "/ManagerSlot/ActiveButton");
+    }
+
+    void FinishBarrierWithDiamonds()
+    {
+        if (!host.IsVisible(Barrier + "/Process")) return;
+        var text = Game.barrier.process.diamondText.text;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price) || price > Game.database.diamond) return;
+        host.Tap(Barrier + "/Process/Diamond");
+        if (host.IsVisible("Dialogs/Confirm")) host.Tap("Dialogs/Confirm/Yes");
+    }
+
+    void CloseMessages()
+    {
+        if (host.IsVisible("Dialogs/OfflinePopup")) host.Tap("Dialogs/OfflinePopup/Close");
+        if (host.IsVisible("Dialogs/Rating")) host.Tap("Dialogs/Rating/Close");
+        if (host.IsVisible("Dialogs/Confirm")) host.Tap("Dialogs/Confirm/No");
+        if (host.IsVisible("Dialogs/Warning")) host.Tap("Dialogs/Warning/Close");
+    }
+
+    /// <summary>The stations' rates as the overview compares them.</summary>
+    public static (double elevator, double restaurant, double kitchens) Rates() =>
+        (Game.elevator.elevatorProperties.transportation, Game.restaurant.restaurantProperties.transportation, Purchases.KitchensRate());
+}

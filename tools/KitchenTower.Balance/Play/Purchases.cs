@@ -1,0 +1,193 @@
+using System.Numerics;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+
+namespace KitchenTower.Balance.Play;
+
+/// <summary>
+/// What can be bought now, priced and valued with the game's own formulas, and the taps on
+/// the game's panels that buy it. The value of a purchase is what it adds to the building's
+/// throughput: the least of the kitchens' sum, the elevator and the restaurant.
+/// </summary>
+public sealed class Purchases(HeadlessHost host)
+{
+    public const string Footer = "World/Building/Kitchens/Footer";
+    public const string NextFloorButton = Footer + "/NextFloor/Cash";
+    public const string BarrierStartButton = Footer + "/Barrier/Locked/Start";
+    const string Elevator = "World/Building/Elevator";
+    const string Restaurant = "World/Building/Restaurant";
+
+    static GameManager Game => GameManager.Instance;
+    static GameProcess Formulas => GameProcess.Instance;
+
+    /// <summary>How sharply the valuation follows the slowest group; higher is closer to the plain minimum.</summary>
+    const double Sharpness = 8;
+
+    /// <summary>
+    /// The building's throughput as the bot values it: a smooth minimum of the three groups'
+    /// rates. The income is the plain minimum, but with it two groups at the same rate would
+    /// each make the other's upgrade look worthless; the smooth one credits both.
+    /// </summary>
+    public static double Throughput(double kitchens, double elevator, double restaurant)
+    {
+        if (kitchens <= 0 || elevator <= 0 || restaurant <= 0) return 0;
+        var sum = Math.Pow(kitchens, -Sharpness) + Math.Pow(elevator, -Sharpness) + Math.Pow(restaurant, -Sharpness);
+        return Math.Pow(sum, -1 / Sharpness);
+    }
+
+    public List<Candidate> Gather()
+    {
+        var floors = Game.kitchenController;
+        var n = floors.Count;
+        var k = KitchensRate();
+        var e = ElevatorRate(n, Game.elevator.elevatorData.level);
+        var r = Game.restaurant.restaurantProperties.transportation;
+        var now = Throughput(k, e, r);
+        var list = new List<Candidate>();
+
+        foreach (var floor in floors) AddKitchenUpgrade(list, floor, k, e, r, now);
+        AddElevatorUpgrade(list, n, k, r, now);
+        AddRestaurantUpgrade(list, k, e, now);
+        AddNextFloor(list, n, k, e, r, now);
+        AddManagers(list, k, e, r, now);
+        return list;
+    }
+
+    public static double KitchensRate() => Game.kitchenController.Sum(f => f.kitchenProperties.totalExtraction);
+
+    /// <summary>The elevator's rate at <paramref name="floors"/> floors: the shaft it rides is one floor spacing per floor.</summary>
+    static double ElevatorRate(int floors, int level) =>
+        Formulas.GetElevatorProperties(GameManager.floorDistance * Math.Max(floors, 1), level).transportation;
+
+    void AddKitchenUpgrade(List<Candidate> list, KitchenController floor, double k, double e, double r, double now)
+    {
+        var data = floor.kitchenData;
+        if (UpgradePanel.IsMaxLevel(data.level, Location.Kitchen)) return;
+        var price = Formulas.GetUpgradePrice(data.level, 1, floor.boostController.upgradeCostReduced, Location.Kitchen, data.floor);
+        var after = Formulas.GetKitchenProperties(floor.distance, data.floor, data.level + 1, 1f).totalExtraction;
+        var gain = Throughput(k - floor.kitchenProperties.totalExtraction + after, e, r) - now;
+        list.Add(new Candidate($"kitchen {data.floor + 1} level {data.level + 1}", price, gain, () =>
+        {
+            Click(floor, "LevelButton");
+            BuyOneLevel("Dialogs/KitchenPopup/Panel");
+        }));
+    }
+
+    void AddElevatorUpgrade(List<Candidate> list, int n, double k, double r, double now)
+    {
+        var elevator = Game.elevator;
+        var level = elevator.elevatorData.level;
+        if (UpgradePanel.IsMaxLevel(level, Location.Elevator)) return;
+        var price = Formulas.GetUpgradePrice(level, 1, elevator.boostController.upgradeCostReduced, Location.Elevator, 0);
+        var gain = Throughput(k, ElevatorRate(n, level + 1), r) - now;
+        list.Add(new Candidate($"elevator level {level + 1}", price, gain, () =>
+        {
+            host.Tap(Elevator + "/LevelButton");
+            BuyOneLevel("Dialogs/ElevatorPopup/Panel");
+        }));
+    }
+
+    void AddRestaurantUpgrade(List<Candidate> list, double k, double e, double now)
+    {
+        var restaurant = Game.restaurant;
+        var level = restaurant.restaurantData.level;
+        if (UpgradePanel.IsMaxLevel(level, Location.Restaurant)) return;
+        var price = Formulas.GetUpgradePrice(level, 1, restaurant.boostController.upgradeCostReduced, Location.Restaurant, 0);
+        var distance = Vector3.Distance(restaurant.gatheringPoint.position, restaurant.exploitedPoint.position);
+        var after = Formulas.GetRestaurantProperties(distance, level + 1).transportation;
+        list.Add(new Candidate($"restaurant level {level + 1}", price, Throughput(k, e, after) - now, () =>
+        {
+            host.Tap(Restaurant + "/LevelButton");
+            BuyOneLevel("Dialogs/RestaurantPopup/Panel");
+        }));
+    }
+
+    /// <summary>
+    /// The next floor, or the barrier in front of it. A floor lengthens the elevator's shaft,
+    /// so it comes with the elevator levels that win back the elevator's rate: they are part of
+    /// its price and of its gain. The barrier is worth its share of the floor behind it.
+    /// </summary>
+    void AddNextFloor(List<Candidate> list, int n, double k, double e, double r, double now)
+    {
+        var barrier = Game.barrier;
+        var kitchen = Game.configuration.kitchen;
+        if (n >= kitchen.maxFloor) return;
+        // Every floor is built from one template, so the first floor's walk stands for the next one's.
+        var distance = n > 0 ? Game.kitchenController[0].distance : 1f;
+        var floorRate = Formulas.GetKitchenProperties(distance, n, 1, 1f).totalExtraction;
+        var (elevatorLevels, elevatorPrice) = ElevatorCatchUp(n + 1, e);
+        var level = Game.elevator.elevatorData.level;
+        var gain = Throughput(k + floorRate, ElevatorRate(n + 1, level + elevatorLevels), r) - now;
+        var floorPrice = Formulas.GetFloorPrice(n);
+
+        if (barrier.general.barrierEnabled.activeSelf)
+        {
+            list.Add(new Candidate($"floor {n + 1}", floorPrice + elevatorPrice, gain, () => host.Tap(NextFloorButton)));
+            return;
+        }
+        if (barrier.barrierData.state != BarrierState.Locked || !host.IsVisible(BarrierStartButton)) return;
+        // The barrier's price is the next floor's over the barrier factor (BarrierController keeps it private).
+        var barrierPrice = floorPrice / kitchen.unlockBarrierFactor;
+        var share = barrierPrice / (barrierPrice + floorPrice + elevatorPrice);
+        list.Add(new Candidate($"barrier before floor {n + 1}", barrierPrice, gain * share, () => host.Tap(BarrierStartButton)));
+    }
+
+    /// <summary>The elevator levels (and their price) that bring its rate at <paramref name="floors"/> floors back to <paramref name="rate"/>.</summary>
+    static (int levels, double price) ElevatorCatchUp(int floors, double rate)
+    {
+        var elevator = Game.elevator;
+        var level = elevator.elevatorData.level;
+        var max = Formulas.GetMaxLevel(Location.Elevator);
+        var levels = 0;
+        while (level + levels < max && ElevatorRate(floors, level + levels) < rate) levels++;
+        var price = levels == 0 ? 0 : Formulas.GetUpgradePrice(level, levels, elevator.boostController.upgradeCostReduced, Location.Elevator, 0);
+        return (levels, price);
+    }
+
+    /// <summary>
+    /// A station without a manager stops as soon as nobody taps it, so the bot values a first
+    /// manager at the throughput that station carries.
+    /// </summary>
+    void AddManagers(List<Candidate> list, double k, double e, double r, double now)
+    {
+        var building = Game.Building;
+        if (!Game.elevator.managerController.hasManager)
+            list.Add(Manager("elevator manager", Location.Elevator, building.elevatorRecruitment, now,
+                () => host.Tap(Elevator + "/ManagerSlot")));
+        if (!Game.restaurant.managerController.hasManager)
+            list.Add(Manager("restaurant manager", Location.Restaurant, building.restaurantRecruitment, now,
+                () => host.Tap(Restaurant + "/ManagerSlot")));
+        foreach (var floor in Game.kitchenController)
+        {
+            if (floor.managerController.hasManager) continue;
+            var carried = now - Throughput(k - floor.kitchenProperties.totalExtraction, e, r);
+            list.Add(Manager($"kitchen {floor.kitchenData.floor + 1} manager", Location.Kitchen, building.kitchenRecruitment, carried,
+                () => Click(floor, "ManagerSlot")));
+        }
+    }
+
+    Candidate Manager(string name, Location location, int hired, double gain, Action openSlot) =>
+        new(name, Formulas.GetManagerPrice(hired, location), gain, () =>
+        {
+            openSlot();
+            host.Tap("Dialogs/Manager/HireButton");
+            host.Tap("Dialogs/Manager/Close");
+        });
+
+    void BuyOneLevel(string panel)
+    {
+        host.Tap(panel + "/Steps/One");
+        host.Tap(panel + "/Upgrade");
+        host.Tap(panel + "/Close");
+    }
+
+    /// <summary>Floors share their names, so their buttons are reached through the floor.</summary>
+    public static void Click(KitchenController floor, string path)
+    {
+        var button = floor.transform.Find(path)?.gameObject.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"floor {floor.kitchenData.floor + 1} has no button {path}");
+        if (!button.Click()) throw new InvalidOperationException($"floor {floor.kitchenData.floor + 1}: {path} cannot be tapped now");
+    }
+}

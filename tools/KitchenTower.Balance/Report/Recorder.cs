@@ -1,0 +1,117 @@
+using KitchenTower.Balance.Play;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Managers;
+
+namespace KitchenTower.Balance.Report;
+
+/// <summary>
+/// Watches the game between the bot's decisions: milestones as they are first reached, the
+/// income over time, which station group limits the building, and the stretches with nothing
+/// affordable.
+/// </summary>
+public sealed class Recorder
+{
+    /// <summary>Seconds between timeline samples.</summary>
+    public const double SampleInterval = 60;
+
+    readonly HashSet<string> reached = new();
+    readonly List<(double start, double end)> unaffordable = new();
+    double? unaffordableSince;
+    double lastSampleAt;
+    double earnedAtLastSample;
+    double lastCash;
+    int cashPower = -1;
+    int idlePower = -1;
+    int floors;
+    int barriers;
+
+    public List<Milestone> milestones { get; } = new();
+    public List<Sample> samples { get; } = new();
+    public Dictionary<Bottleneck, double> bottleneckSeconds { get; } = Enum.GetValues<Bottleneck>().ToDictionary(b => b, _ => 0.0);
+    /// <summary>Everything the building has earned since the start, online and offline.</summary>
+    public double earned { get; private set; }
+    public double incomePerSecond { get; private set; }
+    public IReadOnlyList<(double start, double end)> unaffordableStretches => unaffordable;
+
+    static GameManager Game => GameManager.Instance;
+
+    public Recorder(double startCash)
+    {
+        lastCash = startCash;
+        // The powers of ten the player starts with are no milestone.
+        cashPower = startCash >= 1 ? (int)Math.Floor(Math.Log10(startCash)) : -1;
+    }
+
+    /// <summary>Before the bot acts: what the game earned since the bot last acted, and the milestones it reached.</summary>
+    public void Observe(double seconds, double tickSeconds)
+    {
+        var cash = Game.database.cash;
+        earned += cash - lastCash;
+        Milestones(seconds, cash);
+        if (Game.kitchenController.Count > 0)
+        {
+            var (e, r, k) = Bot.Rates();
+            bottleneckSeconds[OverviewPopup.FindBottleneck(e, r, k)] += tickSeconds;
+        }
+        if (seconds - lastSampleAt >= SampleInterval) Sample(seconds, cash);
+    }
+
+    /// <summary>After the bot acted: its spending is not income.</summary>
+    public void Acted(double seconds, bool affordable)
+    {
+        lastCash = Game.database.cash;
+        if (affordable)
+        {
+            if (unaffordableSince is { } since) unaffordable.Add((since, seconds));
+            unaffordableSince = null;
+        }
+        else unaffordableSince ??= seconds;
+    }
+
+    /// <summary>Closes the record at the end of the run.</summary>
+    public void Finish(double seconds)
+    {
+        if (unaffordableSince is { } since) unaffordable.Add((since, seconds));
+        unaffordableSince = null;
+        // A run that ends on a sample has nothing left to measure.
+        if (seconds > lastSampleAt) Sample(seconds, Game.database.cash);
+    }
+
+    void Sample(double seconds, double cash)
+    {
+        var span = seconds - lastSampleAt;
+        incomePerSecond = span > 0 ? (earned - earnedAtLastSample) / span : 0;
+        lastSampleAt = seconds;
+        earnedAtLastSample = earned;
+        var bottleneck = "";
+        if (Game.kitchenController.Count > 0)
+        {
+            var (e, r, k) = Bot.Rates();
+            bottleneck = OverviewPopup.FindBottleneck(e, r, k).ToString();
+        }
+        samples.Add(new Sample(seconds, cash, incomePerSecond, Game.Building.idleCash, Game.kitchenController.Count,
+            Game.database.diamond, bottleneck));
+    }
+
+    void Milestones(double seconds, double cash)
+    {
+        if (Game.elevator.managerController.hasManager) Reach("managers", "first elevator manager", seconds);
+        if (Game.restaurant.managerController.hasManager) Reach("managers", "first restaurant manager", seconds);
+        if (Game.kitchenController.Any(f => f.managerController.hasManager)) Reach("managers", "first kitchen manager", seconds);
+
+        for (; floors < Game.kitchenController.Count; floors++) Reach("floors", $"floor {floors + 1}", seconds);
+        var opened = (Game.barrier.barrierData.nextBarrierFloor - Game.configuration.kitchen.barrierStep) / Game.configuration.kitchen.barrierStep;
+        for (; barriers < opened; barriers++) Reach("barriers", $"barrier {barriers + 1} opened", seconds);
+
+        for (; cashPower < 300 && cash >= Math.Pow(10, cashPower + 1); cashPower++)
+            Reach("cash", $"cash 1e{cashPower + 1}", seconds);
+        var idle = Game.Building.idleCash;
+        for (; idlePower < 300 && idle >= Math.Pow(10, idlePower + 1); idlePower++)
+            Reach("idle income", $"idle income 1e{idlePower + 1}/s", seconds);
+    }
+
+    void Reach(string series, string name, double seconds)
+    {
+        if (reached.Add(name)) milestones.Add(new Milestone(series, name, seconds));
+    }
+}

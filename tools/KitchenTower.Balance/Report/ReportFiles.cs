@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text;
+using ScottPlot;
+
+namespace KitchenTower.Balance.Report;
+
+/// <summary>The files of a run in its output folder: timeline.csv, milestones.csv, balance.png and report.md.</summary>
+public static class ReportFiles
+{
+    public const string Chart = "balance.png";
+
+    public static void Write(RunReport report, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "timeline.csv"), TimelineCsv(report.recorder));
+        File.WriteAllText(Path.Combine(folder, "milestones.csv"), MilestonesCsv(report.recorder));
+        ChartOf(report.recorder).SavePng(Path.Combine(folder, Chart), 1000, 560);
+        File.WriteAllText(Path.Combine(folder, "report.md"), Markdown(report));
+    }
+
+    static string TimelineCsv(Recorder recorder)
+    {
+        var text = new StringBuilder("seconds,cash,income_per_second,idle_income_per_second,floors,diamonds,bottleneck\n");
+        foreach (var s in recorder.samples)
+            text.Append(Invariant($"{s.seconds:0},{s.cash:R},{s.incomePerSecond:R},{s.idleIncome:R},{s.floors},{s.diamonds},{s.bottleneck}\n"));
+        return text.ToString();
+    }
+
+    static string MilestonesCsv(Recorder recorder)
+    {
+        var text = new StringBuilder("series,milestone,seconds\n");
+        foreach (var m in recorder.milestones.OrderBy(m => m.seconds)) text.Append(Invariant($"{m.series},{m.name},{m.seconds:0}\n"));
+        return text.ToString();
+    }
+
+    /// <summary>Income and idle income per second over the hours, on a log scale, with the floors as a step line.</summary>
+    static Plot ChartOf(Recorder recorder)
+    {
+        var plot = new Plot();
+        var samples = recorder.samples.Where(s => s.seconds > 0).ToList();
+        var hours = samples.Select(s => s.seconds / 3600).ToArray();
+        var income = plot.Add.Scatter(hours, samples.Select(s => Log(s.incomePerSecond)).ToArray());
+        income.LegendText = "income per second";
+        income.MarkerSize = 0;
+        var idle = plot.Add.Scatter(hours, samples.Select(s => Log(s.idleIncome)).ToArray());
+        idle.LegendText = "idle income per second";
+        idle.MarkerSize = 0;
+
+        var floors = plot.Add.Scatter(hours, samples.Select(s => (double)s.floors).ToArray());
+        floors.LegendText = "floors (right axis)";
+        floors.MarkerSize = 0;
+        floors.ConnectStyle = ConnectStyle.StepHorizontal;
+        floors.Axes.YAxis = plot.Axes.Right;
+
+        foreach (var m in recorder.milestones.Where(m => m.series == "barriers"))
+        {
+            var line = plot.Add.VerticalLine(m.seconds / 3600);
+            line.LinePattern = LinePattern.Dashed;
+            line.Color = Colors.Gray;
+            line.Text = m.name;
+        }
+
+        plot.Title("Kitchen Tower: pacing of one run");
+        plot.XLabel("hours");
+        plot.YLabel("cash per second (powers of ten)");
+        plot.Axes.Right.Label.Text = "floors";
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
+        {
+            IntegerTicksOnly = true,
+            LabelFormatter = y => "1e" + y.ToString("0", CultureInfo.InvariantCulture),
+        };
+        plot.ShowLegend(Alignment.LowerRight);
+        return plot;
+    }
+
+    static double Log(double value) => value > 0 ? Math.Log10(value) : double.NaN;
+
+    static string Markdown(RunReport report)
+    {
+        var text = new StringBuilder();
+        text.Append(Invariant($"{report.summary}\n\n"));
+        text.Append("### Milestones\n\n").Append(Table(RunReport.MilestoneColumns, report.MilestoneRows())).Append('\n');
+        text.Append("### Income over time (hourly)\n\n").Append(Table(RunReport.TimelineColumns, report.HourlyRows())).Append('\n');
+        text.Append("### Bottleneck\n\n").Append(Table(RunReport.BottleneckColumns, report.BottleneckRows())).Append('\n');
+        text.Append("### Warnings\n\n");
+        if (report.warnings.Count == 0) text.Append("None.\n");
+        foreach (var warning in report.warnings) text.Append("- ").Append(warning).Append('\n');
+        return text.ToString();
+    }
+
+    static string Table(string[] columns, IEnumerable<string[]> rows)
+    {
+        var text = new StringBuilder();
+        text.Append("| ").Append(string.Join(" | ", columns)).Append(" |\n");
+        text.Append('|').Append(string.Concat(columns.Select(_ => " --- |"))).Append('\n');
+        foreach (var row in rows) text.Append("| ").Append(string.Join(" | ", row)).Append(" |\n");
+        return text.ToString();
+    }
+
+    static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -4,6 +4,7 @@ using KitchenTower.Desktop.Hosting;
 using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Desktop.Services;
+using KitchenTower.Desktop.Services.Audio;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
@@ -43,8 +44,10 @@ var gameServices = new GameServices
     Analytics = analytics,
     AnalyticsStartup = analytics,
     Notifications = notifications,
-    // No time server is configured for the desktop: the device clock dates the daily gift.
+    Ads = new DesktopAdsService(loadSeconds: 1.5f, failChance: 0.1f, rewardedSeconds: 5, interstitialSeconds: 3),
     Http = new SystemHttpClient(),
+    TimeServerAddress = DesktopSettings.TimeServerAddress.Length == 0 ? null : DesktopSettings.TimeServerAddress,
+    AutoSaveSeconds = DesktopSettings.AutoSaveSeconds,
     VersionText = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "",
 };
 var services = new EngineServices
@@ -52,7 +55,7 @@ var services = new EngineServices
     WallClock = new SystemWallClock(),
     Random = new SeededRandom(Environment.TickCount),
     Store = store,
-    Audio = new SilentAudioChannel(log),
+    Audio = SynthAudioChannel.Open(log, new RaylibSoundDevice()),
     Log = log,
     WebPages = new SystemWebPageOpener(log),
     Network = new SystemNetworkStatus(),
@@ -104,6 +107,7 @@ while (true)
 
 app.Quit();
 if (!store.Save()) exitCode = 1;
+(services.Audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
 return exitCode;
 

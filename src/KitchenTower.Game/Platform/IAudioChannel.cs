@@ -6,7 +6,8 @@ public enum AudioChannelKind { Music, Sound }
 /// <summary>Plays named cues; the host decides how they sound.</summary>
 public interface IAudioChannel
 {
-    void Play(AudioChannelKind channel, string cue, bool loop);
+    /// <param name="volume">Loudness of this cue, 0 (silent) to 1 (full).</param>
+    void Play(AudioChannelKind channel, string cue, bool loop, float volume = 1f);
     void Stop(AudioChannelKind channel);
     void SetMuted(AudioChannelKind channel, bool muted);
 }

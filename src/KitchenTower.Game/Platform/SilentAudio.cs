@@ -6,8 +6,14 @@ public sealed class SilentAudio : IAudioChannel
     public List<(AudioChannelKind Channel, string Cue)> Played { get; } = new();
     public bool MusicMuted { get; private set; }
     public bool SoundMuted { get; private set; }
+    public float LastVolume { get; private set; }
 
-    public void Play(AudioChannelKind channel, string cue, bool loop) => Played.Add((channel, cue));
+    public void Play(AudioChannelKind channel, string cue, bool loop, float volume = 1f)
+    {
+        Played.Add((channel, cue));
+        LastVolume = volume;
+    }
+
     public void Stop(AudioChannelKind channel) { }
 
     public void SetMuted(AudioChannelKind channel, bool muted)

@@ -36,8 +36,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         foreach (var audio in soundtrack)
         {
             if (audio.clip != cue) continue;
-            // The channel has no volume control yet; the entry's volume is kept for when it has.
-            Engine.Audio.Play(soundSource, audio.clip, loop: false);
+            Engine.Audio.Play(soundSource, audio.clip, loop: false, audio.volume);
             return;
         }
     }

@@ -24,6 +24,20 @@ public sealed class TextLayoutTests
         Assert.Equal(2 * 20f * TextLayout.LineSpacing, layout.Height, 4);
     }
 
+    [Theory]
+    [InlineData("12345", 0f, 0f, 1f)]
+    [InlineData("12345", 100f, 10f, 1f)]
+    [InlineData("12345", 25f, 10f, 0.5f)]
+    [InlineData("ab\ncd", 100f, 24f, 0.5f)]
+    [InlineData("ab\ncd", 5f, 24f, 0.25f)]
+    public void A_text_too_big_for_its_box_is_shrunk_to_fit(string text, float width, float height, float expected)
+    {
+        var label = new TextLabel { fontSize = 20f };
+        label.SetText(text);
+
+        Assert.Equal(expected, TextLayout.Build(label, Measure).FitInto(width, height), 4);
+    }
+
     [Fact]
     public void Without_rich_text_the_markup_is_shown_as_written()
     {
@@ -42,13 +56,40 @@ public sealed class TextLayoutTests
         var label = new TextLabel();
         label.SetText("100");
         var layout = TextLayout.Build(label, Measure);
-        Assert.True(layout.IsFor(label));
+        Assert.True(layout.IsFor(label, 0f));
 
         label.SetText("200");
-        Assert.False(layout.IsFor(label));
+        Assert.False(layout.IsFor(label, 0f));
 
         var again = TextLayout.Build(label, Measure);
         label.text = "300"; // set without SetText: caught by the text itself
-        Assert.False(again.IsFor(label));
+        Assert.False(again.IsFor(label, 0f));
+    }
+
+    [Fact]
+    public void A_long_message_breaks_between_words_keeping_its_colours()
+    {
+        var label = new TextLabel { richText = true, fontSize = 20f };
+        label.SetText("Buy it for <color=#FF0000FF>10 diamonds</color> now");
+
+        var layout = TextLayout.Build(label, Measure, wrapWidth: 120f);
+
+        var red = Color.FromHex("#FF0000FF");
+        Assert.Equal(["Buy it for", "10 diamonds", "now"], layout.Lines.Select(l => string.Concat(l.Spans.Select(s => s.Text))));
+        Assert.Equal([new TextSpan("10 diamonds", red, 0f, 110f)], layout.Lines[1].Spans);
+        Assert.Equal(110f, layout.Width);
+        Assert.False(layout.IsFor(label, 0f));
+    }
+
+    [Theory]
+    [InlineData(20f, 400f, 0f)]
+    [InlineData(48f, 400f, 400f)]
+    public void Only_a_box_tall_enough_for_two_lines_wraps(float height, float width, float expected)
+    {
+        var box = TestWidgets.Rect(TestWidgets.CanvasRoot("Canvas").transform, "Text", 0f, 0f, width, height);
+        var label = box.AddComponent<TextLabel>();
+        label.fontSize = 20f;
+
+        Assert.Equal(expected, TextLayout.WrapWidthOf(label));
     }
 }

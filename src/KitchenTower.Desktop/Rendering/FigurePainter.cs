@@ -140,6 +140,34 @@ public static class FigurePainter
         }
     }
 
+    /// <summary>
+    /// A manager's portrait for the dialogs ("avatar_Junior", ...): head and shoulders in the
+    /// outfit of the experience, on a round backdrop of its colour.
+    /// </summary>
+    public static void Portrait(string experience, CanvasRect r, float time)
+    {
+        var outfit = experience switch
+        {
+            "Senior" => Senior,
+            "Expert" or "Master" => Expert,
+            _ => Junior,
+        };
+        var c = r.Centre;
+        var s = MathF.Min(r.Width, r.Height);
+        var u = s / 64f;
+        Raylib.DrawCircleV(c, s / 2f, Palette.Shade(outfit.Top, 0.45f) with { A = 70 });
+        Raylib.DrawCircleLinesV(c, s / 2f, Palette.Shade(outfit.Top, 0.7f));
+        var id = experience.Length;
+        var body = new Rectangle(c.X - 19f * u, c.Y + 12f * u, 38f * u, 19f * u);
+        Raylib.DrawRectangleRounded(body, 0.7f, 6, outfit.Top);
+        var neck = new Vector2(c.X, body.Y);
+        ShapePainter.Triangle(neck + new Vector2(-6f * u, 0f), neck + new Vector2(0f, 12f * u), neck + new Vector2(6f * u, 0f), White);
+        ShapePainter.Triangle(neck + new Vector2(-2f * u, 2f * u), neck + new Vector2(0f, 14f * u), neck + new Vector2(2f * u, 2f * u), outfit.Accent);
+        DrawHead(c + new Vector2(-3f * u, -1f * u), u, 1f, SkinTones[id % SkinTones.Length], Hair[id % Hair.Length], outfit, time, id);
+        // The master wears the expert's hat with a golden star on the badge.
+        if (experience == "Master") Raylib.DrawPoly(new Vector2(c.X + 20f * u, c.Y + 20f * u), 5, 5f * u, -90f, Gold);
+    }
+
     static void DrawHead(Vector2 c, float u, float f, RColor skin, RColor hair, Outfit outfit, float time, int id)
     {
         var r = 15f * u;

@@ -55,7 +55,9 @@ public sealed class SpritePainter(TextPainter text)
             case "inventory": Crate(r); return true;
             case "shop": Shop(r); return true;
             case "tutorial_hand": Hand(r with { Y = r.Bottom, Height = r.Height * 0.7f }, time); return true;
-            case var pack when pack.StartsWith("coin_pack", StringComparison.Ordinal): Coins(r); return true;
+            case var avatar when avatar.StartsWith("avatar_", StringComparison.Ordinal): FigurePainter.Portrait(avatar[7..], r, time); return true;
+            case var pack when pack.StartsWith("coin_pack", StringComparison.Ordinal): CoinPack(r, int.TryParse(pack[9..], out var size) ? size : 0); return true;
+            case "boost_badge": BoostBadge(r, null); return true;
             case var skill when skill.StartsWith("skill_", StringComparison.Ordinal): Skill(r, skill); return true;
             case var boost when boost.StartsWith("boost_x", StringComparison.Ordinal): BoostBadge(r, "x" + boost[7..]); return true;
             default: return false;
@@ -222,6 +224,26 @@ public sealed class SpritePainter(TextPainter text)
             Raylib.DrawEllipse((int)(r.Centre.X - radius * 1.1f), (int)(y - radius * 0.1f), (int)radius, (int)(radius * 0.38f), Gold);
         }
         Coin(new Vector2(r.Centre.X + radius * 0.8f, r.Bottom - radius * 1.05f), radius);
+    }
+
+    /// <summary>A shop pack: the bigger the pack, the more stacks of coins, centred in the picture.</summary>
+    static void CoinPack(CanvasRect r, int size)
+    {
+        var stacks = Math.Clamp(size + 1, 1, 3);
+        var radius = MathF.Min(r.Width / (stacks * 2.2f + 0.4f), r.Height / 3.2f);
+        var bottom = r.Centre.Y + radius * 1.3f;
+        for (var s = 0; s < stacks; s++)
+        {
+            // The middle stack is the tallest; the outer ones lie lower in front.
+            var x = r.Centre.X + (s - (stacks - 1) / 2f) * radius * 2.1f;
+            var height = stacks == 3 && s == 1 ? 5 : 3 + s % 2;
+            for (var i = 0; i < height; i++)
+            {
+                var y = bottom - radius * 0.35f - i * radius * 0.42f;
+                Raylib.DrawEllipse((int)x, (int)y, (int)radius, (int)(radius * 0.42f), GoldDark);
+                Raylib.DrawEllipse((int)x, (int)(y - radius * 0.1f), (int)radius, (int)(radius * 0.38f), i == height - 1 ? GoldLight : Gold);
+            }
+        }
     }
 
     static void Diamond(Vector2 c, float radius)
@@ -526,12 +548,13 @@ public sealed class SpritePainter(TextPainter text)
         Raylib.DrawCircleLinesV(r.Centre, s * 0.85f, new RColor(250, 210, 140, 255));
     }
 
-    void BoostBadge(CanvasRect r, string caption)
+    /// <summary>The boost picture; without a caption where a label on it names the multiplier.</summary>
+    void BoostBadge(CanvasRect r, string? caption)
     {
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         Raylib.DrawRectangleRounded(rect, 0.4f, 6, Tomato);
         Raylib.DrawRectangleRoundedLinesEx(rect, 0.4f, 6, MathF.Max(1f, r.Width * 0.05f), Gold);
-        text.DrawCentred(caption, r.Centre, r.Height * 0.5f, RColor.White);
+        if (caption is not null) text.DrawCentred(caption, r.Centre, r.Height * 0.5f, RColor.White);
     }
 
     static void Star(Vector2 c, float outer, float inner, RColor colour, float turn, int points = 5)

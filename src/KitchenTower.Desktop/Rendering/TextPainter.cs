@@ -21,7 +21,8 @@ public sealed class TextPainter
     {
         if (label.text.Length == 0) return;
         var layout = LayoutOf(label);
-        var k = item.TextScale * viewport.Scale;
+        if (item.TextScale <= 0f) return;
+        var k = item.TextScale * viewport.Scale * layout.FitInto(item.Rect.Width / item.TextScale, item.Rect.Height / item.TextScale);
         var size = label.fontSize * k;
         if (size < 1f) return;
         var rect = viewport.ToScreen(item.Rect);
@@ -61,8 +62,9 @@ public sealed class TextPainter
 
     TextLayout LayoutOf(TextLabel label)
     {
-        if (layouts.TryGetValue(label, out var cached) && cached.IsFor(label)) return cached;
-        var made = TextLayout.Build(label, (text, size) => Raylib.MeasureTextEx(font, text, size, Spacing(size)).X);
+        var wrapWidth = TextLayout.WrapWidthOf(label);
+        if (layouts.TryGetValue(label, out var cached) && cached.IsFor(label, wrapWidth)) return cached;
+        var made = TextLayout.Build(label, (text, size) => Raylib.MeasureTextEx(font, text, size, Spacing(size)).X, wrapWidth);
         layouts.AddOrUpdate(label, made);
         return made;
     }

@@ -6,14 +6,15 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>
 /// Looks at the world (x right, y up) with a fixed number of canvas units per world unit.
 /// It scrolls vertically and stops at the ends of what the world holds: the top of the
-/// building just under the money bar, its bottom at the bottom of the canvas.
+/// building just under the money bar, its bottom just over the round shop buttons.
 /// </summary>
 public sealed class WorldCamera
 {
     public const float PixelsPerUnit = 100f;
     /// <summary>Canvas units at the top kept for the money bar and the buttons under it.</summary>
     public const float TopMargin = 170f;
-    public const float BottomMargin = 20f;
+    /// <summary>Canvas units at the bottom kept clear of the round buttons there, so the next-floor panel shows whole.</summary>
+    public const float BottomMargin = 110f;
 
     float lowest;
     float highest;

@@ -44,6 +44,8 @@ public sealed class BoostManager : Behaviour
     // Only a return from the background has time away to take off; a resume without a
     // pause would take the time the countdown already counted a second time.
     bool away;
+    // The added time the advert description was last written for: it is rebuilt only when that changes.
+    int describedAdded = -1;
 
     Configuration.Boost Tuning => configuration.boost;
     BoostData Data => boostData ?? throw new InvalidOperationException("the boosts are not initialised yet");
@@ -150,9 +152,13 @@ public sealed class BoostManager : Behaviour
     {
         var remaining = Data.boostRemaining;
         var added = Math.Min(Tuning.boostIncomeMaxDuration - remaining, Tuning.boostIncomeDuration);
-        var factor = ((float)Tuning.boostIncomeEffective).ToString(CultureInfo.InvariantCulture);
-        GameUtilities.String.ToText(boostDescription,
-            "<color=#009FD6FF>x" + factor + " income</color> for additional " + GameUtilities.DateTime.Convert(added));
+        if (added != describedAdded)
+        {
+            describedAdded = added;
+            var factor = ((float)Tuning.boostIncomeEffective).ToString(CultureInfo.InvariantCulture);
+            GameUtilities.String.ToText(boostDescription,
+                "<color=#009FD6FF>x" + factor + " income</color> for additional " + GameUtilities.DateTime.Convert(added));
+        }
         float max = Tuning.boostIncomeMaxDuration;
         nextBoostFill.fillAmount = (Tuning.boostIncomeDuration + remaining) / max;
         currentBoostFill.fillAmount = remaining / max;

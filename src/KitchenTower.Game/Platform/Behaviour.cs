@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace KitchenTower.Game.Platform;
 
 /// <summary>
@@ -37,7 +39,21 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines()
     {
-        foreach (var r in routines.ToArray()) r.Stop();
+        if (routines.Count == 0) return;
+        // Stopping runs finally blocks that may start or stop this owner's routines, so the
+        // routines are stopped from a copy; a pooled one, as pooled effects hide themselves in play.
+        var count = routines.Count;
+        var copy = ArrayPool<Routine>.Shared.Rent(count);
+        routines.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++) copy[i].Stop();
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Routine>.Shared.Return(copy);
+        }
         routines.Clear();
     }
 

@@ -78,11 +78,13 @@ public sealed class GameObject
         foreach (var c in components) Scene?.Unregister(c);
     }
 
+    // Hiding an object happens during play; indexing the children boxes no enumerator.
     static void StopRoutinesBelow(GameObject root)
     {
         foreach (var c in root.components)
             if (c is Behaviour b) b.StopAllRoutines();
-        foreach (var child in root.transform.Children) StopRoutinesBelow(child.gameObject);
+        var transform = root.transform;
+        for (var i = 0; i < transform.ChildCount; i++) StopRoutinesBelow(transform.GetChild(i).gameObject);
     }
 
     public override string ToString() => transform.Path;

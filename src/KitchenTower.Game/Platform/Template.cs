@@ -11,6 +11,8 @@ public sealed class Template(string name, Func<Transform, GameObject> build)
     public GameObject Instantiate(Transform parent)
     {
         var made = build(parent);
+        // The builder may set the new object's position after the parent's layout placed it.
+        parent.gameObject.GetComponent<Widgets.VerticalLayout>()?.Arrange();
         made.Scene?.AwakePending();
         return made;
     }

@@ -74,7 +74,7 @@ public static class BuildingLayout
 
         var footer = Ui.Node(kitchens.transform, "Footer", 0f, 0f);
         game._reachText = Ui.Label(footer.transform, "Reach", 0.4f, -0.4f, 4f, 0.4f,
-            GameManager.HintBeforeTenFloors, 20f, Ui.Cream);
+            GameManager.HintBeforeTenFloors, 20f, Ui.Brown);
         game.barrier = footer.AddComponent<BarrierController>();
         game.kitchenPrefab = KitchenFloorTemplate.Create();
     }

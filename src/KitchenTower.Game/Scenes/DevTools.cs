@@ -4,20 +4,23 @@ using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
-/// <summary>The developer panel: a small main button at the left edge and the panel's buttons beside it.</summary>
+/// <summary>
+/// The developer panel: a small main button in the gap of the top row, clear of the building,
+/// and the panel's buttons in a column under it.
+/// </summary>
 public static class DevTools
 {
     static readonly Color Violet = new(0.55f, 0.3f, 0.75f);
 
     public static DevManager Build(Transform canvas, string versionText)
     {
-        var root = Ui.Node(canvas, "DevTools", 40f, 200f);
+        var root = Ui.Node(canvas, "DevTools", 375f, 112f);
         var dev = root.AddComponent<DevManager>();
         dev.versionText = versionText;
         dev._developButtonMain = Ui.Button(root.transform, "Main", 0f, 0f, 64f, 40f, Violet, dev.OnButtonMainClick, "Dev", 20f).gameObject;
-        dev._developObjectsList.Add(Ui.Button(root.transform, "AddMoney", 110f, 0f, 140f, 40f, Violet, dev.AddMoney, "+ Cash", 20f).gameObject);
-        dev._developObjectsList.Add(Ui.Button(root.transform, "AddDiamond", 110f, 48f, 140f, 40f, Violet, dev.AddDiamond, "+ Diamonds", 20f).gameObject);
-        dev._developObjectsList.Add(Ui.Button(root.transform, "Reset", 110f, 96f, 140f, 40f, Ui.Tomato, dev.ClearAllPlayerPrefs, "Reset all", 20f).gameObject);
+        dev._developObjectsList.Add(Ui.Button(root.transform, "AddMoney", 0f, 48f, 140f, 40f, Violet, dev.AddMoney, "+ Cash", 20f).gameObject);
+        dev._developObjectsList.Add(Ui.Button(root.transform, "AddDiamond", 0f, 96f, 140f, 40f, Violet, dev.AddDiamond, "+ Diamonds", 20f).gameObject);
+        dev._developObjectsList.Add(Ui.Button(root.transform, "Reset", 0f, 144f, 140f, 40f, Ui.Tomato, dev.ClearAllPlayerPrefs, "Reset all", 20f).gameObject);
         return dev;
     }
 }

@@ -96,8 +96,8 @@ public static class ShopDialogs
         var (time, value, price) = BoostOffers[index];
         var row = Ui.Panel(content, "Boost" + index, 0f, y, 440f, RowHeight - 10f, Ui.Cream, 0.2f).transform;
         var icon = Ui.Panel(row, "Icon", -170f, 0f, 70f, 70f, Ui.Tomato, 0.3f);
-        icon.sprite = new Sprite("boost_x" + value);
-        // The offer's artwork: the multiplier is drawn on it, not filled in by the shop.
+        // A plain badge: the label on it names the multiplier, not the picture.
+        icon.sprite = new Sprite("boost_badge");
         Ui.Label(icon.transform, "Multiplier", 0f, 0f, 70f, 40f, "x" + value, 28f, Ui.Cream);
         var product = new BoostProduct
         {

@@ -27,6 +27,17 @@ public sealed class InventoryTests
     static Transform Widgets => Items.itemContent;
     static List<Boost> Running => BoostManager.instance!.boostData!.boosts;
 
+    [Fact]
+    public void The_stacks_are_listed_one_under_the_other_in_their_order()
+    {
+        StartGame((2, 1800, 1), (3, 1800, 1), (5, 3600, 1));
+
+        var heights = Widgets.Children.Select(child => child.localPosition.Y).ToArray();
+
+        Assert.Equal(3, heights.Length);
+        Assert.True(heights[0] < heights[1] && heights[1] < heights[2], string.Join(", ", heights));
+    }
+
     [Theory]
     [InlineData(1800, new[] { 4, 1 }, new[] { "Left: 4", "Left: 1" })]              // stacks onto the equal pair
     [InlineData(3600, new[] { 3, 1, 1 }, new[] { "Left: 3", "Left: 1", "Left: 1" })] // a new duration is a new stack

@@ -1,0 +1,33 @@
+using BenchmarkDotNet.Running;
+using KitchenTower.Benchmarks;
+
+// "--all" runs every figure of docs/performance.md; a single harness by its name
+// ("--startup GAME MINIMAL" races two named programs); anything else goes to
+// BenchmarkDotNet (e.g. "--filter *FrameBenchmarks*").
+int[] floorCounts = [1, 10, 30];
+var harnesses = new Dictionary<string, Action>
+{
+    ["--garbage"] = () => { foreach (var n in floorCounts) Console.WriteLine("garbage: " + Garbage.Measure(n)); },
+    ["--gen2"] = () => Console.WriteLine("collections: " + Collections.Measure(30)),
+    ["--speed"] = () => Console.WriteLine("simulation speed: " + SimulationSpeed.Measure(30)),
+    ["--startup"] = () => Console.WriteLine(StartUp.Measure()),
+};
+
+if (args is ["--all"])
+{
+    BenchmarkRunner.Run(typeof(FrameBenchmarks).Assembly);
+    foreach (var harness in harnesses.Values) harness();
+    return 0;
+}
+if (args is ["--startup", var game, var minimal])
+{
+    Console.WriteLine(StartUp.Measure(game, minimal));
+    return 0;
+}
+if (args is [var name] && harnesses.TryGetValue(name, out var chosen))
+{
+    chosen();
+    return 0;
+}
+BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);
+return 0;

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace KitchenTower.Benchmarks;
+
+/// <summary>
+/// Process start to the first drawn frame (and exit) of the desktop game, side by side with a
+/// minimal Raylib-cs program that opens a window and draws one frame. Needs a display: run
+/// it under xvfb-run. Both programs must be built in Release first (bench/run.sh does), or
+/// be named, e.g. as published with ReadyToRun.
+/// </summary>
+public static class StartUp
+{
+    public const int Rounds = 10;
+
+    public static string Measure(string? game = null, string? minimal = null)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "start-up: skipped, no display (run under xvfb-run)";
+        var root = RepositoryRoot();
+        game ??= Path.Combine(root, "src/KitchenTower.Desktop/bin/Release/net10.0/KitchenTower.Desktop");
+        minimal ??= Path.Combine(root, "bench/MinimalWindow/bin/Release/net10.0/MinimalWindow");
+        foreach (var program in new[] { game, minimal })
+            if (!File.Exists(program)) return $"start-up: skipped, {program} is not built (dotnet build -c Release)";
+
+        // One unmeasured run of each brings both into the file cache.
+        Run(game, "--frames 1");
+        Run(minimal, "");
+        var gameTimes = new List<double>();
+        var minimalTimes = new List<double>();
+        for (var i = 0; i < Rounds; i++)
+        {
+            gameTimes.Add(Run(game, "--frames 1"));
+            minimalTimes.Add(Run(minimal, ""));
+        }
+        var g = Median(gameTimes);
+        var m = Median(minimalTimes);
+        return $"start-up, median of {Rounds}: game {g:F0} ms, minimal window {m:F0} ms, ratio {g / m:F2}";
+    }
+
+    static double Run(string program, string arguments)
+    {
+        var data = Directory.CreateTempSubdirectory("kt-startup-");
+        try
+        {
+            var start = new ProcessStartInfo(program, arguments)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            // A fresh data folder each time: a first start, and no save of the player's touched.
+            start.Environment["KITCHENTOWER_DATA_DIR"] = data.FullName;
+            var watch = Stopwatch.StartNew();
+            using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
+            process.StandardOutput.ReadToEnd();
+            var errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            var elapsed = watch.Elapsed.TotalMilliseconds;
+            if (process.ExitCode != 0) throw new InvalidOperationException($"{program} exited with {process.ExitCode}: {errors}");
+            return elapsed;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    static double Median(List<double> values)
+    {
+        values.Sort();
+        var mid = values.Count / 2;
+        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "KitchenTower.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("run from inside the repository");
+    }
+}

@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Runs every figure of docs/performance.md: builds in Release, runs the frame and save
+# benchmarks (BenchmarkDotNet) and the whole-process harnesses, the start-up race under xvfb-run.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+dotnet build -c Release bench/KitchenTower.Benchmarks
+dotnet build -c Release bench/MinimalWindow
+dotnet build -c Release src/KitchenTower.Desktop
+
+bench=bench/KitchenTower.Benchmarks/bin/Release/net10.0/KitchenTower.Benchmarks
+artifacts=bench/KitchenTower.Benchmarks/BenchmarkDotNet.Artifacts
+"$bench" --filter "*" --artifacts "$artifacts"
+"$bench" --garbage
+"$bench" --gen2
+"$bench" --speed
+if command -v xvfb-run >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x1024x24" "$bench" --startup
+else
+  echo "start-up: skipped, xvfb-run is not installed"
+fi

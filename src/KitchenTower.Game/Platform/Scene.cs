@@ -7,8 +7,12 @@ namespace KitchenTower.Game.Platform;
 public sealed class Scene
 {
     readonly List<GameObject> roots = new();
+    static readonly Dictionary<Type, bool> overridesUpdate = new();
+
     readonly List<Behaviour> behaviours = new();
-    readonly List<Behaviour> pendingAwake = new();
+    // Only the behaviours with an Update of their own are visited every frame.
+    readonly List<Behaviour> updaters = new();
+    readonly Queue<Behaviour> pendingAwake = new();
     readonly List<Behaviour> snapshot = new();
 
     public Scene(string name)
@@ -30,12 +34,24 @@ public sealed class Scene
     {
         if (component is not Behaviour b) return;
         behaviours.Add(b);
-        pendingAwake.Add(b);
+        if (OverridesUpdate(b)) updaters.Add(b);
+        pendingAwake.Enqueue(b);
     }
 
     internal void Unregister(Component component)
     {
-        if (component is Behaviour b) { behaviours.Remove(b); pendingAwake.Remove(b); }
+        if (component is Behaviour b) { behaviours.Remove(b); updaters.Remove(b); }
+    }
+
+    static bool OverridesUpdate(Behaviour b)
+    {
+        var type = b.GetType();
+        lock (overridesUpdate)
+        {
+            if (!overridesUpdate.TryGetValue(type, out var overrides))
+                overridesUpdate[type] = overrides = type.GetMethod(nameof(Behaviour.Update))!.DeclaringType != typeof(Behaviour);
+            return overrides;
+        }
     }
 
     /// <summary>
@@ -44,19 +60,16 @@ public sealed class Scene
     /// </summary>
     public void AwakePending()
     {
-        while (pendingAwake.Count > 0)
-        {
-            var b = pendingAwake[0];
-            pendingAwake.RemoveAt(0);
-            b.Awake();
-        }
+        // A queue, because an Awake may instantiate a template, which wakes its own objects first.
+        while (pendingAwake.TryDequeue(out var b))
+            if (b.IsAttached && !b.gameObject.IsDestroyed) b.Awake();
     }
 
     /// <summary>Calls Update on every started, active behaviour.</summary>
     public void UpdateBehaviours()
     {
         snapshot.Clear();
-        snapshot.AddRange(behaviours);
+        snapshot.AddRange(updaters);
         foreach (var b in snapshot)
             if (b.started && b.isActiveAndEnabled) b.Update();
     }
@@ -124,14 +137,19 @@ public sealed class Scene
 
     void ReleaseSubtree(GameObject o)
     {
-        foreach (var c in o.Components) if (c is Behaviour b) { behaviours.Remove(b); pendingAwake.Remove(b); }
+        foreach (var c in o.Components) if (c is Behaviour b) { behaviours.Remove(b); updaters.Remove(b); }
         foreach (var child in o.transform.Children) ReleaseSubtree(child.gameObject);
     }
 
     void MoveSubtree(GameObject o)
     {
         o.Scene = this;
-        foreach (var c in o.Components) if (c is Behaviour b) behaviours.Add(b);
+        foreach (var c in o.Components)
+            if (c is Behaviour b)
+            {
+                behaviours.Add(b);
+                if (OverridesUpdate(b)) updaters.Add(b);
+            }
         foreach (var child in o.transform.Children) MoveSubtree(child.gameObject);
     }
 

@@ -6,6 +6,7 @@ using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
@@ -61,6 +62,13 @@ public static class BuildingLayout
         (restaurant.levelText, restaurant.levelUp) = StationWidgets.LevelButton(at, 2.2f, 1.6f, restaurant.ShowRestaurantProperties);
         Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 1.3f, 0.6f, 0.8f);
         restaurant.tutorial_4 = StationWidgets.Hint(at, "Tutorial4", 0.3f, 1.35f, "Tap to serve");
+
+        // The head chef by the hall's window, idling between two clips for the look of it.
+        var chefFigure = Ui.Node(at, "Chef", 1.3f, 1.05f, 0.4f, 0.7f).AddComponent<SkeletonAnimation>();
+        chefFigure.SetSkin("cook");
+        var chef = chefFigure.gameObject.AddComponent<RandomChef>();
+        chef.animations = ["Idle_01", "Idle_02"];
+        chef.changeTime = 5;
         return restaurant;
     }
 

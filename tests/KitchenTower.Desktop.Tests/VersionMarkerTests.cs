@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Reflection;
+using KitchenTower.Desktop.Services;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Desktop.Tests;
+
+public sealed class VersionMarkerTests
+{
+    [Fact]
+    public void This_build_of_the_program_carries_the_development_marker_exactly_when_it_is_a_debug_build()
+    {
+        var version = typeof(FileKeyValueStore).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+#if DEBUG
+        Assert.Contains(DevManager.DevelopmentMarker, version);
+#else
+        Assert.DoesNotContain(DevManager.DevelopmentMarker, version);
+#endif
+    }
+
+    [Theory]
+    [InlineData("Debug", true)]
+    [InlineData("Release", false)]
+    public void The_project_gives_the_marker_to_debug_builds_only(string configuration, bool marked)
+    {
+        var version = Evaluate("InformationalVersion", configuration);
+        Assert.StartsWith("1.0.0", version);
+        Assert.Equal(marked, version.Contains(DevManager.DevelopmentMarker, StringComparison.Ordinal));
+    }
+
+    static string Evaluate(string property, string configuration)
+    {
+        var project = Path.Combine(RepositoryRoot(), "src", "KitchenTower.Desktop", "KitchenTower.Desktop.csproj");
+        var start = new ProcessStartInfo("dotnet", ["msbuild", project, "-getProperty:" + property, "-p:Configuration=" + configuration])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+        return output.Trim();
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "KitchenTower.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the repository root was not found above " + AppContext.BaseDirectory);
+    }
+}

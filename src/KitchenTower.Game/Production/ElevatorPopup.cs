@@ -40,22 +40,16 @@ public sealed class ElevatorPopup : Behaviour
     public void Show()
     {
         var level = elevatorController.elevatorData.level;
-        var purchase = UpgradePanel.ShowLevel(title, "Elevator Lv.", currentLevel, nextLevel, currentLevelFill, level, Location.Elevator);
-
         var now = elevatorController.elevatorProperties;
         GameUtilities.String.ToText(currentTotal, UpgradePanel.PerSecond(now.transportation));
         GameUtilities.String.ToText(currentLoad, GameUtilities.Currencies.Convert(now.load));
         GameUtilities.String.ToText(currentLoading, UpgradePanel.PerSecond(now.loadingSpeed));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.movementSpeed));
 
-        if (IsMaxLevel())
+        if (UpgradePanel.Show(Widgets, "Elevator Lv.", level, Location.Elevator, upgradeStep,
+                elevatorController.boostController.upgradeCostReduced, 0,
+                nextTotal, nextLoad, nextLoading, nextSpeed, levelNumber) is { } purchase)
         {
-            UpgradePanel.ShowMax([nextTotal, nextLoad, nextLoading, nextSpeed, levelNumber], upgradePrice, upgradeButton, disableSprite,
-                currentLevelFill, nextLevelFill, bonusDiamond);
-        }
-        else
-        {
-            purchase = Priced(purchase);
             // The same shaft length the elevator's own figures use, so the gains compare like with like.
             var distance = GameManager.floorDistance * Math.Max(elevatorController.kitchenController.Count, 1);
             var after = GameProcess.Instance.GetElevatorProperties(distance, level + purchase.count);
@@ -63,8 +57,6 @@ public sealed class ElevatorPopup : Behaviour
             GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.movementSpeed - now.movementSpeed)));
             GameUtilities.String.ToText(nextLoading, UpgradePanel.Plus(UpgradePanel.PerSecond(after.loadingSpeed - now.loadingSpeed)));
             GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.PerSecond(after.transportation - now.transportation)));
-            UpgradePanel.ShowPurchase(purchase, levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite,
-                nextLevelFill, bonusDiamond);
         }
         UpgradePanel.Open(popup);
     }
@@ -80,14 +72,10 @@ public sealed class ElevatorPopup : Behaviour
     public void Upgrade()
     {
         if (IsMaxLevel()) return;
-        var purchase = Priced(new UpgradePanel.Purchase(elevatorController.elevatorData.level, 0, 0, 0, 0, Location.Elevator));
-        if (!UpgradePanel.CanBuy(purchase)) return;
-
-        for (var i = 0; i < purchase.count; i++) AnalitycManager.LevelUpElevator();
-        UpgradePanel.GrantDiamonds(purchase);
-        elevatorController.elevatorData.level += purchase.count;
-        elevatorController.Upgrade();
-        UpgradePanel.Charge(purchase.price);
+        var purchase = UpgradePanel.Priced(elevatorController.elevatorData.level, Location.Elevator, upgradeStep,
+            elevatorController.boostController.upgradeCostReduced, 0);
+        // The elevator's own Upgrade reports one more level-up.
+        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpElevator, Raise)) return;
         Show();
         Tracking.instance?.UI_Interaction(Name, "Upgrade");
     }
@@ -105,12 +93,12 @@ public sealed class ElevatorPopup : Behaviour
         if (popup.activeInHierarchy && !IsMaxLevel()) Show();
     }
 
-    UpgradePanel.Purchase Priced(UpgradePanel.Purchase purchase)
+    void Raise(int count)
     {
-        var reduce = elevatorController.boostController.upgradeCostReduced;
-        var level = elevatorController.elevatorData.level;
-        var count = UpgradePanel.LevelCount(upgradeStep, reduce, level, Location.Elevator, 0);
-        var price = GameProcess.Instance.GetUpgradePrice(level, count, reduce, Location.Elevator, 0);
-        return purchase with { count = count, price = price };
+        elevatorController.elevatorData.level += count;
+        elevatorController.Upgrade();
     }
+
+    UpgradePanel.Widgets Widgets => new(title, currentLevel, nextLevel, currentLevelFill, nextLevelFill, bonusDiamond,
+        levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite);
 }

@@ -44,8 +44,6 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
     {
         this.kitchenController = kitchenController;
         var data = kitchenController.kitchenData;
-        var purchase = UpgradePanel.ShowLevel(title, "Kitchen Lv.", currentLevel, nextLevel, currentLevelFill, data.level, Location.Kitchen);
-
         var now = kitchenController.kitchenProperties;
         GameUtilities.String.ToText(currentTotal, UpgradePanel.PerSecond(now.totalExtraction));
         GameUtilities.String.ToText(currentTransporter, UpgradePanel.Count(now.transporter));
@@ -53,15 +51,10 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
         GameUtilities.String.ToText(currentWorking, UpgradePanel.PerSecond(now.workingSpeed));
         GameUtilities.String.ToText(currentCapacity, GameUtilities.Currencies.Convert(now.transporterCapacity));
 
-        if (IsMaxLevel())
+        if (UpgradePanel.Show(Widgets, "Kitchen Lv.", data.level, Location.Kitchen, upgradeStep,
+                kitchenController.boostController.upgradeCostReduced, data.floor,
+                nextTotal, nextSpeed, nextTransporter, nextWorking, levelNumber, nextCapacity) is { } purchase)
         {
-            UpgradePanel.ShowMax([nextTotal, nextSpeed, nextTransporter, nextWorking, levelNumber, nextCapacity],
-                upgradePrice, upgradeButton, disableSprite,
-                currentLevelFill, nextLevelFill, bonusDiamond);
-        }
-        else
-        {
-            purchase = Priced(purchase, kitchenController);
             var distance = Vector3.Distance(kitchenController.gatheringPoint.position, kitchenController.exploitedPoint.position);
             var after = GameProcess.Instance.GetKitchenProperties(distance, data.floor, data.level + purchase.count, 1.0f);
             GameUtilities.String.ToText(nextCapacity, UpgradePanel.Plus(GameUtilities.Currencies.Convert(after.transporterCapacity - now.transporterCapacity)));
@@ -69,8 +62,6 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
             GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.walkingSpeed - now.walkingSpeed)));
             GameUtilities.String.ToText(nextWorking, UpgradePanel.Plus(UpgradePanel.PerSecond(after.workingSpeed - now.workingSpeed)));
             GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.PerSecond(after.totalExtraction - now.totalExtraction)));
-            UpgradePanel.ShowPurchase(purchase, levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite,
-                nextLevelFill, bonusDiamond);
         }
         UpgradePanel.Open(popup);
     }
@@ -88,16 +79,18 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
     {
         if (kitchenController is null || IsMaxLevel()) return;
         var floor = kitchenController;
-        var purchase = Priced(new UpgradePanel.Purchase(floor.kitchenData.level, 0, 0, 0, 0, Location.Kitchen), floor);
-        if (!UpgradePanel.CanBuy(purchase)) return;
-
-        for (var i = 0; i < purchase.count; i++) AnalitycManager.LevelUpKitchen();
-        UpgradePanel.GrantDiamonds(purchase);
-        floor.kitchenData.level += purchase.count;
-        floor.Upgrade();
-        UpgradePanel.Charge(purchase.price);
+        var purchase = UpgradePanel.Priced(floor.kitchenData.level, Location.Kitchen, upgradeStep,
+            floor.boostController.upgradeCostReduced, floor.kitchenData.floor);
+        // The floor's own Upgrade reports one more level-up.
+        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpKitchen, Raise)) return;
         Show(floor);
         Tracking.instance?.UI_Interaction(Name, "Upgrade");
+
+        void Raise(int count)
+        {
+            floor.kitchenData.level += count;
+            floor.Upgrade();
+        }
     }
 
     public void Close()
@@ -115,12 +108,6 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
         if (popup.activeInHierarchy && kitchenController is not null && !IsMaxLevel()) Show(kitchenController);
     }
 
-    UpgradePanel.Purchase Priced(UpgradePanel.Purchase purchase, KitchenController floor)
-    {
-        var reduce = floor.boostController.upgradeCostReduced;
-        var level = floor.kitchenData.level;
-        var count = UpgradePanel.LevelCount(upgradeStep, reduce, level, Location.Kitchen, floor.kitchenData.floor);
-        var price = GameProcess.Instance.GetUpgradePrice(level, count, reduce, Location.Kitchen, floor.kitchenData.floor);
-        return purchase with { count = count, price = price };
-    }
+    UpgradePanel.Widgets Widgets => new(title, currentLevel, nextLevel, currentLevelFill, nextLevelFill, bonusDiamond,
+        levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite);
 }

@@ -43,8 +43,6 @@ public sealed class RestaurantPopup : Behaviour
     public void Show()
     {
         var level = restaurantController.restaurantData.level;
-        var purchase = UpgradePanel.ShowLevel(title, "Restaurant Lv.", currentLevel, nextLevel, currentLevelFill, level, Location.Restaurant);
-
         var now = restaurantController.restaurantProperties;
         GameUtilities.String.ToText(currentTotal, UpgradePanel.PerSecond(now.transportation));
         GameUtilities.String.ToText(currentWaiter, UpgradePanel.Count(now.waiter));
@@ -52,15 +50,10 @@ public sealed class RestaurantPopup : Behaviour
         GameUtilities.String.ToText(currentLoading, UpgradePanel.PerSecond(now.loadingSpeed));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.walkingSpeed));
 
-        if (IsMaxLevel())
+        if (UpgradePanel.Show(Widgets, "Restaurant Lv.", level, Location.Restaurant, upgradeStep,
+                restaurantController.boostController.upgradeCostReduced, 0,
+                nextTotal, nextWaiter, nextLoadPerWaiter, nextLoading, nextSpeed, levelNumber) is { } purchase)
         {
-            UpgradePanel.ShowMax([nextTotal, nextWaiter, nextLoadPerWaiter, nextLoading, nextSpeed, levelNumber],
-                upgradePrice, upgradeButton, disableSprite,
-                currentLevelFill, nextLevelFill, bonusDiamond);
-        }
-        else
-        {
-            purchase = Priced(purchase);
             var distance = Vector3.Distance(restaurantController.gatheringPoint.position, restaurantController.exploitedPoint.position);
             var after = GameProcess.Instance.GetRestaurantProperties(distance, level + purchase.count);
             GameUtilities.String.ToText(nextLoadPerWaiter, UpgradePanel.Plus(GameUtilities.Currencies.Convert(after.loadPerWaiter - now.loadPerWaiter)));
@@ -68,8 +61,6 @@ public sealed class RestaurantPopup : Behaviour
             GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.walkingSpeed - now.walkingSpeed)));
             GameUtilities.String.ToText(nextLoading, UpgradePanel.Plus(UpgradePanel.PerSecond(after.loadingSpeed - now.loadingSpeed)));
             GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.PerSecond(after.transportation - now.transportation)));
-            UpgradePanel.ShowPurchase(purchase, levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite,
-                nextLevelFill, bonusDiamond);
         }
         UpgradePanel.Open(popup);
     }
@@ -85,15 +76,10 @@ public sealed class RestaurantPopup : Behaviour
     public void Upgrade()
     {
         if (IsMaxLevel()) return;
-        var purchase = Priced(new UpgradePanel.Purchase(restaurantController.restaurantData.level, 0, 0, 0, 0, Location.Restaurant));
-        if (!UpgradePanel.CanBuy(purchase)) return;
-
+        var purchase = UpgradePanel.Priced(restaurantController.restaurantData.level, Location.Restaurant, upgradeStep,
+            restaurantController.boostController.upgradeCostReduced, 0);
         // The restaurant's own upgrade reports nothing, so the panel's events are all of them.
-        for (var i = 0; i < purchase.count; i++) AnalitycManager.LevelUpRestaurant();
-        UpgradePanel.GrantDiamonds(purchase);
-        restaurantController.restaurantData.level += purchase.count;
-        restaurantController.Upgrade();
-        UpgradePanel.Charge(purchase.price);
+        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpRestaurant, Raise)) return;
         Show();
         Tracking.instance?.UI_Interaction(Name, "Upgrade");
     }
@@ -111,12 +97,12 @@ public sealed class RestaurantPopup : Behaviour
         if (popup.activeInHierarchy && !IsMaxLevel()) Show();
     }
 
-    UpgradePanel.Purchase Priced(UpgradePanel.Purchase purchase)
+    void Raise(int count)
     {
-        var reduce = restaurantController.boostController.upgradeCostReduced;
-        var level = restaurantController.restaurantData.level;
-        var count = UpgradePanel.LevelCount(upgradeStep, reduce, level, Location.Restaurant, 0);
-        var price = GameProcess.Instance.GetUpgradePrice(level, count, reduce, Location.Restaurant, 0);
-        return purchase with { count = count, price = price };
+        restaurantController.restaurantData.level += count;
+        restaurantController.Upgrade();
     }
+
+    UpgradePanel.Widgets Widgets => new(title, currentLevel, nextLevel, currentLevelFill, nextLevelFill, bonusDiamond,
+        levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite);
 }

@@ -20,63 +20,49 @@ public static class UpgradePanel
     /// <summary>The player's cash, read from the save record rather than from a cash event.</summary>
     public static double Cash => GameManager.Instance.database.cash;
 
+    /// <summary>The widgets every upgrade panel shows alike, read from the panel's own fields.</summary>
+    public readonly record struct Widgets(TextLabel title, TextLabel currentLevel, TextLabel nextLevel,
+        Image currentLevelFill, Image nextLevelFill, TextLabel bonusDiamond, TextLabel levelNumber,
+        TextLabel upgradePrice, Image upgradeButton, Sprite enableSprite, Sprite disableSprite);
+
     /// <summary>Levels a purchase buys: the selected step, or for Max (0) what the cash affords; at least one.</summary>
-    public static int LevelCount(int upgradeStep, int reduce, int level, Location location, int floor)
+    static int LevelCount(int upgradeStep, int reduce, int level, Location location, int floor)
     {
         var process = GameProcess.Instance;
         var count = upgradeStep == 0 ? process.GetMaxUpgradeLevel(Cash, reduce, level, location, floor) : upgradeStep;
         return count < 1 ? 1 : Math.Min(count, process.GetMaxLevel(location) - 1);
     }
 
+    /// <summary>The purchase the selected step makes from <paramref name="level"/>; no bonus levels filled in.</summary>
+    public static Purchase Priced(int level, Location location, int upgradeStep, int reduce, int floor)
+    {
+        var count = LevelCount(upgradeStep, reduce, level, location, floor);
+        var price = GameProcess.Instance.GetUpgradePrice(level, count, reduce, location, floor);
+        return new Purchase(level, count, price, 0, 0, location);
+    }
+
     public static bool IsMaxLevel(int level, Location location) => level == GameProcess.Instance.GetMaxLevel(location);
 
     /// <summary>A purchase the player can afford and that stays within the maximum level.</summary>
-    public static bool CanBuy(Purchase purchase) =>
+    static bool CanBuy(Purchase purchase) =>
         Cash >= purchase.price && purchase.level + purchase.count <= GameProcess.Instance.GetMaxLevel(purchase.location);
 
-    /// <summary>Title, level, next bonus level and the current progress toward it; returns the purchase frame without count and price.</summary>
-    public static Purchase ShowLevel(TextLabel title, string titleText, TextLabel currentLevel, TextLabel nextLevel,
-        Image currentLevelFill, int level, Location location)
-    {
-        var process = GameProcess.Instance;
-        var text = level.ToString(CultureInfo.InvariantCulture);
-        GameUtilities.String.ToText(title, titleText + text);
-        GameUtilities.String.ToText(currentLevel, "Level " + text);
-        var last = process.GetLastBonusAtLevel(level, location);
-        var next = process.GetNextBonusAtLevel(level, location);
-        GameUtilities.String.ToText(nextLevel, next == None
-            ? "Boost maximum."
-            : "Next boost at level " + next.ToString(CultureInfo.InvariantCulture));
-        currentLevelFill.fillAmount = Fill(level, last, next);
-        return new Purchase(level, 0, 0, last, next, location);
-    }
-
     /// <summary>
-    /// The maximum level: nothing more to buy, so no diamonds to earn and no progress beyond the
-    /// current one. Both are set here because the shared kitchen panel may last have shown another floor.
+    /// Title, level and bonus progress, then the Max texts or the purchase the step makes.
+    /// Returns that purchase, or none at the maximum level; the panel adds its own figures.
     /// </summary>
-    public static void ShowMax(TextLabel[] nextLabels, TextLabel upgradePrice, Image upgradeButton, Sprite disableSprite,
-        Image currentLevelFill, Image nextLevelFill, TextLabel bonusDiamond)
+    public static Purchase? Show(Widgets widgets, string titleText, int level, Location location,
+        int upgradeStep, int reduce, int floor, params ReadOnlySpan<TextLabel> maxLabels)
     {
-        foreach (var label in nextLabels) GameUtilities.String.ToText(label, Max);
-        GameUtilities.String.ToText(upgradePrice, "0");
-        upgradeButton.sprite = disableSprite;
-        nextLevelFill.fillAmount = currentLevelFill.fillAmount;
-        bonusDiamond.gameObject.SetActive(false);
-    }
-
-    /// <summary>Step count, price, button state, the progress after the purchase and the diamonds it earns.</summary>
-    public static void ShowPurchase(Purchase purchase, TextLabel levelNumber, TextLabel upgradePrice, Image upgradeButton,
-        Sprite enableSprite, Sprite disableSprite, Image nextLevelFill, TextLabel bonusDiamond)
-    {
-        var (level, count, price, last, next, location) = purchase;
-        GameUtilities.String.ToText(levelNumber, "Level Up x" + count.ToString(CultureInfo.InvariantCulture));
-        GameUtilities.String.ToText(upgradePrice, GameUtilities.Currencies.Convert(price));
-        upgradeButton.sprite = CanBuy(purchase) ? enableSprite : disableSprite;
-        nextLevelFill.fillAmount = Fill(level + count, last, next);
-        var bonus = GameProcess.Instance.GetDiamondBonus(level + count, level, location);
-        GameUtilities.String.ToText(bonusDiamond, "+" + bonus.ToString(CultureInfo.InvariantCulture));
-        bonusDiamond.gameObject.SetActive(bonus > 0);
+        var (last, next) = ShowLevel(widgets, titleText, level, location);
+        if (IsMaxLevel(level, location))
+        {
+            ShowMax(widgets, maxLabels);
+            return null;
+        }
+        var purchase = Priced(level, location, upgradeStep, reduce, floor) with { last = last, next = next };
+        ShowPurchase(widgets, purchase);
+        return purchase;
     }
 
     /// <summary>Opens the panel with its sound; an open panel is only refreshed.</summary>
@@ -87,18 +73,22 @@ public static class UpgradePanel
         popup.SetActive(true);
     }
 
-    /// <summary>Grants the bonus diamonds (also none); done before the level changes.</summary>
-    public static void GrantDiamonds(Purchase purchase) =>
-        GameManager.Instance.SetDiamond(GameProcess.Instance.GetDiamondBonus(
-            purchase.level + purchase.count, purchase.level, purchase.location));
-
-    /// <summary>Charges the price once and recomputes the idle income; done after the station took its new level.</summary>
-    public static void Charge(double price)
+    /// <summary>
+    /// Buys the purchase if it is allowed, in this order: the level-up events, the bonus diamonds (also none),
+    /// the new level through <paramref name="raise"/> (the station's own Upgrade), the price once, the idle income
+    /// and the sound. False when nothing was bought.
+    /// </summary>
+    public static bool TryBuy(Purchase purchase, Action levelUpEvent, Action<int> raise)
     {
+        if (!CanBuy(purchase)) return false;
+        for (var i = 0; i < purchase.count; i++) levelUpEvent();
         var game = GameManager.Instance;
-        game.SetCash(-price);
+        game.SetDiamond(GameProcess.Instance.GetDiamondBonus(purchase.level + purchase.count, purchase.level, purchase.location));
+        raise(purchase.count);
+        game.SetCash(-purchase.price);
         game.IdleCashCompute();
         SoundManager.Instance.Play("Upgrade");
+        return true;
     }
 
     /// <summary>Moves the highlight onto the step button of <paramref name="value"/>.</summary>
@@ -114,6 +104,47 @@ public static class UpgradePanel
     public static string Count(int count) => count.ToString(CultureInfo.InvariantCulture);
 
     public static string PerSecond(double cash) => GameUtilities.Currencies.Convert(cash) + "/s";
+
+    static (int last, int next) ShowLevel(Widgets widgets, string titleText, int level, Location location)
+    {
+        var process = GameProcess.Instance;
+        var text = level.ToString(CultureInfo.InvariantCulture);
+        GameUtilities.String.ToText(widgets.title, titleText + text);
+        GameUtilities.String.ToText(widgets.currentLevel, "Level " + text);
+        var last = process.GetLastBonusAtLevel(level, location);
+        var next = process.GetNextBonusAtLevel(level, location);
+        GameUtilities.String.ToText(widgets.nextLevel, next == None
+            ? "Boost maximum."
+            : "Next boost at level " + next.ToString(CultureInfo.InvariantCulture));
+        widgets.currentLevelFill.fillAmount = Fill(level, last, next);
+        return (last, next);
+    }
+
+    /// <summary>
+    /// The maximum level: nothing more to buy, so no diamonds to earn and no progress beyond the
+    /// current one. Both are set here because the shared kitchen panel may last have shown another floor.
+    /// </summary>
+    static void ShowMax(Widgets widgets, ReadOnlySpan<TextLabel> maxLabels)
+    {
+        foreach (var label in maxLabels) GameUtilities.String.ToText(label, Max);
+        GameUtilities.String.ToText(widgets.upgradePrice, "0");
+        widgets.upgradeButton.sprite = widgets.disableSprite;
+        widgets.nextLevelFill.fillAmount = widgets.currentLevelFill.fillAmount;
+        widgets.bonusDiamond.gameObject.SetActive(false);
+    }
+
+    /// <summary>Step count, price, button state, the progress after the purchase and the diamonds it earns.</summary>
+    static void ShowPurchase(Widgets widgets, Purchase purchase)
+    {
+        var (level, count, price, last, next, location) = purchase;
+        GameUtilities.String.ToText(widgets.levelNumber, "Level Up x" + count.ToString(CultureInfo.InvariantCulture));
+        GameUtilities.String.ToText(widgets.upgradePrice, GameUtilities.Currencies.Convert(price));
+        widgets.upgradeButton.sprite = CanBuy(purchase) ? widgets.enableSprite : widgets.disableSprite;
+        widgets.nextLevelFill.fillAmount = Fill(level + count, last, next);
+        var bonus = GameProcess.Instance.GetDiamondBonus(level + count, level, location);
+        GameUtilities.String.ToText(widgets.bonusDiamond, "+" + bonus.ToString(CultureInfo.InvariantCulture));
+        widgets.bonusDiamond.gameObject.SetActive(bonus > 0);
+    }
 
     static float Fill(int level, int last, int next) => next == None ? 1f : (float)(level - last) / (next - last);
 }

@@ -21,7 +21,7 @@ public static class UpgradePanels
         GameObject popup, TextLabel title, TextLabel currentLevel, TextLabel nextLevel,
         Image currentLevelFill, Image nextLevelFill, TextLabel bonusDiamond,
         TextLabel levelNumber, TextLabel upgradePrice, Image upgradeButton,
-        Transform handle, Transform[] selection, Transform rows);
+        Sprite enableSprite, Sprite disableSprite, Transform handle, Transform[] selection, Transform rows);
 
     public static readonly Sprite EnableSprite = new("button_green");
     public static readonly Sprite DisableSprite = new("button_grey");
@@ -35,14 +35,10 @@ public static class UpgradePanels
 
     static void BuildKitchen(Transform dialogs)
     {
-        var holder = Ui.Node(dialogs, "KitchenPopup", 0f, 0f).transform;
-        var panel = holder.gameObject.AddComponent<KitchenPopup>();
-        var frame = BuildFrame(holder, "Kitchen Lv.1", panel.SelectUpgradeStep, panel.Upgrade, panel.Close);
-        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel) = (frame.popup, frame.title, frame.currentLevel, frame.nextLevel);
-        (panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond) = (frame.currentLevelFill, frame.nextLevelFill, frame.bonusDiamond);
-        (panel.levelNumber, panel.upgradePrice, panel.upgradeButton) = (frame.levelNumber, frame.upgradePrice, frame.upgradeButton);
-        (panel.handle, panel.selection) = (frame.handle, frame.selection);
-        (panel.enableSprite, panel.disableSprite) = (EnableSprite, DisableSprite);
+        var (panel, frame) = BuildPanel<KitchenPopup>(dialogs, "Kitchen", p => (p.SelectUpgradeStep, p.Upgrade, p.Close));
+        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
+            panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
+            panel.handle, panel.selection, _) = frame;
         (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
         (panel.currentTransporter, panel.nextTransporter) = Row(frame.rows, 1, "Transporter", "Cooks");
         (panel.currentCapacity, panel.nextCapacity) = Row(frame.rows, 2, "Capacity", "Cash per trip");
@@ -52,16 +48,12 @@ public static class UpgradePanels
 
     static void BuildElevator(Transform dialogs, ElevatorController elevator)
     {
-        var holder = Ui.Node(dialogs, "ElevatorPopup", 0f, 0f).transform;
-        var panel = holder.gameObject.AddComponent<ElevatorPopup>();
+        var (panel, frame) = BuildPanel<ElevatorPopup>(dialogs, "Elevator", p => (p.SelectUpgradeStep, p.Upgrade, p.Close));
         panel.elevatorController = elevator;
         elevator.elevatorPopup = panel;
-        var frame = BuildFrame(holder, "Elevator Lv.1", panel.SelectUpgradeStep, panel.Upgrade, panel.Close);
-        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel) = (frame.popup, frame.title, frame.currentLevel, frame.nextLevel);
-        (panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond) = (frame.currentLevelFill, frame.nextLevelFill, frame.bonusDiamond);
-        (panel.levelNumber, panel.upgradePrice, panel.upgradeButton) = (frame.levelNumber, frame.upgradePrice, frame.upgradeButton);
-        (panel.handle, panel.selection) = (frame.handle, frame.selection);
-        (panel.enableSprite, panel.disableSprite) = (EnableSprite, DisableSprite);
+        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
+            panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
+            panel.handle, panel.selection, _) = frame;
         (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
         (panel.currentLoad, panel.nextLoad) = Row(frame.rows, 1, "Load", "Load");
         (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 2, "Loading", "Loading speed");
@@ -70,21 +62,27 @@ public static class UpgradePanels
 
     static void BuildRestaurant(Transform dialogs, RestaurantController restaurant)
     {
-        var holder = Ui.Node(dialogs, "RestaurantPopup", 0f, 0f).transform;
-        var panel = holder.gameObject.AddComponent<RestaurantPopup>();
+        var (panel, frame) = BuildPanel<RestaurantPopup>(dialogs, "Restaurant", p => (p.SelectUpgradeStep, p.Upgrade, p.Close));
         panel.restaurantController = restaurant;
         restaurant.restaurantPopup = panel;
-        var frame = BuildFrame(holder, "Restaurant Lv.1", panel.SelectUpgradeStep, panel.Upgrade, panel.Close);
-        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel) = (frame.popup, frame.title, frame.currentLevel, frame.nextLevel);
-        (panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond) = (frame.currentLevelFill, frame.nextLevelFill, frame.bonusDiamond);
-        (panel.levelNumber, panel.upgradePrice, panel.upgradeButton) = (frame.levelNumber, frame.upgradePrice, frame.upgradeButton);
-        (panel.handle, panel.selection) = (frame.handle, frame.selection);
-        (panel.enableSprite, panel.disableSprite) = (EnableSprite, DisableSprite);
+        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
+            panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
+            panel.handle, panel.selection, _) = frame;
         (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
         (panel.currentWaiter, panel.nextWaiter) = Row(frame.rows, 1, "Waiter", "Waiters");
         (panel.currentLoadPerWaiter, panel.nextLoadPerWaiter) = Row(frame.rows, 2, "LoadPerWaiter", "Load per waiter");
         (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 3, "Loading", "Loading speed");
         (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 4, "Speed", "Walking speed");
+    }
+
+    /// <summary>Adds the station's panel behaviour on its holder and builds the frame whose buttons call it.</summary>
+    static (T panel, Frame frame) BuildPanel<T>(Transform dialogs, string station,
+        Func<T, (Action<int> select, Action upgrade, Action close)> buttons) where T : Behaviour, new()
+    {
+        var holder = Ui.Node(dialogs, station + "Popup", 0f, 0f).transform;
+        var panel = holder.gameObject.AddComponent<T>();
+        var (select, upgrade, close) = buttons(panel);
+        return (panel, BuildFrame(holder, station + " Lv.1", select, upgrade, close));
     }
 
     static Frame BuildFrame(Transform holder, string title, Action<int> select, Action upgrade, Action close)
@@ -124,7 +122,7 @@ public static class UpgradePanels
 
         Ui.Button(root, "Close", 200f, -335f, 56f, 56f, Ui.Tomato, close, "X", 28f);
         return new Frame(root.gameObject, titleLabel, level, nextBoost, currentFill, nextFill, bonus,
-            levelNumber, price, image, handle, selection, rows);
+            levelNumber, price, image, EnableSprite, DisableSprite, handle, selection, rows);
     }
 
     static Image Fill(Transform bar, string name, Color color)

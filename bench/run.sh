@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Runs every figure of docs/performance.md: builds in Release, runs the frame and save
-# benchmarks (BenchmarkDotNet) and the whole-process harnesses, the start-up race under xvfb-run.
+# benchmarks (BenchmarkDotNet) and the whole-process harnesses, the start-up race and the drawing under xvfb-run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -17,6 +17,7 @@ artifacts=bench/KitchenTower.Benchmarks/BenchmarkDotNet.Artifacts
 "$bench" --speed
 if command -v xvfb-run >/dev/null 2>&1; then
   xvfb-run -a -s "-screen 0 1280x1024x24" "$bench" --startup
+  xvfb-run -a -s "-screen 0 1280x1024x24" "$bench" --draw
 else
-  echo "start-up: skipped, xvfb-run is not installed"
+  echo "start-up and drawing: skipped, xvfb-run is not installed"
 fi

@@ -11,6 +11,7 @@ var harnesses = new Dictionary<string, Action>
     ["--gen2"] = () => Console.WriteLine("collections: " + Collections.Measure(30)),
     ["--speed"] = () => Console.WriteLine("simulation speed: " + SimulationSpeed.Measure(30)),
     ["--startup"] = () => Console.WriteLine(StartUp.Measure()),
+    ["--draw"] = () => Console.WriteLine(Drawing.Measure()),
 };
 
 if (args is ["--all"])

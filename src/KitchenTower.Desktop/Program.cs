@@ -74,6 +74,7 @@ var camera = new WorldCamera();
 var drawList = new DrawList();
 var pointer = new PointerRouter(camera);
 var renderer = new SceneRenderer(new TextPainter(log));
+var buttonReport = options.ReportButtons is { } reportPath ? new ButtonReport(reportPath) : null;
 var minimised = false;
 var frames = 0;
 var exitCode = 0;
@@ -95,6 +96,7 @@ while (true)
         // After a stall the game catches up by at most a tenth of a second.
         app.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
         drawList.Build(SceneRoots(), camera);
+        buttonReport?.Write(drawList.Items, viewport);
     }
     var last = closing || (options.Frames is { } limit && ++frames >= limit);
 

@@ -5,15 +5,18 @@ namespace KitchenTower.Desktop;
 /// <summary>
 /// The command line, for tests and checks only: "--frames N" quits after N frames,
 /// "--screenshot PATH" saves the last frame as a PNG, "--demo" shows the sample scene
-/// of every kind of widget instead of the game.
+/// of every kind of widget instead of the game, "--report-buttons PATH" keeps a JSON map
+/// of the visible buttons' scene paths to their window rectangles (see ButtonReport) so a
+/// test knows where to click.
 /// </summary>
-public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo)
+public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, string? ReportButtons = null)
 {
     public static ProgramOptions Parse(IReadOnlyList<string> args)
     {
         int? frames = null;
         string? screenshot = null;
         var demo = false;
+        string? reportButtons = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -25,13 +28,16 @@ public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo)
                 case "--screenshot" when i + 1 < args.Count:
                     screenshot = args[++i];
                     break;
+                case "--report-buttons" when i + 1 < args.Count:
+                    reportButtons = args[++i];
+                    break;
                 case "--demo":
                     demo = true;
                     break;
                 default:
-                    throw new ArgumentException($"unknown or incomplete option '{args[i]}'; use --frames N, --screenshot PATH, --demo");
+                    throw new ArgumentException($"unknown or incomplete option '{args[i]}'; use --frames N, --screenshot PATH, --demo, --report-buttons PATH");
             }
         }
-        return new ProgramOptions(frames, screenshot, demo);
+        return new ProgramOptions(frames, screenshot, demo, reportButtons);
     }
 }

@@ -5,9 +5,9 @@ public sealed class ProgramOptionsTests
     [Fact]
     public void The_test_options_are_read()
     {
-        var options = ProgramOptions.Parse(["--frames", "120", "--screenshot", "/tmp/shot.png", "--demo"]);
+        var options = ProgramOptions.Parse(["--frames", "120", "--screenshot", "/tmp/shot.png", "--demo", "--report-buttons", "/tmp/buttons.json"]);
 
-        Assert.Equal(new ProgramOptions(120, "/tmp/shot.png", true), options);
+        Assert.Equal(new ProgramOptions(120, "/tmp/shot.png", true, "/tmp/buttons.json"), options);
         Assert.Equal(new ProgramOptions(null, null, false), ProgramOptions.Parse([]));
     }
 
@@ -16,6 +16,7 @@ public sealed class ProgramOptionsTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]
     [InlineData("--screenshot")]
+    [InlineData("--report-buttons")]
     [InlineData("--fullscreen")]
     public void A_wrong_command_line_is_refused(params string[] args)
     {

@@ -17,6 +17,9 @@ public sealed class TextPainter
 
     public TextPainter(ILogSink log) => (font, builtIn) = FontLoader.Load(log);
 
+    /// <summary>Texts measured so far; the drawing benchmark reads it to show that unchanged labels are not measured again.</summary>
+    public long Measurements { get; private set; }
+
     public void Draw(TextLabel label, DrawItem item, Viewport viewport)
     {
         if (label.text.Length == 0) return;
@@ -54,7 +57,7 @@ public sealed class TextPainter
         if (size < 1f) return;
         if (!captionWidths.TryGetValue(caption, out var unit))
         {
-            unit = Raylib.MeasureTextEx(font, caption, MeasureSize, Spacing(MeasureSize)).X / MeasureSize;
+            unit = Measure(caption, MeasureSize) / MeasureSize;
             captionWidths[caption] = unit;
         }
         Raylib.DrawTextEx(font, caption, centre - new Vector2(unit * size / 2f, size / 2f), size, Spacing(size), color);
@@ -64,9 +67,15 @@ public sealed class TextPainter
     {
         var wrapWidth = TextLayout.WrapWidthOf(label);
         if (layouts.TryGetValue(label, out var cached) && cached.IsFor(label, wrapWidth)) return cached;
-        var made = TextLayout.Build(label, (text, size) => Raylib.MeasureTextEx(font, text, size, Spacing(size)).X, wrapWidth);
+        var made = TextLayout.Build(label, Measure, wrapWidth);
         layouts.AddOrUpdate(label, made);
         return made;
+    }
+
+    float Measure(string text, float size)
+    {
+        Measurements++;
+        return Raylib.MeasureTextEx(font, text, size, Spacing(size)).X;
     }
 
     // The built-in font is a small bitmap that needs air between letters; the TrueType font does not.

@@ -15,7 +15,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public const string FileName = "store.json";
 
     // The file is never embedded in a web page, so the saved JSON texts may keep their quotes readable.
-    static readonly JsonSerializerOptions Format = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    static readonly StoreFileJson Json = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
 
     // Windows refuses a replace while a virus scanner or the indexer holds the file open for a moment.
     const int WindowsReplaceAttempts = 5;
@@ -56,7 +56,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { Ints = ints, Texts = texts }, Format);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { Ints = ints, Texts = texts }, Json.StoreFile);
             // The backup is written first: the main file is in place during the whole save.
             if (goodMain is not null) WriteReplacing(backupPath, goodMain);
             WriteReplacing(mainPath, bytes);
@@ -153,7 +153,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         try
         {
             bytes = File.ReadAllBytes(path);
-            file = JsonSerializer.Deserialize<StoreFile>(bytes) ?? throw new JsonException("empty document");
+            file = JsonSerializer.Deserialize(bytes, Json.StoreFile) ?? throw new JsonException("empty document");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -195,11 +195,5 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    sealed class StoreFile
-    {
-        public Dictionary<string, int>? Ints { get; set; } = new();
-        public Dictionary<string, string>? Texts { get; set; } = new();
     }
 }

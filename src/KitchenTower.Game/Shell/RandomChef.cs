@@ -28,9 +28,10 @@ public sealed class RandomChef : Behaviour
     {
         while (true)
         {
-            int index;
-            do index = Engine.Random.Range(0, animations.Length);
-            while (index == lastIndex);
+            // One draw among the other clips: the same pick as drawing again until it differs,
+            // without looping forever on a source that keeps giving the same number.
+            var index = Engine.Random.Range(0, animations.Length - 1);
+            if (index >= lastIndex) index++;
             lastIndex = index;
             animator.SetAnimation(0, animations[index], true);
             yield return waitForSeconds;

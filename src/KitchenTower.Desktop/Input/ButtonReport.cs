@@ -1,0 +1,38 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Desktop.Input;
+
+/// <summary>
+/// For tests that drive the window with real mouse events: writes the visible buttons as a
+/// JSON object of scene path → [x, y, width, height] in window pixels, whenever that set
+/// changes. Where two buttons share a path the one drawn on top is kept. The file is
+/// replaced whole, so a reader never sees half of it.
+/// </summary>
+public sealed class ButtonReport(string path)
+{
+    string written = "";
+
+    public void Write(IReadOnlyList<DrawItem> items, Viewport viewport)
+    {
+        var buttons = new SortedDictionary<string, int[]>(StringComparer.Ordinal);
+        foreach (var item in items)
+        {
+            if (item.GameObject.GetComponent<Button>() is null) continue;
+            var visible = viewport.ToScreen(item.Rect.Intersect(item.Clip));
+            if (visible.Width < 1f || visible.Height < 1f) continue;
+            buttons[item.GameObject.transform.Path] = [(int)visible.X, (int)visible.Y, (int)visible.Width, (int)visible.Height];
+        }
+        var json = JsonSerializer.Serialize(buttons, ButtonReportJson.Default.SortedDictionaryStringInt32Array);
+        if (json == written) return;
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, json);
+        File.Move(temporary, path, overwrite: true);
+        written = json;
+    }
+}
+
+[JsonSerializable(typeof(SortedDictionary<string, int[]>))]
+sealed partial class ButtonReportJson : JsonSerializerContext;

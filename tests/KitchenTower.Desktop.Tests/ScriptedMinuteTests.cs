@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Text.Json;
+using KitchenTower.Desktop.Services;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Desktop.Tests;
+
+/// <summary>
+/// Plays the first minute of a new game in the real window on a virtual screen, with real
+/// mouse events from xdotool: buys the first floor, taps the stations, opens and closes the
+/// settings, then closes the window. The program reports where its buttons are drawn
+/// ("--report-buttons"), so the clicks land wherever the layout puts them.
+/// </summary>
+public sealed class ScriptedMinuteTests : IDisposable
+{
+    const string Cash = "World/Building/Kitchens/Footer/NextFloor/Cash";
+    const string Work = "World/Building/Kitchens/Kitchen/WorkButton";
+    const string Elevator = "World/Building/Elevator/TapButton";
+    const string Restaurant = "World/Building/Restaurant/TapButton";
+    const string Settings = "Canvas/SettingButton";
+    const string CloseSettings = "Dialogs/Setting/Close";
+
+    // Only a safety net so a hung window cannot stall the test run; no timing is checked.
+    static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(40);
+
+    readonly string folder = Path.Combine(Path.GetTempPath(), "kt-minute-" + Guid.NewGuid().ToString("N"));
+    readonly List<Process> started = new();
+    readonly System.Text.StringBuilder output = new();
+    string display = "";
+    string report = "";
+    Process program = null!;
+
+    public ScriptedMinuteTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        foreach (var process in started)
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [SkippableFact]
+    public void A_minute_played_with_the_mouse_is_saved_and_the_window_closes_cleanly()
+    {
+        var xvfb = FindOnPath("Xvfb");
+        var xdotool = FindOnPath("xdotool");
+        Skip.If(xvfb is null, "Xvfb is not on PATH (package xvfb), so there is no virtual screen to open the window on");
+        Skip.If(xdotool is null, "xdotool is not on PATH (package xdotool), so there is no way to send real mouse events");
+        var data = Path.Combine(folder, "data");
+        StartScreen(xvfb!);
+        StartProgram(data);
+        var window = Run(xdotool!, "search", "--sync", "--onlyvisible", "--name", "Kitchen Tower").Split('\n')[0];
+
+        Click(xdotool!, window, Cash);                    // shown once the loading screen has passed
+        Click(xdotool!, window, Work);                    // the floor just bought
+        Click(xdotool!, window, Elevator);
+        Click(xdotool!, window, Restaurant);
+        Click(xdotool!, window, Settings);
+        Click(xdotool!, window, CloseSettings);
+        WaitFor(() => !Buttons().ContainsKey(CloseSettings), "the settings to close");
+        WindowCloser.RequestClose(display, ulong.Parse(window));
+
+        Assert.True(program.WaitForExit(HangLimit), "the program did not quit after its window was closed");
+        Assert.True(program.ExitCode == 0, $"exit code {program.ExitCode}\n{Output()}");
+        var record = SavedRecord(data);
+        Assert.Single(record.restaurant[record.targetRestaurant].kitchen);
+        // Buying the floor, then tapping the floor, the elevator and the hall, each finish a step.
+        Assert.Equal([1, 2, 3, 4], record.tutorialCompleted);
+    }
+
+    void StartScreen(string xvfb)
+    {
+        // "-displayfd" makes the server pick a free display and print its number once it is ready.
+        var screen = Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "600x1000x24", "-nolisten", "tcp"]));
+        var number = screen.StandardOutput.ReadLine();
+        Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
+        display = ":" + number!.Trim();
+    }
+
+    void StartProgram(string data)
+    {
+        report = Path.Combine(folder, "buttons.json");
+        var desktop = Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet", [desktop, "--report-buttons", report]);
+        start.Environment[DataFolder.OverrideVariable] = data;
+        program = Start(start);
+        // Drained as it comes, so a talkative program never blocks on a full pipe.
+        program.OutputDataReceived += (_, e) => Collect(e.Data);
+        program.ErrorDataReceived += (_, e) => Collect(e.Data);
+        program.BeginOutputReadLine();
+        program.BeginErrorReadLine();
+    }
+
+    void Collect(string? line)
+    {
+        lock (output) output.AppendLine(line);
+    }
+
+    Process Start(ProcessStartInfo start, bool track = true)
+    {
+        start.UseShellExecute = false;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        if (display.Length > 0) start.Environment["DISPLAY"] = display;
+        var process = Process.Start(start)!;
+        if (track) started.Add(process);
+        return process;
+    }
+
+    /// <summary>A press and a release a few frames apart on the middle of the button, once it is drawn.</summary>
+    void Click(string xdotool, string window, string path)
+    {
+        int[] rect = [];
+        WaitFor(() => Buttons().TryGetValue(path, out rect!), path + " to be drawn");
+        var (x, y) = (rect[0] + rect[2] / 2, rect[1] + rect[3] / 2);
+        Run(xdotool, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.1");
+    }
+
+    Dictionary<string, int[]> Buttons()
+    {
+        if (!File.Exists(report)) return new();
+        return JsonSerializer.Deserialize<Dictionary<string, int[]>>(File.ReadAllText(report)) ?? new();
+    }
+
+    void WaitFor(Func<bool> done, string what)
+    {
+        var limit = Stopwatch.StartNew();
+        // Waiting on the program's exit wakes early if it dies, so a crash fails at once.
+        while (!done())
+            Assert.False(program.WaitForExit(100) || limit.Elapsed > HangLimit, $"gave up waiting for {what}\n{Output()}");
+    }
+
+    string Run(string tool, params string[] args)
+    {
+        using var process = Start(new ProcessStartInfo(tool, args), track: false);
+        var printed = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(HangLimit) && process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
+        return printed.Trim();
+    }
+
+    string Output()
+    {
+        lock (output) return output.ToString();
+    }
+
+    static Database SavedRecord(string data)
+    {
+        var key = Configuration.LoadShipped().general.dataName;
+        var text = new FileKeyValueStore(data, new ListLogSink()).GetString(key);
+        Assert.False(string.IsNullOrEmpty(text), "nothing was saved");
+        return JsonSerializer.Deserialize(text, GameJsonContext.Default.Database)!;
+    }
+
+    static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}

@@ -46,7 +46,7 @@ public static class KitchenFloorTemplate
         var slot = Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 0.45f, 0.6f, 0.8f).transform;
         ManagerSlotBuilder.Build(kitchen.managerController, slot, kitchen.boostController, kitchen.ShowManagerProfile);
         kitchen.tutorial_2 = StationWidgets.Hint(at, "Tutorial2", 0.3f, 0.12f, "Tap to cook");
-        kitchen.tutorial_5 = StationWidgets.Hint(at, "Tutorial5", -0.3f, -0.1f, "Tap the manager");
+        kitchen.tutorial_5 = StationWidgets.Hint(at, "Tutorial5", -0.2f, -0.2f, "Tap the manager");
         return floor;
     });
 }

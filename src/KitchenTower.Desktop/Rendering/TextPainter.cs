@@ -32,6 +32,8 @@ public sealed class TextPainter
         var y = rect.Centre.Y - layout.Height * k / 2f;
         var lightText = Palette.Luminance(label.color) > 0.6f;
         var shadowDrop = MathF.Max(1f, size * 0.06f);
+        var outline = label.gameObject.GetComponent<Outline>();
+        var rim = MathF.Max(1f, size * 0.05f);
         foreach (var line in layout.Lines)
         {
             var x = label.alignment switch
@@ -44,11 +46,22 @@ public sealed class TextPainter
             {
                 var at = new Vector2(x + span.X * k, y);
                 var color = span.Color ?? label.color;
-                if (lightText) Raylib.DrawTextEx(font, span.Text, at + new Vector2(0f, shadowDrop), size, Spacing(size), Palette.WithAlpha(Palette.Shadow, 0.45f * color.a));
+                if (outline is not null) DrawRim(span.Text, at, size, rim, Palette.ToRaylib(outline.effectColor));
+                else if (lightText) Raylib.DrawTextEx(font, span.Text, at + new Vector2(0f, shadowDrop), size, Spacing(size), Palette.WithAlpha(Palette.Shadow, 0.45f * color.a));
                 Raylib.DrawTextEx(font, span.Text, at, size, Spacing(size), Palette.ToRaylib(color));
             }
             y += label.fontSize * TextLayout.LineSpacing * k;
         }
+    }
+
+    // The text drawn four times around its place, so the label's own colour sits on a rim.
+    void DrawRim(string text, Vector2 at, float size, float rim, Raylib_cs.Color color)
+    {
+        var spacing = Spacing(size);
+        Raylib.DrawTextEx(font, text, at + new Vector2(-rim, 0f), size, spacing, color);
+        Raylib.DrawTextEx(font, text, at + new Vector2(rim, 0f), size, spacing, color);
+        Raylib.DrawTextEx(font, text, at + new Vector2(0f, -rim), size, spacing, color);
+        Raylib.DrawTextEx(font, text, at + new Vector2(0f, rim), size, spacing, color);
     }
 
     /// <summary>A short fixed caption centred on a point, for pictures that carry a word; its width is measured once.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Managers;
 

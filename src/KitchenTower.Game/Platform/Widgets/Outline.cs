@@ -1,7 +1,4 @@
-using KitchenTower.Game.Platform;
-using KitchenTower.Game.Platform.Widgets;
-
-namespace KitchenTower.Game.Shell;
+namespace KitchenTower.Game.Platform.Widgets;
 
 /// <summary>An outline drawn around the text of the label on the same object.</summary>
 public sealed class Outline : Component

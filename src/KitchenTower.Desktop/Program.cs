@@ -22,7 +22,8 @@ catch (ArgumentException e)
 
 var log = new ConsoleLogSink();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+// High-density screens get a framebuffer at their own resolution, so shapes and text stay sharp.
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
 Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, "Kitchen Tower");
 if (!Raylib.IsWindowReady())
 {

@@ -11,6 +11,7 @@ namespace KitchenTower.Game.Scenes;
 public static class DevTools
 {
     static readonly Color Violet = new(0.55f, 0.3f, 0.75f);
+    const float ColumnX = -35f;
 
     public static DevManager Build(Transform canvas, string versionText)
     {
@@ -18,9 +19,10 @@ public static class DevTools
         var dev = root.AddComponent<DevManager>();
         dev.versionText = versionText;
         dev._developButtonMain = Ui.Button(root.transform, "Main", 0f, 0f, 64f, 40f, Violet, dev.OnButtonMainClick, "Dev", 20f).gameObject;
-        dev._developObjectsList.Add(Ui.Button(root.transform, "AddMoney", 0f, 48f, 140f, 40f, Violet, dev.AddMoney, "+ Cash", 20f).gameObject);
-        dev._developObjectsList.Add(Ui.Button(root.transform, "AddDiamond", 0f, 96f, 140f, 40f, Violet, dev.AddDiamond, "+ Diamonds", 20f).gameObject);
-        dev._developObjectsList.Add(Ui.Button(root.transform, "Reset", 0f, 144f, 140f, 40f, Ui.Tomato, dev.ClearAllPlayerPrefs, "Reset all", 20f).gameObject);
+        // Right-aligned under the main button and low enough to clear the free-diamond and boost buttons.
+        dev._developObjectsList.Add(Ui.Button(root.transform, "AddMoney", ColumnX, 56f, 140f, 40f, Violet, dev.AddMoney, "+ Cash", 20f).gameObject);
+        dev._developObjectsList.Add(Ui.Button(root.transform, "AddDiamond", ColumnX, 104f, 140f, 40f, Violet, dev.AddDiamond, "+ Diamonds", 20f).gameObject);
+        dev._developObjectsList.Add(Ui.Button(root.transform, "Reset", ColumnX, 152f, 140f, 40f, Ui.Tomato, dev.ClearAllPlayerPrefs, "Reset all", 20f).gameObject);
         return dev;
     }
 }

@@ -97,8 +97,8 @@ public static class ManagerDialogs
         sell.experience = Ui.Label(root, "Experience", 0f, -40f, 400f, 36f, "", 28f);
         sell.duration = Ui.Label(root, "Duration", 0f, 0f, 400f, 30f, "", 22f, Ui.Brown);
         sell.effective = Ui.Label(root, "Effect", 0f, 35f, 400f, 30f, "", 22f, Ui.Brown);
-        Ui.Label(root, "PriceCaption", -60f, 80f, 200f, 36f, "Price", 24f, Ui.Brown, TextAlignment.Right);
-        sell.price = Ui.Label(root, "Price", 80f, 80f, 160f, 36f, "0", 26f, Ui.Brown, TextAlignment.Left);
+        Ui.Label(root, "PriceCaption", -105f, 80f, 200f, 36f, "Price", 24f, Ui.Brown, TextAlignment.Right);
+        sell.price = Ui.Label(root, "Price", 85f, 80f, 160f, 36f, "0", 26f, Ui.Brown, TextAlignment.Left);
         Ui.Button(root, "SellHalf", -100f, 150f, 180f, 64f, Ui.Leaf, () => sell.Sell(false), "Sell half", 24f);
         Ui.Button(root, "SellFull", 100f, 150f, 180f, 64f, Ui.Sky, () => sell.Sell(true), "Full (video)", 24f);
         Ui.Button(root, "Close", 0f, 220f, 160f, 50f, Ui.Tomato, sell.Cancel, "Close", 24f);

@@ -49,8 +49,8 @@ public static class OverviewDialog
         item.experience = Ui.Label(assigned, "Experience", -65f, -10f, 150f, 28f, "", 22f, alignment: TextAlignment.Left);
         item.duration = Ui.Label(assigned, "Duration", -65f, 18f, 150f, 24f, "", 17f, alignment: TextAlignment.Left);
         item.effective = Ui.Label(assigned, "Effect", -65f, 44f, 150f, 24f, "", 17f, alignment: TextAlignment.Left);
-        item.performance = Ui.Label(assigned, "Performance", 70f, 15f, 110f, 30f, "", 22f);
-        item.skillImage = Ui.Panel(assigned, "Skill", 150f, 15f, 44f, 44f, Ui.Cream, 1f);
+        item.performance = Ui.Label(assigned, "Performance", 60f, 15f, 110f, 30f, "", 22f);
+        item.skillImage = Ui.Panel(assigned, "Skill", 140f, 15f, 44f, 44f, Ui.Cream, 1f);
         Ui.Button(assigned, "Activate", 200f, 35f, 50f, 44f, Ui.Leaf, item.ManagerActivate, "Go", 18f);
         item.assignLayout = assigned.gameObject;
 

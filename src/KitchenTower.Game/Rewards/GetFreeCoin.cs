@@ -29,12 +29,6 @@ public sealed class GetFreeCoin : Behaviour
     public GameObject[] notification = [];
     public TimeServer timeServer = null!;
 
-    /// <summary>
-    /// The latest server time the gift counts from: a century short of the last moment a
-    /// date-time holds, so the claims stamped from it, in any time zone, can always be written.
-    /// </summary>
-    static readonly DateTimeOffset LatestServerTime = DateTimeOffset.MaxValue.AddYears(-100);
-
     Routine? initializing;
     // How far the server's clock is ahead of the device's, from the last good reply: a claim
     // is stamped in server time, or a device clock set to another day would renew the gift.
@@ -76,12 +70,6 @@ public sealed class GetFreeCoin : Behaviour
             answered = true;
         });
         yield return new WaitUntil(() => answered);
-
-        if (reply > LatestServerTime)
-        {
-            Log.Error($"The time server's time {reply.Value.ToString("O", CultureInfo.InvariantCulture)} lies past any usable date; it is not used.");
-            reply = null;
-        }
 
         if (reply is { } serverTime)
         {

@@ -11,8 +11,12 @@ public sealed class TimeServer(IHttpClient? http, string? address)
 {
     public const string Query = "/index.php?index=get_time";
 
-    /// <summary>The latest moment a reply may name: the last second a date-time can hold.</summary>
-    static readonly decimal MaxSeconds = (decimal)(DateTimeOffset.MaxValue - DateTimeOffset.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
+    /// <summary>
+    /// The latest moment a reply may name: a century short of the last moment a date-time
+    /// holds, so times derived from it, in any time zone and a day or more later, still fit.
+    /// </summary>
+    static readonly decimal MaxSeconds =
+        (decimal)(DateTimeOffset.MaxValue.AddYears(-100) - DateTimeOffset.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
 
     /// <summary>
     /// Sends the request; <paramref name="onReply"/> runs on the main loop at the start of a

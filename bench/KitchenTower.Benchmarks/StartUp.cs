@@ -4,9 +4,12 @@ namespace KitchenTower.Benchmarks;
 
 /// <summary>
 /// Process start to the first drawn frame (and exit) of the desktop game, side by side with a
-/// minimal Raylib-cs program that opens a window and draws one frame. Needs a display: run
-/// it under xvfb-run. Both programs must be built in Release first (bench/run.sh does), or
-/// be named, e.g. as published with ReadyToRun.
+/// minimal Raylib-cs program that opens a window and draws one frame: once as the player
+/// starts it (its first frame is the loading screen's) and once opening on the game scene
+/// (the loading screen holds the game scene back for a fixed two seconds by design, so the
+/// game scene's own start-up is timed without it). Needs a display: run it under xvfb-run.
+/// Both programs must be built in Release first (bench/run.sh does), or be named, e.g. as
+/// published with ReadyToRun.
 /// </summary>
 public static class StartUp
 {
@@ -22,19 +25,24 @@ public static class StartUp
         foreach (var program in new[] { game, minimal })
             if (!File.Exists(program)) return $"start-up: skipped, {program} is not built (dotnet build -c Release)";
 
+        const string FirstFrame = "--frames 1", GameScene = "--frames 1 --skip-loading-screen";
         // One unmeasured run of each brings both into the file cache.
-        Run(game, "--frames 1");
+        Run(game, FirstFrame);
         Run(minimal, "");
-        var gameTimes = new List<double>();
+        var firstFrameTimes = new List<double>();
+        var gameSceneTimes = new List<double>();
         var minimalTimes = new List<double>();
         for (var i = 0; i < Rounds; i++)
         {
-            gameTimes.Add(Run(game, "--frames 1"));
+            firstFrameTimes.Add(Run(game, FirstFrame));
             minimalTimes.Add(Run(minimal, ""));
+            gameSceneTimes.Add(Run(game, GameScene));
         }
-        var g = Median(gameTimes);
+        var f = Median(firstFrameTimes);
+        var g = Median(gameSceneTimes);
         var m = Median(minimalTimes);
-        return $"start-up, median of {Rounds}: game {g:F0} ms, minimal window {m:F0} ms, ratio {g / m:F2}";
+        return $"start-up, median of {Rounds}: minimal window {m:F0} ms; game to its first frame (loading screen) {f:F0} ms, ratio {f / m:F2}; " +
+               $"game opening on the game scene {g:F0} ms, ratio {g / m:F2}";
     }
 
     static double Run(string program, string arguments)

@@ -21,6 +21,12 @@ catch (ArgumentException e)
 }
 
 var log = new ConsoleLogSink();
+// Opening the window takes a few hundred milliseconds; the font's glyphs and the game itself
+// are made meanwhile on other threads. The game touches no window state, and the main
+// thread leaves it alone until it has been handed over.
+var glyphs = Task.Run(() => FontLoader.Prepare(log));
+var starting = Task.Run(() => StartGame(options, log));
+
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 // High-density screens get a framebuffer at their own resolution, so shapes and text stay sharp.
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
@@ -28,6 +34,7 @@ Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, "Kitchen Tower");
 if (!Raylib.IsWindowReady())
 {
     log.Write(LogLevel.Error, "Could not open a window.");
+    Task.WaitAll([glyphs, starting]);
     return 1;
 }
 FitToMonitor();
@@ -35,46 +42,18 @@ Raylib.SetWindowMinSize((int)(Canvas.Width / 3f), (int)(Canvas.Height / 3f));
 Raylib.SetExitKey(KeyboardKey.Null);
 Raylib.SetTargetFPS(60);
 
-var dataFolder = DataFolder.Resolve();
-var store = new FileKeyValueStore(dataFolder, log);
-var analytics = new EventLogAnalytics(dataFolder, log);
-var notifications = new DesktopNotifications(log);
-// Sign-in and authentication keep the game library's stand-ins: the desktop has no games account.
-var gameServices = new GameServices
+var started = starting.GetAwaiter().GetResult();
+if (started is null)
 {
-    Analytics = analytics,
-    AnalyticsStartup = analytics,
-    Notifications = notifications,
-    Ads = new DesktopAdsService(loadSeconds: 1.5f, failChance: 0.1f, rewardedSeconds: 5, interstitialSeconds: 3),
-    Http = new SystemHttpClient(),
-    TimeServerAddress = DesktopSettings.TimeServerAddress.Length == 0 ? null : DesktopSettings.TimeServerAddress,
-    AutoSaveSeconds = DesktopSettings.AutoSaveSeconds,
-    VersionText = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "",
-};
-var services = new EngineServices
-{
-    WallClock = new SystemWallClock(),
-    Random = new SeededRandom(Environment.TickCount),
-    Store = store,
-    Audio = SynthAudioChannel.Open(log, new RaylibSoundDevice()),
-    Log = log,
-    WebPages = new SystemWebPageOpener(log),
-    Network = new SystemNetworkStatus(),
-    Keyboard = new RaylibKeyboard(),
-};
-IHostedGame app;
-try { app = options.Demo ? new DemoGame(services) : new RealGame(GameApp.Start(services, gameServices, startOnLoadingScene: true)); }
-catch (ConfigurationException e)
-{
-    log.Write(LogLevel.Error, $"The game cannot start, its tuning is refused: {e.Message}");
     Raylib.CloseWindow();
     return 1;
 }
+var (app, services, store, notifications) = started.Value;
 
 var camera = new WorldCamera();
 var drawList = new DrawList();
 var pointer = new PointerRouter(camera);
-var renderer = new SceneRenderer(new TextPainter(log));
+var renderer = new SceneRenderer(new TextPainter(FontLoader.Upload(glyphs.GetAwaiter().GetResult(), log)));
 var buttonReport = options.ReportButtons is { } reportPath ? new ButtonReport(reportPath) : null;
 var minimised = false;
 var frames = 0;
@@ -113,6 +92,51 @@ if (!store.Save()) exitCode = 1;
 (services.Audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
 return exitCode;
+
+// Builds the services and the first scene; null when the tuning is refused (the log says why).
+static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications)? StartGame(ProgramOptions options, ILogSink log)
+{
+    var dataFolder = DataFolder.Resolve();
+    var store = new FileKeyValueStore(dataFolder, log);
+    var analytics = new EventLogAnalytics(dataFolder, log);
+    var notifications = new DesktopNotifications(log);
+    // Sign-in and authentication keep the game library's stand-ins: the desktop has no games account.
+    var gameServices = new GameServices
+    {
+        Analytics = analytics,
+        AnalyticsStartup = analytics,
+        Notifications = notifications,
+        Ads = new DesktopAdsService(loadSeconds: 1.5f, failChance: 0.1f, rewardedSeconds: 5, interstitialSeconds: 3),
+        Http = new SystemHttpClient(),
+        TimeServerAddress = DesktopSettings.TimeServerAddress.Length == 0 ? null : DesktopSettings.TimeServerAddress,
+        AutoSaveSeconds = DesktopSettings.AutoSaveSeconds,
+        VersionText = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "",
+    };
+    var services = new EngineServices
+    {
+        WallClock = new SystemWallClock(),
+        Random = new SeededRandom(Environment.TickCount),
+        Store = store,
+        Audio = SynthAudioChannel.Open(log, new RaylibSoundDevice()),
+        Log = log,
+        WebPages = new SystemWebPageOpener(log),
+        Network = new SystemNetworkStatus(),
+        Keyboard = new RaylibKeyboard(),
+    };
+    try
+    {
+        IHostedGame app = options.Demo
+            ? new DemoGame(services)
+            : new RealGame(GameApp.Start(services, gameServices, startOnLoadingScene: !options.SkipLoadingScreen));
+        return (app, services, store, notifications);
+    }
+    catch (ConfigurationException e)
+    {
+        log.Write(LogLevel.Error, $"The game cannot start, its tuning is refused: {e.Message}");
+        (services.Audio as IDisposable)?.Dispose();
+        return null;
+    }
+}
 
 static IEnumerable<GameObject> SceneRoots() => (Scene.Current?.Roots ?? []).Concat(Engine.Persistent.Roots);
 

@@ -7,9 +7,10 @@ namespace KitchenTower.Desktop;
 /// "--screenshot PATH" saves the last frame as a PNG, "--demo" shows the sample scene
 /// of every kind of widget instead of the game, "--report-buttons PATH" keeps a JSON map
 /// of the visible buttons' scene paths to their window rectangles (see ButtonReport) so a
-/// test knows where to click.
+/// test knows where to click, "--skip-loading-screen" opens on the game scene at once (to time
+/// the start-up without the loading screen's fixed wait).
 /// </summary>
-public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, string? ReportButtons = null)
+public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, string? ReportButtons = null, bool SkipLoadingScreen = false)
 {
     public static ProgramOptions Parse(IReadOnlyList<string> args)
     {
@@ -17,6 +18,7 @@ public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, 
         string? screenshot = null;
         var demo = false;
         string? reportButtons = null;
+        var skipLoadingScreen = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -34,10 +36,13 @@ public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, 
                 case "--demo":
                     demo = true;
                     break;
+                case "--skip-loading-screen":
+                    skipLoadingScreen = true;
+                    break;
                 default:
-                    throw new ArgumentException($"unknown or incomplete option '{args[i]}'; use --frames N, --screenshot PATH, --demo, --report-buttons PATH");
+                    throw new ArgumentException($"unknown or incomplete option '{args[i]}'; use --frames N, --screenshot PATH, --demo, --report-buttons PATH, --skip-loading-screen");
             }
         }
-        return new ProgramOptions(frames, screenshot, demo, reportButtons);
+        return new ProgramOptions(frames, screenshot, demo, reportButtons, skipLoadingScreen);
     }
 }

@@ -15,7 +15,9 @@ public sealed class TextPainter
     readonly Font font;
     readonly bool builtIn;
 
-    public TextPainter(ILogSink log) => (font, builtIn) = FontLoader.Load(log);
+    public TextPainter(ILogSink log) : this(FontLoader.Load(log)) { }
+
+    public TextPainter((Font Font, bool BuiltIn) loaded) => (font, builtIn) = loaded;
 
     /// <summary>Texts measured so far; the drawing benchmark reads it to show that unchanged labels are not measured again.</summary>
     public long Measurements { get; private set; }

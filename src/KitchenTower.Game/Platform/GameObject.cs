@@ -6,6 +6,14 @@ public sealed class GameObject
     readonly List<Component> components = new();
     bool isActive = true;
 
+    // Asked for every behaviour and routine on every frame, so the answer is kept until
+    // something that can turn a subtree on or off (showing, hiding, moving, destroying) happens.
+    static long hierarchyVersion;
+    long activeVersion = -1;
+    bool activeCached;
+
+    internal static void HierarchyChanged() => hierarchyVersion++;
+
     public GameObject(string name, Transform? parent = null)
     {
         this.name = name;
@@ -22,13 +30,23 @@ public sealed class GameObject
     public IReadOnlyList<Component> Components => components;
 
     public bool activeSelf => isActive;
-    public bool activeInHierarchy =>
-        isActive && !IsDestroyed && (transform.Parent?.gameObject.activeInHierarchy ?? true);
+    public bool activeInHierarchy
+    {
+        get
+        {
+            if (activeVersion == hierarchyVersion) return activeCached;
+            var version = hierarchyVersion;
+            activeCached = isActive && !IsDestroyed && (transform.Parent?.gameObject.activeInHierarchy ?? true);
+            activeVersion = version;
+            return activeCached;
+        }
+    }
 
     public void SetActive(bool value)
     {
         if (isActive == value) return;
         isActive = value;
+        HierarchyChanged();
         if (!value) StopRoutinesBelow(this);
     }
 
@@ -72,6 +90,7 @@ public sealed class GameObject
         if (IsDestroyed) return;
         foreach (var child in transform.Children.ToArray()) child.gameObject.Destroy();
         IsDestroyed = true;
+        HierarchyChanged();
         StopRoutinesBelow(this);
         transform.SetParent(null);
         Scene?.RemoveRoot(this);

@@ -58,6 +58,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        GameObject.HierarchyChanged();
         if (worldPositionStays) position = world;
         old?.ChildrenChanged();
         newParent?.ChildrenChanged();

@@ -71,6 +71,30 @@ public sealed class SceneTreeTests
     }
 
     [Fact]
+    public void Being_active_in_the_tree_follows_every_change_after_it_was_asked()
+    {
+        var top = new GameObject("top");
+        var middle = new GameObject("middle", top.transform);
+        var leaf = new GameObject("leaf", middle.transform);
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var seen = new List<bool> { leaf.activeInHierarchy };
+
+        top.SetActive(false);
+        seen.Add(leaf.activeInHierarchy);
+        top.SetActive(true);
+        seen.Add(leaf.activeInHierarchy);
+        middle.transform.SetParent(hidden.transform);
+        seen.Add(leaf.activeInHierarchy);
+        middle.transform.SetParent(top.transform);
+        seen.Add(leaf.activeInHierarchy);
+        middle.Destroy();
+        seen.Add(leaf.activeInHierarchy);
+
+        Assert.Equal(new[] { true, false, true, false, true, false }, seen);
+    }
+
+    [Fact]
     public void A_template_builds_a_wired_subtree_and_wakes_it_once_wired()
     {
         var content = new GameObject("content");

@@ -194,9 +194,8 @@ public sealed class BoostManager : Behaviour
                 foreach (var boost in data.boosts) boost.remaining--;
                 totalRemaining--;
                 AdBoostPopupDisplay();
-                var text = GameUtilities.DateTime.Convert(totalRemaining);
-                GameUtilities.String.ToText(inventoryRemaining, text);
-                GameUtilities.String.ToText(mainScreenRemaining, text);
+                GameUtilities.String.ToDurationText(inventoryRemaining, totalRemaining);
+                GameUtilities.String.ToDurationText(mainScreenRemaining, totalRemaining);
                 yield return waitForSeconds;
             }
         }

@@ -28,7 +28,7 @@ public sealed class InventoryItem : Component
     public void Display()
     {
         if (item is null) return;
-        GameUtilities.String.ToText(itemValue, GameUtilities.DateTime.Convert(item.duration));
+        GameUtilities.String.ToDurationText(itemValue, item.duration);
         // Pictures are drawn at the icon's own size; without an entry the widget shows no picture.
         itemIcon.sprite = Inventory.Instance.GetItemSprite(item.effective);
         UpdateItemCount();

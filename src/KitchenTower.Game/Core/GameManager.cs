@@ -49,7 +49,7 @@ public sealed class GameManager : Singleton<GameManager>
         database = DataManager.Instance.database;
         ShowDiamond();
         ShowCash();
-        GameUtilities.String.ToText(idleCashText, GameUtilities.Currencies.Convert(Building.idleCash) + "/s");
+        GameUtilities.String.ToCashText(idleCashText, Building.idleCash, "/s");
         InitKitchen();
         InitElevator();
         InitRestaurant();
@@ -88,7 +88,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
         Building.idleCash = idle;
         onIdleCashChange?.Invoke(idle);
-        GameUtilities.String.ToText(idleCashText, GameUtilities.Currencies.Convert(idle) + "/s");
+        GameUtilities.String.ToCashText(idleCashText, idle, "/s");
     }
 
     public void UnlockKitchen()
@@ -167,9 +167,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     void ShowCash()
     {
-        var text = GameUtilities.Currencies.Convert(database.cash);
-        GameUtilities.String.ToText(mainScreenCash, text);
-        GameUtilities.String.ToText(shopScreenCash, text);
+        GameUtilities.String.ToCashText(mainScreenCash, database.cash);
+        GameUtilities.String.ToCashText(shopScreenCash, database.cash);
     }
 
     void ShowDiamond()

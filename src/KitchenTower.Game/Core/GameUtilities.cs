@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using static System.FormattableString;
 
 namespace KitchenTower.Game.Core;
 
@@ -30,19 +29,38 @@ public static class GameUtilities
         /// </summary>
         public static string Convert(double input)
         {
+            Span<char> text = stackalloc char[MaxLength];
+            return new string(text[..Write(input, text)]);
+        }
+
+        /// <summary>Room for any amount's text: the longest shortest-form double and a suffix.</summary>
+        public const int MaxLength = 32;
+
+        /// <summary>Writes the text of <see cref="Convert"/> into <paramref name="destination"/> and returns its length.</summary>
+        public static int Write(double input, Span<char> destination)
+        {
             // Adding 0.0 turns the −0 of a small negative amount into 0.
-            if (input < 1000) return Text(Math.Round(input, MidpointRounding.ToEven) + 0.0);
+            if (input < 1000) return Number(Math.Round(input, MidpointRounding.ToEven) + 0.0, destination);
 
             var a = input;
             for (var i = 0; i < format.Count; i++)
             {
                 a = input / Math.Pow(1000, i + 1);
-                if (a < 1000) return Text(Math.Round(a, a < 100 ? 1 : 0, MidpointRounding.ToEven)) + format[i];
+                if (a < 1000)
+                {
+                    var length = Number(Math.Round(a, a < 100 ? 1 : 0, MidpointRounding.ToEven), destination);
+                    format[i].CopyTo(destination[length..]);
+                    return length + format[i].Length;
+                }
             }
-            return Text(a);
+            return Number(a, destination);
         }
 
-        static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
+        static int Number(double value, Span<char> destination)
+        {
+            value.TryFormat(destination, out var written, provider: CultureInfo.InvariantCulture);
+            return written;
+        }
     }
 
     public static class DateTime
@@ -50,14 +68,32 @@ public static class GameUtilities
         /// <summary>A compact duration: 90 061 → "1d1h", 3 660 → "1h1m", 125 → "2m5s", 0 → "0s".</summary>
         public static string Convert(int second)
         {
+            Span<char> text = stackalloc char[MaxLength];
+            return new string(text[..Write(second, text)]);
+        }
+
+        /// <summary>Room for any duration's text, e.g. "24855d3h".</summary>
+        public const int MaxLength = 24;
+
+        /// <summary>Writes the text of <see cref="Convert"/> into <paramref name="destination"/> and returns its length.</summary>
+        public static int Write(int second, Span<char> destination)
+        {
             var days = second / 86400;
             var hours = second % 86400 / 3600;
             var minutes = second % 3600 / 60;
             var secs = second % 60;
-            if (second >= 86400) return hours >= 1 ? Invariant($"{days}d{hours}h") : Invariant($"{days}d");
-            if (second % 86400 >= 3600) return minutes >= 1 ? Invariant($"{hours}h{minutes}m") : Invariant($"{hours}h");
-            if (second % 3600 >= 60) return secs >= 1 ? Invariant($"{minutes}m{secs}s") : Invariant($"{minutes}m");
-            return Invariant($"{secs}s");
+            if (second >= 86400) return hours >= 1 ? Part(destination, Part(destination, 0, days, 'd'), hours, 'h') : Part(destination, 0, days, 'd');
+            if (second % 86400 >= 3600) return minutes >= 1 ? Part(destination, Part(destination, 0, hours, 'h'), minutes, 'm') : Part(destination, 0, hours, 'h');
+            if (second % 3600 >= 60) return secs >= 1 ? Part(destination, Part(destination, 0, minutes, 'm'), secs, 's') : Part(destination, 0, minutes, 'm');
+            return Part(destination, 0, secs, 's');
+        }
+
+        /// <summary>Writes a number and its unit letter at <paramref name="at"/>; returns the end.</summary>
+        static int Part(Span<char> destination, int at, int value, char unit)
+        {
+            value.TryFormat(destination[at..], out var written, provider: CultureInfo.InvariantCulture);
+            destination[at + written] = unit;
+            return at + written + 1;
         }
 
         /// <summary>
@@ -84,11 +120,30 @@ public static class GameUtilities
         static readonly StringBuilder stringBuilder = new();
 
         /// <summary>Sets the label to show exactly <paramref name="content"/>.</summary>
-        public static void ToText(TextLabel label, string content)
+        public static void ToText(TextLabel label, string content) => ToText(label, content.AsSpan());
+
+        /// <summary>Sets the label to show exactly <paramref name="content"/>; a text equal to the shown one makes no new string.</summary>
+        public static void ToText(TextLabel label, ReadOnlySpan<char> content)
         {
             stringBuilder.Append(content);
-            label.SetText(stringBuilder.ToString());
+            if (!stringBuilder.Equals(label.text.AsSpan())) label.SetText(stringBuilder.ToString());
             stringBuilder.Remove(0, stringBuilder.Length);
+        }
+
+        /// <summary>Shows an amount as <see cref="Currencies.Convert"/> writes it, then <paramref name="suffix"/>.</summary>
+        public static void ToCashText(TextLabel label, double amount, string suffix = "")
+        {
+            Span<char> text = stackalloc char[Currencies.MaxLength + 8];
+            var length = Currencies.Write(amount, text);
+            suffix.CopyTo(text[length..]);
+            ToText(label, text[..(length + suffix.Length)]);
+        }
+
+        /// <summary>Shows a duration as <see cref="DateTime.Convert"/> writes it.</summary>
+        public static void ToDurationText(TextLabel label, int second)
+        {
+            Span<char> text = stackalloc char[DateTime.MaxLength];
+            ToText(label, text[..DateTime.Write(second, text)]);
         }
     }
 }

@@ -126,7 +126,7 @@ public sealed class BarrierController : Behaviour
         if (nextFloorShown)
         {
             var price = Formulas.GetFloorPrice(n);
-            GameUtilities.String.ToText(enable.kitchenPriceCashText, GameUtilities.Currencies.Convert(price));
+            GameUtilities.String.ToCashText(enable.kitchenPriceCashText, price);
             enable.unlockCashButton.sprite = ButtonSprite(Game.database.cash >= price);
             var idleCash = Game.Building.idleCash;
             enable.unlockButtonDiamond.SetActive(idleCash > 0);
@@ -140,8 +140,8 @@ public sealed class BarrierController : Behaviour
             case BarrierState.Locked:
                 locked.lockedContent.SetActive(true);
                 var barrierPrice = BarrierPrice;
-                GameUtilities.String.ToText(locked.barrierPriceText, GameUtilities.Currencies.Convert(barrierPrice));
-                GameUtilities.String.ToText(locked.processTimeText, GameUtilities.DateTime.Convert(Entry.unlockDuration));
+                GameUtilities.String.ToCashText(locked.barrierPriceText, barrierPrice);
+                GameUtilities.String.ToDurationText(locked.processTimeText, Entry.unlockDuration);
                 locked.unlockButtonImage.sprite = ButtonSprite(Game.database.cash >= barrierPrice);
                 break;
             case BarrierState.Process:
@@ -212,7 +212,7 @@ public sealed class BarrierController : Behaviour
             Tracking.instance?.Ads_Impress("reward", "ReduceBarrierProcess");
             if (!IsCountingDown(barrier)) return;
             barrierData.unlockRemaining = Math.Max(0, barrierData.unlockRemaining - Entry.reduceProcessTime);
-            GameUtilities.String.ToText(process.remainingText, GameUtilities.DateTime.Convert(barrierData.unlockRemaining));
+            GameUtilities.String.ToDurationText(process.remainingText, barrierData.unlockRemaining);
             if (barrierData.unlockRemaining != 0) return;
             StopRoutine(processing);
             ProcessDone();
@@ -279,7 +279,7 @@ public sealed class BarrierController : Behaviour
         while (barrierData.unlockRemaining >= 1)
         {
             var fraction = (float)barrierData.unlockRemaining / total;
-            GameUtilities.String.ToText(process.remainingText, GameUtilities.DateTime.Convert(barrierData.unlockRemaining));
+            GameUtilities.String.ToDurationText(process.remainingText, barrierData.unlockRemaining);
             GameUtilities.String.ToText(process.diamondText, DiamondText((int)MathF.Ceiling(fraction * diamonds)));
             process.processFillBar.fillAmount = fraction;
             barrierData.unlockRemaining--;

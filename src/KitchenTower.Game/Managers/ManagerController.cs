@@ -157,7 +157,7 @@ public sealed class ManagerController : Behaviour
         boostEffect.SetActive(true);
         while (profile.remainingTime >= 1)
         {
-            GameUtilities.String.ToText(timeText, GameUtilities.DateTime.Convert(profile.remainingTime));
+            GameUtilities.String.ToDurationText(timeText, profile.remainingTime);
             yield return waitForSeconds;
             if (profile.remainingTime >= 1) profile.remainingTime--;
         }
@@ -176,7 +176,7 @@ public sealed class ManagerController : Behaviour
         boostEffect.SetActive(false);
         while (profile.remainingTime >= 1)
         {
-            GameUtilities.String.ToText(timeText, GameUtilities.DateTime.Convert(profile.remainingTime));
+            GameUtilities.String.ToDurationText(timeText, profile.remainingTime);
             yield return waitForSeconds;
             if (profile.remainingTime >= 1) profile.remainingTime--;
         }

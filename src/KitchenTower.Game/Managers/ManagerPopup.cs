@@ -176,7 +176,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     public void OnCashChange(double cash)
     {
         var price = Slot is null ? 0.0 : Process.GetManagerPrice(Counter, OpenLocation);
-        GameUtilities.String.ToText(managerPriceText, GameUtilities.Currencies.Convert(price));
+        GameUtilities.String.ToCashText(managerPriceText, price);
         hireManagerButton.sprite = price > cash ? disableSprite : enableSprite;
     }
 
@@ -214,7 +214,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
 
         var price = Process.GetManagerPrice(Counter, location);
         hireManagerButton.sprite = DataManager.Instance.database.cash < price ? disableSprite : enableSprite;
-        GameUtilities.String.ToText(managerPriceText, GameUtilities.Currencies.Convert(price));
+        GameUtilities.String.ToCashText(managerPriceText, price);
         SoundManager.Instance.Play("Popup");
         targetPopup.SetActive(true);
     }

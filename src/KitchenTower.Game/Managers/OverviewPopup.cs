@@ -51,7 +51,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
             ready += AddRow(floor.managerController, Location.Kitchen, floor.kitchenProperties.totalExtraction, floor.kitchenData.level,
                 bottleneck == Bottleneck.Kitchens);
 
-        GameUtilities.String.ToText(totalExtractionText, GameUtilities.Currencies.Convert(k) + "/s");
+        GameUtilities.String.ToCashText(totalExtractionText, k, "/s");
         activateButton.sprite = ready >= 1 ? enableSprite : disableSprite;
         SoundManager.Instance.Play("Popup");
         overviewPopup.SetActive(true);

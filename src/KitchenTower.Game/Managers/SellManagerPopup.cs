@@ -28,7 +28,7 @@ public sealed class SellManagerPopup : Behaviour
         var process = GameProcess.Instance;
         skillIamge.sprite = process.GetManagerSkillSprite(profile.skill, true);
         avatarImage.sprite = process.GetManagerAvatarSprite(profile.experience);
-        GameUtilities.String.ToText(price, GameUtilities.Currencies.Convert(profile.price));
+        GameUtilities.String.ToCashText(price, profile.price);
         ManagerTexts.ShowExperience(experience, profile.experience);
         GameUtilities.String.ToText(duration, ManagerTexts.Duration(profile));
         GameUtilities.String.ToText(effective, ManagerTexts.Effect(profile, percent: false));

@@ -47,7 +47,7 @@ public sealed class ElevatorController : Behaviour
         managerController.managerAssign = StartTransport;
         GameManager.Instance.onCashChange += OnCashChange;
         elevatorProperties = ComputeProperties();
-        GameUtilities.String.ToText(cashText, GameUtilities.Currencies.Convert(elevatorData.cash));
+        GameUtilities.String.ToCashText(cashText, elevatorData.cash);
         StationDisplay.ShowLevel(levelText, elevatorData.level);
         boostController.Refresh();
         FillProduct(0f);
@@ -58,7 +58,7 @@ public sealed class ElevatorController : Behaviour
     public void SetCash(double cash)
     {
         elevatorData.cash += cash;
-        GameUtilities.String.ToText(cashText, GameUtilities.Currencies.Convert(elevatorData.cash));
+        GameUtilities.String.ToCashText(cashText, elevatorData.cash);
         if (cash > 0 && !GameManager.IsDoneTutorial(4))
         {
             tutorial_4.SetActive(true);
@@ -116,7 +116,7 @@ public sealed class ElevatorController : Behaviour
                 floor.SetCash(-take);
                 totalCashTransport = Math.Min(cashAfterTransfer + totalCashTransport, capacity);
                 FillProduct((float)(totalCashTransport / capacity));
-                GameUtilities.String.ToText(cabinText, GameUtilities.Currencies.Convert(totalCashTransport));
+                GameUtilities.String.ToCashText(cabinText, totalCashTransport);
                 if (totalCashTransport == capacity) break;
             }
 

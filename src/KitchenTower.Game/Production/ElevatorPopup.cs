@@ -42,7 +42,7 @@ public sealed class ElevatorPopup : Behaviour
         var level = elevatorController.elevatorData.level;
         var now = elevatorController.elevatorProperties;
         GameUtilities.String.ToText(currentTotal, UpgradePanel.PerSecond(now.transportation));
-        GameUtilities.String.ToText(currentLoad, GameUtilities.Currencies.Convert(now.load));
+        GameUtilities.String.ToCashText(currentLoad, now.load);
         GameUtilities.String.ToText(currentLoading, UpgradePanel.PerSecond(now.loadingSpeed));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.movementSpeed));
 

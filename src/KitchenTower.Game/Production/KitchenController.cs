@@ -39,7 +39,7 @@ public sealed class KitchenController : Behaviour
         distance = Vector3.Distance(gatheringPoint.position, exploitedPoint.position);
         kitchenProperties = GameProcess.Instance.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1.0f);
         GameUtilities.String.ToText(floorText, (kitchenData.floor + 1).ToString(CultureInfo.InvariantCulture));
-        GameUtilities.String.ToText(cashText, GameUtilities.Currencies.Convert(kitchenData.cash));
+        GameUtilities.String.ToCashText(cashText, kitchenData.cash);
         StationDisplay.ShowLevel(levelText, kitchenData.level);
         boostController.Refresh();
         SetTransporter(kitchenProperties.transporter);
@@ -53,7 +53,7 @@ public sealed class KitchenController : Behaviour
     public void SetCash(double cash)
     {
         kitchenData.cash += cash;
-        GameUtilities.String.ToText(cashText, GameUtilities.Currencies.Convert(kitchenData.cash));
+        GameUtilities.String.ToCashText(cashText, kitchenData.cash);
         if (!GameManager.IsDoneTutorial(3)) GameManager.Instance.elevator.Tutorial_3();
     }
 

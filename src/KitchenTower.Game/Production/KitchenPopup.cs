@@ -49,7 +49,7 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
         GameUtilities.String.ToText(currentTransporter, UpgradePanel.Count(now.transporter));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.walkingSpeed));
         GameUtilities.String.ToText(currentWorking, UpgradePanel.PerSecond(now.workingSpeed));
-        GameUtilities.String.ToText(currentCapacity, GameUtilities.Currencies.Convert(now.transporterCapacity));
+        GameUtilities.String.ToCashText(currentCapacity, now.transporterCapacity);
 
         if (UpgradePanel.Show(Widgets, "Kitchen Lv.", data.level, Location.Kitchen, upgradeStep,
                 kitchenController.boostController.upgradeCostReduced, data.floor,

@@ -46,7 +46,7 @@ public sealed class RestaurantPopup : Behaviour
         var now = restaurantController.restaurantProperties;
         GameUtilities.String.ToText(currentTotal, UpgradePanel.PerSecond(now.transportation));
         GameUtilities.String.ToText(currentWaiter, UpgradePanel.Count(now.waiter));
-        GameUtilities.String.ToText(currentLoadPerWaiter, GameUtilities.Currencies.Convert(now.loadPerWaiter));
+        GameUtilities.String.ToCashText(currentLoadPerWaiter, now.loadPerWaiter);
         GameUtilities.String.ToText(currentLoading, UpgradePanel.PerSecond(now.loadingSpeed));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.walkingSpeed));
 

@@ -138,7 +138,7 @@ public static class UpgradePanel
     {
         var (level, count, price, last, next, location) = purchase;
         GameUtilities.String.ToText(widgets.levelNumber, "Level Up x" + count.ToString(CultureInfo.InvariantCulture));
-        GameUtilities.String.ToText(widgets.upgradePrice, GameUtilities.Currencies.Convert(price));
+        GameUtilities.String.ToCashText(widgets.upgradePrice, price);
         widgets.upgradeButton.sprite = CanBuy(purchase) ? widgets.enableSprite : widgets.disableSprite;
         widgets.nextLevelFill.fillAmount = Fill(level + count, last, next);
         var bonus = GameProcess.Instance.GetDiamondBonus(level + count, level, location);

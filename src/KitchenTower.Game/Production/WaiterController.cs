@@ -77,7 +77,7 @@ public sealed class WaiterController : Behaviour
                     totalCashTransfer = Math.Min(cashAfterTransfer, Capacity());
                     elevatorController.SetCash(-totalCashTransfer);
                     cashText.gameObject.SetActive(true);
-                    GameUtilities.String.ToText(cashText, GameUtilities.Currencies.Convert(totalCashTransfer));
+                    GameUtilities.String.ToCashText(cashText, totalCashTransfer);
                 }
                 elevatorController.Process(-1);
             }

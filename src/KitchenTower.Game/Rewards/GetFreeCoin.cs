@@ -126,7 +126,7 @@ public sealed class GetFreeCoin : Behaviour
         var remaining = (int)Math.Clamp(Tuning.cooldownPerAds - elapsed, 0, Tuning.cooldownPerAds);
         while (remaining >= 1)
         {
-            GameUtilities.String.ToText(watchAdsRemaining, GameUtilities.DateTime.Convert(remaining));
+            GameUtilities.String.ToDurationText(watchAdsRemaining, remaining);
             yield return waitForSeconds;
             remaining--;
         }

@@ -59,9 +59,9 @@ public sealed class OfflinePopup : Behaviour
         offlineCashGain = building.idleCash * time * permanent * items * advert;
 
         GameManager.Instance.SetCash(offlineCashGain);
-        GameUtilities.String.ToText(offlineCash, GameUtilities.Currencies.Convert(offlineCashGain));
-        GameUtilities.String.ToText(rewardedCash, GameUtilities.Currencies.Convert(offlineCashGain + offlineCashGain));
-        GameUtilities.String.ToText(_tripleRewardedCash, GameUtilities.Currencies.Convert(offlineCashGain * 3));
+        GameUtilities.String.ToCashText(offlineCash, offlineCashGain);
+        GameUtilities.String.ToCashText(rewardedCash, offlineCashGain + offlineCashGain);
+        GameUtilities.String.ToCashText(_tripleRewardedCash, offlineCashGain * 3);
         popup.SetActive(true);
     }
 

@@ -41,7 +41,7 @@ public sealed class ShopManager : Singleton<ShopManager>
         foreach (var product in coinProduct)
         {
             var amount = GetInstantCash() * product.value;
-            GameUtilities.String.ToText(product.valueLabel, GameUtilities.Currencies.Convert(amount));
+            GameUtilities.String.ToCashText(product.valueLabel, amount);
             GameUtilities.String.ToText(product.priceLabel, Decimal(product.price));
         }
     }

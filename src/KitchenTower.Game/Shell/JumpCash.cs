@@ -12,7 +12,7 @@ public sealed class JumpCash : Behaviour
 
     public void Init(double cash)
     {
-        GameUtilities.String.ToText(cashText, GameUtilities.Currencies.Convert(cash));
+        GameUtilities.String.ToCashText(cashText, cash);
         anim.Play();
         StartRoutine(Show());
     }

@@ -30,8 +30,8 @@ public sealed class StatisticPopup : Behaviour
             if (floor.managerController.hasManager) kitchens += floor.kitchenProperties.totalExtraction;
         var elevator = game.elevator.managerController.hasManager ? game.elevator.elevatorProperties.transportation : 0.0;
         var waiters = game.restaurant.managerController.hasManager ? game.restaurant.restaurantProperties.transportation : 0.0;
-        GameUtilities.String.ToText(_kithcenText, GameUtilities.Currencies.Convert(kitchens));
-        GameUtilities.String.ToText(_eleveatorText, GameUtilities.Currencies.Convert(elevator));
-        GameUtilities.String.ToText(_waiterText, GameUtilities.Currencies.Convert(waiters));
+        GameUtilities.String.ToCashText(_kithcenText, kitchens);
+        GameUtilities.String.ToCashText(_eleveatorText, elevator);
+        GameUtilities.String.ToCashText(_waiterText, waiters);
     }
 }

@@ -103,4 +103,48 @@ public sealed class TimeTextTests
 
         Assert.Equal("<color=#FFD700FF>7</color>", label.text);
     }
+
+    [Fact]
+    public void Amounts_and_durations_show_through_a_label_as_their_texts_read()
+    {
+        var cash = new TextLabel();
+        var timer = new TextLabel();
+
+        GameUtilities.String.ToCashText(cash, 1_234_567, "/s");
+        GameUtilities.String.ToDurationText(timer, 90_061);
+
+        Assert.Equal(("1.2M/s", "1d1h"), (cash.text, timer.text));
+    }
+
+    [Fact]
+    public void A_value_that_changes_while_its_text_does_not_makes_no_new_string()
+    {
+        var cash = new TextLabel();
+        var timer = new TextLabel();
+        GameUtilities.String.ToCashText(cash, 1_234_567, "/s");
+        GameUtilities.String.ToDurationText(timer, 999_000);
+        var (shownCash, shownTimer, versions) = (cash.text, timer.text, cash.Version + timer.Version);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GameUtilities.String.ToCashText(cash, 1_249_000, "/s");
+        GameUtilities.String.ToDurationText(timer, 999_001);
+        GameUtilities.String.ToText(timer, "11d13h");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(shownCash, cash.text);
+        Assert.Same(shownTimer, timer.text);
+        Assert.Equal(versions, cash.Version + timer.Version);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, "24855d3h")]
+    [InlineData(-61, "-1s")]
+    [InlineData(int.MinValue, "-8s")]
+    public void Extreme_durations_still_fit_their_text(int seconds, string text)
+    {
+        var label = new TextLabel();
+        GameUtilities.String.ToDurationText(label, seconds);
+        Assert.Equal((text, text), (GameUtilities.DateTime.Convert(seconds), label.text));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using KitchenTower.Desktop.Hosting;
 
 namespace KitchenTower.Benchmarks;
 
@@ -26,51 +27,71 @@ public static class StartUp
             if (!File.Exists(program)) return $"start-up: skipped, {program} is not built (dotnet build -c Release)";
 
         const string FirstFrame = "--frames 1", GameScene = "--frames 1 --skip-loading-screen";
-        // One unmeasured run of each brings both into the file cache.
-        Run(game, FirstFrame);
-        Run(minimal, "");
+        // Each kind of run keeps one data folder, so the start-up compilation profile one run
+        // writes serves the next, as on a player's machine; the saves are removed before every
+        // run, so each is a new game. The first start after installing has no profile yet.
+        using var firstFrameFolder = new RunFolder();
+        using var gameSceneFolder = new RunFolder();
+        using var minimalFolder = new RunFolder();
+        using (var warmUp = new RunFolder())
+        {
+            // Brings both programs into the file cache.
+            Run(game, FirstFrame, warmUp);
+            Run(minimal, "", warmUp);
+        }
+        var noProfile = Run(game, FirstFrame, firstFrameFolder);
+        Run(game, GameScene, gameSceneFolder);
         var firstFrameTimes = new List<double>();
         var gameSceneTimes = new List<double>();
         var minimalTimes = new List<double>();
         for (var i = 0; i < Rounds; i++)
         {
-            firstFrameTimes.Add(Run(game, FirstFrame));
-            minimalTimes.Add(Run(minimal, ""));
-            gameSceneTimes.Add(Run(game, GameScene));
+            firstFrameTimes.Add(Run(game, FirstFrame, firstFrameFolder));
+            minimalTimes.Add(Run(minimal, "", minimalFolder));
+            gameSceneTimes.Add(Run(game, GameScene, gameSceneFolder));
         }
         var f = Median(firstFrameTimes);
         var g = Median(gameSceneTimes);
         var m = Median(minimalTimes);
         return $"start-up, median of {Rounds}: minimal window {m:F0} ms; game to its first frame (loading screen) {f:F0} ms, ratio {f / m:F2}; " +
-               $"game opening on the game scene {g:F0} ms, ratio {g / m:F2}";
+               $"game opening on the game scene {g:F0} ms, ratio {g / m:F2}; first start without a compilation profile (one run) {noProfile:F0} ms, ratio {noProfile / m:F2}";
     }
 
-    static double Run(string program, string arguments)
+    static double Run(string program, string arguments, RunFolder data)
     {
-        var data = Directory.CreateTempSubdirectory("kt-startup-");
-        try
+        data.RemoveSaves();
+        var start = new ProcessStartInfo(program, arguments)
         {
-            var start = new ProcessStartInfo(program, arguments)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            // A fresh data folder each time: a first start, and no save of the player's touched.
-            start.Environment["KITCHENTOWER_DATA_DIR"] = data.FullName;
-            var watch = Stopwatch.StartNew();
-            using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
-            process.StandardOutput.ReadToEnd();
-            var errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            var elapsed = watch.Elapsed.TotalMilliseconds;
-            if (process.ExitCode != 0) throw new InvalidOperationException($"{program} exited with {process.ExitCode}: {errors}");
-            return elapsed;
-        }
-        finally
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // No save of the player's is touched.
+        start.Environment["KITCHENTOWER_DATA_DIR"] = data.Path;
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
+        process.StandardOutput.ReadToEnd();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        var elapsed = watch.Elapsed.TotalMilliseconds;
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{program} exited with {process.ExitCode}: {errors}");
+        return elapsed;
+    }
+
+    /// <summary>A temporary data folder; everything in it but the compilation profile can be removed between runs.</summary>
+    sealed class RunFolder : IDisposable
+    {
+        readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("kt-startup-");
+
+        public string Path => folder.FullName;
+
+        public void RemoveSaves()
         {
-            data.Delete(recursive: true);
+            foreach (var file in folder.GetFiles())
+                if (file.Name != StartupProfile.FileName) file.Delete();
         }
+
+        public void Dispose() => folder.Delete(recursive: true);
     }
 
     static double Median(List<double> values)

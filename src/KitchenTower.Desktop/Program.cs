@@ -12,6 +12,7 @@ using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
 using Raylib_cs;
 
+StartupProfile.Begin();
 ProgramOptions options;
 try { options = ProgramOptions.Parse(args); }
 catch (ArgumentException e)

@@ -6,8 +6,8 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>
-/// The boost badge, button and item slots of the main screen, and the advert-boost dialog
-/// with the active-boost panel, all wired into the scene's <see cref="BoostManager"/>.
+/// The boost badge, button and item slots of the main screen, the advert-boost dialog and
+/// the inventory's active-boost panel, all wired into the scene's <see cref="BoostManager"/>.
 /// </summary>
 public static class BoostWidgets
 {
@@ -54,23 +54,27 @@ public static class BoostWidgets
 
     static void Popup(Transform dialogs, BoostManager manager)
     {
-        var popup = DialogFrame.Build(dialogs, "BoostPopup", 440f, 460f);
+        var popup = DialogFrame.Build(dialogs, "BoostPopup", 440f, 320f);
         manager.targetPopup = popup.gameObject;
-        Ui.Label(popup, "Title", 0f, -190f, 300f, 44f, "Income Boost", 32f, Ui.Brown);
-        Ui.Button(popup, "Close", 190f, -200f, 44f, 44f, Ui.Tomato, () => manager.ShowPopup(false), "X", 24f);
+        Ui.Label(popup, "Title", 0f, -120f, 300f, 44f, "Income Boost", 32f, Ui.Brown);
+        Ui.Button(popup, "Close", 190f, -130f, 44f, 44f, Ui.Tomato, () => manager.ShowPopup(false), "X", 24f);
 
-        manager.boostDescription = Ui.Label(popup, "Description", 0f, -120f, 400f, 60f, "", 24f, Ui.Brown, richText: true);
-        Ui.Panel(popup, "Bar", 0f, -60f, 380f, 30f, Ui.Brown with { a = 0.3f }, 1f);
+        manager.boostDescription = Ui.Label(popup, "Description", 0f, -50f, 400f, 60f, "", 24f, Ui.Brown, richText: true);
+        Ui.Panel(popup, "Bar", 0f, BarY, 380f, 30f, Ui.Brown with { a = 0.3f }, 1f);
         manager.nextBoostFill = Fill(popup, "NextFill", Ui.Sky with { a = 0.5f });
         manager.currentBoostFill = Fill(popup, "CurrentFill", Ui.Leaf);
-        Ui.Button(popup, "WatchAd", 0f, 0f, 220f, 56f, Ui.Leaf, manager.WatchAdBoost, "Watch Ad", 26f);
-        ActiveBoosts(popup, manager);
+        Ui.Button(popup, "WatchAd", 0f, 80f, 220f, 56f, Ui.Leaf, manager.WatchAdBoost, "Watch Ad", 26f);
     }
 
-    /// <summary>The multiplier and remaining time of the running boosts, or a line saying none runs.</summary>
-    static void ActiveBoosts(Transform parent, BoostManager manager)
+    const float BarY = 10f;
+
+    /// <summary>
+    /// The multiplier and remaining time of the running boosts, or a line saying none runs,
+    /// centred at <paramref name="y"/> in the inventory dialog.
+    /// </summary>
+    public static void ActiveBoosts(Transform parent, float y, BoostManager manager)
     {
-        var area = Ui.Node(parent, "ActiveBoosts", 0f, 130f, 400f, 120f).transform;
+        var area = Ui.Node(parent, "ActiveBoosts", 0f, y, 400f, 120f).transform;
         var enabled = Ui.Panel(area, "Enabled", 0f, 0f, 400f, 120f, Ui.Brown with { a = 0.1f }, 0.2f).transform;
         Ui.Label(enabled, "Caption", 0f, -36f, 380f, 30f, "Active boosts", 22f, Ui.Brown);
         manager.inventoryEffective = Ui.Label(enabled, "Effective", -90f, 10f, 160f, 44f, "x1", 32f, Ui.Tomato);
@@ -84,7 +88,7 @@ public static class BoostWidgets
 
     static Image Fill(Transform popup, string name, Color color)
     {
-        var fill = Ui.Panel(popup, name, 0f, -60f, 380f, 30f, color, 1f);
+        var fill = Ui.Panel(popup, name, 0f, BarY, 380f, 30f, color, 1f);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         return fill;

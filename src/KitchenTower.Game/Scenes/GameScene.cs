@@ -60,7 +60,7 @@ public static class GameScene
         ManagerDialogs.Build(dialogs.transform, canvas.transform, game);
         var coins = CoinEffects.Build();
         RewardDialogs.Build(canvas.transform, dialogs.transform, game, coins, configuration, services);
-        InventoryDialog.Build(canvas.transform, dialogs.transform);
+        InventoryDialog.Build(canvas.transform, dialogs.transform, game.boostManager);
         ShopDialogs.Build(canvas.transform, dialogs.transform, game, coins);
         DevTools.Build(canvas.transform, services.VersionText);
         // The confirmation and message dialogs answer every other dialog, so they lie on top.

@@ -4,7 +4,7 @@ using KitchenTower.Game.Platform.Widgets;
 
 namespace KitchenTower.Game.Scenes;
 
-/// <summary>The inventory dialog with one row per stack of boost items, and its button on the main screen.</summary>
+/// <summary>The inventory dialog with one row per stack of boost items and the running boosts, and its button on the main screen.</summary>
 public static class InventoryDialog
 {
     /// <summary>Item icons by multiplier.</summary>
@@ -14,23 +14,24 @@ public static class InventoryDialog
     /// <summary>Room for as many rows as the shop has kinds of boost item.</summary>
     const float ListHeight = 4 * RowHeight + 20f;
 
-    public static Inventory Build(Transform canvas, Transform dialogs)
+    public static Inventory Build(Transform canvas, Transform dialogs, BoostManager boosts)
     {
         // On the dialogs' root, which is always active, so that the list is built at start.
         var inventory = dialogs.gameObject.AddComponent<Inventory>();
         inventory.itemSprite = Array.ConvertAll(IconEffectives, e => new Inventory.ItemSprite { effective = e, sprite = new Sprite("boost_x" + e) });
         inventory.itemSlot = Slot();
 
-        var popup = DialogFrame.Build(dialogs, "InventoryPopup", 460f, 600f);
+        var popup = DialogFrame.Build(dialogs, "InventoryPopup", 460f, 740f);
         ShopDialogs.BelowMessages(popup, dialogs);
         inventory.popup = popup.gameObject;
-        Ui.Label(popup, "Title", 0f, -260f, 320f, 50f, "Boost Items", 32f, Ui.Brown);
-        Ui.Button(popup, "Close", 200f, -270f, 44f, 44f, Ui.Tomato, () => inventory.Show(false), "X", 24f);
+        Ui.Label(popup, "Title", 0f, -330f, 320f, 50f, "Boost Items", 32f, Ui.Brown);
+        Ui.Button(popup, "Close", 200f, -340f, 44f, 44f, Ui.Tomato, () => inventory.Show(false), "X", 24f);
 
-        var list = Ui.Panel(popup, "List", 0f, 10f, 420f, ListHeight, Ui.Brown with { a = 0.08f }, 0.1f).transform;
+        var list = Ui.Panel(popup, "List", 0f, -60f, 420f, ListHeight, Ui.Brown with { a = 0.08f }, 0.1f).transform;
         var content = Ui.Node(list, "Content", 0f, -ListHeight / 2f + 10f + RowHeight / 2f);
         content.AddComponent<VerticalLayout>().spacing = -RowHeight;
         inventory.itemContent = content.transform;
+        BoostWidgets.ActiveBoosts(popup, 280f, boosts);
 
         var open = Ui.Button(canvas, "InventoryButton", 370f, 910f, 84f, 84f, Ui.Mustard, () => inventory.Show(true));
         open.gameObject.GetComponent<Image>()!.roundness = 1f;

@@ -11,7 +11,7 @@ public sealed class BoostManagerTests
 {
     const string Button = "Canvas/Boost";
     const string Popup = "Dialogs/BoostPopup";
-    const string Active = Popup + "/ActiveBoosts";
+    const string Active = "Dialogs/InventoryPopup/ActiveBoosts";
     const int AdvertSeconds = 7200;
     const int MaxSeconds = 86400;
 

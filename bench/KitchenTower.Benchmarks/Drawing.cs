@@ -65,13 +65,14 @@ public static class Drawing
             var build = new double[Frames];
             var draw = new double[Frames];
             var swap = new double[Frames];
-            long quietFrames = 0, quietMeasured = 0, textFrames = 0, textMeasured = 0, items = 0;
+            long quietFrames = 0, quietMeasured = 0, textFrames = 0, textMeasured = 0, items = 0, drawn = 0;
             for (var i = 0; i < Frames; i++)
             {
                 var version = BusyBuilding.TextVersion(labels);
                 var measured = text.Measurements;
                 (build[i], draw[i], swap[i]) = Frame(building, i);
                 items += drawList.Items.Count;
+                drawn += DrawnItems();
                 var newMeasurements = text.Measurements - measured;
                 if (BusyBuilding.TextVersion(labels) == version)
                 {
@@ -84,7 +85,7 @@ public static class Drawing
                     textMeasured += newMeasurements;
                 }
             }
-            return new Figures(build, draw, swap, items / Frames, quietFrames, quietMeasured, textFrames, textMeasured);
+            return new Figures(build, draw, swap, items / Frames, drawn / Frames, quietFrames, quietMeasured, textFrames, textMeasured);
         }
 
         /// <summary>One frame of the program's loop; returns the milliseconds of building the list, of building and drawing, and of the swap.</summary>
@@ -105,16 +106,25 @@ public static class Drawing
                 Stopwatch.GetElapsedTime(drawn, swapped).TotalMilliseconds);
         }
 
+        // Those the renderer does not skip as out of view.
+        int DrawnItems()
+        {
+            var count = 0;
+            foreach (var item in drawList.Items)
+                if (item.MayShow) count++;
+            return count;
+        }
+
         // The roots exactly as the program hands them to the draw list.
         static IEnumerable<GameObject> SceneRoots() => (Scene.Current?.Roots ?? []).Concat(Engine.Persistent.Roots);
     }
 
-    public sealed record Figures(double[] Build, double[] Draw, double[] Swap, long Items, long QuietFrames, long QuietMeasured, long TextFrames, long TextMeasured)
+    public sealed record Figures(double[] Build, double[] Draw, double[] Swap, long Items, long Drawn, long QuietFrames, long QuietMeasured, long TextFrames, long TextMeasured)
     {
         public override string ToString() =>
             $"build + draw median {Percentile(Draw, 0.5):F3} ms, p99 {Percentile(Draw, 0.99):F3} ms " +
             $"({Percentile(Draw, 0.5) / 16.7 * 100:F1} % of 16.7 ms), of which the list median {Percentile(Build, 0.5):F3} ms; swap apart median {Percentile(Swap, 0.5):F3} ms, p99 {Percentile(Swap, 0.99):F3} ms; " +
-            $"{Items} items a frame; texts measured: {QuietMeasured} on {QuietFrames} frames without a text change, " +
+            $"{Items} items a frame, {Drawn} of them in view and drawn; texts measured: {QuietMeasured} on {QuietFrames} frames without a text change, " +
             $"{TextMeasured} on {TextFrames} frames with one";
     }
 

@@ -16,6 +16,10 @@ public readonly record struct CanvasRect(float X, float Y, float Width, float He
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
 
+    /// <summary>Whether the two share some area; touching edges do not count.</summary>
+    public bool Overlaps(CanvasRect other) =>
+        X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom && Width > 0f && Height > 0f && other.Width > 0f && other.Height > 0f;
+
     public CanvasRect Intersect(CanvasRect other)
     {
         var left = MathF.Max(X, other.X);

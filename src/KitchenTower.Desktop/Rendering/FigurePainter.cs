@@ -51,7 +51,7 @@ public static class FigurePainter
         var bob = walking ? MathF.Abs(MathF.Sin(phase)) * 3f : MathF.Sin(phase) * 0.8f;
         Vector2 P(float x, float y) => new(cx + x * f * u, ground - (100f - y) * u - (y < 64f ? bob * u : 0f));
 
-        Raylib.DrawEllipse((int)cx, (int)(ground - u), (int)(16f * u), (int)MathF.Max(1f, 3f * u), Palette.WithAlpha(Palette.Shadow, 0.25f));
+        Shapes.Ellipse(new Vector2(cx, ground - u), 16f * u, MathF.Max(1f, 3f * u), Palette.WithAlpha(Palette.Shadow, 0.25f));
 
         // Legs: the far one first.
         var legSwing = walking ? MathF.Sin(phase) * 0.55f : 0f;
@@ -73,21 +73,21 @@ public static class FigurePainter
         {
             // A suit: an open collar with a shirt and a tie.
             var neck = P(0f, 37f);
-            ShapePainter.Triangle(neck + new Vector2(-7f * u, 0f), neck + new Vector2(0f, 14f * u), neck + new Vector2(7f * u, 0f), White);
-            ShapePainter.Triangle(neck + new Vector2(-2f * u, 2f * u), neck + new Vector2(0f, 16f * u), neck + new Vector2(2f * u, 2f * u), outfit.Accent);
+            Shapes.Triangle(neck + new Vector2(-7f * u, 0f), neck + new Vector2(0f, 14f * u), neck + new Vector2(7f * u, 0f), White);
+            Shapes.Triangle(neck + new Vector2(-2f * u, 2f * u), neck + new Vector2(0f, 16f * u), neck + new Vector2(2f * u, 2f * u), outfit.Accent);
         }
         else if (outfit.ChefHat)
         {
             // Jacket buttons and the neckerchief.
-            Raylib.DrawCircleV(P(6f, 50f), 1.6f * u, Steel);
-            Raylib.DrawCircleV(P(6f, 58f), 1.6f * u, Steel);
+            Shapes.Circle(P(6f, 50f), 1.6f * u, Steel);
+            Shapes.Circle(P(6f, 58f), 1.6f * u, Steel);
             Raylib.DrawRectangleRounded(new Rectangle(cx - 12f * u, body.Y - 1f * u, 24f * u, 6f * u), 1f, 4, outfit.Accent);
         }
         else if (outfit.Vest)
         {
             var knot = P(0f, 39f);
-            ShapePainter.Triangle(knot, knot + new Vector2(-5f * u, -3f * u), knot + new Vector2(-5f * u, 3f * u), outfit.Accent);
-            ShapePainter.Triangle(knot, knot + new Vector2(5f * u, 3f * u), knot + new Vector2(5f * u, -3f * u), outfit.Accent);
+            Shapes.Triangle(knot, knot + new Vector2(-5f * u, -3f * u), knot + new Vector2(-5f * u, 3f * u), outfit.Accent);
+            Shapes.Triangle(knot, knot + new Vector2(5f * u, 3f * u), knot + new Vector2(5f * u, -3f * u), outfit.Accent);
         }
 
         DrawHead(P(1f, 24f), u, f, skin, hair, outfit, figure.clipTime, id);
@@ -103,8 +103,8 @@ public static class FigurePainter
                 // Stirring: the hand circles over the pot in front, the ladle dipping into it.
                 var hand = shoulder + new Vector2((18f + MathF.Cos(phase) * 4f) * f * u, (6f + MathF.Sin(phase) * 3f) * u);
                 DrawSegment(shoulder, hand, 7f * u, outfit.Top, skin);
-                Raylib.DrawLineEx(hand, hand + new Vector2(4f * f * u, 16f * u), 2.2f * u, Steel);
-                Raylib.DrawCircleV(hand + new Vector2(4f * f * u, 17f * u), 3f * u, Steel);
+                Shapes.Line(hand, hand + new Vector2(4f * f * u, 16f * u), 2.2f * u, Steel);
+                Shapes.Circle(hand + new Vector2(4f * f * u, 17f * u), 3f * u, Steel);
                 break;
             }
             case Pose.Work:
@@ -121,7 +121,7 @@ public static class FigurePainter
                 var tray = new Rectangle(hand.X - 13f * u, hand.Y - 3f * u, 26f * u, 3.5f * u);
                 Raylib.DrawRectangleRounded(tray, 1f, 4, Steel);
                 Raylib.DrawCircleSector(new Vector2(hand.X, hand.Y - 3f * u), 9f * u, 180f, 360f, 10, new RColor(225, 228, 235, 255));
-                Raylib.DrawCircleV(new Vector2(hand.X, hand.Y - 12.5f * u), 1.8f * u, Steel);
+                Shapes.Circle(new Vector2(hand.X, hand.Y - 12.5f * u), 1.8f * u, Steel);
                 break;
             }
             case Pose.Carry:
@@ -155,14 +155,14 @@ public static class FigurePainter
         var c = r.Centre;
         var s = MathF.Min(r.Width, r.Height);
         var u = s / 64f;
-        Raylib.DrawCircleV(c, s / 2f, Palette.Shade(outfit.Top, 0.45f) with { A = 70 });
-        Raylib.DrawCircleLinesV(c, s / 2f, Palette.Shade(outfit.Top, 0.7f));
+        Shapes.Circle(c, s / 2f, Palette.Shade(outfit.Top, 0.45f) with { A = 70 });
+        Shapes.CircleOutline(c, s / 2f, Palette.Shade(outfit.Top, 0.7f));
         var id = experience.Length;
         var body = new Rectangle(c.X - 19f * u, c.Y + 12f * u, 38f * u, 19f * u);
         Raylib.DrawRectangleRounded(body, 0.7f, 6, outfit.Top);
         var neck = new Vector2(c.X, body.Y);
-        ShapePainter.Triangle(neck + new Vector2(-6f * u, 0f), neck + new Vector2(0f, 12f * u), neck + new Vector2(6f * u, 0f), White);
-        ShapePainter.Triangle(neck + new Vector2(-2f * u, 2f * u), neck + new Vector2(0f, 14f * u), neck + new Vector2(2f * u, 2f * u), outfit.Accent);
+        Shapes.Triangle(neck + new Vector2(-6f * u, 0f), neck + new Vector2(0f, 12f * u), neck + new Vector2(6f * u, 0f), White);
+        Shapes.Triangle(neck + new Vector2(-2f * u, 2f * u), neck + new Vector2(0f, 14f * u), neck + new Vector2(2f * u, 2f * u), outfit.Accent);
         DrawHead(c + new Vector2(-3f * u, -1f * u), u, 1f, SkinTones[id % SkinTones.Length], Hair[id % Hair.Length], outfit, time, id);
         // The master wears the expert's hat with a golden star on the badge.
         if (experience == "Master") Raylib.DrawPoly(new Vector2(c.X + 20f * u, c.Y + 20f * u), 5, 5f * u, -90f, Gold);
@@ -171,15 +171,15 @@ public static class FigurePainter
     static void DrawHead(Vector2 c, float u, float f, RColor skin, RColor hair, Outfit outfit, float time, int id)
     {
         var r = 15f * u;
-        Raylib.DrawCircleV(c, r, skin);
+        Shapes.Circle(c, r, skin);
         // Hair at the back of the head, with a cap of it on top for those without a hat.
         Raylib.DrawCircleSector(c + new Vector2(-3f * f * u, -1f * u), r * 0.95f, f > 0 ? 120f : -60f, f > 0 ? 300f : 120f, 12, hair);
         if (outfit.ChefHat)
         {
             var brim = new Rectangle(c.X - 13f * u, c.Y - r - 2f * u, 26f * u, 7f * u);
-            Raylib.DrawCircleV(new Vector2(c.X - 7f * u, c.Y - r - 7f * u), 8f * u, White);
-            Raylib.DrawCircleV(new Vector2(c.X + 7f * u, c.Y - r - 7f * u), 8f * u, White);
-            Raylib.DrawCircleV(new Vector2(c.X, c.Y - r - 11f * u), 9f * u, White);
+            Shapes.Circle(new Vector2(c.X - 7f * u, c.Y - r - 7f * u), 8f * u, White);
+            Shapes.Circle(new Vector2(c.X + 7f * u, c.Y - r - 7f * u), 8f * u, White);
+            Shapes.Circle(new Vector2(c.X, c.Y - r - 11f * u), 9f * u, White);
             Raylib.DrawRectangleRounded(brim, 0.5f, 4, new RColor(236, 232, 224, 255));
         }
         else
@@ -200,22 +200,22 @@ public static class FigurePainter
         var eyeB = c + new Vector2(10f * f * u, -1f * u);
         if (blink)
         {
-            Raylib.DrawLineEx(eyeA - new Vector2(2f * u, 0f), eyeA + new Vector2(2f * u, 0f), 1.4f * u, Ink);
-            Raylib.DrawLineEx(eyeB - new Vector2(2f * u, 0f), eyeB + new Vector2(2f * u, 0f), 1.4f * u, Ink);
+            Shapes.Line(eyeA - new Vector2(2f * u, 0f), eyeA + new Vector2(2f * u, 0f), 1.4f * u, Ink);
+            Shapes.Line(eyeB - new Vector2(2f * u, 0f), eyeB + new Vector2(2f * u, 0f), 1.4f * u, Ink);
         }
         else
         {
-            Raylib.DrawCircleV(eyeA, 2.2f * u, Ink);
-            Raylib.DrawCircleV(eyeB, 2.2f * u, Ink);
+            Shapes.Circle(eyeA, 2.2f * u, Ink);
+            Shapes.Circle(eyeB, 2.2f * u, Ink);
         }
         if (outfit.Rank == 2)
         {
             // The senior's glasses.
-            Raylib.DrawCircleLinesV(eyeA, 3.8f * u, Ink);
-            Raylib.DrawCircleLinesV(eyeB, 3.8f * u, Ink);
+            Shapes.CircleOutline(eyeA, 3.8f * u, Ink);
+            Shapes.CircleOutline(eyeB, 3.8f * u, Ink);
         }
-        Raylib.DrawCircleV(c + new Vector2(14f * f * u, 3f * u), 3f * u, Palette.Shade(skin, 0.9f));
-        Raylib.DrawCircleV(c + new Vector2(2f * f * u, 6f * u), 2.4f * u, new RColor(255, 150, 140, 140));
+        Shapes.Circle(c + new Vector2(14f * f * u, 3f * u), 3f * u, Palette.Shade(skin, 0.9f));
+        Shapes.Circle(c + new Vector2(2f * f * u, 6f * u), 2.4f * u, new RColor(255, 150, 140, 140));
         // A smile.
         Raylib.DrawCircleSector(c + new Vector2(8f * f * u, 7f * u), 3.4f * u, 0f, 180f, 8, new RColor(150, 60, 50, 255));
         if (outfit.Vest) Raylib.DrawRectangleRounded(new Rectangle(c.X + (f > 0 ? 3f : -13f) * u, c.Y + 3.5f * u, 10f * u, 2.5f * u), 1f, 4, hair);
@@ -236,10 +236,10 @@ public static class FigurePainter
 
     static void DrawSegment(Vector2 from, Vector2 to, float thickness, RColor color, RColor? hand)
     {
-        Raylib.DrawLineEx(from, to, thickness, color);
-        Raylib.DrawCircleV(from, thickness / 2f, color);
-        Raylib.DrawCircleV(to, thickness / 2f, color);
-        if (hand is { } h) Raylib.DrawCircleV(to, thickness * 0.55f, h);
+        Shapes.Line(from, to, thickness, color);
+        Shapes.Circle(from, thickness / 2f, color);
+        Shapes.Circle(to, thickness / 2f, color);
+        if (hand is { } h) Shapes.Circle(to, thickness * 0.55f, h);
     }
 
     static Pose PoseOf(string clip) => clip switch

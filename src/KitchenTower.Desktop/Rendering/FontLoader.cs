@@ -8,7 +8,8 @@ namespace KitchenTower.Desktop.Rendering;
 /// Finds a bold system TrueType font through fontconfig; Raylib's built-in font otherwise.
 /// Loading comes in two halves: <see cref="Prepare"/> rasterises the glyphs into an atlas with
 /// its mipmaps on the processor and may run on any thread, e.g. while the window opens;
-/// <see cref="Upload"/> makes the texture and needs the window's GL context.
+/// <see cref="Upload"/> makes the texture, lets Raylib draw its shapes from it, and needs the
+/// window's GL context.
 /// </summary>
 public static class FontLoader
 {
@@ -37,9 +38,10 @@ public static class FontLoader
         if (glyphs is null) return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, GlyphSize, GlyphPadding, 0);
+        var whiteCorner = HasWhiteCorner(atlas);
         // Small text is drawn from the smaller levels, which keeps it smooth rather than grainy.
         Raylib.ImageMipmaps(&atlas);
-        return new FontAtlas((nint)glyphs, (nint)recs, codepoints.Length, atlas);
+        return new FontAtlas((nint)glyphs, (nint)recs, codepoints.Length, atlas, whiteCorner);
     }
 
     public static unsafe (Font Font, bool BuiltIn) Upload(FontAtlas? prepared, ILogSink log)
@@ -59,12 +61,27 @@ public static class FontLoader
             if (Raylib.IsFontValid(font))
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // Shapes drawn from the middle of the white corner share the text's texture, so a
+                // frame is a few draw calls rather than one for every switch between a label and a
+                // panel; filtering there only blends white with white. Raylib already draws its
+                // shapes from the built-in font.
+                if (atlas.WhiteCorner)
+                    Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
                 return (font, false);
             }
             Raylib.UnloadFont(font);
         }
         log.Write(LogLevel.Info, "No system font found; using the built-in font.");
         return (Raylib.GetFontDefault(), true);
+    }
+
+    // Raylib's atlas maker leaves three by three white texels in the bottom-right corner.
+    static bool HasWhiteCorner(Image atlas)
+    {
+        for (var y = atlas.Height - 3; y < atlas.Height; y++)
+            for (var x = atlas.Width - 3; x < atlas.Width; x++)
+                if (Raylib.GetImageColor(atlas, x, y) is not { R: 255, G: 255, B: 255, A: 255 }) return false;
+        return true;
     }
 
     static string? FindSystemFont()

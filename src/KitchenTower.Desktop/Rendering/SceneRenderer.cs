@@ -34,6 +34,8 @@ public sealed class SceneRenderer
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            // Most of a tall building is out of view; it would still cost every vertex.
+            if (!item.MayShow) continue;
             Clip(viewport.ToScreen(item.Clip));
             DrawItem(item, viewport, pressed, time);
         }

@@ -22,14 +22,7 @@ public static class ShapePainter
         if (fill.Width > 0f && fill.Height > 0f) DrawRounded(fill, radius, color);
         if (raised && !pressed) DrawRounded(new Rectangle(rect.X + 3f * scale, rect.Y + 2f * scale, rect.Width - 6f * scale, rect.Height * 0.38f), radius, new RColor(255, 255, 255, 38));
         if (image.outline)
-            Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), 0, 2.5f * scale, Palette.Shade(color, 0.62f));
-    }
-
-    /// <summary>A filled triangle whatever the winding of its corners; Raylib culls one of the two.</summary>
-    public static void Triangle(System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c, RColor color)
-    {
-        Raylib.DrawTriangle(a, b, c, color);
-        Raylib.DrawTriangle(a, c, b, color);
+            Shapes.RoundedOutline(rect, Roundness(rect, radius), 0, 2.5f * scale, Palette.Shade(color, 0.62f));
     }
 
     /// <summary>The visible part: from the left edge when horizontal, from the bottom when vertical.</summary>

@@ -93,7 +93,7 @@ public sealed class SpritePainter(TextPainter text)
         var screen = new Rectangle(r.X + s * 0.3f, r.Centre.Y - s * 0.4f, s * 1.1f, s * 0.8f);
         Raylib.DrawRectangleRounded(screen, 0.3f, 4, RColor.White);
         var c = new Vector2(screen.X + screen.Width / 2f, screen.Y + screen.Height / 2f);
-        ShapePainter.Triangle(c + new Vector2(-s * 0.15f, -s * 0.22f), c + new Vector2(-s * 0.15f, s * 0.22f), c + new Vector2(s * 0.25f, 0f), Tomato);
+        Shapes.Triangle(c + new Vector2(-s * 0.15f, -s * 0.22f), c + new Vector2(-s * 0.15f, s * 0.22f), c + new Vector2(s * 0.25f, 0f), Tomato);
     }
 
     static void Hazard(CanvasRect r)
@@ -104,7 +104,7 @@ public sealed class SpritePainter(TextPainter text)
         {
             Raylib.DrawRectangleRec(new Rectangle(r.X, y, r.Width, band), Gold);
             for (var x = r.X; x < r.Right - band; x += band * 2f)
-                ShapePainter.Triangle(new Vector2(x, y + band), new Vector2(x + band, y), new Vector2(x + band * 1.6f, y + band), Ink);
+                Shapes.Triangle(new Vector2(x, y + band), new Vector2(x + band, y), new Vector2(x + band * 1.6f, y + band), Ink);
         }
     }
 
@@ -114,26 +114,26 @@ public sealed class SpritePainter(TextPainter text)
         var on = name.EndsWith("_on", StringComparison.Ordinal);
         var c = r.Centre;
         var s = MathF.Min(r.Width, r.Height) / 2f;
-        Raylib.DrawCircleV(c, s, on ? new RColor(255, 250, 236, 255) : new RColor(200, 194, 186, 255));
-        Raylib.DrawCircleLinesV(c, s, Ink);
+        Shapes.Circle(c, s, on ? new RColor(255, 250, 236, 255) : new RColor(200, 194, 186, 255));
+        Shapes.CircleOutline(c, s, Ink);
         var sign = on ? Tomato : SteelDark;
         if (name.Contains("UpgradeCost"))
         {
             Coin(c + new Vector2(-s * 0.2f, -s * 0.1f), s * 0.45f);
-            ShapePainter.Triangle(c + new Vector2(s * 0.25f, s * 0.1f), c + new Vector2(s * 0.75f, s * 0.1f), c + new Vector2(s * 0.5f, s * 0.65f), Leaf);
+            Shapes.Triangle(c + new Vector2(s * 0.25f, s * 0.1f), c + new Vector2(s * 0.75f, s * 0.1f), c + new Vector2(s * 0.5f, s * 0.65f), Leaf);
         }
         else if (name.Contains("CookingSpeed"))
         {
-            Raylib.DrawCircleV(c + new Vector2(0f, s * 0.2f), s * 0.38f, on ? new RColor(250, 140, 40, 255) : sign);
-            ShapePainter.Triangle(c + new Vector2(-s * 0.36f, s * 0.1f), c + new Vector2(s * 0.36f, s * 0.1f), c + new Vector2(0f, -s * 0.65f), on ? new RColor(250, 140, 40, 255) : sign);
-            Raylib.DrawCircleV(c + new Vector2(0f, s * 0.28f), s * 0.18f, Gold);
+            Shapes.Circle(c + new Vector2(0f, s * 0.2f), s * 0.38f, on ? new RColor(250, 140, 40, 255) : sign);
+            Shapes.Triangle(c + new Vector2(-s * 0.36f, s * 0.1f), c + new Vector2(s * 0.36f, s * 0.1f), c + new Vector2(0f, -s * 0.65f), on ? new RColor(250, 140, 40, 255) : sign);
+            Shapes.Circle(c + new Vector2(0f, s * 0.28f), s * 0.18f, Gold);
         }
         else if (name.Contains("WalkingSpeed") || name.Contains("MovementSpeed"))
         {
             for (var i = 0; i < 2; i++)
             {
                 var x = c.X - s * 0.45f + i * s * 0.45f;
-                ShapePainter.Triangle(new Vector2(x, c.Y - s * 0.45f), new Vector2(x, c.Y + s * 0.45f), new Vector2(x + s * 0.45f, c.Y), sign);
+                Shapes.Triangle(new Vector2(x, c.Y - s * 0.45f), new Vector2(x, c.Y + s * 0.45f), new Vector2(x + s * 0.45f, c.Y), sign);
             }
         }
         else
@@ -197,17 +197,17 @@ public sealed class SpritePainter(TextPainter text)
         var finger = new Rectangle(x - s * 0.12f, y - s * 0.55f, s * 0.24f, s * 0.6f);
         var palm = new Rectangle(x - s * 0.3f, y - s * 0.05f, s * 0.6f, s * 0.5f);
         Raylib.DrawRectangleRounded(finger, 1f, 6, skin);
-        Raylib.DrawRectangleRoundedLinesEx(finger, 1f, 6, line, Ink);
+        Shapes.RoundedOutline(finger, 1f, 6, line, Ink);
         Raylib.DrawRectangleRounded(palm, 0.5f, 6, skin);
-        Raylib.DrawRectangleRoundedLinesEx(palm, 0.5f, 6, line, Ink);
+        Shapes.RoundedOutline(palm, 0.5f, 6, line, Ink);
     }
 
     static void Coin(Vector2 c, float radius)
     {
-        Raylib.DrawCircleV(c + new Vector2(0f, radius * 0.12f), radius, GoldDark);
-        Raylib.DrawCircleV(c, radius, Gold);
-        Raylib.DrawCircleV(c, radius * 0.72f, GoldDark);
-        Raylib.DrawCircleV(c, radius * 0.64f, Gold);
+        Shapes.Circle(c + new Vector2(0f, radius * 0.12f), radius, GoldDark);
+        Shapes.Circle(c, radius, Gold);
+        Shapes.Circle(c, radius * 0.72f, GoldDark);
+        Shapes.Circle(c, radius * 0.64f, Gold);
         // An embossed star in the middle and a shine at the top left.
         Star(c, radius * 0.42f, radius * 0.18f, GoldLight, 0f);
         Raylib.DrawCircleSector(c, radius * 0.9f, 200f, 250f, 6, Palette.WithAlpha(RColor.White, 0.5f));
@@ -220,8 +220,8 @@ public sealed class SpritePainter(TextPainter text)
         for (var i = 0; i < 3; i++)
         {
             var y = bottom - radius * 0.35f - i * radius * 0.42f;
-            Raylib.DrawEllipse((int)(r.Centre.X - radius * 1.1f), (int)y, (int)radius, (int)(radius * 0.42f), i % 2 == 0 ? GoldDark : Gold);
-            Raylib.DrawEllipse((int)(r.Centre.X - radius * 1.1f), (int)(y - radius * 0.1f), (int)radius, (int)(radius * 0.38f), Gold);
+            Shapes.Ellipse(new Vector2(r.Centre.X - radius * 1.1f, y), radius, radius * 0.42f, i % 2 == 0 ? GoldDark : Gold);
+            Shapes.Ellipse(new Vector2(r.Centre.X - radius * 1.1f, y - radius * 0.1f), radius, radius * 0.38f, Gold);
         }
         Coin(new Vector2(r.Centre.X + radius * 0.8f, r.Bottom - radius * 1.05f), radius);
     }
@@ -240,8 +240,8 @@ public sealed class SpritePainter(TextPainter text)
             for (var i = 0; i < height; i++)
             {
                 var y = bottom - radius * 0.35f - i * radius * 0.42f;
-                Raylib.DrawEllipse((int)x, (int)y, (int)radius, (int)(radius * 0.42f), GoldDark);
-                Raylib.DrawEllipse((int)x, (int)(y - radius * 0.1f), (int)radius, (int)(radius * 0.38f), i == height - 1 ? GoldLight : Gold);
+                Shapes.Ellipse(new Vector2(x, y), radius, radius * 0.42f, GoldDark);
+                Shapes.Ellipse(new Vector2(x, y - radius * 0.1f), radius, radius * 0.38f, i == height - 1 ? GoldLight : Gold);
             }
         }
     }
@@ -255,11 +255,11 @@ public sealed class SpritePainter(TextPainter text)
         var rr = c.X + radius;
         RColor light = new(150, 220, 255, 255), mids = new(70, 170, 240, 255), dark = new(36, 110, 200, 255);
         // The crown, then the pavilion, in facets lit from the top left.
-        ShapePainter.Triangle(new Vector2(l, mid), new Vector2(c.X - radius * 0.5f, top), new Vector2(c.X, mid), light);
-        ShapePainter.Triangle(new Vector2(c.X - radius * 0.5f, top), new Vector2(c.X + radius * 0.5f, top), new Vector2(c.X, mid), RColor.White);
-        ShapePainter.Triangle(new Vector2(c.X, mid), new Vector2(c.X + radius * 0.5f, top), new Vector2(rr, mid), mids);
-        ShapePainter.Triangle(new Vector2(l, mid), new Vector2(c.X, mid), tip, mids);
-        ShapePainter.Triangle(new Vector2(c.X, mid), new Vector2(rr, mid), tip, dark);
+        Shapes.Triangle(new Vector2(l, mid), new Vector2(c.X - radius * 0.5f, top), new Vector2(c.X, mid), light);
+        Shapes.Triangle(new Vector2(c.X - radius * 0.5f, top), new Vector2(c.X + radius * 0.5f, top), new Vector2(c.X, mid), RColor.White);
+        Shapes.Triangle(new Vector2(c.X, mid), new Vector2(c.X + radius * 0.5f, top), new Vector2(rr, mid), mids);
+        Shapes.Triangle(new Vector2(l, mid), new Vector2(c.X, mid), tip, mids);
+        Shapes.Triangle(new Vector2(c.X, mid), new Vector2(rr, mid), tip, dark);
     }
 
     static void Stove(CanvasRect r, float time)
@@ -274,7 +274,7 @@ public sealed class SpritePainter(TextPainter text)
         Raylib.DrawRectangleRounded(window, 0.3f, 4, new RColor(60, 40, 40, 255));
         var glow = 0.55f + 0.2f * MathF.Sin(time * 5f);
         Raylib.DrawRectangleRounded(new Rectangle(window.X + 2f, window.Y + window.Height * 0.5f, window.Width - 4f, window.Height * 0.42f), 0.3f, 4, Palette.WithAlpha(new RColor(255, 140, 40, 255), glow));
-        for (var i = 0; i < 3; i++) Raylib.DrawCircleV(new Vector2(r.X + w * (0.25f + i * 0.25f), r.Y + h * 0.52f), MathF.Max(1f, w * 0.04f), SteelDark);
+        for (var i = 0; i < 3; i++) Shapes.Circle(new Vector2(r.X + w * (0.25f + i * 0.25f), r.Y + h * 0.52f), MathF.Max(1f, w * 0.04f), SteelDark);
 
         var pot = new Rectangle(r.X + w * 0.12f, r.Y + h * 0.2f, w * 0.76f, h * 0.22f);
         Raylib.DrawRectangleRounded(pot, 0.3f, 4, Tomato);
@@ -287,7 +287,7 @@ public sealed class SpritePainter(TextPainter text)
             var t = (time * 0.6f + i / 3f) % 1f;
             var x = r.X + w * (0.35f + 0.15f * i) + MathF.Sin((t + i) * MathF.Tau) * w * 0.08f;
             var y = pot.Y - t * h * 0.35f;
-            Raylib.DrawCircleV(new Vector2(x, y), w * (0.08f + 0.1f * t), Palette.WithAlpha(RColor.White, 0.75f * (1f - t)));
+            Shapes.Circle(new Vector2(x, y), w * (0.08f + 0.1f * t), Palette.WithAlpha(RColor.White, 0.75f * (1f - t)));
         }
     }
 
@@ -303,7 +303,7 @@ public sealed class SpritePainter(TextPainter text)
         for (var i = 0; i < 2; i++)
         {
             var c = new Vector2(r.X + w * (0.3f + 0.4f * i), r.Y + h * 0.27f);
-            Raylib.DrawEllipse((int)c.X, (int)c.Y, (int)(w * 0.18f), (int)MathF.Max(1f, h * 0.04f), Cream);
+            Shapes.Ellipse(c, w * 0.18f, MathF.Max(1f, h * 0.04f), Cream);
             Raylib.DrawCircleSector(c, w * 0.13f, 180f, 360f, 8, i == 0 ? new RColor(240, 170, 60, 255) : new RColor(200, 80, 60, 255));
         }
     }
@@ -325,7 +325,7 @@ public sealed class SpritePainter(TextPainter text)
         Raylib.DrawRectangleRounded(cloth, 0.3f, 4, RColor.White);
         for (var i = 0; i < 5; i += 2)
             Raylib.DrawRectangleRec(new Rectangle(cloth.X + cloth.Width * i / 5f, cloth.Y + cloth.Height * 0.45f, cloth.Width / 5f, cloth.Height * 0.55f), Tomato);
-        Raylib.DrawEllipse((int)(r.Centre.X - w * 0.12f), (int)(cloth.Y), (int)(w * 0.18f), (int)MathF.Max(1f, h * 0.04f), Cream);
+        Shapes.Ellipse(new Vector2(r.Centre.X - w * 0.12f, cloth.Y), w * 0.18f, MathF.Max(1f, h * 0.04f), Cream);
         Raylib.DrawRectangleRounded(new Rectangle(r.Centre.X + w * 0.18f, cloth.Y - h * 0.14f, w * 0.1f, h * 0.14f), 0.3f, 4, new RColor(190, 230, 250, 220));
     }
 
@@ -333,9 +333,9 @@ public sealed class SpritePainter(TextPainter text)
     {
         var c = r.Centre + new Vector2(0f, MathF.Sin(time * 5f) * r.Height * 0.08f);
         var s = MathF.Min(r.Width, r.Height) / 2f;
-        Raylib.DrawCircleV(c, s, new RColor(40, 130, 40, 255));
-        Raylib.DrawCircleV(c, s * 0.85f, Leaf);
-        ShapePainter.Triangle(c + new Vector2(0f, -s * 0.6f), c + new Vector2(-s * 0.5f, 0f), c + new Vector2(s * 0.5f, 0f), RColor.White);
+        Shapes.Circle(c, s, new RColor(40, 130, 40, 255));
+        Shapes.Circle(c, s * 0.85f, Leaf);
+        Shapes.Triangle(c + new Vector2(0f, -s * 0.6f), c + new Vector2(-s * 0.5f, 0f), c + new Vector2(s * 0.5f, 0f), RColor.White);
         Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.2f, c.Y - s * 0.05f, s * 0.4f, s * 0.55f), RColor.White);
     }
 
@@ -343,17 +343,17 @@ public sealed class SpritePainter(TextPainter text)
     {
         var c = r.Centre;
         var s = MathF.Max(r.Width, r.Height) / 2f * (0.95f + 0.07f * MathF.Sin(time * 4f));
-        // Turning rays over soft rings.
+        // Turning rays over soft rings; each ray as strong as two layers of 0.45.
+        var ray = 1f - MathF.Pow(1f - 0.45f * MathF.Min(1f, alpha * 2f), 2f);
         for (var i = 0; i < 8; i++)
         {
             var a = time * 0.8f + i * MathF.Tau / 8f;
             var tip = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s;
             var side = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * s * 0.16f;
-            ShapePainter.Triangle(c, tip + side, tip - side, Palette.WithAlpha(new RColor(255, 236, 120, 255), 0.45f * MathF.Min(1f, alpha * 2f)));
-            ShapePainter.Triangle(c, tip - side, tip + side, Palette.WithAlpha(new RColor(255, 236, 120, 255), 0.45f * MathF.Min(1f, alpha * 2f)));
+            Shapes.Triangle(c, tip + side, tip - side, Palette.WithAlpha(new RColor(255, 236, 120, 255), ray));
         }
         for (var i = 3; i >= 1; i--)
-            Raylib.DrawCircleV(c, s * i / 3.6f, Palette.WithAlpha(new RColor(255, 210, 70, 255), 0.18f * MathF.Min(1f, alpha * 2f)));
+            Shapes.Circle(c, s * i / 3.6f, Palette.WithAlpha(new RColor(255, 210, 70, 255), 0.18f * MathF.Min(1f, alpha * 2f)));
     }
 
     static void Sparkle(CanvasRect r, float time)
@@ -372,13 +372,13 @@ public sealed class SpritePainter(TextPainter text)
         var w = r.Width;
         var h = r.Height;
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, w, h), 0.3f, 6, new RColor(120, 90, 70, 90));
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, w, h), 0.3f, 6, MathF.Max(1f, w * 0.04f), new RColor(255, 246, 222, 200));
+        Shapes.RoundedOutline(new Rectangle(r.X, r.Y, w, h), 0.3f, 6, MathF.Max(1f, w * 0.04f), new RColor(255, 246, 222, 200));
         var silhouette = new RColor(255, 246, 222, 170);
-        Raylib.DrawCircleV(new Vector2(r.Centre.X, r.Y + h * 0.32f), w * 0.2f, silhouette);
+        Shapes.Circle(new Vector2(r.Centre.X, r.Y + h * 0.32f), w * 0.2f, silhouette);
         Raylib.DrawRectangleRounded(new Rectangle(r.Centre.X - w * 0.3f, r.Y + h * 0.55f, w * 0.6f, h * 0.38f), 0.6f, 6, silhouette);
         // A plus: a manager can be hired here.
         var p = new Vector2(r.Right - w * 0.2f, r.Y + h * 0.18f);
-        Raylib.DrawCircleV(p, w * 0.16f, Leaf);
+        Shapes.Circle(p, w * 0.16f, Leaf);
         Raylib.DrawRectangleRec(new Rectangle(p.X - w * 0.1f, p.Y - w * 0.025f, w * 0.2f, w * 0.05f), RColor.White);
         Raylib.DrawRectangleRec(new Rectangle(p.X - w * 0.025f, p.Y - w * 0.1f, w * 0.05f, w * 0.2f), RColor.White);
     }
@@ -404,10 +404,10 @@ public sealed class SpritePainter(TextPainter text)
         {
             var a = i * MathF.Tau / 8f;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            Raylib.DrawLineEx(c, c + d * s * 0.95f, s * 0.36f, Cream);
+            Shapes.Line(c, c + d * s * 0.95f, s * 0.36f, Cream);
         }
-        Raylib.DrawCircleV(c, s * 0.72f, Cream);
-        Raylib.DrawCircleV(c, s * 0.3f, new RColor(92, 56, 33, 255));
+        Shapes.Circle(c, s * 0.72f, Cream);
+        Shapes.Circle(c, s * 0.3f, new RColor(92, 56, 33, 255));
     }
 
     static void Speaker(CanvasRect r, bool on)
@@ -415,8 +415,8 @@ public sealed class SpritePainter(TextPainter text)
         var s = MathF.Min(r.Width, r.Height);
         var c = r.Centre;
         Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.4f, c.Y - s * 0.14f, s * 0.2f, s * 0.28f), Cream);
-        ShapePainter.Triangle(new Vector2(c.X - s * 0.22f, c.Y - s * 0.14f), new Vector2(c.X - s * 0.22f, c.Y + s * 0.14f), new Vector2(c.X + s * 0.05f, c.Y + s * 0.35f), Cream);
-        ShapePainter.Triangle(new Vector2(c.X - s * 0.22f, c.Y - s * 0.14f), new Vector2(c.X + s * 0.05f, c.Y + s * 0.35f), new Vector2(c.X + s * 0.05f, c.Y - s * 0.35f), Cream);
+        Shapes.Triangle(new Vector2(c.X - s * 0.22f, c.Y - s * 0.14f), new Vector2(c.X - s * 0.22f, c.Y + s * 0.14f), new Vector2(c.X + s * 0.05f, c.Y + s * 0.35f), Cream);
+        Shapes.Triangle(new Vector2(c.X - s * 0.22f, c.Y - s * 0.14f), new Vector2(c.X + s * 0.05f, c.Y + s * 0.35f), new Vector2(c.X + s * 0.05f, c.Y - s * 0.35f), Cream);
         if (on)
         {
             Raylib.DrawRing(new Vector2(c.X + s * 0.05f, c.Y), s * 0.18f, s * 0.25f, -50f, 50f, 8, Cream);
@@ -429,16 +429,16 @@ public sealed class SpritePainter(TextPainter text)
     {
         var s = MathF.Min(r.Width, r.Height);
         var c = r.Centre;
-        Raylib.DrawEllipse((int)(c.X - s * 0.15f), (int)(c.Y + s * 0.22f), (int)(s * 0.14f), (int)(s * 0.1f), Cream);
+        Shapes.Ellipse(new Vector2(c.X - s * 0.15f, c.Y + s * 0.22f), s * 0.14f, s * 0.1f, Cream);
         Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.04f, c.Y - s * 0.35f, s * 0.07f, s * 0.58f), Cream);
-        ShapePainter.Triangle(new Vector2(c.X - s * 0.04f, c.Y - s * 0.35f), new Vector2(c.X + s * 0.03f, c.Y - s * 0.05f), new Vector2(c.X + s * 0.28f, c.Y - s * 0.15f), Cream);
+        Shapes.Triangle(new Vector2(c.X - s * 0.04f, c.Y - s * 0.35f), new Vector2(c.X + s * 0.03f, c.Y - s * 0.05f), new Vector2(c.X + s * 0.28f, c.Y - s * 0.15f), Cream);
         if (!on) Slash(r);
     }
 
     static void Slash(CanvasRect r)
     {
         var s = MathF.Min(r.Width, r.Height);
-        Raylib.DrawLineEx(r.Centre + new Vector2(-s * 0.4f, -s * 0.4f), r.Centre + new Vector2(s * 0.4f, s * 0.4f), s * 0.1f, Tomato);
+        Shapes.Line(r.Centre + new Vector2(-s * 0.4f, -s * 0.4f), r.Centre + new Vector2(s * 0.4f, s * 0.4f), s * 0.1f, Tomato);
     }
 
     static void Toggle(CanvasRect r, bool on)
@@ -447,7 +447,7 @@ public sealed class SpritePainter(TextPainter text)
         Raylib.DrawRectangleRounded(pill, 1f, 8, on ? Leaf : new RColor(160, 150, 140, 255));
         var knob = pill.Height * 0.42f;
         var x = on ? pill.X + pill.Width - pill.Height / 2f : pill.X + pill.Height / 2f;
-        Raylib.DrawCircleV(new Vector2(x, pill.Y + pill.Height / 2f), knob, RColor.White);
+        Shapes.Circle(new Vector2(x, pill.Y + pill.Height / 2f), knob, RColor.White);
     }
 
     static void KitchenRoom(CanvasRect r)
@@ -457,13 +457,13 @@ public sealed class SpritePainter(TextPainter text)
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), 0.04f, 4, new RColor(238, 222, 196, 255));
         var tile = r.Height / 7f;
         var lines = new RColor(222, 202, 172, 255);
-        for (var y = r.Y + tile; y < r.Bottom - floorH; y += tile) Raylib.DrawLineEx(new Vector2(r.X + 2f, y), new Vector2(r.Right - 2f, y), 1f, lines);
-        for (var x = r.X + tile; x < r.Right; x += tile) Raylib.DrawLineEx(new Vector2(x, r.Y + 2f), new Vector2(x, r.Bottom - floorH), 1f, lines);
+        for (var y = r.Y + tile; y < r.Bottom - floorH; y += tile) Shapes.Line(new Vector2(r.X + 2f, y), new Vector2(r.Right - 2f, y), 1f, lines);
+        for (var x = r.X + tile; x < r.Right; x += tile) Shapes.Line(new Vector2(x, r.Y + 2f), new Vector2(x, r.Bottom - floorH), 1f, lines);
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height * 0.05f), new RColor(200, 92, 64, 255));
         var floor = new Rectangle(r.X, r.Bottom - floorH, r.Width, floorH);
         Raylib.DrawRectangleRec(floor, Wood);
         Raylib.DrawRectangleRec(floor with { Height = floorH * 0.25f }, WoodLight);
-        for (var x = r.X + tile * 1.5f; x < r.Right; x += tile * 1.5f) Raylib.DrawLineEx(new Vector2(x, floor.Y + floorH * 0.25f), new Vector2(x, floor.Y + floorH), 1f, WoodDark);
+        for (var x = r.X + tile * 1.5f; x < r.Right; x += tile * 1.5f) Shapes.Line(new Vector2(x, floor.Y + floorH * 0.25f), new Vector2(x, floor.Y + floorH), 1f, WoodDark);
     }
 
     static void Hall(CanvasRect r)
@@ -477,8 +477,8 @@ public sealed class SpritePainter(TextPainter text)
         {
             var win = new Rectangle(r.X + r.Width * (0.38f + 0.2f * i), r.Y + r.Height * 0.2f, r.Width * 0.13f, r.Height * 0.3f);
             Raylib.DrawRectangleRounded(win, 0.5f, 6, new RColor(150, 208, 240, 255));
-            Raylib.DrawRectangleRoundedLinesEx(win, 0.5f, 6, MathF.Max(2f, r.Width * 0.008f), Cream);
-            Raylib.DrawLineEx(new Vector2(win.X + win.Width / 2f, win.Y), new Vector2(win.X + win.Width / 2f, win.Y + win.Height), 2f, Cream);
+            Shapes.RoundedOutline(win, 0.5f, 6, MathF.Max(2f, r.Width * 0.008f), Cream);
+            Shapes.Line(new Vector2(win.X + win.Width / 2f, win.Y), new Vector2(win.X + win.Width / 2f, win.Y + win.Height), 2f, Cream);
         }
         var floorH = r.Height * 0.08f;
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Bottom - floorH, r.Width, floorH), Wood);
@@ -506,9 +506,9 @@ public sealed class SpritePainter(TextPainter text)
         Raylib.DrawRectangleRec(new Rectangle(r.Right - r.Width * 0.08f - rail, r.Y, rail, r.Height), new RColor(60, 42, 36, 255));
         // Brick joints on the walls.
         var row = r.Width * 0.22f;
-        for (var y = r.Y + row; y < r.Bottom; y += row) Raylib.DrawLineEx(new Vector2(r.X, y), new Vector2(r.Right, y), 1f, new RColor(100, 74, 62, 255));
+        for (var y = r.Y + row; y < r.Bottom; y += row) Shapes.Line(new Vector2(r.X, y), new Vector2(r.Right, y), 1f, new RColor(100, 74, 62, 255));
         // The cable the cabin hangs from runs down the middle.
-        Raylib.DrawLineEx(new Vector2(r.Centre.X, r.Y), new Vector2(r.Centre.X, r.Bottom), MathF.Max(1.5f, r.Width * 0.03f), new RColor(36, 26, 22, 255));
+        Shapes.Line(new Vector2(r.Centre.X, r.Y), new Vector2(r.Centre.X, r.Bottom), MathF.Max(1.5f, r.Width * 0.03f), new RColor(36, 26, 22, 255));
     }
 
     static void Cabin(CanvasRect r)
@@ -517,8 +517,8 @@ public sealed class SpritePainter(TextPainter text)
         // The car with its frame and a little lamp on top.
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, w, r.Height), 0.12f, 6, new RColor(250, 190, 60, 255));
         Raylib.DrawRectangleRounded(new Rectangle(r.X + w * 0.1f, r.Y + w * 0.18f, w * 0.8f, r.Height - w * 0.32f), 0.08f, 6, new RColor(255, 240, 210, 255));
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, w, r.Height), 0.12f, 6, MathF.Max(1.5f, w * 0.05f), new RColor(170, 104, 30, 255));
-        Raylib.DrawCircleV(new Vector2(r.Centre.X, r.Y + w * 0.09f), w * 0.06f, Tomato);
+        Shapes.RoundedOutline(new Rectangle(r.X, r.Y, w, r.Height), 0.12f, 6, MathF.Max(1.5f, w * 0.05f), new RColor(170, 104, 30, 255));
+        Shapes.Circle(new Vector2(r.Centre.X, r.Y + w * 0.09f), w * 0.06f, Tomato);
     }
 
     static void CabinFill(CanvasRect r)
@@ -543,9 +543,9 @@ public sealed class SpritePainter(TextPainter text)
     static void Badge(CanvasRect r)
     {
         var s = MathF.Min(r.Width, r.Height) / 2f;
-        Raylib.DrawCircleV(r.Centre + new Vector2(0f, s * 0.1f), s, new RColor(120, 60, 34, 255));
-        Raylib.DrawCircleV(r.Centre, s, new RColor(176, 96, 52, 255));
-        Raylib.DrawCircleLinesV(r.Centre, s * 0.85f, new RColor(250, 210, 140, 255));
+        Shapes.Circle(r.Centre + new Vector2(0f, s * 0.1f), s, new RColor(120, 60, 34, 255));
+        Shapes.Circle(r.Centre, s, new RColor(176, 96, 52, 255));
+        Shapes.CircleOutline(r.Centre, s * 0.85f, new RColor(250, 210, 140, 255));
     }
 
     /// <summary>The boost picture; without a caption where a label on it names the multiplier.</summary>
@@ -553,7 +553,7 @@ public sealed class SpritePainter(TextPainter text)
     {
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         Raylib.DrawRectangleRounded(rect, 0.4f, 6, Tomato);
-        Raylib.DrawRectangleRoundedLinesEx(rect, 0.4f, 6, MathF.Max(1f, r.Width * 0.05f), Gold);
+        Shapes.RoundedOutline(rect, 0.4f, 6, MathF.Max(1f, r.Width * 0.05f), Gold);
         if (caption is not null) text.DrawCentred(caption, r.Centre, r.Height * 0.5f, RColor.White);
     }
 
@@ -566,8 +566,8 @@ public sealed class SpritePainter(TextPainter text)
             var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outer;
             var q = c + new Vector2(MathF.Cos(b), MathF.Sin(b)) * inner;
             var o = c + new Vector2(MathF.Cos(a - MathF.PI / points), MathF.Sin(a - MathF.PI / points)) * inner;
-            ShapePainter.Triangle(c, q, p, colour);
-            ShapePainter.Triangle(c, p, o, colour);
+            Shapes.Triangle(c, q, p, colour);
+            Shapes.Triangle(c, p, o, colour);
         }
     }
 }

@@ -65,12 +65,14 @@ public static class Drawing
             var build = new double[Frames];
             var draw = new double[Frames];
             var swap = new double[Frames];
-            long quietFrames = 0, quietMeasured = 0, textFrames = 0, textMeasured = 0, items = 0, drawn = 0;
+            long quietFrames = 0, quietMeasured = 0, textFrames = 0, textMeasured = 0, items = 0, drawn = 0, bytes = 0, quietBytes = 0;
             for (var i = 0; i < Frames; i++)
             {
                 var version = BusyBuilding.TextVersion(labels);
                 var measured = text.Measurements;
-                (build[i], draw[i], swap[i]) = Frame(building, i);
+                var allocated = 0L;
+                (build[i], draw[i], swap[i], allocated) = Frame(building, i);
+                bytes += allocated;
                 items += drawList.Items.Count;
                 drawn += DrawnItems();
                 var newMeasurements = text.Measurements - measured;
@@ -78,6 +80,7 @@ public static class Drawing
                 {
                     quietFrames++;
                     quietMeasured += newMeasurements;
+                    quietBytes += allocated;
                 }
                 else
                 {
@@ -85,25 +88,30 @@ public static class Drawing
                     textMeasured += newMeasurements;
                 }
             }
-            return new Figures(build, draw, swap, items / Frames, drawn / Frames, quietFrames, quietMeasured, textFrames, textMeasured);
+            return new Figures(build, draw, swap, items / Frames, drawn / Frames, (double)bytes / Frames, quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, quietFrames, quietMeasured, textFrames, textMeasured);
         }
 
-        /// <summary>One frame of the program's loop; returns the milliseconds of building the list, of building and drawing, and of the swap.</summary>
-        (double Build, double Draw, double Swap) Frame(BusyBuilding building, int i)
+        /// <summary>
+        /// One frame of the program's loop; returns the milliseconds of building the list, of
+        /// building and drawing, and of the swap, and the managed bytes building and drawing allocated.
+        /// </summary>
+        (double Build, double Draw, double Swap, long Bytes) Frame(BusyBuilding building, int i)
         {
             if (i % 60 == 0) building.ActivateReadyManagers();
             building.Host.Step();
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            drawList.Build(SceneRoots(), camera);
+            drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);
             var built = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(drawList, viewport, null);
             var drawn = Stopwatch.GetTimestamp();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             Raylib.EndDrawing();
             var swapped = Stopwatch.GetTimestamp();
             return (Stopwatch.GetElapsedTime(start, built).TotalMilliseconds, Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(drawn, swapped).TotalMilliseconds);
+                Stopwatch.GetElapsedTime(drawn, swapped).TotalMilliseconds, bytes);
         }
 
         // Those the renderer does not skip as out of view.
@@ -115,16 +123,14 @@ public static class Drawing
             return count;
         }
 
-        // The roots exactly as the program hands them to the draw list.
-        static IEnumerable<GameObject> SceneRoots() => (Scene.Current?.Roots ?? []).Concat(Engine.Persistent.Roots);
     }
 
-    public sealed record Figures(double[] Build, double[] Draw, double[] Swap, long Items, long Drawn, long QuietFrames, long QuietMeasured, long TextFrames, long TextMeasured)
+    public sealed record Figures(double[] Build, double[] Draw, double[] Swap, long Items, long Drawn, double Bytes, double QuietBytes, long QuietFrames, long QuietMeasured, long TextFrames, long TextMeasured)
     {
         public override string ToString() =>
             $"build + draw median {Percentile(Draw, 0.5):F3} ms, p99 {Percentile(Draw, 0.99):F3} ms " +
             $"({Percentile(Draw, 0.5) / 16.7 * 100:F1} % of 16.7 ms), of which the list median {Percentile(Build, 0.5):F3} ms; swap apart median {Percentile(Swap, 0.5):F3} ms, p99 {Percentile(Swap, 0.99):F3} ms; " +
-            $"{Items} items a frame, {Drawn} of them in view and drawn; texts measured: {QuietMeasured} on {QuietFrames} frames without a text change, " +
+            $"{Items} items a frame, {Drawn} of them in view and drawn; {Bytes:F0} managed bytes a frame on average, {QuietBytes:F0} on frames without a text change; texts measured: {QuietMeasured} on {QuietFrames} frames without a text change, " +
             $"{TextMeasured} on {TextFrames} frames with one";
     }
 

@@ -76,7 +76,7 @@ while (true)
         pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove()));
         // After a stall the game catches up by at most a tenth of a second.
         app.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
-        drawList.Build(SceneRoots(), camera);
+        drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);
         buttonReport?.Write(drawList.Items, viewport);
     }
     var last = closing || (options.Frames is { } limit && ++frames >= limit);
@@ -138,8 +138,6 @@ static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, Deskt
         return null;
     }
 }
-
-static IEnumerable<GameObject> SceneRoots() => (Scene.Current?.Roots ?? []).Concat(Engine.Persistent.Roots);
 
 // The canvas is tall; on a small screen the window starts at most 85% of its height.
 static void FitToMonitor()

@@ -177,7 +177,7 @@ public sealed class DesktopAdsServiceTests
     static string? NameAt(Vector2 point)
     {
         var drawList = new DrawList();
-        drawList.Build(Scene.Current!.Roots.Concat(Engine.Persistent.Roots), new WorldCamera());
+        drawList.Build(new WorldCamera(), Scene.Current!.Roots, Engine.Persistent.Roots);
         return HitTester.Find(drawList.Items, point)?.GameObject.name;
     }
 

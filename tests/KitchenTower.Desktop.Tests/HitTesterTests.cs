@@ -39,7 +39,7 @@ public sealed class HitTesterTests
         roots.Add(canvas);
         roots.Add(WorldButton("Floor", 0f, 0f));
         roots.Add(WorldButton("Ground", -2f, 0f));
-        drawList.Build(roots, new WorldCamera());
+        drawList.Build(new WorldCamera(), roots);
     }
 
     string? NameAt(float x, float y) => HitTester.Find(drawList.Items, new Vector2(x, y))?.GameObject.name;
@@ -63,7 +63,7 @@ public sealed class HitTesterTests
     public void Scrolling_brings_a_row_into_its_view()
     {
         list.ScrollBy(100f);
-        drawList.Build(roots, new WorldCamera());
+        drawList.Build(new WorldCamera(), roots);
 
         Assert.Equal("Row", NameAt(100f, 600f));
         Assert.Same(list, HitTester.ScrollViewOf(HitTester.Find(drawList.Items, new Vector2(100f, 600f))!.Value.GameObject));

@@ -33,7 +33,7 @@ public sealed class PointerRouterTests
 
     void Pointer(float x, float y, bool down, float wheel = 0f)
     {
-        drawList.Build(roots, camera);
+        drawList.Build(camera, roots);
         router.Update(drawList.Items, new PointerState(new Vector2(x, y), down, wheel));
     }
 

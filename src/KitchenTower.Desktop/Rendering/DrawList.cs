@@ -20,16 +20,19 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawItem> Items => items;
 
-    public void Build(IEnumerable<GameObject> roots, WorldCamera camera)
+    /// <summary>Lays out the roots of each list in turn (the scene's, then the persistent ones).</summary>
+    public void Build(WorldCamera camera, params ReadOnlySpan<IReadOnlyList<GameObject>> rootLists)
     {
         items.Clear();
         canvases.Clear();
         anyWorld = false;
-        foreach (var root in roots)
-        {
-            if (root.GetComponent<Canvas>() is { } canvas) canvases.Add((canvas, root));
-            else VisitWorld(root, camera);
-        }
+        foreach (var roots in rootLists)
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var root = roots[i];
+                if (root.GetComponent<Canvas>() is { } canvas) canvases.Add((canvas, root));
+                else VisitWorld(root, camera);
+            }
         if (anyWorld) camera.SetContentEdges(lowestWorld, highestWorld);
         SortCanvases();
         foreach (var (_, root) in canvases) VisitCanvas(root, Vector2.Zero, CanvasRect.Full, null);

@@ -100,7 +100,7 @@ public sealed class SpritePainter(TextPainter text)
     {
         // Yellow and black stripes along the top and bottom edges: this floor is closed off.
         var band = MathF.Min(r.Height * 0.12f, 14f);
-        foreach (var y in new[] { r.Y, r.Bottom - band })
+        foreach (var y in (ReadOnlySpan<float>)[r.Y, r.Bottom - band])
         {
             Raylib.DrawRectangleRec(new Rectangle(r.X, y, r.Width, band), Gold);
             for (var x = r.X; x < r.Right - band; x += band * 2f)
@@ -313,7 +313,7 @@ public sealed class SpritePainter(TextPainter text)
         var w = r.Width;
         var h = r.Height;
         // Two chairs behind, the table with its cloth, a plate and a glass.
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var x = r.Centre.X + side * w * 0.55f;
             Raylib.DrawRectangleRounded(new Rectangle(x - w * 0.06f, r.Y + h * 0.25f, w * 0.12f, h * 0.75f), 0.5f, 4, WoodDark);
@@ -387,7 +387,7 @@ public sealed class SpritePainter(TextPainter text)
     {
         var w = r.Width;
         var h = r.Height;
-        RColor[] colours = [Tomato, Gold, Leaf];
+        ReadOnlySpan<RColor> colours = [Tomato, Gold, Leaf];
         for (var i = 0; i < 3; i++)
         {
             var bar = h * (0.35f + 0.25f * i);
@@ -484,7 +484,7 @@ public sealed class SpritePainter(TextPainter text)
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Bottom - floorH, r.Width, floorH), Wood);
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Bottom - floorH, r.Width, floorH * 0.25f), WoodLight);
         // More tables along the back wall; the serving table stands in front at the right.
-        foreach (var at in new[] { 0.42f, 0.62f })
+        foreach (var at in (ReadOnlySpan<float>)[0.42f, 0.62f])
             Table(new CanvasRect(r.X + r.Width * (at - 0.055f), r.Bottom - floorH * 0.6f - r.Height * 0.18f, r.Width * 0.11f, r.Height * 0.18f));
 
         var stripes = 10;

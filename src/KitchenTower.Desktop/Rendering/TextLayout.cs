@@ -22,6 +22,7 @@ public sealed class TextLayout
         Rich = rich;
         FontSize = fontSize;
         Lines = lines;
+        Width = lines.Count == 0 ? 0f : lines.Max(l => l.Width);
     }
 
     public string Source { get; }
@@ -30,7 +31,7 @@ public sealed class TextLayout
     public float FontSize { get; }
     public IReadOnlyList<TextLine> Lines { get; }
     public float Height => Lines.Count * FontSize * LineSpacing;
-    public float Width => Lines.Count == 0 ? 0f : Lines.Max(l => l.Width);
+    public float Width { get; }
 
     /// <summary>
     /// The factor that shrinks the text into a box of the given size (canvas units), or 1

@@ -36,16 +36,19 @@ public sealed class TextPainter
         var shadowDrop = MathF.Max(1f, size * 0.06f);
         var outline = label.gameObject.GetComponent<Outline>();
         var rim = MathF.Max(1f, size * 0.05f);
-        foreach (var line in layout.Lines)
+        // Indexed, not enumerated: an enumerator through the list's interface would be garbage every frame.
+        for (var l = 0; l < layout.Lines.Count; l++)
         {
+            var line = layout.Lines[l];
             var x = label.alignment switch
             {
                 TextAlignment.Left => rect.X,
                 TextAlignment.Right => rect.Right - line.Width * k,
                 _ => rect.Centre.X - line.Width * k / 2f,
             };
-            foreach (var span in line.Spans)
+            for (var p = 0; p < line.Spans.Count; p++)
             {
+                var span = line.Spans[p];
                 var at = new Vector2(x + span.X * k, y);
                 var color = span.Color ?? label.color;
                 if (outline is not null) DrawRim(span.Text, at, size, rim, Palette.ToRaylib(outline.effectColor));

@@ -22,20 +22,27 @@ catch (ArgumentException e)
 }
 
 var log = new ConsoleLogSink();
+// Raylib crashes, instead of reporting it, when a Linux session has no display to open a window on.
+if (OperatingSystem.IsLinux() && !HasDisplay())
+{
+    log.Write(LogLevel.Error, "Could not open a window: no display is set (DISPLAY or WAYLAND_DISPLAY). Start the game from a desktop session.");
+    return 1;
+}
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 // Opening the window takes a few hundred milliseconds; the font's glyphs and the game itself
 // are made meanwhile on other threads. The game touches no window state, and the main
 // thread leaves it alone until it has been handed over.
 var glyphs = Task.Run(() => FontLoader.Prepare(log));
 var starting = Task.Run(() => StartGame(options, log));
 
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 // High-density screens get a framebuffer at their own resolution, so shapes and text stay sharp.
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
 Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, "Kitchen Tower");
 if (!Raylib.IsWindowReady())
 {
     log.Write(LogLevel.Error, "Could not open a window.");
-    Task.WaitAll([glyphs, starting]);
+    // The game may have opened the audio device meanwhile.
+    if (starting.GetAwaiter().GetResult() is { } unused) (unused.Services.Audio as IDisposable)?.Dispose();
     return 1;
 }
 FitToMonitor();
@@ -138,6 +145,9 @@ static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, Deskt
         return null;
     }
 }
+
+static bool HasDisplay() =>
+    !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
 // The canvas is tall; on a small screen the window starts at most 85% of its height.
 static void FitToMonitor()

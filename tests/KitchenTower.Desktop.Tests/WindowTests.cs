@@ -37,6 +37,31 @@ public sealed class WindowTests : IDisposable
         Assert.True(DistinctColours(shot) >= (demo ? 8 : 2), "the screenshot is blank");
     }
 
+    [Fact]
+    public async Task Without_a_display_the_program_says_so_and_exits_with_an_error()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll"), "--frames", "1" })
+            start.ArgumentList.Add(arg);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment[DataFolder.OverrideVariable] = Path.Combine(folder, "data");
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(HangLimit), "the program did not quit");
+
+        Assert.Equal(1, process.ExitCode);
+        Assert.Contains("no display is set", await stderr + await stdout);
+        Assert.False(File.Exists(Path.Combine(folder, "data", FileKeyValueStore.FileName)));
+    }
+
     static (int ExitCode, string Output) Run(string xvfb, bool demo, string shot, string data)
     {
         var desktop = Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll");

@@ -38,44 +38,44 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public async Task Without_a_display_the_program_says_so_and_exits_with_an_error()
+    public void Without_a_display_the_program_says_so_and_exits_with_an_error()
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll"), "--frames", "1" })
-            start.ArgumentList.Add(arg);
+        var data = Path.Combine(folder, "data");
+        var start = StartInfo("dotnet", [Desktop, "--frames", "1"], data);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment[DataFolder.OverrideVariable] = Path.Combine(folder, "data");
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(HangLimit), "the program did not quit");
+        var (exitCode, output) = Run(start);
 
-        Assert.Equal(1, process.ExitCode);
-        Assert.Contains("no display is set", await stderr + await stdout);
-        Assert.False(File.Exists(Path.Combine(folder, "data", FileKeyValueStore.FileName)));
+        Assert.Equal(1, exitCode);
+        Assert.Contains("no display is set", output);
+        Assert.False(File.Exists(Path.Combine(data, FileKeyValueStore.FileName)));
     }
+
+    static string Desktop => Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll");
 
     static (int ExitCode, string Output) Run(string xvfb, bool demo, string shot, string data)
     {
-        var desktop = Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll");
-        var start = new ProcessStartInfo(xvfb)
+        List<string> args = ["-a", "dotnet", Desktop, "--frames", "120", "--screenshot", shot];
+        if (demo) args.Add("--demo");
+        return Run(StartInfo(xvfb, args, data));
+    }
+
+    static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, string data)
+    {
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-a", "dotnet", desktop, "--frames", "120", "--screenshot", shot })
-            start.ArgumentList.Add(arg);
-        if (demo) start.ArgumentList.Add("--demo");
+        foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment[DataFolder.OverrideVariable] = data;
+        return start;
+    }
 
+    static (int ExitCode, string Output) Run(ProcessStartInfo start)
+    {
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -33,7 +33,9 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 // are made meanwhile on other threads. The game touches no window state, and the main
 // thread leaves it alone until it has been handed over.
 var glyphs = Task.Run(() => FontLoader.Prepare(log));
-var starting = Task.Run(() => StartGame(options, log));
+// The player's options are read before anything uses them; the game gets them through this service.
+var settings = new SettingsFile(DataFolder.Resolve(), log);
+var starting = Task.Run(() => StartGame(options, settings, log));
 
 // High-density screens get a framebuffer at their own resolution, so shapes and text stay sharp.
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
@@ -102,7 +104,7 @@ Raylib.CloseWindow();
 return exitCode;
 
 // Builds the services and the first scene; null when the tuning is refused (the log says why).
-static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications)? StartGame(ProgramOptions options, ILogSink log)
+static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications)? StartGame(ProgramOptions options, SettingsFile settings, ILogSink log)
 {
     var dataFolder = DataFolder.Resolve();
     var store = new FileKeyValueStore(dataFolder, log);
@@ -118,6 +120,7 @@ static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, Deskt
         Http = new SystemHttpClient(),
         TimeServerAddress = DesktopSettings.TimeServerAddress.Length == 0 ? null : DesktopSettings.TimeServerAddress,
         AutoSaveSeconds = DesktopSettings.AutoSaveSeconds,
+        Settings = settings,
         VersionText = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "",
     };
     var services = new EngineServices

@@ -3,6 +3,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Hosting;
 
@@ -35,6 +36,7 @@ public sealed class GameApp
         DefaultValues.NewRun();
         RemoteConfig.NewRun(app.Services.RemoteConfig);
         DevManager.IsEnableDevelopBuild = false;
+        PlayerSettings.Use(app.Services.Settings);
         SceneManager.Clear();
         SceneManager.Register(LoadingScene.Name, () => LoadingScene.Load(app.Services));
         SceneManager.Register(GameScene.Name, () => GameScene.Load(app.Configuration, app.Services));

@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Hosting;
 
@@ -33,16 +34,19 @@ public sealed class HeadlessHost
     public MemoryKeyValueStore Store => (MemoryKeyValueStore)Services.Store;
     public ListLogSink Log => (ListLogSink)Services.Log;
     public SilentAudio Audio => (SilentAudio)Services.Audio;
+    public ISettingsService Settings => GameServices.Settings;
 
     /// <summary>
     /// Starts a game on a fresh store, or on <paramref name="store"/> to continue a saved one;
     /// pass <paramref name="ads"/> to script the adverts before the game first asks for them, and
     /// <paramref name="http"/> with <paramref name="timeServerAddress"/> to ask a time server;
-    /// <paramref name="startOnLoadingScene"/> opens the loading scene first, as the program does.
+    /// <paramref name="startOnLoadingScene"/> opens the loading scene first, as the program does; <paramref name="settings"/>
+    /// gives the player's options (the defaults otherwise).
     /// </summary>
     public static HeadlessHost Start(MemoryKeyValueStore? store = null, ManualWallClock? clock = null, int seed = 1,
         Configuration? configuration = null, float frameDuration = DefaultFrameDuration, ScriptedAdsService? ads = null,
-        IHttpClient? http = null, string? timeServerAddress = null, string versionText = "", bool startOnLoadingScene = false) =>
+        IHttpClient? http = null, string? timeServerAddress = null, string versionText = "", bool startOnLoadingScene = false,
+        ISettingsService? settings = null) =>
         new(new EngineServices
         {
             WallClock = clock ?? new ManualWallClock(),
@@ -53,7 +57,7 @@ public sealed class HeadlessHost
         }, new GameServices
         {
             Analytics = new RecordingAnalytics(), Ads = ads ?? new ScriptedAdsService(), Http = http, TimeServerAddress = timeServerAddress,
-            VersionText = versionText,
+            VersionText = versionText, Settings = settings ?? new MemorySettings(),
         },
             configuration, frameDuration, startOnLoadingScene);
 
@@ -83,7 +87,7 @@ public sealed class HeadlessHost
         App.Quit();
         return Start(Store, Clock, configuration: Configuration, frameDuration: FrameDuration, ads: Ads,
             http: GameServices.Http, timeServerAddress: GameServices.TimeServerAddress, versionText: GameServices.VersionText,
-            startOnLoadingScene: StartsOnLoadingScene);
+            startOnLoadingScene: StartsOnLoadingScene, settings: GameServices.Settings);
     }
 
     public GameObject Find(string path) =>

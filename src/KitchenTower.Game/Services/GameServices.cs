@@ -1,3 +1,5 @@
+using KitchenTower.Game.Shell.Options;
+
 namespace KitchenTower.Game.Services;
 
 /// <summary>The outside services a host gives the game; the adapters in this folder talk to them.</summary>
@@ -19,4 +21,6 @@ public sealed class GameServices
     public string VersionText { get; init; } = "";
     /// <summary>Seconds of play between saves while the game runs; 0 saves only on pause and quit.</summary>
     public float AutoSaveSeconds { get; init; }
+    /// <summary>The player's options and where they are kept.</summary>
+    public ISettingsService Settings { get; init; } = new MemorySettings();
 }

@@ -1,0 +1,66 @@
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell.Options;
+
+namespace KitchenTower.Desktop.Services;
+
+/// <summary>
+/// The player's options in settings.json in the data folder, beside the store. Read once at
+/// start; every change is written at once, through a temporary file renamed over the old one
+/// so a crash mid-write leaves the previous options. A file that cannot be read or written
+/// never stops the game: the options in play stay, and the log says why.
+/// </summary>
+public sealed class SettingsFile : ISettingsService
+{
+    public const string FileName = "settings.json";
+
+    readonly string path;
+    readonly ILogSink log;
+
+    public SettingsFile(string dataFolder, ILogSink log)
+    {
+        path = Path.Combine(dataFolder, FileName);
+        this.log = log;
+        Options = Read();
+    }
+
+    public PlayerOptions Options { get; private set; }
+
+    public event Action<PlayerOptions>? Changed;
+
+    public void Change(PlayerOptions options)
+    {
+        Options = options;
+        Write(options);
+        Changed?.Invoke(options);
+    }
+
+    PlayerOptions Read()
+    {
+        string? text;
+        try
+        {
+            text = File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Could not read the options in {path} ({e.Message}); using the defaults.");
+            return PlayerOptions.Defaults;
+        }
+        return SettingsText.Read(text, path, log);
+    }
+
+    void Write(PlayerOptions options)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(temporary, SettingsText.Write(options));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Could not keep the options in {path}: {e.Message}. They apply until the game is closed.");
+        }
+    }
+}

@@ -1,0 +1,42 @@
+namespace KitchenTower.Game.Shell.Options;
+
+/// <summary>How amounts are written: the game's letters (1.2aa), scientific (1.23e15) or engineering (1.23e15 in steps of three).</summary>
+public enum NumberNotation { Letters, Scientific, Engineering }
+
+/// <summary>The most frames a second the window draws: 30, 60, or the monitor's own rate.</summary>
+public enum FrameCap { Fps30, Fps60, Monitor }
+
+/// <summary>
+/// The player's options, kept in a file of their own beside the store, never in the save
+/// record, so an exported save or a reset keeps them. Every value has its default here and
+/// its allowed range beside it.
+/// </summary>
+public sealed record PlayerOptions
+{
+    public const int MinVolume = 0, MaxVolume = 100;
+    public const int MinAutoSaveSeconds = 10, MaxAutoSaveSeconds = 120;
+    public const int MinInterfaceScale = 75, MaxInterfaceScale = 200;
+
+    public static readonly PlayerOptions Defaults = new();
+
+    public NumberNotation Notation { get; init; } = NumberNotation.Letters;
+    /// <summary>Loudness of the sound effects in percent; 0 is the record's "sound off".</summary>
+    public int SoundVolume { get; init; } = 100;
+    /// <summary>Loudness of the music in percent; 0 is the record's "music off".</summary>
+    public int MusicVolume { get; init; } = 100;
+    /// <summary>Seconds between saves while the game runs.</summary>
+    public int AutoSaveSeconds { get; init; } = 30;
+    public bool SaveOnFocusLoss { get; init; } = true;
+    /// <summary>Off: the game pauses while the window is minimised or unfocused; on: the building keeps working live.</summary>
+    public bool KeepRunningInBackground { get; init; }
+    /// <summary>Asks before a purchase that spends diamonds.</summary>
+    public bool ConfirmDiamondPurchases { get; init; } = true;
+    /// <summary>Size of the interface in percent.</summary>
+    public int InterfaceScale { get; init; } = 100;
+    /// <summary>No screen shake, no flying coins, no pulsing.</summary>
+    public bool ReduceMotion { get; init; }
+    public FrameCap FrameCap { get; init; } = FrameCap.Fps60;
+    public bool LowerRateWhenUnfocused { get; init; } = true;
+    /// <summary>The page the rating prompt opens instead of the built-in store page; empty keeps the built-in one.</summary>
+    public string RatingAddress { get; init; } = "";
+}

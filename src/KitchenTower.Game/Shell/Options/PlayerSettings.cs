@@ -1,0 +1,28 @@
+namespace KitchenTower.Game.Shell.Options;
+
+/// <summary>
+/// The options in play, for every part of the game. <see cref="Hosting.GameApp.Start"/> hands
+/// it the host's service; listeners of <see cref="Changed"/> last for that run only.
+/// </summary>
+public static class PlayerSettings
+{
+    public static ISettingsService Service { get; private set; } = new MemorySettings();
+
+    public static PlayerOptions Options => Service.Options;
+
+    /// <summary>Raised after every change, with the new options.</summary>
+    public static event Action<PlayerOptions>? Changed;
+
+    public static void Use(ISettingsService service)
+    {
+        Service.Changed -= Announce;
+        Changed = null;
+        Service = service;
+        Service.Changed += Announce;
+    }
+
+    /// <summary>Keeps the options <paramref name="edit"/> makes of the current ones.</summary>
+    public static void Change(Func<PlayerOptions, PlayerOptions> edit) => Service.Change(edit(Service.Options));
+
+    static void Announce(PlayerOptions options) => Changed?.Invoke(options);
+}

@@ -1,0 +1,137 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Game.Shell.Options;
+
+/// <summary>
+/// The text form of <see cref="PlayerOptions"/>: one JSON object, a key per option. Reading
+/// never fails: a missing text, a text that is not an object, and every value that is
+/// missing, of the wrong kind or out of range give the default of what is bad, and one log
+/// line names what was replaced. Unknown keys are ignored.
+/// </summary>
+public static class SettingsText
+{
+    static readonly JsonWriterOptions Indented = new() { Indented = true };
+
+    public static string Write(PlayerOptions options)
+    {
+        var root = new JsonObject
+        {
+            ["notation"] = NotationName(options.Notation),
+            ["soundVolume"] = options.SoundVolume,
+            ["musicVolume"] = options.MusicVolume,
+            ["autoSaveSeconds"] = options.AutoSaveSeconds,
+            ["saveOnFocusLoss"] = options.SaveOnFocusLoss,
+            ["keepRunningInBackground"] = options.KeepRunningInBackground,
+            ["confirmDiamondPurchases"] = options.ConfirmDiamondPurchases,
+            ["interfaceScale"] = options.InterfaceScale,
+            ["reduceMotion"] = options.ReduceMotion,
+            ["frameCap"] = FrameCapName(options.FrameCap),
+            ["lowerRateWhenUnfocused"] = options.LowerRateWhenUnfocused,
+            ["ratingAddress"] = options.RatingAddress,
+        };
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, Indented)) root.WriteTo(writer);
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    /// <param name="text">The stored text, or none when nothing is stored yet.</param>
+    /// <param name="source">What the text is called in the log line, such as the file's path.</param>
+    public static PlayerOptions Read(string? text, string source, ILogSink log)
+    {
+        if (text is null)
+        {
+            log.Write(LogLevel.Info, $"No options in {source} yet; using the defaults.");
+            return PlayerOptions.Defaults;
+        }
+        JsonObject? root;
+        try { root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true }) as JsonObject; }
+        catch (JsonException) { root = null; }
+        if (root is null)
+        {
+            log.Write(LogLevel.Error, $"The options in {source} cannot be read; using the defaults.");
+            return PlayerOptions.Defaults;
+        }
+
+        var bad = new List<string>();
+        var d = PlayerOptions.Defaults;
+        var options = new PlayerOptions
+        {
+            Notation = Choice(root, "notation", d.Notation, NotationName, Enum.GetValues<NumberNotation>(), bad),
+            SoundVolume = Whole(root, "soundVolume", d.SoundVolume, PlayerOptions.MinVolume, PlayerOptions.MaxVolume, bad),
+            MusicVolume = Whole(root, "musicVolume", d.MusicVolume, PlayerOptions.MinVolume, PlayerOptions.MaxVolume, bad),
+            AutoSaveSeconds = Whole(root, "autoSaveSeconds", d.AutoSaveSeconds, PlayerOptions.MinAutoSaveSeconds, PlayerOptions.MaxAutoSaveSeconds, bad),
+            SaveOnFocusLoss = Flag(root, "saveOnFocusLoss", d.SaveOnFocusLoss, bad),
+            KeepRunningInBackground = Flag(root, "keepRunningInBackground", d.KeepRunningInBackground, bad),
+            ConfirmDiamondPurchases = Flag(root, "confirmDiamondPurchases", d.ConfirmDiamondPurchases, bad),
+            InterfaceScale = Whole(root, "interfaceScale", d.InterfaceScale, PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale, bad),
+            ReduceMotion = Flag(root, "reduceMotion", d.ReduceMotion, bad),
+            FrameCap = Choice(root, "frameCap", d.FrameCap, FrameCapName, Enum.GetValues<FrameCap>(), bad),
+            LowerRateWhenUnfocused = Flag(root, "lowerRateWhenUnfocused", d.LowerRateWhenUnfocused, bad),
+            RatingAddress = Address(root, "ratingAddress", d.RatingAddress, bad),
+        };
+        if (bad.Count > 0)
+            log.Write(LogLevel.Error, $"The options in {source} had missing or unusable {string.Join(", ", bad)}; those took their defaults.");
+        return options;
+    }
+
+    public static string NotationName(NumberNotation notation) => notation switch
+    {
+        NumberNotation.Scientific => "scientific",
+        NumberNotation.Engineering => "engineering",
+        _ => "letters",
+    };
+
+    public static string FrameCapName(FrameCap cap) => cap switch
+    {
+        FrameCap.Fps30 => "30",
+        FrameCap.Monitor => "monitor",
+        _ => "60",
+    };
+
+    static int Whole(JsonObject root, string key, int fallback, int min, int max, List<string> bad)
+    {
+        if (root[key] is JsonValue value && value.GetValueKind() == JsonValueKind.Number
+            && value.TryGetValue<int>(out var number) && number >= min && number <= max)
+            return number;
+        bad.Add(key);
+        return fallback;
+    }
+
+    static bool Flag(JsonObject root, string key, bool fallback, List<string> bad)
+    {
+        if (root[key] is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False)
+            return value.GetValue<bool>();
+        bad.Add(key);
+        return fallback;
+    }
+
+    static T Choice<T>(JsonObject root, string key, T fallback, Func<T, string> name, T[] all, List<string> bad)
+    {
+        if (root[key] is JsonValue value && value.GetValueKind() == JsonValueKind.String)
+        {
+            var text = value.GetValue<string>();
+            foreach (var choice in all)
+                if (name(choice) == text) return choice;
+        }
+        bad.Add(key);
+        return fallback;
+    }
+
+    // The page is opened in the player's browser, so only a plain web address is taken.
+    static string Address(JsonObject root, string key, string fallback, List<string> bad)
+    {
+        if (root[key] is JsonValue value && value.GetValueKind() == JsonValueKind.String)
+        {
+            var text = value.GetValue<string>();
+            if (text.Length == 0 || IsWebAddress(text)) return text;
+        }
+        bad.Add(key);
+        return fallback;
+    }
+
+    public static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+        && !string.IsNullOrEmpty(uri.Host);
+}

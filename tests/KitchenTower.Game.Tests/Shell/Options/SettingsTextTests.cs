@@ -1,0 +1,109 @@
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell.Options;
+
+namespace KitchenTower.Game.Tests.Shell.Options;
+
+public sealed class SettingsTextTests
+{
+    readonly ListLogSink log = new();
+
+    [Fact]
+    public void Written_options_read_back_the_same_without_a_log_line()
+    {
+        var options = new PlayerOptions
+        {
+            Notation = NumberNotation.Engineering, SoundVolume = 0, MusicVolume = 35, AutoSaveSeconds = 120,
+            SaveOnFocusLoss = false, KeepRunningInBackground = true, ConfirmDiamondPurchases = false, InterfaceScale = 75,
+            ReduceMotion = true, FrameCap = FrameCap.Monitor, LowerRateWhenUnfocused = false, RatingAddress = "https://example.com/rate",
+        };
+
+        Assert.Equal(options, SettingsText.Read(SettingsText.Write(options), "settings.json", log));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData(null, LogLevel.Info, "No options in settings.json yet")]
+    [InlineData("", LogLevel.Error, "cannot be read")]
+    [InlineData("{\"soundVolume\": 4", LogLevel.Error, "cannot be read")]
+    [InlineData("[1, 2]", LogLevel.Error, "cannot be read")]
+    [InlineData("null", LogLevel.Error, "cannot be read")]
+    public void A_missing_or_unreadable_text_gives_the_defaults_with_one_line(string? text, LogLevel level, string said)
+    {
+        Assert.Equal(PlayerOptions.Defaults, SettingsText.Read(text, "settings.json", log));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(level, line.Level);
+        Assert.Contains(said, line.Message);
+    }
+
+    [Theory]
+    [InlineData("soundVolume", "101")]
+    [InlineData("soundVolume", "-1")]
+    [InlineData("musicVolume", "50.5")]
+    [InlineData("musicVolume", "\"50\"")]
+    [InlineData("autoSaveSeconds", "9")]
+    [InlineData("autoSaveSeconds", "121")]
+    [InlineData("interfaceScale", "74")]
+    [InlineData("interfaceScale", "201")]
+    [InlineData("interfaceScale", "1e400")]
+    [InlineData("reduceMotion", "1")]
+    [InlineData("reduceMotion", "\"true\"")]
+    [InlineData("notation", "\"Letters\"")]
+    [InlineData("notation", "2")]
+    [InlineData("frameCap", "60")]
+    [InlineData("frameCap", "\"144\"")]
+    [InlineData("ratingAddress", "\"file:///etc/passwd\"")]
+    [InlineData("ratingAddress", "\"javascript:alert(1)\"")]
+    [InlineData("ratingAddress", "\"example.com\"")]
+    [InlineData("ratingAddress", "null")]
+    public void A_bad_value_takes_its_default_and_the_good_ones_stay(string key, string value)
+    {
+        // Every option set away from its default, then one spoilt.
+        var good = new PlayerOptions
+        {
+            Notation = NumberNotation.Scientific, SoundVolume = 40, MusicVolume = 60, AutoSaveSeconds = 45,
+            SaveOnFocusLoss = false, KeepRunningInBackground = true, ConfirmDiamondPurchases = false, InterfaceScale = 150,
+            ReduceMotion = true, FrameCap = FrameCap.Fps30, LowerRateWhenUnfocused = false, RatingAddress = "https://example.com/rate",
+        };
+        var text = System.Text.Json.Nodes.JsonNode.Parse(SettingsText.Write(good))!.AsObject();
+        text[key] = System.Text.Json.Nodes.JsonNode.Parse(value);
+
+        var read = SettingsText.Read(text.ToJsonString(), "settings.json", log);
+
+        var expected = key switch
+        {
+            "soundVolume" => good with { SoundVolume = PlayerOptions.Defaults.SoundVolume },
+            "musicVolume" => good with { MusicVolume = PlayerOptions.Defaults.MusicVolume },
+            "autoSaveSeconds" => good with { AutoSaveSeconds = PlayerOptions.Defaults.AutoSaveSeconds },
+            "interfaceScale" => good with { InterfaceScale = PlayerOptions.Defaults.InterfaceScale },
+            "reduceMotion" => good with { ReduceMotion = PlayerOptions.Defaults.ReduceMotion },
+            "notation" => good with { Notation = PlayerOptions.Defaults.Notation },
+            "frameCap" => good with { FrameCap = PlayerOptions.Defaults.FrameCap },
+            _ => good with { RatingAddress = PlayerOptions.Defaults.RatingAddress },
+        };
+        Assert.Equal(expected, read);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(key, line.Message);
+    }
+
+    [Fact]
+    public void Missing_keys_take_their_defaults_in_one_line_and_unknown_keys_are_ignored()
+    {
+        var read = SettingsText.Read("{\"musicVolume\": 20, \"colourTheme\": \"dark\", \"frameCap\": \"30\",}", "settings.json", log);
+
+        Assert.Equal(PlayerOptions.Defaults with { MusicVolume = 20, FrameCap = FrameCap.Fps30 }, read);
+        var line = Assert.Single(log.Lines).Message;
+        Assert.Contains("soundVolume", line);
+        Assert.Contains("ratingAddress", line);
+        Assert.DoesNotContain("musicVolume", line);
+        Assert.DoesNotContain("colourTheme", line);
+    }
+
+    [Fact]
+    public void The_defaults_are_the_games_own_behaviour()
+    {
+        var d = PlayerOptions.Defaults;
+        Assert.Equal((NumberNotation.Letters, 100, 100, 30, true, false), (d.Notation, d.SoundVolume, d.MusicVolume, d.AutoSaveSeconds, d.ConfirmDiamondPurchases, d.ReduceMotion));
+        Assert.Equal((100, FrameCap.Fps60, ""), (d.InterfaceScale, d.FrameCap, d.RatingAddress));
+    }
+}

@@ -116,7 +116,7 @@ static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, Deskt
         Analytics = analytics,
         AnalyticsStartup = analytics,
         Notifications = notifications,
-        Ads = new DesktopAdsService(loadSeconds: 1.5f, failChance: 0.1f, rewardedSeconds: 5, interstitialSeconds: 3),
+        Ads = new DesktopAdsService(),
         Http = new SystemHttpClient(),
         TimeServerAddress = DesktopSettings.TimeServerAddress.Length == 0 ? null : DesktopSettings.TimeServerAddress,
         AutoSaveSeconds = DesktopSettings.AutoSaveSeconds,

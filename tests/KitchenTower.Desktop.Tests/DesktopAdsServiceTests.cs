@@ -48,6 +48,19 @@ public sealed class DesktopAdsServiceTests
     }
 
     [Fact]
+    public void The_players_service_finds_an_advert_on_every_load()
+    {
+        var players = new DesktopAdsService();
+        random.value = 0f;
+        var errors = new List<string?>();
+        for (var i = 0; i < 3; i++) players.LoadRewarded("unit", (_, error) => errors.Add(error));
+
+        Run(1.5f);
+
+        Assert.Equal([null, null, null], errors);
+    }
+
+    [Fact]
     public void A_rewarded_break_that_runs_out_grants_once_and_then_closes()
     {
         var other = LoadRewarded();

@@ -5,11 +5,12 @@ namespace KitchenTower.Desktop.Services;
 
 /// <summary>
 /// Adverts played by the program itself, so the reward buttons work on the desktop: a load
-/// takes a moment of game time and now and then finds no advert, and a shown advert is a
-/// break drawn over the running game. Every callback runs on the main loop.
+/// takes a moment of game time, and a shown advert is a break drawn over the running game.
+/// The player's build never fails a load; tests set <c>failChance</c> to have a
+/// share of the loads find no advert. Every callback runs on the main loop.
 /// </summary>
 public sealed class DesktopAdsService(
-    float loadSeconds = 1.5f, float failChance = 0.1f, int rewardedSeconds = 5, int interstitialSeconds = 3) : IAdsService
+    float loadSeconds = 1.5f, float failChance = 0f, int rewardedSeconds = 5, int interstitialSeconds = 3) : IAdsService
 {
     public const string AdapterName = "Desktop";
     public const string LoadError = "No fill.";

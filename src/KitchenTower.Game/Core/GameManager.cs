@@ -35,7 +35,6 @@ public sealed class GameManager : Singleton<GameManager>
     public List<KitchenController> kitchenController = new();
     public ElevatorController elevator = null!;
     public RestaurantController restaurant = null!;
-    public AdsControl adsControl = null!;
     public Action<double>? onCashChange;
     public Action<double>? onIdleCashChange;
 
@@ -57,7 +56,7 @@ public sealed class GameManager : Singleton<GameManager>
         barrier.Initialize();
         boostManager.Initialize();
         onCashChange?.Invoke(database.cash);
-        adsControl.HideBanner();
+        AdsControl.Instance.HideBanner();
     }
 
     public void SetCash(double cash)

@@ -19,6 +19,11 @@ public sealed class ScriptedAdsService : IAdsService
     public bool ClosesEarly { get; set; }
     /// <summary>Whether loads answer with an error; read when the load is requested.</summary>
     public bool LoadFails { get; set; }
+    /// <summary>How many of the coming loads, of either kind, answer with an error before loads work again.</summary>
+    public int FailingLoads { get; set; }
+
+    /// <summary>How often the game started the service.</summary>
+    public int Initializations { get; private set; }
 
     /// <summary>The ad unit identifiers of the loads requested, in order.</summary>
     public List<string> LoadRequests { get; } = new();
@@ -27,8 +32,11 @@ public sealed class ScriptedAdsService : IAdsService
     public bool BannerLoaded { get; private set; }
     public bool BannerVisible { get; private set; }
 
-    public void Initialize(Action<IReadOnlyDictionary<string, AdapterState>> onInitialized) =>
+    public void Initialize(Action<IReadOnlyDictionary<string, AdapterState>> onInitialized)
+    {
+        Initializations++;
         RaiseOnWorker(() => onInitialized(new Dictionary<string, AdapterState> { [AdapterName] = AdapterState.Ready }));
+    }
 
     public void LoadInterstitial(string adUnitId, Action<IInterstitialAd?, string?> onLoaded)
     {
@@ -47,6 +55,11 @@ public sealed class ScriptedAdsService : IAdsService
     Advert? Load(string adUnitId)
     {
         LoadRequests.Add(adUnitId);
+        if (FailingLoads > 0)
+        {
+            FailingLoads--;
+            return null;
+        }
         return LoadFails ? null : new Advert(this, adUnitId);
     }
 

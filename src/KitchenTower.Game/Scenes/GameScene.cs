@@ -30,11 +30,11 @@ public static class GameScene
         process.configuration = configuration;
         var tracking = managers.AddComponent<Tracking>();
         tracking.analytics = services.Analytics;
-        var ads = managers.AddComponent<AdsControl>();
-        AdvertSetup.Wire(ads, services.Ads);
         var game = managers.AddComponent<GameManager>();
         game.configuration = configuration;
-        game.adsControl = ads;
+
+        // On a root of its own: it is kept across scene changes, and only the first copy stays.
+        AdvertSetup.Wire(new GameObject("Ads").AddComponent<AdsControl>(), services.Ads);
 
         var world = new GameObject("World");
         BuildingLayout.Build(world.transform, game);

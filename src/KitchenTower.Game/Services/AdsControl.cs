@@ -12,6 +12,9 @@ namespace KitchenTower.Game.Services;
 public sealed class AdsControl : Behaviour
 {
     public const string CounterKey = "AdsCounter";
+    /// <summary>Seconds before a failed load is tried again; each further failure in a row doubles it, up to <see cref="MaxRetrySeconds"/>.</summary>
+    public const float FirstRetrySeconds = 2f;
+    public const float MaxRetrySeconds = 60f;
 
     static AdsControl? _instance;
 
@@ -25,16 +28,23 @@ public sealed class AdsControl : Behaviour
     public string StorePageURL = "";
     public IAdsService service = new NoAdsService();
 
+    // Failed loads in a row of each slot, and the wait of its retry (one retry at a time:
+    // the slot is empty while it waits, so no closing advert can load it meanwhile).
+    int interstitialFailures;
+    int rewardedFailures;
+    readonly WaitForSeconds interstitialRetry = new(FirstRetrySeconds);
+    readonly WaitForSeconds rewardedRetry = new(FirstRetrySeconds);
+
     public static AdsControl Instance =>
         IsLive(_instance) ? _instance! : throw new InvalidOperationException("no advertising adapter in the scene");
 
     public override void Awake()
     {
-        // A second adapter stays idle: it shares its scene object with other managers, so it
-        // must not destroy that object, and the first one keeps serving the game.
+        // The game scene is built again after a reset or a reload; the first adapter keeps
+        // serving with the adverts it has loaded, and the new copy goes.
         if (IsLive(_instance) && _instance != this)
         {
-            enabled = false;
+            gameObject.Destroy();
             return;
         }
         service.Initialize(states => Engine.Post(() => LogAdapters(states)));
@@ -43,6 +53,7 @@ public sealed class AdsControl : Behaviour
         MakeNewRewarded();
         RequestBanner();
         HideBanner();
+        Engine.DontDestroyOnLoad(gameObject);
     }
 
     public override void Update()
@@ -116,14 +127,17 @@ public sealed class AdsControl : Behaviour
         _bannerView.Load();
     }
 
-    // A failed load is not retried: the slot stays empty until the game starts again.
+    // A failed load is tried again after a growing delay, so that one failure does not leave
+    // every advert button without an advert for the rest of the session.
     void InterstitialLoaded(IInterstitialAd? advert, string? error)
     {
         if (advert is null || error is not null)
         {
             Log.Error("interstitial ad failed to load an ad with error : " + (error ?? ""));
+            StartRoutine(Retry(interstitialRetry, ++interstitialFailures, MakeNewInterstial));
             return;
         }
+        interstitialFailures = 0;
         Log.Info("Interstitial ad loaded with response : " + (advert.ResponseInfo ?? ""));
         _interstitial = advert;
         // Only the advert in the slot reloads it, so a late or repeated close cannot drop its successor.
@@ -135,12 +149,25 @@ public sealed class AdsControl : Behaviour
         if (advert is null || error is not null)
         {
             Log.Error("Rewarded ad failed to load an ad with error : " + (error ?? ""));
+            StartRoutine(Retry(rewardedRetry, ++rewardedFailures, MakeNewRewarded));
             return;
         }
+        rewardedFailures = 0;
         Log.Info("Rewarded ad loaded with response : " + (advert.ResponseInfo ?? ""));
         _rewardBasedVideo = advert;
         advert.Closed += () => Engine.Post(() => { if (_rewardBasedVideo == advert) MakeNewRewarded(); });
     }
+
+    static IEnumerator<object?> Retry(WaitForSeconds wait, int failures, Action load)
+    {
+        wait.seconds = RetryDelay(failures);
+        yield return wait;
+        load();
+    }
+
+    /// <summary>2, 4, 8 … seconds after the first, second, third … failure in a row, never more than a minute.</summary>
+    public static float RetryDelay(int failures) =>
+        MathF.Min(FirstRetrySeconds * MathF.Pow(2f, Math.Min(failures, 16) - 1), MaxRetrySeconds);
 
     bool RewardReady([NotNullWhen(true)] out IRewardedAd? advert)
     {

@@ -65,6 +65,24 @@ public sealed class NotificationManager : Singleton<NotificationManager>
         }
     }
 
+    /// <summary>
+    /// The next Sunday at the current local time of day; a week ahead on a Sunday. The days
+    /// are added to the local date and time, so a daylight-saving change in between keeps
+    /// the time of day rather than the number of hours.
+    /// </summary>
+    public DateTime GetEndOfWeek()
+    {
+        var now = Engine.WallClock.Now.DateTime;
+        return now.AddDays(7 - (int)now.DayOfWeek);
+    }
+
+    /// <summary>The last day of the current local month, at midnight.</summary>
+    public DateTime GetEndOfMonth()
+    {
+        var now = Engine.WallClock.Now.DateTime;
+        return new DateTime(now.Year, now.Month, DateTime.DaysInMonth(now.Year, now.Month));
+    }
+
     public void DeleteNotification(NotificationChannel notification)
     {
         Log.InfoFormat("Notification canceled: {0}", notification.NotificationID);

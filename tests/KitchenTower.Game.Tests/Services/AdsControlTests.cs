@@ -1,6 +1,8 @@
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Tests.Services;
 
@@ -98,20 +100,74 @@ public sealed class AdsControlTests
     }
 
     [Fact]
-    public void A_failed_rewarded_load_is_not_retried_until_the_game_starts_again()
+    public void A_load_that_keeps_failing_is_tried_again_after_2_4_8_and_so_on_up_to_60_seconds()
     {
         var host = Start(loadFails: true);
         Assert.Contains((LogLevel.Error, "Rewarded ad failed to load an ad with error : " + ScriptedAdsService.LoadError),
             host.Log.Lines);
+        var requestedAt = new List<double> { 0 };
 
-        host.Ads.LoadFails = false;
-        host.Step(120);
+        while (requestedAt.Count < 8)
+        {
+            var before = RewardedLoads(host);
+            host.Step();
+            if (RewardedLoads(host) > before) requestedAt.Add(Engine.Time.time);
+        }
+
+        // Each retry waits from the failed result, which reaches the main loop one frame after its request.
+        var gaps = requestedAt.Zip(requestedAt.Skip(1), (a, b) => Math.Round(b - a - host.FrameDuration, 3));
+        Assert.Equal([2.0, 4, 8, 16, 32, 60, 60], gaps);
         Assert.False(AdsControl.Instance.GetRewardAvailable());
-        Assert.Equal(1, RewardedLoads(host));
+    }
 
-        var again = host.Restart();
-        again.Step();
+    [Fact]
+    public void After_a_few_failed_loads_both_adverts_arrive_and_the_next_failure_waits_the_shortest_delay_again()
+    {
+        // The first load of each advert and two retries of each fail: the third retry, 2 + 4 + 8 s on, succeeds.
+        var host = HeadlessHost.Start(ads: new ScriptedAdsService { HasAdvert = true, FailingLoads = 6 });
+        host.StepSeconds(13.9);
+        Assert.False(AdsControl.Instance.GetRewardAvailable());
+        Assert.Equal(3, RewardedLoads(host));
+
+        host.StepSeconds(0.2);
         Assert.True(AdsControl.Instance.GetRewardAvailable());
+        Assert.Equal(4, RewardedLoads(host));
+        Assert.Equal(4, host.Ads.LoadRequests.Count(id => id == AdsControl.Instance.InterstitialID_Android));
+
+        host.Ads.FailingLoads = 1;
+        AdsControl.Instance.PlayDelegateRewardVideo(_ => { });
+        host.Step(2);
+        Assert.Equal(5, RewardedLoads(host));
+        host.StepSeconds(1.9);
+        Assert.False(AdsControl.Instance.GetRewardAvailable());
+        host.StepSeconds(0.2);
+        Assert.True(AdsControl.Instance.GetRewardAvailable());
+    }
+
+    [Theory]
+    [InlineData(true)] // the developer panel's reset, through the loading scene
+    [InlineData(false)] // the game scene loaded again
+    public void A_reset_or_a_reload_keeps_the_one_adapter_with_the_adverts_it_loaded(bool reset)
+    {
+        var host = Start();
+        var adapter = AdsControl.Instance;
+
+        if (reset) Scene.Current!.FindObjectOfType<DevManager>()!.ClearAllPlayerPrefs();
+        else SceneManager.LoadScene(GameScene.Name);
+        for (var i = 0; i < 600 && Scene.Current?.name != GameScene.Name; i++) host.Step();
+        host.Step();
+
+        Assert.Equal(GameScene.Name, Scene.Current?.name);
+        Assert.Same(adapter, AdsControl.Instance);
+        Assert.Null(Scene.Current!.FindObjectOfType<AdsControl>());
+        Assert.Same(Engine.Persistent, adapter.gameObject.Scene);
+        Assert.Equal(1, host.Ads.Initializations);
+        Assert.Equal(1, RewardedLoads(host));
+        Assert.False(host.Ads.BannerVisible);
+        var answers = new List<bool>();
+        AdsControl.Instance.PlayDelegateRewardVideo(answers.Add);
+        host.Step();
+        Assert.Equal([true], answers);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Services;
 
@@ -32,7 +33,7 @@ public sealed class NotificationManagerTests
 
         Assert.Equal(["status 7", "channel channel_id", "send 7 on channel_id", "status 3", "channel channel_id", "send 3 on channel_id"], service.Calls);
         var dinner = service.Sent[0];
-        Assert.Equal(("Dinner", "Come back", DateTime.Parse(fireTime, System.Globalization.CultureInfo.InvariantCulture), NotificationStyle.BigTextStyle),
+        Assert.Equal(("Dinner", "Come back", DateTime.Parse(fireTime, CultureInfo.InvariantCulture), NotificationStyle.BigTextStyle),
             (dinner.Title, dinner.Text, dinner.FireTime, dinner.Style));
         Assert.Equal(new ChannelSettings("channel_id", "Default Channel", "Generic notifications", NotificationImportance.Default), service.Channels[0]);
         Assert.Equal(3, (int)service.Channels[0].Importance);
@@ -59,6 +60,39 @@ public sealed class NotificationManagerTests
 
         Assert.Equal(["cancel 7", "cancel 3"], service.Calls);
         Assert.Equal(["Notification canceled: 7", "Notification canceled: 3"], log.Lines.Select(l => l.Message));
+    }
+
+    // Offsets are those of Central European time, whose clocks go forward on 29 March 2026
+    // and back on 25 October 2026.
+    [Theory]
+    [InlineData("2026-03-10T09:00:00+01:00", "2026-03-15T09:00:00")] // Tuesday
+    [InlineData("2026-03-15T18:30:00+01:00", "2026-03-22T18:30:00")] // a Sunday: a week ahead
+    [InlineData("2026-03-14T23:59:59+01:00", "2026-03-15T23:59:59")] // Saturday, just before midnight
+    [InlineData("2026-01-30T15:45:00+01:00", "2026-02-01T15:45:00")] // across the end of a month
+    [InlineData("2026-12-30T08:00:00+01:00", "2027-01-03T08:00:00")] // across the end of a year
+    [InlineData("2026-03-28T12:00:00+01:00", "2026-03-29T12:00:00")] // clocks go forward: 23 hours later
+    [InlineData("2026-10-24T12:00:00+02:00", "2026-10-25T12:00:00")] // clocks go back: 25 hours later
+    public void The_end_of_the_week_is_the_next_sunday_at_the_current_time_of_day(string now, string expected)
+    {
+        clock.Now = DateTimeOffset.Parse(now, CultureInfo.InvariantCulture);
+
+        Assert.Equal(DateTime.Parse(expected, CultureInfo.InvariantCulture), manager.GetEndOfWeek());
+    }
+
+    [Theory]
+    [InlineData("2026-03-10T09:00:00+01:00", "2026-03-31T00:00:00")]
+    [InlineData("2026-03-31T23:59:59+02:00", "2026-03-31T00:00:00")] // on the last day itself
+    [InlineData("2026-01-30T15:45:00+01:00", "2026-01-31T00:00:00")]
+    [InlineData("2026-02-14T12:00:00+01:00", "2026-02-28T00:00:00")]
+    [InlineData("2028-02-10T12:00:00+01:00", "2028-02-29T00:00:00")] // a leap year
+    [InlineData("2026-04-30T06:00:00+02:00", "2026-04-30T00:00:00")] // a month of 30 days
+    [InlineData("2026-12-30T08:00:00+01:00", "2026-12-31T00:00:00")] // the end of a year
+    [InlineData("2026-10-24T12:00:00+02:00", "2026-10-31T00:00:00")] // the month in which the clocks go back
+    public void The_end_of_the_month_is_its_last_day_at_midnight(string now, string expected)
+    {
+        clock.Now = DateTimeOffset.Parse(now, CultureInfo.InvariantCulture);
+
+        Assert.Equal(DateTime.Parse(expected, CultureInfo.InvariantCulture), manager.GetEndOfMonth());
     }
 
     [Fact]

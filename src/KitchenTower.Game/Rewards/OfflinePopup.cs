@@ -8,7 +8,9 @@ namespace KitchenTower.Game.Rewards;
 
 /// <summary>
 /// Pays what the restaurant earned while the game was closed or in the background: credits
-/// it at once, then offers to raise it with a rewarded advert or with diamonds.
+/// it at once, then offers to raise it with a rewarded advert or with diamonds. Every ending
+/// pays exactly what its button shows (the earnings, twice them, three times them) the moment
+/// it is chosen; the coins that fly afterwards only picture it.
 /// </summary>
 public sealed class OfflinePopup : Behaviour
 {
@@ -89,13 +91,16 @@ public sealed class OfflinePopup : Behaviour
             return;
         }
         game.SetDiamond(-_diamondPriceTriple);
+        // The earnings were credited once when the dialog opened; two more make the three shown.
         game.SetCash(offlineCashGain);
         game.SetCash(offlineCashGain);
-        game.SetCash(offlineCashGain);
-        Close(2);
+        Close(0);
     }
 
-    /// <summary>Ends the dialog with coins worth <paramref name="factor"/> times the earnings flying to the cash counter.</summary>
+    /// <summary>
+    /// Ends the dialog with coins worth <paramref name="factor"/> times the earnings flying to the
+    /// cash counter; with 0 they fly as a picture of what was already credited.
+    /// </summary>
     public void Close(int factor)
     {
         coinItemPool.Pool(targetCoinLabel, offlineCashGain * factor);
@@ -107,8 +112,9 @@ public sealed class OfflinePopup : Behaviour
     {
         // Only an advert watched to the end earns the reward.
         if (!rewarded) return;
+        // The earnings were credited once when the dialog opened; one more makes the two shown.
         GameManager.Instance.SetCash(offlineCashGain);
-        Close(2);
+        Close(0);
         Tracking.instance?.Ads_Impress("reward", "DoubleOfflineCoin");
     }
 

@@ -13,8 +13,8 @@ namespace KitchenTower.Game.Scenes;
 /// </summary>
 public static class RewardDialogs
 {
-    /// <summary>The close button pays the earnings once more in coins.</summary>
-    public const int CloseFactor = 1;
+    /// <summary>"Collect" pays nothing more than the earnings credited when the dialog opened; its coins only picture them.</summary>
+    public const int CloseFactor = 0;
     public const int DiamondPriceTriple = 10;
 
     public static void Build(Transform canvas, Transform dialogs, GameManager game, CoinItemPool coins, Configuration configuration,

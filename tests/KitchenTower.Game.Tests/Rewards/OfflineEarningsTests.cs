@@ -74,10 +74,10 @@ public sealed class OfflineEarningsTests
     }
 
     [Theory]
-    [InlineData("Close", 1 + RewardDialogs.CloseFactor)]
-    [InlineData("Double", 4)]
-    [InlineData("Triple", 6)]
-    public void Each_ending_pays_its_multiple_of_the_earnings_and_closes(string button, int multiple)
+    [InlineData("Close", 1)]
+    [InlineData("Double", 2)]
+    [InlineData("Triple", 3)]
+    public void Each_ending_pays_exactly_the_multiple_its_label_shows_at_once_and_closes(string button, int multiple)
     {
         var cash = TestConfig.Load().general.startCash;
         var host = StartGame(TenHours);
@@ -86,6 +86,9 @@ public sealed class OfflineEarningsTests
         host.Step();
 
         host.Tap(Popup + "/" + button);
+        // Paid the moment the dialog closes (the advert takes a few frames); the coins that then fly add nothing.
+        for (var frame = 0; frame < 600 && host.IsVisible(Popup); frame++) host.Step();
+        Assert.Equal(cash + multiple * 300, Database.cash);
         host.StepSeconds(10);
 
         Assert.Equal(cash + multiple * 300, Database.cash);

@@ -97,6 +97,8 @@ public sealed class GameManager : Singleton<GameManager>
         var floor = CreateFloor(data);
         Building.kitchen.Add(data);
         kitchenController.Add(floor);
+        elevator.FloorCountChanged();
+        IdleCashCompute();
         barrier.Refresh();
         if (kitchenController.Count == 1 && elevator.managerController.hasManager) elevator.StartTransport();
         ShowReachHint();

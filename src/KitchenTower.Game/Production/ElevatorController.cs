@@ -172,6 +172,9 @@ public sealed class ElevatorController : Behaviour
         StationDisplay.ShowLevel(levelText, elevatorData.level);
     }
 
+    /// <summary>The shaft grew or shrank: the figures (and the idle income reading them) follow at once.</summary>
+    public void FloorCountChanged() => elevatorProperties = ComputeProperties();
+
     public void OnCashChange(double cash) =>
         StationDisplay.ShowLevelUp(levelUp, GameProcess.Instance.GetMaxUpgradeLevel(
             cash, boostController.upgradeCostReduced, elevatorData.level, Location.Elevator, 0));

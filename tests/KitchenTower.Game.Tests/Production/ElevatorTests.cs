@@ -38,6 +38,38 @@ public sealed class ElevatorTests
         Assert.False(elevator.productFX.activeSelf);
     }
 
+    /// <summary>Each floor bought lengthens the shaft; the elevator's figures, its panel and the idle income follow at once.</summary>
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(5, 10)]
+    [InlineData(8, 37)]
+    public void Buying_a_floor_recomputes_the_elevator_at_once_and_no_upgrade_shows_a_loss(int floors, int level)
+    {
+        var host = ChainScene.Start();
+        var game = GameManager.Instance;
+        game.elevator.elevatorData.level = level;
+        game.elevator.Upgrade();
+        ChainScene.OpenFloor();
+        game.elevator.managerController.hasManager = true;
+        game.restaurant.managerController.hasManager = true;
+        game.kitchenController[0].managerController.hasManager = true;
+        game.kitchenController[0].kitchenProperties.totalExtraction = 1e12;
+        game.restaurant.restaurantProperties.transportation = 1e12;
+
+        for (var n = 2; n <= floors; n++) ChainScene.OpenFloor();
+
+        var expected = GameProcess.Instance.GetElevatorProperties(GameManager.floorDistance * floors, level);
+        Assert.Equal(expected.transportation, game.elevator.elevatorProperties.transportation);
+        // The elevator is the bottleneck here, so the idle income reads today's shaft too.
+        Assert.Equal(Math.Round(expected.transportation / 100.0 * host.Configuration.general.idleCashRate, MidpointRounding.ToEven),
+            game.Building.idleCash);
+        host.Find("Dialogs/ElevatorPopup").GetComponent<ElevatorPopup>()!.Show();
+        foreach (var row in new[] { "Total", "Load", "Loading", "Speed" })
+            Assert.DoesNotContain("-", host.Text($"Dialogs/ElevatorPopup/Panel/Figures/{row}/Next"));
+        Assert.Equal(UpgradePanel.PerSecond(expected.transportation), host.Text("Dialogs/ElevatorPopup/Panel/Figures/Total/Current"));
+    }
+
     [Fact]
     public void Without_floors_a_tap_starts_no_trip_and_leaves_step_3_open()
     {

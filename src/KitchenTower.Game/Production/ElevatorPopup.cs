@@ -34,6 +34,8 @@ public sealed class ElevatorPopup : Behaviour
     public Transform[] selection = [];
     public ElevatorController elevatorController = null!;
     public int upgradeStep = 1;
+    /// <summary>The purchase on show; none at the maximum level.</summary>
+    public UpgradePanel.Purchase? shownPurchase;
 
     public override void Start() => GameManager.Instance.onCashChange += OnCashChange;
 
@@ -46,9 +48,10 @@ public sealed class ElevatorPopup : Behaviour
         GameUtilities.String.ToText(currentLoading, UpgradePanel.PerSecond(now.loadingSpeed));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.movementSpeed));
 
-        if (UpgradePanel.Show(Widgets, "Elevator Lv.", level, Location.Elevator, upgradeStep,
-                elevatorController.boostController.upgradeCostReduced, 0,
-                nextTotal, nextLoad, nextLoading, nextSpeed, levelNumber) is { } purchase)
+        shownPurchase = UpgradePanel.Show(Widgets, "Elevator Lv.", level, Location.Elevator, upgradeStep,
+            elevatorController.boostController.upgradeCostReduced, 0,
+            nextTotal, nextLoad, nextLoading, nextSpeed, levelNumber);
+        if (shownPurchase is { } purchase)
         {
             // The same shaft length the elevator's own figures use, so the gains compare like with like.
             var distance = GameManager.floorDistance * Math.Max(elevatorController.kitchenController.Count, 1);
@@ -72,8 +75,11 @@ public sealed class ElevatorPopup : Behaviour
     public void Upgrade()
     {
         if (IsMaxLevel()) return;
-        var purchase = UpgradePanel.Priced(elevatorController.elevatorData.level, Location.Elevator, upgradeStep,
-            elevatorController.boostController.upgradeCostReduced, 0);
+        if (UpgradePanel.OnShow(shownPurchase, elevatorController.elevatorData.level) is not { } purchase)
+        {
+            Show();
+            return;
+        }
         // The elevator's own Upgrade reports one more level-up.
         if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpElevator, Raise)) return;
         Show();

@@ -37,6 +37,8 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
     public Transform[] selection = [];
     public int upgradeStep = 1;
     public KitchenController? kitchenController;
+    /// <summary>The purchase on show; none at the maximum level.</summary>
+    public UpgradePanel.Purchase? shownPurchase;
 
     public override void Start() => GameManager.Instance.onCashChange += OnCashChange;
 
@@ -51,9 +53,10 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
         GameUtilities.String.ToText(currentWorking, UpgradePanel.PerSecond(now.workingSpeed));
         GameUtilities.String.ToCashText(currentCapacity, now.transporterCapacity);
 
-        if (UpgradePanel.Show(Widgets, "Kitchen Lv.", data.level, Location.Kitchen, upgradeStep,
-                kitchenController.boostController.upgradeCostReduced, data.floor,
-                nextTotal, nextSpeed, nextTransporter, nextWorking, levelNumber, nextCapacity) is { } purchase)
+        shownPurchase = UpgradePanel.Show(Widgets, "Kitchen Lv.", data.level, Location.Kitchen, upgradeStep,
+            kitchenController.boostController.upgradeCostReduced, data.floor,
+            nextTotal, nextSpeed, nextTransporter, nextWorking, levelNumber, nextCapacity);
+        if (shownPurchase is { } purchase)
         {
             var distance = Vector3.Distance(kitchenController.gatheringPoint.position, kitchenController.exploitedPoint.position);
             var after = GameProcess.Instance.GetKitchenProperties(distance, data.floor, data.level + purchase.count, 1.0f);
@@ -79,8 +82,11 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
     {
         if (kitchenController is null || IsMaxLevel()) return;
         var floor = kitchenController;
-        var purchase = UpgradePanel.Priced(floor.kitchenData.level, Location.Kitchen, upgradeStep,
-            floor.boostController.upgradeCostReduced, floor.kitchenData.floor);
+        if (UpgradePanel.OnShow(shownPurchase, floor.kitchenData.level) is not { } purchase)
+        {
+            Show(floor);
+            return;
+        }
         // The floor's own Upgrade reports one more level-up.
         if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpKitchen, Raise)) return;
         Show(floor);

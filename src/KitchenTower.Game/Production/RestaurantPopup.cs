@@ -37,6 +37,8 @@ public sealed class RestaurantPopup : Behaviour
     public Transform[] selection = [];
     public RestaurantController restaurantController = null!;
     public int upgradeStep = 1;
+    /// <summary>The purchase on show; none at the maximum level.</summary>
+    public UpgradePanel.Purchase? shownPurchase;
 
     public override void Start() => GameManager.Instance.onCashChange += OnCashChange;
 
@@ -50,9 +52,10 @@ public sealed class RestaurantPopup : Behaviour
         GameUtilities.String.ToText(currentLoading, UpgradePanel.PerSecond(now.loadingSpeed));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.walkingSpeed));
 
-        if (UpgradePanel.Show(Widgets, "Restaurant Lv.", level, Location.Restaurant, upgradeStep,
-                restaurantController.boostController.upgradeCostReduced, 0,
-                nextTotal, nextWaiter, nextLoadPerWaiter, nextLoading, nextSpeed, levelNumber) is { } purchase)
+        shownPurchase = UpgradePanel.Show(Widgets, "Restaurant Lv.", level, Location.Restaurant, upgradeStep,
+            restaurantController.boostController.upgradeCostReduced, 0,
+            nextTotal, nextWaiter, nextLoadPerWaiter, nextLoading, nextSpeed, levelNumber);
+        if (shownPurchase is { } purchase)
         {
             var distance = Vector3.Distance(restaurantController.gatheringPoint.position, restaurantController.exploitedPoint.position);
             var after = GameProcess.Instance.GetRestaurantProperties(distance, level + purchase.count);
@@ -76,8 +79,11 @@ public sealed class RestaurantPopup : Behaviour
     public void Upgrade()
     {
         if (IsMaxLevel()) return;
-        var purchase = UpgradePanel.Priced(restaurantController.restaurantData.level, Location.Restaurant, upgradeStep,
-            restaurantController.boostController.upgradeCostReduced, 0);
+        if (UpgradePanel.OnShow(shownPurchase, restaurantController.restaurantData.level) is not { } purchase)
+        {
+            Show();
+            return;
+        }
         // The restaurant's own upgrade reports nothing, so the panel's events are all of them.
         if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpRestaurant, Raise)) return;
         Show();

@@ -34,12 +34,18 @@ public static class UpgradePanel
     }
 
     /// <summary>The purchase the selected step makes from <paramref name="level"/>; no bonus levels filled in.</summary>
-    public static Purchase Priced(int level, Location location, int upgradeStep, int reduce, int floor)
+    static Purchase Priced(int level, Location location, int upgradeStep, int reduce, int floor)
     {
         var count = LevelCount(upgradeStep, reduce, level, location, floor);
         var price = GameProcess.Instance.GetUpgradePrice(level, count, reduce, location, floor);
         return new Purchase(level, count, price, 0, 0, location);
     }
+
+    /// <summary>
+    /// The purchase the panel shows, if it is still for the station's <paramref name="level"/>: the press buys
+    /// exactly the levels and price on show, whatever the cash or the skills did since they were worked out.
+    /// </summary>
+    public static Purchase? OnShow(Purchase? shown, int level) => shown is { } purchase && purchase.level == level ? purchase : null;
 
     public static bool IsMaxLevel(int level, Location location) => level == GameProcess.Instance.GetMaxLevel(location);
 

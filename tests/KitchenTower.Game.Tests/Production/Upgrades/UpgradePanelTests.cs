@@ -1,5 +1,6 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Scenes;
@@ -65,6 +66,42 @@ public sealed class UpgradePanelTests
         Assert.Equal(8, Level(panel));
         Assert.Equal(events, Count(host, levelUpEvent));
         Assert.Equal(cash - seven, GameManager.Instance.database.cash);
+    }
+
+    /// <summary>
+    /// The label shows seven levels from level 1; before the press the cash or the upgrade-cost skill changes
+    /// without the panel hearing of it. The press buys what was on show, or nothing if that is no longer affordable.
+    /// </summary>
+    [Theory]
+    [InlineData(Kitchen, "richer", 8)]
+    [InlineData(Elevator, "richer", 8)]
+    [InlineData(Restaurant, "richer", 8)]
+    [InlineData(Kitchen, "cheaper", 8)]
+    [InlineData(Elevator, "cheaper", 8)]
+    [InlineData(Restaurant, "cheaper", 8)]
+    [InlineData(Kitchen, "poorer", 1)]
+    [InlineData(Restaurant, "poorer", 1)]
+    public void The_press_buys_exactly_the_levels_the_label_showed_whatever_changed_since(string panel, string change, int level)
+    {
+        var host = Start();
+        var seven = Price(panel, 1, 7);
+        SetCash((seven + Price(panel, 1, 8)) / 2);
+        Show(host, panel);
+        host.Tap(PanelPath(panel, "Steps/Max"));
+        Assert.Equal("Level Up x7", host.Text(PanelPath(panel, "Upgrade/LevelNumber")));
+
+        var database = GameManager.Instance.database;
+        switch (change)
+        {
+            case "richer": database.cash = Price(panel, 1, 12); break;
+            case "poorer": database.cash = seven - 1; break;
+            default: Boosts(panel).upgradeCostReduced = 50; break;
+        }
+        var cash = database.cash;
+        host.Tap(PanelPath(panel, "Upgrade"));
+
+        Assert.Equal(level, Level(panel));
+        Assert.Equal(level == 8 ? cash - seven : cash, database.cash);
     }
 
     [Theory]
@@ -188,6 +225,13 @@ public sealed class UpgradePanelTests
             default: return ref game.restaurant.restaurantData.level;
         }
     }
+
+    static BoostController Boosts(string panel) => panel switch
+    {
+        Kitchen => GameManager.Instance.kitchenController[0].boostController,
+        Elevator => GameManager.Instance.elevator.boostController,
+        _ => GameManager.Instance.restaurant.boostController,
+    };
 
     static Location LocationOf(string panel) => panel switch
     {

@@ -28,6 +28,15 @@ public sealed class VersionMarkerTests
         Assert.Equal(marked, version.Contains(DevManager.DevelopmentMarker, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_play_command_of_the_readme_runs_the_release_build_which_has_no_developer_panel()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var play = readme[readme.IndexOf("## Play", StringComparison.Ordinal)..];
+        var command = play.Split('\n').First(line => line.StartsWith("dotnet run", StringComparison.Ordinal));
+        Assert.Equal("dotnet run -c Release --project src/KitchenTower.Desktop", command.Trim());
+    }
+
     static string Evaluate(string property, string configuration)
     {
         var project = Path.Combine(RepositoryRoot(), "src", "KitchenTower.Desktop", "KitchenTower.Desktop.csproj");

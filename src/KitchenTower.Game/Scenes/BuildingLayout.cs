@@ -20,6 +20,8 @@ public static class BuildingLayout
 {
     /// <summary>Horizontal position of the elevator shaft.</summary>
     public const float ShaftX = -2.2f;
+    const float ReachLeft = ShaftX - 0.4f;
+    const float ReachWidth = 3f;
 
     public static void Build(Transform world, GameManager game)
     {
@@ -81,7 +83,9 @@ public static class BuildingLayout
         game.kitchenContent = kitchens.transform;
 
         var footer = Ui.Node(kitchens.transform, "Footer", 0f, 0f);
-        game._reachText = Ui.Label(footer.transform, "Reach", 0.4f, -0.4f, 4f, 0.4f,
+        // From the shaft's left edge to just short of the round Items button, which would cover it at the start;
+        // a long line shrinks to fit.
+        game._reachText = Ui.Label(footer.transform, "Reach", ReachLeft + ReachWidth / 2f, -0.4f, ReachWidth, 0.4f,
             GameManager.HintBeforeTenFloors, 20f, Ui.Brown);
         game.barrier = footer.AddComponent<BarrierController>();
         game.kitchenPrefab = KitchenFloorTemplate.Create();

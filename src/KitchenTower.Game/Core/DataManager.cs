@@ -1,5 +1,6 @@
 using System.Text.Json;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Core;
@@ -16,11 +17,24 @@ public sealed class DataManager : Singleton<DataManager>
     public Configuration configuration = null!;
     /// <summary>Seconds of play between saves while the game runs; 0 saves only on pause and quit.</summary>
     public float autoSaveSeconds;
+    public SaveBackups backups = new(new MemoryBackupShelf());
+    /// <summary>The stored save's format when this game cannot read it; the game then never writes over it.</summary>
+    public int? newerFormat;
+    /// <summary>When the record was last written, by this run or the one before.</summary>
+    public DateTimeOffset? lastSaved;
+
+    /// <summary>The store's key of the stored save's format version.</summary>
+    public string FormatKey => configuration.general.dataName + ".format";
+
+    public string NewerFormatText => TextWrap.Lines(
+        $"Your save comes from a newer version of Kitchen Tower (save format {newerFormat}; this game reads up to {SaveFormat.Current}). "
+        + "It is left untouched and this game will not save over it. Update the game to go on playing it.");
 
     public override void Awake() => LoadDatabase();
 
     public override void Start()
     {
+        if (newerFormat is not null) PopupManager.Warning(NewerFormatText);
         if (autoSaveSeconds > 0f) StartRoutine(AutoSave(new WaitForSeconds(autoSaveSeconds)));
     }
 
@@ -45,9 +59,19 @@ public sealed class DataManager : Singleton<DataManager>
     public void LoadDatabase()
     {
         var key = configuration.general.dataName;
+        // A save from before the format was stored has the first format's layout.
+        var format = Engine.Store.HasKey(FormatKey) ? Math.Max(1, Engine.Store.GetInt(FormatKey)) : 1;
+        if (format > SaveFormat.Current && Engine.Store.HasKey(key))
+        {
+            newerFormat = format;
+            Log.Error($"The save under '{key}' has the format {format}, newer than this game's {SaveFormat.Current}; it is left untouched and a new game is played without saving.");
+            database = NewRecord();
+            return;
+        }
         if (!Engine.Store.HasKey(key))
             Engine.Store.SetString(key, JsonSerializer.Serialize(NewRecord(), GameJsonContext.Default.Database));
-        database = SaveRecovery.Read(Engine.Store.GetString(key), key, configuration, NewRecord);
+        database = SaveRecovery.Read(SaveFormat.Upgrade(Engine.Store.GetString(key), format), key, configuration, NewRecord);
+        lastSaved = DateTimeText.TryParse(database.restaurant[database.targetRestaurant].dateTime, out var saved) ? saved : null;
     }
 
     /// <summary>
@@ -57,13 +81,58 @@ public sealed class DataManager : Singleton<DataManager>
     /// </summary>
     public bool SaveDatabase()
     {
-        database.restaurant[database.targetRestaurant].dateTime = DateTimeText.Format(Engine.WallClock.Now);
-        Engine.Store.SetString(configuration.general.dataName, JsonSerializer.Serialize(database, GameJsonContext.Default.Database));
-        if (Engine.Store.Save()) return true;
+        if (Write() is not { } json) return false;
+        backups.AfterSave(json, lastSaved!.Value);
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the stored save with <paramref name="json"/> (a record in the current layout;
+    /// null wipes it for a new game), for the caller to start the game scene over from it, as
+    /// a start of the game would. The save in play is saved and kept as a backup first; when
+    /// either fails, or the stored save is of a newer format, the player is told and nothing
+    /// is replaced.
+    /// </summary>
+    public bool Replace(string? json, BackupReason reason)
+    {
+        if (newerFormat is not null)
+        {
+            PopupManager.Warning(NewerFormatText);
+            return false;
+        }
+        if (Write() is not { } current) return false;
+        if (!backups.Keep(current, reason, lastSaved!.Value))
+        {
+            PopupManager.Warning(TextWrap.Lines("Your building could not be kept as a backup, so nothing was replaced."));
+            return false;
+        }
+        var key = configuration.general.dataName;
+        if (json is null) Engine.Store.DeleteKey(key);
+        else Engine.Store.SetString(key, json);
+        Engine.Store.SetInt(FormatKey, SaveFormat.Current);
+        // A store that cannot write now has the backup on disk; the next save tries again.
+        Engine.Store.Save();
+        return true;
+    }
+
+    /// <summary>Stamps and writes the record; its JSON, or null when it was not written.</summary>
+    string? Write()
+    {
+        if (newerFormat is not null) return null;
+        var now = Engine.WallClock.Now;
+        database.restaurant[database.targetRestaurant].dateTime = DateTimeText.Format(now);
+        var json = JsonSerializer.Serialize(database, GameJsonContext.Default.Database);
+        Engine.Store.SetString(configuration.general.dataName, json);
+        Engine.Store.SetInt(FormatKey, SaveFormat.Current);
+        if (Engine.Store.Save())
+        {
+            lastSaved = now;
+            return json;
+        }
         // The store has written the one log line, with the reason it knows.
         if (PopupManager.instance is { IsAttached: true } dialogs && !dialogs.gameObject.IsDestroyed)
             PopupManager.Warning(NotSavedText);
-        return false;
+        return null;
     }
 
     Database NewRecord() => new(configuration, DateTimeText.Format(Engine.WallClock.Now));

@@ -17,7 +17,33 @@ public static class SaveRecovery
 {
     public static Database Read(string text, string key, Configuration config, Func<Database> newRecord)
     {
+        var examined = Examine(text, config, newRecord);
+        if (examined.Record is not { } database)
+        {
+            var kept = KeepAside(text, key);
+            Log.Error($"The save under '{key}' {examined.Refusal}; it is kept under '{kept}' and a new game starts.");
+            return newRecord();
+        }
+        if (examined.Filled.Count + examined.Repaired.Count > 0)
+        {
+            var aside = KeepAside(text, key);
+            var what = new List<string>();
+            if (examined.Filled.Count > 0) what.Add("lacked " + string.Join(", ", examined.Filled));
+            if (examined.Repaired.Count > 0) what.Add("had unusable " + string.Join(", ", examined.Repaired));
+            Log.Error($"The save under '{key}' {string.Join(" and ", what)}; those took their new-game values. The original text is kept under '{aside}'.");
+        }
+        return database;
+    }
+
+    /// <summary>
+    /// What <see cref="Read"/> would make of <paramref name="text"/>, touching nothing: the
+    /// record, or the reason it is refused ("cannot be parsed", "has no building to play"...),
+    /// and the keys that were filled or repaired.
+    /// </summary>
+    public static Examination Examine(string text, Configuration config, Func<Database> newRecord)
+    {
         var repaired = new List<string>();
+        var filled = new List<string>();
         JsonObject? root;
         try
         {
@@ -26,32 +52,24 @@ public static class SaveRecovery
             root = LastKeyWins(document.RootElement, "", repaired) as JsonObject;
         }
         catch (JsonException) { root = null; }
-        if (root is null)
-            return Refuse(text, key, "cannot be parsed", newRecord);
+        if (root is null) return new Examination(null, "cannot be parsed", filled, repaired);
 
         var fresh = newRecord();
         var defaults = (JsonObject)JsonSerializer.SerializeToNode(fresh, GameJsonContext.Default.Database)!;
-        var filled = new List<string>();
         Fill(root, defaults, "", "", ElementDefaults(fresh), filled, repaired);
 
         Database? database;
         try { database = root.Deserialize(GameJsonContext.Default.Database); }
-        catch (JsonException e) { return Refuse(text, key, "holds a value of the wrong type (" + e.Path + ")", newRecord); }
-        catch (InvalidOperationException e) { return Refuse(text, key, "holds a value of the wrong type (" + e.Message + ")", newRecord); }
+        catch (JsonException e) { return new Examination(null, "holds a value of the wrong type (" + e.Path + ")", filled, repaired); }
+        catch (InvalidOperationException e) { return new Examination(null, "holds a value of the wrong type (" + e.Message + ")", filled, repaired); }
         if (database is null || database.restaurant.Count == 0)
-            return Refuse(text, key, "has no building to play", newRecord);
+            return new Examination(null, "has no building to play", filled, repaired);
         SaveRepair.Apply(database, config, fresh.restaurant[0].dateTime, repaired);
-
-        if (filled.Count + repaired.Count > 0)
-        {
-            var aside = KeepAside(text, key);
-            var what = new List<string>();
-            if (filled.Count > 0) what.Add("lacked " + string.Join(", ", filled));
-            if (repaired.Count > 0) what.Add("had unusable " + string.Join(", ", repaired));
-            Log.Error($"The save under '{key}' {string.Join(" and ", what)}; those took their new-game values. The original text is kept under '{aside}'.");
-        }
-        return database;
+        return new Examination(database, null, filled, repaired);
     }
+
+    /// <summary>A record that can be played (with the keys filled and repaired on the way), or why there is none.</summary>
+    public sealed record Examination(Database? Record, string? Refusal, IReadOnlyList<string> Filled, IReadOnlyList<string> Repaired);
 
     /// <summary>
     /// The parsed tree, where a key given twice keeps its last value (the tree type itself
@@ -80,13 +98,6 @@ public static class SaveRecovery
             default:
                 return JsonValue.Create(element);
         }
-    }
-
-    static Database Refuse(string text, string key, string reason, Func<Database> newRecord)
-    {
-        var aside = KeepAside(text, key);
-        Log.Error($"The save under '{key}' {reason}; it is kept under '{aside}' and a new game starts.");
-        return newRecord();
     }
 
     /// <summary>True and false are one kind: both are a flag.</summary>

@@ -1,6 +1,7 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell.Options;
 
@@ -35,18 +36,21 @@ public sealed class HeadlessHost
     public ListLogSink Log => (ListLogSink)Services.Log;
     public SilentAudio Audio => (SilentAudio)Services.Audio;
     public ISettingsService Settings => GameServices.Settings;
+    public MemoryBackupShelf Backups => (MemoryBackupShelf)GameServices.Backups;
+    public ScriptedSaveExchange Exchange => (ScriptedSaveExchange)GameServices.SaveExchange;
 
     /// <summary>
     /// Starts a game on a fresh store, or on <paramref name="store"/> to continue a saved one;
     /// pass <paramref name="ads"/> to script the adverts before the game first asks for them, and
     /// <paramref name="http"/> with <paramref name="timeServerAddress"/> to ask a time server;
     /// <paramref name="startOnLoadingScene"/> opens the loading scene first, as the program does; <paramref name="settings"/>
-    /// gives the player's options (the defaults otherwise).
+    /// gives the player's options (the defaults otherwise);
+    /// <paramref name="backups"/> and <paramref name="exchange"/> carry backups and the clipboard over from an earlier run.
     /// </summary>
     public static HeadlessHost Start(MemoryKeyValueStore? store = null, ManualWallClock? clock = null, int seed = 1,
         Configuration? configuration = null, float frameDuration = DefaultFrameDuration, ScriptedAdsService? ads = null,
         IHttpClient? http = null, string? timeServerAddress = null, string versionText = "", bool startOnLoadingScene = false,
-        ISettingsService? settings = null) =>
+        ISettingsService? settings = null, MemoryBackupShelf? backups = null, ScriptedSaveExchange? exchange = null) =>
         new(new EngineServices
         {
             WallClock = clock ?? new ManualWallClock(),
@@ -58,6 +62,7 @@ public sealed class HeadlessHost
         {
             Analytics = new RecordingAnalytics(), Ads = ads ?? new ScriptedAdsService(), Http = http, TimeServerAddress = timeServerAddress,
             VersionText = versionText, Settings = settings ?? new MemorySettings(),
+            Backups = backups ?? new MemoryBackupShelf(), SaveExchange = exchange ?? new ScriptedSaveExchange(),
         },
             configuration, frameDuration, startOnLoadingScene);
 
@@ -87,7 +92,7 @@ public sealed class HeadlessHost
         App.Quit();
         return Start(Store, Clock, configuration: Configuration, frameDuration: FrameDuration, ads: Ads,
             http: GameServices.Http, timeServerAddress: GameServices.TimeServerAddress, versionText: GameServices.VersionText,
-            startOnLoadingScene: StartsOnLoadingScene, settings: GameServices.Settings);
+            startOnLoadingScene: StartsOnLoadingScene, settings: GameServices.Settings, backups: Backups, exchange: Exchange);
     }
 
     public GameObject Find(string path) =>

@@ -4,6 +4,7 @@ using KitchenTower.Game.Expansion;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Scenes;
@@ -26,6 +27,7 @@ public static class GameScene
         var data = managers.AddComponent<DataManager>();
         data.configuration = configuration;
         data.autoSaveSeconds = services.AutoSaveSeconds;
+        data.backups = new SaveBackups(services.Backups);
         var process = managers.AddComponent<GameProcess>();
         process.configuration = configuration;
         var tracking = managers.AddComponent<Tracking>();

@@ -1,4 +1,5 @@
 using KitchenTower.Game.Shell.Options;
+using KitchenTower.Game.Saves;
 
 namespace KitchenTower.Game.Services;
 
@@ -23,4 +24,8 @@ public sealed class GameServices
     public float AutoSaveSeconds { get; init; }
     /// <summary>The player's options and where they are kept.</summary>
     public ISettingsService Settings { get; init; } = new MemorySettings();
+    /// <summary>Where copies of the save are kept.</summary>
+    public IBackupShelf Backups { get; init; } = new MemoryBackupShelf();
+    /// <summary>The clipboard, the export files and the saves handed in from outside.</summary>
+    public ISaveExchange SaveExchange { get; init; } = new ScriptedSaveExchange();
 }

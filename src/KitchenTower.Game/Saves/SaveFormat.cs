@@ -1,0 +1,40 @@
+using System.Text.Json.Nodes;
+
+namespace KitchenTower.Game.Saves;
+
+/// <summary>
+/// The version of the save record's layout, stored beside the save and at the head of every
+/// exported text, and the steps that bring an older layout up to the current one. A save
+/// from before the version was stored counts as version 1, the layout it has.
+/// </summary>
+public static class SaveFormat
+{
+    public const int Current = 1;
+
+    /// <summary>
+    /// The step from version n to n + 1 is at index n - 1. Each step changes the JSON tree in
+    /// place; keys a step does not know stay as they are. There is none yet.
+    /// </summary>
+    public static readonly IReadOnlyList<Action<JsonObject>> Steps = [];
+
+    /// <summary>
+    /// The record text of <paramref name="version"/> in the current layout. A text that is not
+    /// a JSON object is handed on as it is, for the loader to refuse.
+    /// </summary>
+    public static string Upgrade(string json, int version)
+    {
+        if (version == Current) return json;
+        JsonObject? record;
+        try { record = JsonNode.Parse(json) as JsonObject; }
+        catch (System.Text.Json.JsonException) { return json; }
+        return record is null ? json : Upgrade(record, version, Steps).ToJsonString();
+    }
+
+    /// <summary>The same with the given steps; the last version is the number of steps plus one.</summary>
+    public static JsonObject Upgrade(JsonObject record, int version, IReadOnlyList<Action<JsonObject>> steps)
+    {
+        if (version < 1 || version > steps.Count + 1) throw new ArgumentOutOfRangeException(nameof(version), version, "no such save format");
+        for (var from = version; from <= steps.Count; from++) steps[from - 1](record);
+        return record;
+    }
+}

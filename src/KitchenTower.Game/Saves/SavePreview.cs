@@ -1,0 +1,35 @@
+using System.Globalization;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Game.Saves;
+
+/// <summary>The headline figures of a save, shown before it replaces the one in play.</summary>
+public sealed record SavePreview(double Cash, int Diamonds, int Floors, int Managers, DateTimeOffset? SavedAt)
+{
+    public static SavePreview Of(Database record)
+    {
+        var building = record.restaurant[Math.Clamp(record.targetRestaurant, 0, record.restaurant.Count - 1)];
+        return new SavePreview(record.cash, record.diamond, building.kitchen.Count, building.profile.Count,
+            DateTimeText.TryParse(building.dateTime, out var saved) ? saved : null);
+    }
+
+    /// <summary>One line: "1.2M cash, 40 diamonds, 30 floors, 12 managers".</summary>
+    public string Figures() =>
+        $"{GameUtilities.Currencies.Convert(Cash)} cash, {Diamonds.ToString(CultureInfo.InvariantCulture)} diamonds, "
+        + $"{Count(Floors, "floor")}, {Count(Managers, "manager")}";
+
+    /// <summary>"2026-01-05 09:00 (3h ago)" in the offset of <paramref name="now"/>, the player's local time.</summary>
+    public string When(DateTimeOffset now) => When(SavedAt, now);
+
+    public static string When(DateTimeOffset? moment, DateTimeOffset now)
+    {
+        if (moment is not { } at) return "at an unknown time";
+        var local = at.ToOffset(now.Offset).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        var seconds = (now - at).TotalSeconds;
+        if (seconds < 0) return local + " (in the future)";
+        return local + " (" + GameUtilities.DateTime.Convert((int)Math.Min(seconds, int.MaxValue)) + " ago)";
+    }
+
+    static string Count(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
+}

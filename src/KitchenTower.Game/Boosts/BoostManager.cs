@@ -224,7 +224,9 @@ public sealed class BoostManager : Behaviour
             boostItem[i].gameObject.SetActive(shown);
             if (!shown) continue;
             var icon = boostItem[i].transform.GetChild(1).gameObject.GetComponent<Image>();
-            if (icon is not null) icon.sprite = IconOf(boosts[i].effective);
+            if (icon is null) continue;
+            icon.sprite = IconOf(boosts[i].effective);
+            icon.SetNativeSize();
         }
     }
 

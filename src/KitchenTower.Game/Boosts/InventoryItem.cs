@@ -29,8 +29,9 @@ public sealed class InventoryItem : Component
     {
         if (item is null) return;
         GameUtilities.String.ToDurationText(itemValue, item.duration);
-        // Pictures are drawn at the icon's own size; without an entry the widget shows no picture.
+        // Without an entry the widget shows no picture.
         itemIcon.sprite = Inventory.Instance.GetItemSprite(item.effective);
+        itemIcon.SetNativeSize();
         UpdateItemCount();
     }
 

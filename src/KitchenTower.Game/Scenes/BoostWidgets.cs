@@ -1,3 +1,4 @@
+using System.Numerics;
 using KitchenTower.Game.Boosts;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
@@ -11,13 +12,10 @@ namespace KitchenTower.Game.Scenes;
 /// </summary>
 public static class BoostWidgets
 {
-    /// <summary>Item-boost icons by multiplier.</summary>
-    static readonly int[] IconEffectives = [2, 3, 5, 10];
-
     public static void Build(Transform canvas, Transform dialogs, BoostManager manager, Configuration configuration)
     {
         manager.configuration = configuration;
-        manager.spriteBoost = Array.ConvertAll(IconEffectives, e => new SpriteBoost { effective = e, sprite = new Sprite("boost_x" + e) });
+        manager.spriteBoost = BoostIcons.Table((e, sprite) => new SpriteBoost { effective = e, sprite = sprite });
         MainScreen(canvas, manager);
         Popup(dialogs, manager);
     }
@@ -44,7 +42,9 @@ public static class BoostWidgets
             slots[i] = Ui.Panel(row, "Item" + i, (i - 1) * 44f, 0f, 40f, 40f, Ui.Cream, 0.5f);
             // The icon must be the slot's second child.
             Ui.Panel(slots[i].transform, "Frame", 0f, 0f, 40f, 40f, Ui.Brown with { a = 0.25f }, 0.5f).outline = true;
-            Ui.Panel(slots[i].transform, "Icon", 0f, 0f, 32f, 32f, Color.White, 0.2f);
+            // Sized to its picture when shown, at half scale to fit the slot.
+            var icon = Ui.Panel(slots[i].transform, "Icon", 0f, 0f, BoostIcons.NativeSize.X, BoostIcons.NativeSize.Y, Color.White, 0.2f);
+            icon.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
             slots[i].gameObject.SetActive(false);
         }
         manager.boostItem = slots;

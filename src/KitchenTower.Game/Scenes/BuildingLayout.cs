@@ -48,7 +48,8 @@ public static class BuildingLayout
         game.restaurant = restaurant;
         var at = hall.transform;
 
-        Ui.Panel(at, "Shaft", ShaftX, 1.05f, 0.8f, 4.1f, Ui.Shade, 0f).sprite = new Sprite("shaft");
+        // Up to the top of the elevator's manager slot.
+        Ui.Panel(at, "Shaft", ShaftX, 1.125f, 0.8f, 4.25f, Ui.Shade, 0f).sprite = new Sprite("shaft");
         Ui.Panel(at, "Hall", 0.45f, 0.7f, 4.5f, 3.3f, Ui.Cream, 0.1f).sprite = new Sprite("hall");
 
         // The pick-up point, the serving point and the waiters share one frame, since the waiters walk in local positions.
@@ -132,7 +133,8 @@ public static class BuildingLayout
 
         Ui.Button(at, "TapButton", 0f, 1.4f, 0.75f, 0.4f, Ui.Sky, elevator.StartTransport, "Go", 18f);
         (elevator.levelText, elevator.levelUp) = StationWidgets.LevelButton(at, 0f, 1.95f, elevator.ShowElevatorProperties);
-        Ui.Node(at, ManagerSlotBuilder.SlotName, 0f, 2.65f, 0.6f, 0.8f);
+        // High enough that the slot's timer clears the level-up indicators above the level button.
+        Ui.Node(at, ManagerSlotBuilder.SlotName, 0f, 2.85f, 0.6f, 0.8f);
         elevator.tutorial_3 = StationWidgets.Hint(at, "Tutorial3", 0.95f, 1.4f, "Tap the elevator");
         return elevator;
     }

@@ -56,7 +56,7 @@ public static class GameScene
         UpgradePanels.Build(dialogs.transform, game);
         BoostWidgets.Build(canvas.transform, dialogs.transform, game.boostManager, configuration);
         ManagerSlotBuilder.Build(game.elevator.managerController, ManagerSlotBuilder.SlotArea(game.elevator.transform), game.elevator.boostController,
-            game.elevator.ShowManagerProfile);
+            game.elevator.ShowManagerProfile, onDarkGround: true);
         ManagerSlotBuilder.Build(game.restaurant.managerController, ManagerSlotBuilder.SlotArea(game.restaurant.transform), game.restaurant.boostController,
             game.restaurant.ShowManagerProfile);
         ManagerDialogs.Build(dialogs.transform, canvas.transform, game);

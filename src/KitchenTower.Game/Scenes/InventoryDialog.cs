@@ -7,9 +7,6 @@ namespace KitchenTower.Game.Scenes;
 /// <summary>The inventory dialog with one row per stack of boost items and the running boosts, and its button on the main screen.</summary>
 public static class InventoryDialog
 {
-    /// <summary>Item icons by multiplier.</summary>
-    static readonly int[] IconEffectives = [2, 3, 5, 10];
-
     const float RowHeight = 100f;
     /// <summary>Room for as many rows as the shop has kinds of boost item.</summary>
     const float ListHeight = 4 * RowHeight + 20f;
@@ -18,7 +15,7 @@ public static class InventoryDialog
     {
         // On the dialogs' root, which is always active, so that the list is built at start.
         var inventory = dialogs.gameObject.AddComponent<Inventory>();
-        inventory.itemSprite = Array.ConvertAll(IconEffectives, e => new Inventory.ItemSprite { effective = e, sprite = new Sprite("boost_x" + e) });
+        inventory.itemSprite = BoostIcons.Table((e, sprite) => new Inventory.ItemSprite { effective = e, sprite = sprite });
         inventory.itemSlot = Slot();
 
         var popup = DialogFrame.Build(dialogs, "InventoryPopup", 460f, 740f);
@@ -44,7 +41,7 @@ public static class InventoryDialog
     {
         var row = Ui.Panel(parent, "Item", 0f, 0f, 400f, RowHeight - 10f, Ui.Cream, 0.2f);
         var widget = row.gameObject.AddComponent<InventoryItem>();
-        widget.itemIcon = Ui.Panel(row.transform, "Icon", -160f, 0f, 64f, 64f, Color.White, 0.2f);
+        widget.itemIcon = Ui.Panel(row.transform, "Icon", -160f, 0f, BoostIcons.NativeSize.X, BoostIcons.NativeSize.Y, Color.White, 0.2f);
         widget.itemValue = Ui.Label(row.transform, "Value", -50f, -14f, 140f, 36f, "", 26f, Ui.Brown);
         widget.itemCount = Ui.Label(row.transform, "Count", -50f, 20f, 140f, 30f, "", 20f, Ui.Brown);
         Ui.Button(row.transform, "Use", 130f, 0f, 120f, 56f, Ui.Leaf, widget.Use, "Use", 24f);

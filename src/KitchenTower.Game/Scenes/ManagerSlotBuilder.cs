@@ -7,13 +7,14 @@ namespace KitchenTower.Game.Scenes;
 /// <summary>
 /// Fills a station's "ManagerSlot" with the manager figure, its skill icon, the activate
 /// button, the phase timer, the empty-slot placeholder and the boost effect, sized to the
-/// slot's rectangle (world units).
+/// slot's rectangle (world units). A slot on a dark ground (the elevator's shaft) gets a light
+/// timer with a dark outline, so it reads as the brown timers on the light walls do.
 /// </summary>
 public static class ManagerSlotBuilder
 {
     public const string SlotName = "ManagerSlot";
 
-    public static void Build(ManagerController slot, Transform slotArea, BoostController boost, Action showProfile)
+    public static void Build(ManagerController slot, Transform slotArea, BoostController boost, Action showProfile, bool onDarkGround = false)
     {
         slot.boostController = boost;
         // Tapping the slot anywhere but its activate button opens the station's manager panel.
@@ -45,7 +46,8 @@ public static class ManagerSlotBuilder
         var barH = 0.26f * h;
         slot.activeButton = Ui.Button(slotArea, "ActiveButton", 0f, barY, barW, barH, Ui.Leaf, slot.ManagerActivate, "Boost", 14f).gameObject;
         slot.activeButton.SetActive(false);
-        slot.timeText = Ui.Label(slotArea, "Time", 0f, barY, barW, barH, "", 14f, Ui.Brown);
+        slot.timeText = Ui.Label(slotArea, "Time", 0f, barY, barW, barH, "", 14f, onDarkGround ? Ui.Cream : Ui.Brown);
+        if (onDarkGround) slot.timeText.gameObject.AddComponent<Outline>().effectColor = Ui.Brown;
     }
 
     /// <summary>The station's empty "ManagerSlot" child that <see cref="Build"/> fills.</summary>

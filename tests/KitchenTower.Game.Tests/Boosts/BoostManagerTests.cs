@@ -1,3 +1,4 @@
+using System.Numerics;
 using KitchenTower.Game.Boosts;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
@@ -86,6 +87,17 @@ public sealed class BoostManagerTests
         Assert.Equal("boost_x3", host.Find("Canvas/BoostItems/Item0/Icon").GetComponent<Image>()!.sprite!.name);
         Assert.Null(host.Find("Canvas/BoostItems/Item1/Icon").GetComponent<Image>()!.sprite);
         Assert.False(host.IsVisible("Canvas/BoostItems/Item2"));
+    }
+
+    [Fact]
+    public void A_slot_icon_takes_the_natural_size_of_its_picture()
+    {
+        var host = StartGame();
+        Boosts.spriteBoost = [new SpriteBoost { effective = 3, sprite = new Sprite("boost_x3", new Vector2(48f, 40f)) }];
+
+        Boosts.AddBoostItem(new Boost { effective = 3, duration = 600, remaining = 600 });
+
+        Assert.Equal(new Vector2(48f, 40f), host.Find("Canvas/BoostItems/Item0/Icon").transform.size);
     }
 
     [Fact]

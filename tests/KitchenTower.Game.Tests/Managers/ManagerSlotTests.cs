@@ -249,4 +249,27 @@ public sealed class ManagerSlotTests
 
         Assert.Equal(Cooldown, profile.remainingTime);
     }
+
+    [Theory]
+    [InlineData("World/Building/Elevator")]
+    [InlineData("World/Building/Restaurant")]
+    public void A_slots_timer_and_boost_button_keep_clear_of_the_level_button_and_its_indicators(string station)
+    {
+        var host = StartGame();
+        var slot = host.Find(station + "/ManagerSlot").transform;
+        var level = host.Find(station + "/LevelButton").transform;
+        Transform[] underFigure = [slot.Find("Time")!, slot.Find("ActiveButton")!];
+        Transform[] levelParts = [level, .. Enumerable.Range(1, 3).Select(i => level.Find("LevelUp" + i)!)];
+
+        foreach (var part in underFigure)
+            foreach (var other in levelParts)
+                Assert.False(Overlap(part, other), $"{part.Path} overlaps {other.Path}");
+    }
+
+    static bool Overlap(Transform a, Transform b)
+    {
+        var (ac, ah) = (a.position, a.size * new System.Numerics.Vector2(a.LossyScale.X, a.LossyScale.Y) / 2f);
+        var (bc, bh) = (b.position, b.size * new System.Numerics.Vector2(b.LossyScale.X, b.LossyScale.Y) / 2f);
+        return MathF.Abs(ac.X - bc.X) < ah.X + bh.X && MathF.Abs(ac.Y - bc.Y) < ah.Y + bh.Y;
+    }
 }

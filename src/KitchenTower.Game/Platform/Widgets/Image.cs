@@ -15,4 +15,10 @@ public sealed class Image : Component
     public bool outline;
     /// <summary>When true, a tap on the image stops here and reaches nothing beneath it.</summary>
     public bool raycastTarget;
+
+    /// <summary>Sizes the rectangle to the picture's natural size; without a picture it stays as it is.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite is not null) transform.size = sprite.nativeSize;
+    }
 }

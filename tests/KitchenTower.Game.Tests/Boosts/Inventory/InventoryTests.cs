@@ -1,3 +1,4 @@
+using System.Numerics;
 using KitchenTower.Game.Boosts;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
@@ -107,6 +108,17 @@ public sealed class InventoryTests
 
         Assert.Equal("1h30m", host.Text(path + "/Value"));
         Assert.Equal(sprite, host.Find(path + "/Icon").GetComponent<Image>()!.sprite?.name);
+    }
+
+    [Fact]
+    public void A_widget_icon_takes_the_natural_size_of_its_picture()
+    {
+        var host = HeadlessHost.Start();
+        DataManager.Instance.database.item.Add(new Item { effective = 2, duration = 1800, itemCount = 1 });
+        Items.itemSprite = [new Game.Boosts.Inventory.ItemSprite { effective = 2, sprite = new Sprite("boost_x2", new Vector2(48f, 40f)) }];
+        host.Step();
+
+        Assert.Equal(new Vector2(48f, 40f), host.Find(Content + "/Item_x2_1800/Icon").transform.size);
     }
 
     [Fact]

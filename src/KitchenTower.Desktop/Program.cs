@@ -63,6 +63,7 @@ var (app, services, store, notifications) = started.Value;
 var camera = new WorldCamera();
 var drawList = new DrawList();
 var pointer = new PointerRouter(camera);
+using var quickClicks = QuickClicks.Open(log);
 var renderer = new SceneRenderer(new TextPainter(FontLoader.Upload(glyphs.GetAwaiter().GetResult(), log)));
 var buttonReport = options.ReportButtons is { } reportPath ? new ButtonReport(reportPath) : null;
 var minimised = false;
@@ -79,10 +80,12 @@ while (true)
     }
     if (minimised) notifications.ShowDue(DateTime.Now);
     var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    var (presses, releases) = quickClicks?.Take() ?? (0, 0);
     if (!minimised)
     {
         // Taps land on what was drawn last frame: that is what the player saw.
-        pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove()));
+        var clicks = Raylib.IsCursorOnScreen() ? Math.Min(presses, releases) : 0;
+        pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), clicks));
         // After a stall the game catches up by at most a tenth of a second.
         app.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
         drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);

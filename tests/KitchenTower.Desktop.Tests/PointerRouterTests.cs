@@ -31,10 +31,25 @@ public sealed class PointerRouterTests
         router = new PointerRouter(camera);
     }
 
-    void Pointer(float x, float y, bool down, float wheel = 0f)
+    void Pointer(float x, float y, bool down, float wheel = 0f, int clicks = 0)
     {
         drawList.Build(camera, roots);
-        router.Update(drawList.Items, new PointerState(new Vector2(x, y), down, wheel));
+        router.Update(drawList.Items, new PointerState(new Vector2(x, y), down, wheel, clicks));
+    }
+
+    [Fact]
+    public void A_click_made_wholly_between_two_frames_is_a_tap()
+    {
+        Pointer(270f, 100f, down: false);
+        Pointer(270f, 100f, down: false, clicks: 1);
+        Assert.Equal(1, backClicks);
+
+        // Off the button it is a tap on nothing; with the button seen held, the press is the ordinary kind.
+        Pointer(270f, 700f, down: false, clicks: 1);
+        Pointer(270f, 100f, down: true, clicks: 1);
+        Assert.Equal(1, backClicks);
+        Pointer(270f, 100f, down: false);
+        Assert.Equal(2, backClicks);
     }
 
     [Fact]

@@ -59,7 +59,8 @@ public sealed class ScriptedMinuteTests : IDisposable
         Click(xdotool!, window, Work);                    // the floor just bought
         Click(xdotool!, window, Elevator);
         Click(xdotool!, window, Restaurant);
-        Click(xdotool!, window, Settings);
+        // A laptop's tap-to-click: press and release arrive together, between two frames.
+        Click(xdotool!, window, Settings, quick: true);
         Click(xdotool!, window, CloseSettings);
         WaitFor(() => !Buttons().ContainsKey(CloseSettings), "the settings to close");
         WindowCloser.RequestClose(display, ulong.Parse(window));
@@ -111,13 +112,17 @@ public sealed class ScriptedMinuteTests : IDisposable
         return process;
     }
 
-    /// <summary>A press and a release a few frames apart on the middle of the button, once it is drawn.</summary>
-    void Click(string xdotool, string window, string path)
+    /// <summary>
+    /// A press and a release a few frames apart on the middle of the button, once it is drawn;
+    /// <paramref name="quick"/> sends both at once.
+    /// </summary>
+    void Click(string xdotool, string window, string path, bool quick = false)
     {
         int[] rect = [];
         WaitFor(() => Buttons().TryGetValue(path, out rect!), path + " to be drawn");
         var (x, y) = (rect[0] + rect[2] / 2, rect[1] + rect[3] / 2);
-        Run(xdotool, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.1");
+        string[] press = quick ? ["click", "1"] : ["mousedown", "1", "sleep", "0.15", "mouseup", "1"];
+        Run(xdotool, ["mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", .. press, "sleep", "0.1"]);
     }
 
     Dictionary<string, int[]> Buttons()

@@ -19,6 +19,8 @@ public sealed partial class Configuration
     public SkillRate[] skillRate = [];
     public ExperienceRate[] experienceRate = [];
     public SkillEffective[] skillEffective = [];
+    /// <summary>The buildings the player can own; entry 0 is the first, open from the start.</summary>
+    public Building[] buildings = [];
 
     public sealed class General
     {
@@ -159,5 +161,26 @@ public sealed partial class Configuration
         public int remaining;
         public ManagerSkill skill;
         public Experience experience;
+    }
+
+    /// <summary>
+    /// One building of the city. Its prices and its production are those of the formulas
+    /// times its factors. Entry k from 1 on is offered once building k − 1 has
+    /// <see cref="unlockFloors"/> floors, for <see cref="unlockPrice"/> of building k − 1's
+    /// cash; entry 0 is open from the start, so its unlock fields and its start cash are
+    /// not read (the first building starts with general.startCash).
+    /// </summary>
+    public sealed class Building
+    {
+        public string name = "";
+        public int unlockFloors;
+        public double unlockPrice;
+        public double startCash;
+        /// <summary>Multiplier of every cash price.</summary>
+        public float priceFactor;
+        /// <summary>Multiplier of what every station makes and carries.</summary>
+        public float productionFactor;
+        /// <summary>Percent added to the production of every building once this one is open.</summary>
+        public float incomeBonus;
     }
 }

@@ -51,7 +51,31 @@ static class ConfigurationConstraints
         if (kitchen.minSuperCashUnlock > kitchen.maxSuperCashUnlock)
             problems.Add("kitchen.minSuperCashUnlock must not be greater than kitchen.maxSuperCashUnlock");
 
+        Buildings(problems, config);
         return problems;
+    }
+
+    /// <summary>Factors that scale prices and production, and unlock conditions a building before can meet.</summary>
+    static void Buildings(List<string> problems, Configuration config)
+    {
+        if (config.buildings.Length == 0)
+        {
+            problems.Add("buildings must list at least the first building");
+            return;
+        }
+        for (var k = 0; k < config.buildings.Length; k++)
+        {
+            var building = config.buildings[k];
+            var at = $"buildings[{k}]";
+            if (!(building.priceFactor > 0f)) problems.Add($"{at}.priceFactor must be greater than 0: it scales every price");
+            if (!(building.productionFactor > 0f)) problems.Add($"{at}.productionFactor must be greater than 0: it scales every station's production");
+            if (k == 0) continue;
+            if (building.unlockFloors < 1 || building.unlockFloors > config.kitchen.maxFloor)
+                problems.Add($"{at}.unlockFloors must be between 1 and kitchen.maxFloor ({config.kitchen.maxFloor}): the building before must be able to reach it");
+            if (!(building.unlockPrice >= 0) || !double.IsFinite(building.unlockPrice)) problems.Add($"{at}.unlockPrice must be a finite amount not below 0");
+            if (!(building.startCash >= 0) || !double.IsFinite(building.startCash)) problems.Add($"{at}.startCash must be a finite amount not below 0");
+            if (!(building.incomeBonus >= 0f) || !float.IsFinite(building.incomeBonus)) problems.Add($"{at}.incomeBonus must be a finite percent not below 0");
+        }
     }
 
     static void GrowthFactor(List<string> problems, string field, float factor)

@@ -71,7 +71,10 @@ public sealed class DataManager : Singleton<DataManager>
         if (!Engine.Store.HasKey(key))
             Engine.Store.SetString(key, JsonSerializer.Serialize(NewRecord(), GameJsonContext.Default.Database));
         database = SaveRecovery.Read(SaveFormat.Upgrade(Engine.Store.GetString(key), format), key, configuration, NewRecord);
-        lastSaved = DateTimeText.TryParse(database.restaurant[database.targetRestaurant].dateTime, out var saved) ? saved : null;
+        // Every save stamps the building then in play, so the latest stamp of all is the last save.
+        lastSaved = null;
+        foreach (var building in database.restaurant)
+            if (DateTimeText.TryParse(building.dateTime, out var saved) && (lastSaved is null || saved > lastSaved)) lastSaved = saved;
     }
 
     /// <summary>
@@ -115,12 +118,21 @@ public sealed class DataManager : Singleton<DataManager>
         return true;
     }
 
-    /// <summary>Stamps and writes the record; its JSON, or null when it was not written.</summary>
-    string? Write()
+    /// <summary>
+    /// Writes the whole record as it stands, without the stamp: travelling between buildings
+    /// must not count the building reached as just left.
+    /// </summary>
+    public bool WriteDatabase() => Write(stamp: false) is not null;
+
+    /// <summary>Stamps (unless told not to) and writes the record; its JSON, or null when it was not written.</summary>
+    string? Write(bool stamp = true)
     {
         if (newerFormat is not null) return null;
         var now = Engine.WallClock.Now;
-        database.restaurant[database.targetRestaurant].dateTime = DateTimeText.Format(now);
+        var building = database.restaurant[database.targetRestaurant];
+        if (stamp) building.dateTime = DateTimeText.Format(now);
+        // The building in play keeps its own cash too, for the time another one is in play.
+        building.cash = database.cash;
         var json = JsonSerializer.Serialize(database, GameJsonContext.Default.Database);
         Engine.Store.SetString(configuration.general.dataName, json);
         Engine.Store.SetInt(FormatKey, SaveFormat.Current);

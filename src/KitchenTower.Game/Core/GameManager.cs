@@ -24,6 +24,8 @@ public sealed class GameManager : Singleton<GameManager>
     public TextLabel mainScreenCash = null!;
     public TextLabel shopScreenCash = null!;
     public TextLabel _reachText = null!;
+    /// <summary>Opens the city map from the hint line, while the hint leads there.</summary>
+    public Button reachButton = null!;
     public TextLabel mainScreenDiamond = null!;
     public TextLabel shopScreenDiamond = null!;
     public Template kitchenPrefab = null!;
@@ -46,6 +48,7 @@ public sealed class GameManager : Singleton<GameManager>
     public override void Start()
     {
         database = DataManager.Instance.database;
+        AnalitycManager.building = database.targetRestaurant;
         ShowDiamond();
         ShowCash();
         GameUtilities.String.ToCashText(idleCashText, Building.idleCash, "/s");
@@ -163,8 +166,12 @@ public sealed class GameManager : Singleton<GameManager>
         return floor;
     }
 
-    void ShowReachHint() =>
+    // The texts stay as they were; once the next building is offered, a tap on the line opens the map.
+    void ShowReachHint()
+    {
+        reachButton.interactable = Buildings.City.LeadsOn(configuration, database);
         GameUtilities.String.ToText(_reachText, kitchenController.Count < 10 ? HintBeforeTenFloors : HintAfterTenFloors);
+    }
 
     void ShowCash()
     {

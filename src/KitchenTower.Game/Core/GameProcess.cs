@@ -9,17 +9,26 @@ namespace KitchenTower.Game.Core;
 public sealed partial class GameProcess : Singleton<GameProcess>
 {
     public Configuration configuration = null!;
+    /// <summary>Multiplier of every cash price in the building in play; 1 in the first building.</summary>
+    public double priceScale = 1.0;
+    /// <summary>Multiplier of every station's production in the building in play, its income bonus included; 1 in the first building until another opens.</summary>
+    public double productionScale = 1.0;
+
+    // The first thing of the scene to start after the record is read, so every price asked for sees the building in play.
+    public override void Start() => Buildings.City.Scale(this, configuration, DataManager.Instance.database);
 
     Configuration.Kitchen K => configuration.kitchen;
     Configuration.Elevator E => configuration.elevator;
     Configuration.Restaurant S => configuration.restaurant;
 
     /// <summary>Cash price of kitchen floor <paramref name="floor"/> (0-based).</summary>
-    public double GetFloorPrice(int floor)
+    public double GetFloorPrice(int floor) => Round(FloorPriceBeforeRounding(floor) * priceScale);
+
+    double FloorPriceBeforeRounding(int floor)
     {
         var a = Math.Pow(K.unlockPriceFactor, floor) * K.baseUnlockPrice;
         var b = Math.Pow(K.unlockBarrierFactor, floor / K.barrierStep);
-        return Round(a * b);
+        return a * b;
     }
 
     /// <summary>Diamond price of floor <paramref name="floor"/>: the minutes of idle income it costs, within the configured bounds.</summary>
@@ -37,8 +46,8 @@ public sealed partial class GameProcess : Singleton<GameProcess>
         var (basePrice, factor) = location switch
         {
             Location.Kitchen => (GetFloorPrice(floor), K.upgradePriceFactor),
-            Location.Elevator => (E.baseUpgradePrice, E.upgradePriceFactor),
-            Location.Restaurant => (S.baseUpgradePrice, S.upgradePriceFactor),
+            Location.Elevator => (E.baseUpgradePrice * priceScale, E.upgradePriceFactor),
+            Location.Restaurant => (S.baseUpgradePrice * priceScale, S.upgradePriceFactor),
             _ => throw new ArgumentOutOfRangeException(nameof(location), location, null),
         };
         var r = Ratio(factor);
@@ -84,11 +93,12 @@ public sealed partial class GameProcess : Singleton<GameProcess>
 
     public KitchenProperties GetKitchenProperties(float distance, int floor, int level, float multiplier)
     {
-        var price = GetFloorPrice(floor);
+        // The floor's price before the building's price factor: production has a factor of its own.
+        var price = Round(FloorPriceBeforeRounding(floor));
         double c = K.transporterCapacityFactor;
         var perFloor = c / Math.Pow(c, floor);
         var u = Ratio(K.upgradeBonusFactor);
-        var capacity = Round(price * perFloor * Math.Pow(u, level - 1) * multiplier);
+        var capacity = Round(price * perFloor * Math.Pow(u, level - 1) * multiplier * productionScale);
         var workingSpeed = Round(capacity / K.baseCookingTime);
         return new KitchenProperties
         {
@@ -105,7 +115,7 @@ public sealed partial class GameProcess : Singleton<GameProcess>
         var a = Ratio(E.loadFactor);
         var u = Ratio(E.upgradeLoadBonusFactor);
         float firstLoad = a * E.baseUpgradePrice;
-        var load = Round(Math.Pow(u, level - 1) * firstLoad);
+        var load = Round(Math.Pow(u, level - 1) * firstLoad * productionScale);
         var loadingSpeed = Round(load / E.baseLoadingTime);
         float speed = E.baseMovementSpeed + E.baseMovementSpeed * (E.movementSpeedFactor / 100f) * level;
         var movementSpeed = (float)Math.Round((double)speed, 2, MidpointRounding.ToEven);
@@ -124,7 +134,7 @@ public sealed partial class GameProcess : Singleton<GameProcess>
         float a = S.loadFactor / 100f;
         var u = Ratio(S.upgradeLoadBonusFactor);
         float firstLoad = a * S.baseUpgradePrice;
-        var load = Round(Math.Pow(u, level - 1) * firstLoad);
+        var load = Round(Math.Pow(u, level - 1) * firstLoad * productionScale);
         var loadingSpeed = Round(load / S.baseLoadingTime);
         return new RestaurantProperties
         {

@@ -15,6 +15,11 @@ public sealed class Restaurant
     public int kitchenRecruitment;
     public int elevatorRecruitment;
     public int restaurantRecruitment;
+    /// <summary>
+    /// The building's own cash. For the building in play the record's top-level cash is the
+    /// one that counts; every save copies it here, so a building left keeps what it had.
+    /// </summary>
+    public double cash;
 
     /// <summary>An empty record for the serializer to fill.</summary>
     public Restaurant() { }
@@ -25,4 +30,7 @@ public sealed class Restaurant
         dateTime = now;
         barrier.nextBarrierFloor = config.kitchen.barrierStep;
     }
+
+    /// <summary>A newly opened building after the first, with the start cash of its tuning entry.</summary>
+    public Restaurant(Configuration config, string now, double startCash) : this(config, now) => cash = startCash;
 }

@@ -100,6 +100,9 @@ public static class SaveRecovery
         }
     }
 
+    /// <summary>Keys that saves of earlier versions never had; their new-record value is the right one.</summary>
+    static readonly HashSet<string> KeysAddedLater = ["restaurant.cash"];
+
     /// <summary>True and false are one kind: both are a flag.</summary>
     static JsonValueKind Kind(JsonNode node) => node.GetValueKind() is JsonValueKind.False ? JsonValueKind.True : node.GetValueKind();
 
@@ -145,7 +148,8 @@ public static class SaveRecovery
             if (present is null)
             {
                 stored[name] = value?.DeepClone();
-                filled.Add(shownAt);
+                // A save written before a key existed lacks it without being damaged.
+                if (!KeysAddedLater.Contains(schemaAt)) filled.Add(shownAt);
             }
             else if (value is not null && Kind(present) != Kind(value))
             {

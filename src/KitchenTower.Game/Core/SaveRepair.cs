@@ -33,6 +33,8 @@ public sealed class SaveRepair
     {
         d.cash = Amount(d.cash, config.general.startCash, "cash");
         d.diamond = Count(d.diamond, config.general.startDiamond, "diamond");
+        if (d.restaurant.Count > config.buildings.Length)
+            d.restaurant = Repaired(d.restaurant.Take(config.buildings.Length).ToList(), "restaurant (buildings beyond the tuning's buildings)");
         if (d.targetRestaurant < 0 || d.targetRestaurant >= d.restaurant.Count) d.targetRestaurant = Repaired(0, "targetRestaurant");
         for (var i = 0; i < d.item.Count; i++) Item(d.item[i], $"item[{i}]");
         FreeCash(d.freeCashData);
@@ -86,6 +88,7 @@ public sealed class SaveRepair
         r.kitchenRecruitment = Count(r.kitchenRecruitment, 0, at + ".kitchenRecruitment");
         r.elevatorRecruitment = Count(r.elevatorRecruitment, 0, at + ".elevatorRecruitment");
         r.restaurantRecruitment = Count(r.restaurantRecruitment, 0, at + ".restaurantRecruitment");
+        r.cash = Amount(r.cash, 0, at + ".cash");
     }
 
     /// <summary>The next barrier stands at a multiple of the step, no lower than the open floors and at most one step above them.</summary>

@@ -64,6 +64,7 @@ public static class GameScene
         RewardDialogs.Build(canvas.transform, dialogs.transform, game, coins, configuration, services);
         InventoryDialog.Build(canvas.transform, dialogs.transform, game.boostManager);
         ShopDialogs.Build(canvas.transform, dialogs.transform, game, coins);
+        CityMapDialog.Build(canvas.transform, dialogs.transform, game, configuration);
         DevTools.Build(canvas.transform, services.VersionText);
         // The confirmation and message dialogs answer every other dialog, so they lie on top.
         dialogs.transform.Find("Confirm")!.SetSiblingIndex(int.MaxValue);

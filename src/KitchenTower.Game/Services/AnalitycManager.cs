@@ -11,6 +11,17 @@ public static class AnalitycManager
     /// <summary>Set by the scene builder; events go nowhere until then.</summary>
     public static IAnalyticsService? service;
 
+    /// <summary>
+    /// Index of the building in play, set when the game scene starts. Events from a building
+    /// after the first carry it as the parameter "building"; the first building's events keep
+    /// the parameters they always had.
+    /// </summary>
+    public static int building;
+
+    /// <summary>The "building" parameter, or none in the first building.</summary>
+    public static (string, string)? BuildingParameter =>
+        building == 0 ? null : ("building", building.ToString(CultureInfo.InvariantCulture));
+
     public static void LevelUpKitchen() => Send("Progress_LevelUpKitchen");
     public static void LevelUpElevator() => Send("Progress_LevelUpElevator");
     public static void LevelUpRestaurant() => Send("Progress_LevelUpRestaurant");
@@ -24,6 +35,6 @@ public static class AnalitycManager
     static void Send(string name)
     {
         Log.Info(name);
-        service?.LogEvent(name, none);
+        service?.LogEvent(name, BuildingParameter is { } b ? [b] : none);
     }
 }

@@ -39,9 +39,9 @@ public sealed class Tracking : Behaviour
     void Send(string name, string actionName, string actionType, string value, (string, string)? extra = null)
     {
         if (analytics is null) return;
-        (string, string)[] parameters = extra is { } e
-            ? [("action_name", actionName), ("action_type", actionType), ("value", value), e]
-            : [("action_name", actionName), ("action_type", actionType), ("value", value)];
+        var parameters = new List<(string, string)> { ("action_name", actionName), ("action_type", actionType), ("value", value) };
+        if (extra is { } e) parameters.Add(e);
+        if (AnalitycManager.BuildingParameter is { } building) parameters.Add(building);
         analytics.LogEvent(name, parameters);
     }
 }

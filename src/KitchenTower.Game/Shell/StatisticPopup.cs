@@ -14,6 +14,8 @@ public sealed class StatisticPopup : Behaviour
     public TextLabel _kithcenText = null!;
     public TextLabel _eleveatorText = null!;
     public TextLabel _waiterText = null!;
+    /// <summary>The income bonus that the buildings opened after the first give every building.</summary>
+    public TextLabel bonusText = null!;
 
     /// <summary>Opens (true) or closes (false) the panel; it is filled each time it opens.</summary>
     public void Show(bool value)
@@ -33,5 +35,6 @@ public sealed class StatisticPopup : Behaviour
         GameUtilities.String.ToCashText(_kithcenText, kitchens);
         GameUtilities.String.ToCashText(_eleveatorText, elevator);
         GameUtilities.String.ToCashText(_waiterText, waiters);
+        GameUtilities.String.ToText(bonusText, Buildings.CityMap.BonusText(Buildings.City.BonusPercent(game.configuration, game.database)));
     }
 }

@@ -20,7 +20,7 @@ public sealed class SaveFuzzTests
 
     static readonly Lazy<string> ValidSave = new(MakeValidSave);
 
-    /// <summary>A building with floors, assigned managers, items, boosts and tutorial steps, as the game saves it.</summary>
+    /// <summary>A building with floors, assigned managers, items, boosts and tutorial steps, and a second building, as the game saves them.</summary>
     static string MakeValidSave()
     {
         var host = HeadlessHost.Start();
@@ -36,6 +36,11 @@ public sealed class SaveFuzzTests
         building.profile.Add(new ManagerProfile { assign = true, kitchenFloor = 2, location = Location.Kitchen, skill = ManagerSkill.CookingSpeed });
         building.profile.Add(new ManagerProfile { assign = true, location = Location.Elevator, skill = ManagerSkill.LoadingSpeed, state = ManagerState.Cooldown, remainingTime = 40 });
         building.profile.Add(new ManagerProfile { location = Location.Restaurant, experience = Experience.Master });
+        // A second building, left with cash and a floor of its own.
+        var second = new Restaurant(host.Configuration, building.dateTime, 777);
+        second.kitchen.Add(new KitchenData { level = 2, floor = 0, cash = 5 });
+        second.profile.Add(new ManagerProfile { assign = true, kitchenFloor = 0, location = Location.Kitchen, skill = ManagerSkill.WalkingSpeed });
+        database.restaurant.Add(second);
         host.Pause();
         return host.Store.GetString(host.Configuration.general.dataName);
     }
@@ -89,6 +94,9 @@ public sealed class SaveFuzzTests
         Assert.True(double.IsFinite(d.cash) && d.cash >= 0, $"cash {d.cash}");
         Assert.True(d.diamond >= 0, $"diamond {d.diamond}");
         Assert.Equal(d.tutorialCompleted.Distinct().Count(), d.tutorialCompleted.Count);
+        Assert.InRange(d.restaurant.Count, 1, config.buildings.Length);
+        Assert.InRange(d.targetRestaurant, 0, d.restaurant.Count - 1);
+        Assert.All(d.restaurant, b => Assert.True(double.IsFinite(b.cash) && b.cash >= 0, $"building cash {b.cash}"));
         var building = d.restaurant[d.targetRestaurant];
         Assert.InRange(building.elevator.level, 1, config.elevator.maxLevel);
         Assert.InRange(building.restaurant.level, 1, config.restaurant.maxLevel);

@@ -24,7 +24,7 @@ public sealed class SaveRecordJsonTests
         Assert.Equal(["free", "watchAds", "lastTimeWatchAd", "lastTimeGetFree"], Keys(root["freeCashData"]));
         Assert.Equal(["sound", "music"], Keys(root["soundSetting"]));
         Assert.Equal(["idleCash", "dateTime", "boost", "barrier", "elevator", "restaurant", "kitchen", "profile",
-            "kitchenRecruitment", "elevatorRecruitment", "restaurantRecruitment"], Keys(building));
+            "kitchenRecruitment", "elevatorRecruitment", "restaurantRecruitment", "cash"], Keys(building));
         Assert.Equal(["boostRemaining", "boosts"], Keys(building!["boost"]));
         Assert.Equal(["state", "unlockRemaining", "nextBarrierFloor"], Keys(building["barrier"]));
         Assert.Equal(["level", "cash"], Keys(building["elevator"]));
@@ -42,7 +42,7 @@ public sealed class SaveRecordJsonTests
             "restaurant":[{"idleCash":0,"dateTime":"{{Created}}","boost":{"boostRemaining":0,"boosts":[]},
             "barrier":{"state":0,"unlockRemaining":0,"nextBarrierFloor":{{config.kitchen.barrierStep}}},
             "elevator":{"level":1,"cash":0},"restaurant":{"level":1},"kitchen":[],"profile":[],
-            "kitchenRecruitment":0,"elevatorRecruitment":0,"restaurantRecruitment":0}],
+            "kitchenRecruitment":0,"elevatorRecruitment":0,"restaurantRecruitment":0,"cash":0}],
             "tutorialCompleted":[]}
             """;
 

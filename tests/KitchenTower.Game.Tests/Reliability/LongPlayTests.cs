@@ -65,7 +65,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
         var host = HeadlessHost.Start(seed: 7, frameDuration: FrameDuration, ads: new ScriptedAdsService { HasAdvert = true });
         host.Step();
         var ledger = new Ledger();
-        var (played, steps, taps, restarts, trips, mostRoutines, served) = (0.0, 0, 0, 0, 0, 0, 0.0);
+        var (played, steps, taps, restarts, trips, travels, mostRoutines, served) = (0.0, 0, 0, 0, 0, 0, 0, 0.0);
 
         while (played < DayOfPlay)
         {
@@ -80,7 +80,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
                     frameDuration: FrameDuration, ads: host.Ads);
                 // Cash in the cabin and with the waiters is not saved; the player's cash and the stocks are.
                 Assert.Equal(cash, Saved.cash);
-                Assert.Equal(kept, Saved.restaurant[0].kitchen.Sum(k => k.cash) + Saved.restaurant[0].elevator.cash);
+                Assert.Equal(kept, Saved.restaurant[Saved.targetRestaurant].kitchen.Sum(k => k.cash) + Saved.restaurant[Saved.targetRestaurant].elevator.cash);
                 host.Step();
                 served += ledger.served;
                 ledger = new Ledger();
@@ -101,8 +101,16 @@ public sealed class LongPlayTests(ITestOutputHelper output)
 
             for (var frames = random.Next(1, 40); frames > 0; frames--)
             {
+                var building = Saved.targetRestaurant;
                 host.Step();
                 played += FrameDuration;
+                if (Saved.targetRestaurant != building)
+                {
+                    // A tap travelled to another building: its chain is a new one to follow.
+                    served += ledger.served;
+                    ledger = new Ledger();
+                    travels++;
+                }
                 ledger.Observe();
             }
             steps++;
@@ -113,7 +121,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
         served += ledger.served;
         Assert.True(served > 0);
         output.WriteLine($"played {played / 3600:F1} h of game time in {steps} steps: {taps} taps, {trips} trips to the background, "
-            + $"{restarts} restarts; {Game.kitchenController.Count} floors, {served:G4} served, at most {mostRoutines} routines running");
+            + $"{restarts} restarts, {travels} travels; {Game.kitchenController.Count} floors, {served:G4} served, at most {mostRoutines} routines running");
     }
 
     /// <summary>Mostly up to a day either way; one jump in ten is a year.</summary>
@@ -124,7 +132,8 @@ public sealed class LongPlayTests(ITestOutputHelper output)
     {
         Assert.True(double.IsFinite(Saved.cash) && Saved.cash >= 0, $"cash {Saved.cash}");
         Assert.True(Saved.diamond >= 0, $"diamonds {Saved.diamond}");
-        var building = Saved.restaurant[0];
+        var building = Saved.restaurant[Saved.targetRestaurant];
+        Assert.All(Saved.restaurant, b => Assert.True(double.IsFinite(b.cash) && b.cash >= 0, $"building cash {b.cash}"));
         Assert.All(building.kitchen, k => Assert.True(double.IsFinite(k.cash) && k.cash >= 0, $"floor {k.floor} holds {k.cash}"));
         Assert.True(double.IsFinite(building.elevator.cash) && building.elevator.cash >= 0, $"stock {building.elevator.cash}");
         Assert.True(Game.elevator.totalCashTransport >= 0, $"cabin {Game.elevator.totalCashTransport}");

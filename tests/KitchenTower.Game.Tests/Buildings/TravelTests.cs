@@ -1,0 +1,132 @@
+using KitchenTower.Game.Buildings;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Tests.Core;
+using static KitchenTower.Game.Tests.Buildings.CityFixture;
+
+namespace KitchenTower.Game.Tests.Buildings;
+
+public sealed class TravelTests
+{
+    static double Price(int k) => TestConfig.Load().buildings[k].unlockPrice;
+
+    [Fact]
+    public void Buying_the_next_building_pays_with_the_cash_in_play_and_starts_it_as_a_new_building()
+    {
+        var config = TestConfig.Load();
+        var host = Start(floors: 10, cash: Price(1) + 500);
+        var first = Manager;
+
+        Choose(host, 1);
+
+        Assert.NotSame(first, Manager);
+        Assert.Equal(1, TheRecord.targetRestaurant);
+        Assert.Equal(2, TheRecord.restaurant.Count);
+        Assert.Equal(config.buildings[1].startCash, TheRecord.cash);
+        Assert.Equal(500, TheRecord.restaurant[0].cash);
+        Assert.Empty(Manager.kitchenController);
+        Assert.Equal((1, 1), (TheRecord.restaurant[1].elevator.level, TheRecord.restaurant[1].restaurant.level));
+        Assert.Empty(TheRecord.restaurant[1].profile);
+        Assert.Equal(GameManager.HintBeforeTenFloors, host.Text("World/Building/Kitchens/Footer/Reach"));
+        // The stored record is the one in play.
+        host.Pause();
+        Assert.Contains("\"targetRestaurant\":1", host.Store.GetString(host.Configuration.general.dataName));
+    }
+
+    [Theory]
+    [InlineData(9, 2e12, false)] // one floor short
+    [InlineData(10, 1e3, false)] // not enough cash
+    [InlineData(10, 2e12, true)]
+    public void The_next_building_is_offered_from_its_floor_count_and_bought_only_when_paid(int floors, double cash, bool buys)
+    {
+        var host = Start(floors, cash);
+        host.Tap(MapButton);
+
+        Assert.Equal(buys, host.Find(Row(1) + "/Action").GetComponent<KitchenTower.Game.Platform.Widgets.Button>()!.interactable);
+        Assert.Equal(floors >= 10 ? CityMap.BuyText : CityMap.LockedText, host.Text(Row(1) + "/Action/Text"));
+        Assert.Equal(CityMap.HereText, host.Text(Row(0) + "/Action/Text"));
+        Assert.Equal(CityMap.LockedText, host.Text(Row(2) + "/Action/Text"));
+    }
+
+    [Fact]
+    public void The_hint_keeps_its_text_and_leads_to_the_map_once_the_next_building_is_offered()
+    {
+        var host = Start(floors: 10, cash: 0);
+
+        Assert.Equal(GameManager.HintAfterTenFloors, host.Text("World/Building/Kitchens/Footer/Reach"));
+        host.Tap("World/Building/Kitchens/Footer/Reach");
+        Assert.True(host.IsVisible(Map));
+    }
+
+    [Fact]
+    public void Below_the_floor_count_the_hint_is_only_a_text()
+    {
+        var host = Start(floors: 9, cash: 0);
+        Assert.Throws<InvalidOperationException>(() => host.Tap("World/Building/Kitchens/Footer/Reach"));
+    }
+
+    [Fact]
+    public void Travelling_back_and_forth_keeps_every_buildings_cash_and_leaves_nothing_behind()
+    {
+        var host = Start(floors: 10, cash: Price(1) + 777);
+        Choose(host, 1);
+        Choose(host, 0);
+        var cash = TheRecord.restaurant.Select(b => b.cash).ToArray();
+        var (objects, routines, pooled) = (Objects(), Engine.Scheduler.Count, Pooled());
+        var (firstManager, firstScene) = (Manager, Scene.Current!);
+
+        for (var trip = 0; trip < 100; trip++)
+        {
+            Choose(host, 1);
+            Assert.Equal(1, TheRecord.targetRestaurant);
+            Assert.Equal(cash[1], TheRecord.cash);
+            Choose(host, 0);
+            Assert.Equal(0, TheRecord.targetRestaurant);
+            Assert.Equal(cash[0], TheRecord.cash);
+            Assert.Equal((objects, routines, pooled), (Objects(), Engine.Scheduler.Count, Pooled()));
+        }
+
+        Assert.Equal(10, Manager.kitchenController.Count);
+        host.Pause();
+        Assert.Equal(cash, TheRecord.restaurant.Select(b => b.cash));
+        Assert.True(firstScene.IsUnloaded);
+        Assert.True(firstManager.gameObject.IsDestroyed);
+        Assert.DoesNotContain(firstScene.Roots, r => !r.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_building_left_earns_its_idle_income_for_the_time_away_and_pays_it_with_the_offline_dialog()
+    {
+        var config = TestConfig.Load();
+        var host = Start(floors: 10, cash: Price(1));
+        TheRecord.restaurant[0].idleCash = 50;
+        Choose(host, 1);
+        var kept = TheRecord.restaurant[0].cash;
+        Assert.False(host.IsVisible("Dialogs/OfflinePopup"));
+
+        host.AdvanceWallClock(TimeSpan.FromSeconds(600));
+        Choose(host, 0);
+
+        Assert.Equal(kept + 50 * 600 * config.boost.offlineBoostEffective, TheRecord.cash);
+        Assert.True(host.IsVisible("Dialogs/OfflinePopup"));
+
+        // The same cap as for time away from the game.
+        host.Tap("Dialogs/OfflinePopup/Close");
+        Choose(host, 1);
+        host.AdvanceWallClock(TimeSpan.FromDays(30));
+        var before = TheRecord.restaurant[0].cash;
+        Choose(host, 0);
+        Assert.Equal(before + 50.0 * config.general.maxOfflineTime * config.boost.offlineBoostEffective, TheRecord.cash);
+    }
+
+    [Fact]
+    public void A_building_not_open_or_already_in_play_is_no_destination()
+    {
+        var host = Start(floors: 0, cash: 0);
+        var game = Manager;
+        BuildingTravel.To(0);
+        BuildingTravel.To(2);
+        host.Step();
+        Assert.Same(game, Manager);
+    }
+}

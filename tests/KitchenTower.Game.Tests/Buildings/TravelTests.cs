@@ -120,6 +120,16 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void After_a_travel_the_last_save_is_the_travel_not_the_stamp_of_the_building_reached()
+    {
+        var host = Start(floors: 10, cash: Price(1));
+        Choose(host, 1);
+        host.AdvanceWallClock(TimeSpan.FromHours(2));
+        Choose(host, 0);
+        Assert.Equal(host.Clock.Now, DataManager.Instance.lastSaved!.Value, TimeSpan.FromSeconds(1));
+    }
+
+    [Fact]
     public void A_building_not_open_or_already_in_play_is_no_destination()
     {
         var host = Start(floors: 0, cash: 0);

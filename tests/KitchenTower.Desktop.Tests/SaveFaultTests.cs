@@ -51,7 +51,7 @@ public sealed class SaveFaultTests : IDisposable
         app.Pause();
 
         Assert.True(Find("Dialogs/Warning").activeInHierarchy);
-        Assert.Equal(DataManager.NotSavedText, Find("Dialogs/Warning/Text").GetComponent<TextLabel>()!.text);
+        Assert.Equal(PlayerTexts.NotSaved, Find("Dialogs/Warning/Text").GetComponent<TextLabel>()!.text);
         var line = Assert.Single(log.Lines.Skip(linesBefore));
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("Could not save", line.Message);

@@ -14,7 +14,6 @@ namespace KitchenTower.Game.Boosts;
 /// </summary>
 public sealed class BoostManager : Behaviour
 {
-    public const string NoAdvertText = "No available video at the moment.";
 
     public static BoostManager? instance;
 
@@ -128,13 +127,8 @@ public sealed class BoostManager : Behaviour
 
     public void WatchAdBoost()
     {
+        if (!AdvertPrompt.Ready()) return;
         var ads = AdsControl.Instance;
-        if (!ads.GetRewardAvailable())
-        {
-            SoundManager.Instance.Play("Notification");
-            PopupManager.Warning(NoAdvertText);
-            return;
-        }
         // Asked again right before playing: the advert may have gone in between.
         if (!ads.GetRewardAvailable()) return;
         ads.PlayDelegateRewardVideo(OnAdvertWatched);
@@ -143,7 +137,7 @@ public sealed class BoostManager : Behaviour
 
     public void ShowPopup(bool value)
     {
-        if (value) SoundManager.Instance.Play("Popup");
+        if (value) SoundManager.Instance.Play(SoundCue.Popup);
         targetPopup.SetActive(value);
         if (!value) Tracking.instance?.UI_Interaction("BoostPopup", "ClosePopup");
     }

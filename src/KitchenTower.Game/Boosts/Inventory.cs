@@ -71,7 +71,7 @@ public sealed class Inventory : Singleton<Inventory>
 
     public void Show(bool value)
     {
-        if (value) SoundManager.Instance.Play("Popup");
+        if (value) SoundManager.Instance.Play(SoundCue.Popup);
         popup.SetActive(value);
         if (!value) Tracking.instance?.UI_Interaction("InventoryPopup", "ClosePopup");
     }

@@ -11,7 +11,6 @@ namespace KitchenTower.Game.Core;
 /// </summary>
 public sealed class DataManager : Singleton<DataManager>
 {
-    public const string NotSavedText = "Your progress could not be saved. Your last saved game is kept.";
 
     public Database database = new();
     public Configuration configuration = null!;
@@ -143,7 +142,7 @@ public sealed class DataManager : Singleton<DataManager>
         }
         // The store has written the one log line, with the reason it knows.
         if (PopupManager.instance is { IsAttached: true } dialogs && !dialogs.gameObject.IsDestroyed)
-            PopupManager.Warning(NotSavedText);
+            PopupManager.Warning(PlayerTexts.NotSaved);
         return null;
     }
 

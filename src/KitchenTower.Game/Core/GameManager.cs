@@ -17,8 +17,6 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Spacing of the kitchen floors, in world units.</summary>
     public const float floorDistance = 2.0f;
 
-    public const string HintBeforeTenFloors = "Unlock 10 Restaurants for the next Level!";
-    public const string HintAfterTenFloors = "New content soon";
 
     public TextLabel idleCashText = null!;
     public TextLabel mainScreenCash = null!;
@@ -170,7 +168,7 @@ public sealed class GameManager : Singleton<GameManager>
     void ShowReachHint()
     {
         reachButton.interactable = Buildings.City.LeadsOn(configuration, database);
-        GameUtilities.String.ToText(_reachText, kitchenController.Count < 10 ? HintBeforeTenFloors : HintAfterTenFloors);
+        GameUtilities.String.ToText(_reachText, kitchenController.Count < 10 ? PlayerTexts.HintBeforeTenFloors : PlayerTexts.HintAfterTenFloors);
     }
 
     void ShowCash()

@@ -15,8 +15,6 @@ namespace KitchenTower.Game.Expansion;
 /// </summary>
 public sealed class BarrierController : Behaviour
 {
-    public const string NotEnoughDiamondText = "Not Enough Diamond. Do you want to buy diamond ?";
-    public const string NoAdvertText = "No available video at the moment.";
     const string Blue = "<color=#00B5FFFF>";
 
     public sealed class General
@@ -176,7 +174,7 @@ public sealed class BarrierController : Behaviour
         var d = Formulas.GetFloorPrice(n, Game.Building.idleCash);
         if (Game.database.diamond < d)
         {
-            AskToBuyDiamonds();
+            ShopManager.AskToBuyDiamonds();
             return;
         }
         PopupManager.Confirm(() =>
@@ -200,12 +198,7 @@ public sealed class BarrierController : Behaviour
 
     public void ReduceProcess()
     {
-        if (!AdsControl.Instance.GetRewardAvailable())
-        {
-            PopupManager.Warning(NoAdvertText);
-            SoundManager.Instance.Play("Notification");
-            return;
-        }
+        if (!AdvertPrompt.Ready()) return;
         var barrier = barrierData.nextBarrierFloor;
         AdsControl.Instance.PlayDelegateRewardVideo(_ =>
         {
@@ -225,7 +218,7 @@ public sealed class BarrierController : Behaviour
         var d = (int)MathF.Ceiling((float)barrierData.unlockRemaining / entry.unlockDuration * entry.diamondToUnlock);
         if (Game.database.diamond < d)
         {
-            AskToBuyDiamonds();
+            ShopManager.AskToBuyDiamonds();
             return;
         }
         var barrier = barrierData.nextBarrierFloor;
@@ -290,16 +283,6 @@ public sealed class BarrierController : Behaviour
 
     /// <summary>Whether the countdown in front of the barrier at <paramref name="barrier"/> floors still runs.</summary>
     bool IsCountingDown(int barrier) => barrierData.state == BarrierState.Process && barrierData.nextBarrierFloor == barrier;
-
-    void AskToBuyDiamonds()
-    {
-        PopupManager.Confirm(() =>
-        {
-            ShopManager.Instance.ShowPopup(true);
-            SoundManager.Instance.Play("Purchased");
-        }, NotEnoughDiamondText);
-        SoundManager.Instance.Play("Notification");
-    }
 
     Sprite ButtonSprite(bool affordable) => affordable ? general.buttonEnableSprite : general.buttonDisableSprite;
 

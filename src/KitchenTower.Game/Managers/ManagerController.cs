@@ -128,7 +128,7 @@ public sealed class ManagerController : Behaviour
         profile.lastActive = Now();
         profile.remainingTime = Process.GetManagerSkillDuration(profile.experience, profile.skill);
         ActiveSkill();
-        SoundManager.Instance.Play("Boost");
+        SoundManager.Instance.Play(SoundCue.Boost);
         boosting = StartRoutine(Boosting());
     }
 

@@ -98,14 +98,8 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             return;
         }
 
-        var ads = AdsControl.Instance;
-        if (!ads.GetRewardAvailable())
-        {
-            PopupManager.Warning(SellManagerPopup.NoVideo);
-            SoundManager.Instance.Play("Notification");
-            return;
-        }
-        ads.PlayDelegateRewardVideo(granted =>
+        if (!AdvertPrompt.Ready()) return;
+        AdsControl.Instance.PlayDelegateRewardVideo(granted =>
         {
             if (!granted) return;
             HireManagerApply(true);
@@ -147,7 +141,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         if (price != 0) GameManager.Instance.SetCash(-price);
         // A free hire changes no cash, yet the next price has grown.
         else OnCashChange(DataManager.Instance.database.cash);
-        SoundManager.Instance.Play("Paper");
+        SoundManager.Instance.Play(SoundCue.Paper);
         GameManager.Instance.IdleCashCompute();
     }
 
@@ -215,7 +209,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         var price = Process.GetManagerPrice(Counter, location);
         hireManagerButton.sprite = DataManager.Instance.database.cash < price ? disableSprite : enableSprite;
         GameUtilities.String.ToCashText(managerPriceText, price);
-        SoundManager.Instance.Play("Popup");
+        SoundManager.Instance.Play(SoundCue.Popup);
         targetPopup.SetActive(true);
     }
 

@@ -53,7 +53,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
 
         GameUtilities.String.ToCashText(totalExtractionText, k, "/s");
         activateButton.sprite = ready >= 1 ? enableSprite : disableSprite;
-        SoundManager.Instance.Play("Popup");
+        SoundManager.Instance.Play(SoundCue.Popup);
         overviewPopup.SetActive(true);
     }
 

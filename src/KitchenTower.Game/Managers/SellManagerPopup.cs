@@ -9,7 +9,6 @@ namespace KitchenTower.Game.Managers;
 /// <summary>The sell dialog: half the hire price at once, or the full price after a rewarded advert.</summary>
 public sealed class SellManagerPopup : Behaviour
 {
-    public const string NoVideo = "No available video at the moment.";
 
     public Action? onSellHalf;
     public Action? onSellFull;
@@ -32,7 +31,7 @@ public sealed class SellManagerPopup : Behaviour
         ManagerTexts.ShowExperience(experience, profile.experience);
         GameUtilities.String.ToText(duration, ManagerTexts.Duration(profile));
         GameUtilities.String.ToText(effective, ManagerTexts.Effect(profile, percent: false));
-        SoundManager.Instance.Play("Popup");
+        SoundManager.Instance.Play(SoundCue.Popup);
         popup.SetActive(true);
     }
 
@@ -45,13 +44,8 @@ public sealed class SellManagerPopup : Behaviour
             return;
         }
 
+        if (!AdvertPrompt.Ready()) return;
         var ads = AdsControl.Instance;
-        if (!ads.GetRewardAvailable())
-        {
-            PopupManager.Warning(NoVideo);
-            SoundManager.Instance.Play("Notification");
-            return;
-        }
         // The sale is the one on screen when the advert starts.
         var sellFull = onSellFull;
         ads.PlayDelegateRewardVideo(granted =>

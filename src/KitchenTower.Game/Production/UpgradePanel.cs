@@ -75,7 +75,7 @@ public static class UpgradePanel
     public static void Open(GameObject popup)
     {
         if (popup.activeInHierarchy) return;
-        SoundManager.Instance.Play("Popup");
+        SoundManager.Instance.Play(SoundCue.Popup);
         popup.SetActive(true);
     }
 
@@ -93,7 +93,7 @@ public static class UpgradePanel
         raise(purchase.count);
         game.SetCash(-purchase.price);
         game.IdleCashCompute();
-        SoundManager.Instance.Play("Upgrade");
+        SoundManager.Instance.Play(SoundCue.Upgrade);
         return true;
     }
 

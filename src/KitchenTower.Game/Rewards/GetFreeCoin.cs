@@ -14,7 +14,6 @@ namespace KitchenTower.Game.Rewards;
 /// </summary>
 public sealed class GetFreeCoin : Behaviour
 {
-    public const string NoAdvertText = "No available video at the moment.";
 
     public bool cooldown;
     public Routine? cooldowing;
@@ -109,14 +108,8 @@ public sealed class GetFreeCoin : Behaviour
     {
         // The button counts down while the limit is reached; an advert then would earn nothing.
         if (AtLimit) return;
-        var ads = AdsControl.Instance;
-        if (!ads.GetRewardAvailable())
-        {
-            PopupManager.Warning(NoAdvertText);
-            SoundManager.Instance.Play("Notification");
-            return;
-        }
-        ads.PlayDelegateRewardVideo(OnAdvertWatched);
+        if (!AdvertPrompt.Ready()) return;
+        AdsControl.Instance.PlayDelegateRewardVideo(OnAdvertWatched);
     }
 
     public IEnumerator<object?> Cooldown()
@@ -151,7 +144,7 @@ public sealed class GetFreeCoin : Behaviour
     {
         GameManager.Instance.SetDiamond(Tuning.diamondBonus);
         PopupManager.Warning("Received <color=#00FFDFFF>" + Tuning.diamondBonus.ToString(CultureInfo.InvariantCulture) + "</color> diamond");
-        SoundManager.Instance.Play("Rewarded");
+        SoundManager.Instance.Play(SoundCue.Rewarded);
     }
 
     /// <summary>Whether the stored claim fell on the day and month of <paramref name="now"/>; the year is not compared.</summary>

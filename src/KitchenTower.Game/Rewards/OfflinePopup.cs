@@ -14,8 +14,6 @@ namespace KitchenTower.Game.Rewards;
 /// </summary>
 public sealed class OfflinePopup : Behaviour
 {
-    public const string NoAdvertText = "No available video at the moment.";
-    public const string NotEnoughDiamondText = "Not Enough Diamond. Do you want to buy diamond ?";
 
     public TextLabel offlineCash = null!;
     public TextLabel rewardedCash = null!;
@@ -70,14 +68,8 @@ public sealed class OfflinePopup : Behaviour
     /// <summary>The advert button.</summary>
     public void DoubleReward()
     {
-        var ads = AdsControl.Instance;
-        if (!ads.GetRewardAvailable())
-        {
-            PopupManager.Warning(NoAdvertText);
-            SoundManager.Instance.Play("Notification");
-            return;
-        }
-        ads.PlayDelegateRewardVideo(OnAdvertWatched);
+        if (!AdvertPrompt.Ready()) return;
+        AdsControl.Instance.PlayDelegateRewardVideo(OnAdvertWatched);
     }
 
     /// <summary>The diamond button.</summary>
@@ -86,8 +78,7 @@ public sealed class OfflinePopup : Behaviour
         var game = GameManager.Instance;
         if (game.database.diamond < _diamondPriceTriple)
         {
-            PopupManager.Confirm(OpenShop, NotEnoughDiamondText);
-            SoundManager.Instance.Play("Notification");
+            ShopManager.AskToBuyDiamonds();
             return;
         }
         game.SetDiamond(-_diamondPriceTriple);
@@ -116,11 +107,5 @@ public sealed class OfflinePopup : Behaviour
         GameManager.Instance.SetCash(offlineCashGain);
         Close(0);
         Tracking.instance?.Ads_Impress("reward", "DoubleOfflineCoin");
-    }
-
-    static void OpenShop()
-    {
-        ShopManager.Instance.ShowPopup(true);
-        SoundManager.Instance.Play("Purchased");
     }
 }

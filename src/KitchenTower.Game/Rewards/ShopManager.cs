@@ -15,7 +15,6 @@ namespace KitchenTower.Game.Rewards;
 /// </summary>
 public sealed class ShopManager : Singleton<ShopManager>
 {
-    public const string NotEnoughDiamondText = "Not Enough Diamond. Do you want to buy diamond ?";
     /// <summary>Room left above a section scrolled to, in canvas units.</summary>
     public const float SectionMargin = 120f;
 
@@ -67,7 +66,7 @@ public sealed class ShopManager : Singleton<ShopManager>
             AnalitycManager.BuyFinishCoin();
             gameManager.SetDiamond(-price);
             coinItemPool.Pool(coinTargetLabel, GetInstantCash() * product.value);
-            SoundManager.Instance.Play("Purchased");
+            SoundManager.Instance.Play(SoundCue.Purchased);
         }, "Do you want to buy this item or <color=#00B5FFFF>" + Decimal(price) + "</color> diamond ?");
     }
 
@@ -83,7 +82,7 @@ public sealed class ShopManager : Singleton<ShopManager>
             AnalitycManager.BuyFinishBoost();
             gameManager.SetDiamond(-price);
             Inventory.Instance.Add(new Item { duration = product.time, effective = product.value, itemCount = 1 });
-            SoundManager.Instance.Play("Purchased");
+            SoundManager.Instance.Play(SoundCue.Purchased);
         }, "Do you want to buy this item for <color=#00B5FFFF>" + Decimal(price) + "</color> diamond ?");
     }
 
@@ -92,7 +91,7 @@ public sealed class ShopManager : Singleton<ShopManager>
         if (value)
         {
             AnalitycManager.ShopEnter();
-            SoundManager.Instance.Play("Popup");
+            SoundManager.Instance.Play(SoundCue.Popup);
             LoadDefaultCoinProductPrice();
         }
         targetPopup.SetActive(value);
@@ -114,13 +113,22 @@ public sealed class ShopManager : Singleton<ShopManager>
     bool Affords(int price)
     {
         if (gameManager.database.diamond >= price) return true;
-        PopupManager.Confirm(() =>
-        {
-            ShowPopup(true);
-            SoundManager.Instance.Play("Purchased");
-        }, NotEnoughDiamondText);
-        SoundManager.Instance.Play("Notification");
+        AskToBuyDiamonds();
         return false;
+    }
+
+    /// <summary>
+    /// What every diamond payment the balance does not cover does: asks "Not Enough Diamond. Do
+    /// you want to buy diamond ?" with the cue "Notification"; yes opens the shop with the cue "Purchased".
+    /// </summary>
+    public static void AskToBuyDiamonds()
+    {
+        PopupManager.Confirm(static () =>
+        {
+            Instance.ShowPopup(true);
+            SoundManager.Instance.Play(SoundCue.Purchased);
+        }, PlayerTexts.NotEnoughDiamond);
+        SoundManager.Instance.Play(SoundCue.Notification);
     }
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

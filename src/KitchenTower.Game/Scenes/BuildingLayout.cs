@@ -87,7 +87,7 @@ public static class BuildingLayout
         // From the shaft's left edge to just short of the round Items button, which would cover it at the start;
         // a long line shrinks to fit.
         game._reachText = Ui.Label(footer.transform, "Reach", ReachLeft + ReachWidth / 2f, -0.4f, ReachWidth, 0.4f,
-            GameManager.HintBeforeTenFloors, 20f, Ui.Brown);
+            PlayerTexts.HintBeforeTenFloors, 20f, Ui.Brown);
         game.barrier = footer.AddComponent<BarrierController>();
         game.kitchenPrefab = KitchenFloorTemplate.Create();
     }

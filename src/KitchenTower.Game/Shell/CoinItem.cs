@@ -39,7 +39,7 @@ public sealed class CoinItem : Behaviour
         nodeIndex = 0;
         movement = false;
         GameManager.Instance.SetCash(earned);
-        SoundManager.Instance.Play("Cash");
+        SoundManager.Instance.Play(SoundCue.Cash);
         ObjectPool.Despawn(gameObject);
     }
 

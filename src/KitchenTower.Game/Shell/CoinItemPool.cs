@@ -19,7 +19,7 @@ public sealed class CoinItemPool : Behaviour
     /// <summary>Sends <see cref="itemCount"/> coins to <paramref name="target"/>, each worth an equal share of <paramref name="cash"/>.</summary>
     public void Pool(Transform target, double cash)
     {
-        SoundManager.Instance.Play("Collect");
+        SoundManager.Instance.Play(SoundCue.Collect);
         StartRoutine(Burst(target, cash));
     }
 

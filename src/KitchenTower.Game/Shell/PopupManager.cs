@@ -57,7 +57,7 @@ public sealed class PopupManager : Behaviour
     {
         done = answer;
         GameUtilities.String.ToText(confirm, text);
-        SoundManager.Instance.Play("Popup");
+        SoundManager.Instance.Play(SoundCue.Popup);
         confirmPopup.SetActive(true);
     }
 

@@ -35,7 +35,7 @@ public sealed class SettingPopup : Behaviour
     /// <summary>Opens (true) or closes (false) the dialog.</summary>
     public void Show(bool value)
     {
-        if (value) SoundManager.Instance.Play("Popup");
+        if (value) SoundManager.Instance.Play(SoundCue.Popup);
         popup.SetActive(value);
     }
 

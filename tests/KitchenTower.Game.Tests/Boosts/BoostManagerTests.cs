@@ -255,7 +255,7 @@ public sealed class BoostManagerTests
 
         Assert.Equal(99, Data.boostRemaining);
         Assert.Contains((AudioChannelKind.Sound, "Notification"), host.Audio.Played);
-        Assert.Equal(BoostManager.NoAdvertText, host.Text("Dialogs/Warning/Text"));
+        Assert.Equal(PlayerTexts.NoAdvert, host.Text("Dialogs/Warning/Text"));
         Assert.True(host.IsVisible("Dialogs/Warning"));
     }
 

@@ -27,7 +27,7 @@ public sealed class TravelTests
         Assert.Empty(Manager.kitchenController);
         Assert.Equal((1, 1), (TheRecord.restaurant[1].elevator.level, TheRecord.restaurant[1].restaurant.level));
         Assert.Empty(TheRecord.restaurant[1].profile);
-        Assert.Equal(GameManager.HintBeforeTenFloors, host.Text("World/Building/Kitchens/Footer/Reach"));
+        Assert.Equal(PlayerTexts.HintBeforeTenFloors, host.Text("World/Building/Kitchens/Footer/Reach"));
         // The stored record is the one in play.
         host.Pause();
         Assert.Contains("\"targetRestaurant\":1", host.Store.GetString(host.Configuration.general.dataName));
@@ -53,7 +53,7 @@ public sealed class TravelTests
     {
         var host = Start(floors: 10, cash: 0);
 
-        Assert.Equal(GameManager.HintAfterTenFloors, host.Text("World/Building/Kitchens/Footer/Reach"));
+        Assert.Equal(PlayerTexts.HintAfterTenFloors, host.Text("World/Building/Kitchens/Footer/Reach"));
         host.Tap("World/Building/Kitchens/Footer/Reach");
         Assert.True(host.IsVisible(Map));
     }

@@ -96,7 +96,7 @@ public sealed class BarrierTests
         Assert.Equal("133", host.Text(NextFloor + "/Diamond/Price"));
 
         host.Tap(NextFloor + "/Diamond");
-        Assert.Equal(BarrierController.NotEnoughDiamondText, host.Text("Dialogs/Confirm/Text"));
+        Assert.Equal(PlayerTexts.NotEnoughDiamond, host.Text("Dialogs/Confirm/Text"));
         Assert.Contains(host.Audio.Played, p => p.Cue == "Notification");
         host.Tap(Yes);
         Assert.Equal(100, Saved.diamond);
@@ -168,7 +168,7 @@ public sealed class BarrierTests
 
         host.Tap(Counting + "/Advert");
 
-        Assert.Equal(BarrierController.NoAdvertText, host.Text("Dialogs/Warning/Text"));
+        Assert.Equal(PlayerTexts.NoAdvert, host.Text("Dialogs/Warning/Text"));
         Assert.Contains(host.Audio.Played, p => p.Cue == "Notification");
     }
 
@@ -196,7 +196,7 @@ public sealed class BarrierTests
         var host = StartGame(5, Counting_down(10, diamonds: 5));
 
         host.Tap(Counting + "/Diamond");
-        Assert.Equal(BarrierController.NotEnoughDiamondText, host.Text("Dialogs/Confirm/Text"));
+        Assert.Equal(PlayerTexts.NotEnoughDiamond, host.Text("Dialogs/Confirm/Text"));
         host.Tap(Yes);
 
         Assert.Equal(5, Saved.diamond);

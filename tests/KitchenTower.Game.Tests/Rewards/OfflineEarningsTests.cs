@@ -106,7 +106,7 @@ public sealed class OfflineEarningsTests
 
         host.Tap(Popup + "/Double");
 
-        Assert.Equal(OfflinePopup.NoAdvertText, host.Text("Dialogs/Warning/Text"));
+        Assert.Equal(PlayerTexts.NoAdvert, host.Text("Dialogs/Warning/Text"));
         Assert.Contains(host.Audio.Played, p => p.Cue == "Notification");
         Assert.True(host.IsVisible(Popup));
         Assert.Equal(300, Offline.offlineCashGain);
@@ -121,7 +121,7 @@ public sealed class OfflineEarningsTests
 
         host.Tap(Popup + "/Triple");
 
-        Assert.Equal(OfflinePopup.NotEnoughDiamondText, host.Text("Dialogs/Confirm/Text"));
+        Assert.Equal(PlayerTexts.NotEnoughDiamond, host.Text("Dialogs/Confirm/Text"));
         Assert.Contains(host.Audio.Played, p => p.Cue == "Notification");
         host.Tap("Dialogs/Confirm/Yes");
         Assert.Equal("Purchased", host.Audio.Played[^1].Cue);

@@ -1,0 +1,14 @@
+namespace KitchenTower.Game.Core;
+
+/// <summary>The messages the game's logic shows the player, each written once.</summary>
+public static class PlayerTexts
+{
+    /// <summary>Every advert button's answer when no rewarded advert is ready.</summary>
+    public const string NoAdvert = "No available video at the moment.";
+    /// <summary>The question of every diamond payment the balance does not cover.</summary>
+    public const string NotEnoughDiamond = "Not Enough Diamond. Do you want to buy diamond ?";
+    public const string NotSaved = "Your progress could not be saved. Your last saved game is kept.";
+    /// <summary>The hint line under the building, before and after its tenth floor.</summary>
+    public const string HintBeforeTenFloors = "Unlock 10 Restaurants for the next Level!";
+    public const string HintAfterTenFloors = "New content soon";
+}

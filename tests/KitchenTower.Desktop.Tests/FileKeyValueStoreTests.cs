@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Game.Platform;
 
@@ -96,5 +97,97 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.False(store.HasKey("Database"));
         Assert.Equal(7, store.GetInt("AdsCounter", 7));
         Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_store_with_a_byte_order_mark_is_read()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(MainFile, [0xEF, 0xBB, 0xBF, .. "{\"Texts\":{\"Database\":\"kept\"}}"u8]);
+
+        Assert.Equal("kept", new FileKeyValueStore(folder, log).GetString("Database"));
+        Assert.Empty(log.Lines);
+    }
+
+    public static TheoryData<string> NotFiles => new() { "/dev/zero", "/dev/urandom", "fifo", "too large" };
+
+    /// <summary>Puts something that is no readable store file at <paramref name="path"/>.</summary>
+    static void MakeNotAFile(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "fifo":
+                Assert.True(Process.Start("mkfifo", [path]).WaitForExit(10_000));
+                break;
+            case "too large":
+                // Sparse: no disk is used for it.
+                using (var file = File.Create(path)) file.SetLength(StoreFileReader.MaxBytes + 1);
+                break;
+            default:
+                File.CreateSymbolicLink(path, kind);
+                break;
+        }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(NotFiles))]
+    public void A_store_that_is_no_regular_file_of_a_sane_size_is_kept_aside_at_once_and_the_backup_loads(string kind)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes and devices are not files on Windows");
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "first");
+        store.Save();
+        store.SetString("Database", "second");
+        store.Save();
+        File.Delete(MainFile);
+        MakeNotAFile(kind, MainFile);
+
+        // A pipe would wait for a writer for ever: the time-out turns a hang into a failure.
+        var opening = Task.Run(() => new FileKeyValueStore(folder, log));
+        var opened = opening.Wait(TimeSpan.FromSeconds(30));
+        if (!opened && kind == "fifo") using (File.OpenWrite(MainFile)) { }
+        Assert.True(opened, "opening the store hung");
+
+        Assert.Equal("first", opening.Result.GetString("Database"));
+        Assert.Single(Directory.GetFileSystemEntries(folder, FileKeyValueStore.FileName + ".unreadable-*"));
+        Assert.True(opening.Result.Save());
+        Assert.Equal("first", new FileKeyValueStore(folder, new ListLogSink()).GetString("Database"));
+    }
+
+    [Fact]
+    public void A_store_linked_to_a_file_elsewhere_is_written_through_the_link()
+    {
+        var elsewhere = Path.Combine(folder, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        var target = Path.Combine(elsewhere, "real.json");
+        File.WriteAllText(target, "{}");
+        File.CreateSymbolicLink(MainFile, target);
+
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "through");
+        Assert.True(store.Save());
+
+        Assert.Equal(target, new FileInfo(MainFile).LinkTarget);
+        Assert.Contains("through", File.ReadAllText(target));
+        Assert.Equal("through", new FileKeyValueStore(folder, log).GetString("Database"));
+    }
+
+    [Theory]
+    [InlineData(70_000_000)]
+    [InlineData(200_000_000)]
+    public void A_store_too_large_to_write_is_a_failed_save_that_keeps_the_last_good_file(int characters)
+    {
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "kept");
+        Assert.True(store.Save());
+        var before = File.ReadAllText(MainFile);
+
+        store.SetString("Huge", new string('x', characters));
+        Assert.False(store.Save());
+
+        Assert.Equal(before, File.ReadAllText(MainFile));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save"));
+        store.DeleteKey("Huge");
+        Assert.True(store.Save());
     }
 }

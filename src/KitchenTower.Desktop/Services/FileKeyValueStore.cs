@@ -8,7 +8,10 @@ namespace KitchenTower.Desktop.Services;
 /// The key-value store as one JSON file. Every file is written whole to a temporary file in
 /// the same folder, flushed to the disk and renamed over the old one, and the folder is
 /// flushed after the rename, so a crash, a kill or a power cut leaves either the old file or
-/// the new one. The previous good text is kept as a backup, read when the main file is not.
+/// the new one. The previous good file is kept as a backup, read when the main file cannot
+/// be. A file read at start counts as good only once the game says it could use what it
+/// read (<see cref="ConfirmLoaded"/>); before that no save lets it replace the backup. Every
+/// file that cannot be read is kept aside under a new name before anything replaces it.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
@@ -29,6 +32,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
     // The bytes of the main file when it is known to be good; only these may become the
     // backup, so an unreadable file never replaces a good backup.
     byte[]? goodMain;
+    // The main file as read at start, until the game confirms it could use it.
+    byte[]? unprovenMain;
+    // The backup's texts, when it was read at start as the older copy of a readable main file.
+    Dictionary<string, string>? backupTexts;
 
     public FileKeyValueStore(string folder, ILogSink log)
     {
@@ -52,20 +59,37 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) { ints.Remove(key); texts.Remove(key); }
     public void DeleteAll() { ints.Clear(); texts.Clear(); }
 
+    public StoreLoadProblem? LoadProblem { get; private set; }
+
+    public void ConfirmLoaded()
+    {
+        if (unprovenMain is null) return;
+        goodMain = unprovenMain;
+        unprovenMain = null;
+    }
+
+    // Only while the entries come from the main file is the backup an older copy.
+    public string? GetBackupString(string key) => backupTexts?.GetValueOrDefault(key);
+
     public bool Save()
     {
         try
         {
             var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { Ints = ints, Texts = texts }, Json.StoreFile);
+            // A file too large to be read back would lose everything at the next start.
+            if (bytes.LongLength > StoreFileReader.MaxBytes)
+                throw new IOException($"the store would be {bytes.LongLength / (1024 * 1024)} MB, more than the {StoreFileReader.MaxBytes / (1024 * 1024)} MB it may be");
             // The backup is written first: the main file is in place during the whole save.
             if (goodMain is not null) WriteReplacing(backupPath, goodMain);
             WriteReplacing(mainPath, bytes);
-            FolderSync.Flush(folder);
             goodMain = bytes;
+            unprovenMain = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever stops a save (the disk, the serializer, a value too long), the last good
+            // file stays and the game goes on.
             log.Write(LogLevel.Error, $"Could not save {mainPath}: {e.Message}");
             return false;
         }
@@ -79,6 +103,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// </summary>
     static void WriteReplacing(string path, byte[] bytes)
     {
+        // A link is written through: the new file replaces the file it points to.
+        path = LinkedFile(path);
         var temporary = path + ".tmp";
         if (WriteFlushed(temporary, bytes) is { } fault)
         {
@@ -92,6 +118,21 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
         try { Replace(temporary, path); }
         catch { TryDelete(temporary); throw; }
+        FolderSync.Flush(Path.GetDirectoryName(path)!);
+    }
+
+    /// <summary>The file a link at <paramref name="path"/> finally points to; the path itself when it is no link.</summary>
+    static string LinkedFile(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            // A link that points nowhere, or in a circle, is replaced by the file itself.
+            return path;
+        }
     }
 
     /// <summary>Writes and flushes a new file; returns the fault when the write or the flush failed.</summary>
@@ -131,33 +172,48 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     void Load()
     {
-        if (TryRead(mainPath, out var main, out var mainBytes))
+        var mainRead = TryRead(mainPath, out var main, out var mainBytes, out var mainFault);
+        var backupRead = TryRead(backupPath, out var backup, out _, out var backupFault);
+        // Both are looked at now: an unreadable backup is kept aside before a save replaces it.
+        if (backupFault is not null) KeepAside(backupPath);
+        if (mainRead)
         {
             Use(main);
-            goodMain = mainBytes;
+            unprovenMain = mainBytes;
+            if (backupRead) backupTexts = backup.Texts ?? new();
             return;
         }
-        if (File.Exists(mainPath)) KeepAside(mainPath);
-        if (TryRead(backupPath, out var backup, out _))
+        var mainKeptAs = mainFault is null ? null : KeepAside(mainPath);
+        if (backupRead)
         {
             Use(backup);
             log.Write(LogLevel.Info, $"Loaded the backup {backupPath}");
         }
+        if (mainKeptAs is not null) LoadProblem = new StoreLoadProblem(mainFault!, mainKeptAs, backupRead);
     }
 
-    bool TryRead(string path, out StoreFile file, out byte[] bytes)
+    /// <summary>Reads and parses a store file; <paramref name="fault"/> says why a file that is there could not be read.</summary>
+    bool TryRead(string path, out StoreFile file, out byte[] bytes, out string? fault)
     {
         file = new StoreFile();
         bytes = [];
-        if (!File.Exists(path)) return false;
+        fault = null;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = StoreFileReader.Read(path);
             file = JsonSerializer.Deserialize(bytes, Json.StoreFile) ?? throw new JsonException("empty document");
             return true;
         }
+        catch (FileNotFoundException) { return false; }
+        catch (DirectoryNotFoundException) { return false; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
+            fault = e switch
+            {
+                UnauthorizedAccessException => StoreFileReader.PermissionReason,
+                JsonException => "damaged",
+                _ => e.Message,
+            };
             log.Write(LogLevel.Error, $"Could not read {path}: {e.Message}");
             return false;
         }
@@ -169,8 +225,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
         texts = file.Texts ?? new();
     }
 
-    /// <summary>Moves an unreadable file out of the way under a new name, so nothing overwrites it.</summary>
-    void KeepAside(string path)
+    /// <summary>Moves an unreadable file out of the way under a new name, so nothing overwrites it; returns that name, or null when it could not be moved.</summary>
+    string? KeepAside(string path)
     {
         var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
         for (var n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
@@ -178,10 +234,12 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             File.Move(path, aside, overwrite: false);
             log.Write(LogLevel.Error, $"Kept the unreadable {path} as {aside}");
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Error, $"Could not keep aside {path}: {e.Message}");
+            return null;
         }
     }
 

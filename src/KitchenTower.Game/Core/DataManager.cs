@@ -69,11 +69,41 @@ public sealed class DataManager : Singleton<DataManager>
         }
         if (!Engine.Store.HasKey(key))
             Engine.Store.SetString(key, JsonSerializer.Serialize(NewRecord(), GameJsonContext.Default.Database));
-        database = SaveRecovery.Read(SaveFormat.Upgrade(Engine.Store.GetString(key), format), key, configuration, NewRecord);
+        database = ReadStored(key, format);
         // Every save stamps the building then in play, so the latest stamp of all is the last save.
         lastSaved = null;
         foreach (var building in database.restaurant)
             if (DateTimeText.TryParse(building.dateTime, out var saved) && (lastSaved is null || saved > lastSaved)) lastSaved = saved;
+    }
+
+    /// <summary>
+    /// The stored record. A text that cannot be used at all is kept aside under another key
+    /// and the store's older copy is read instead, when it has a usable one; only a text the
+    /// game could read tells the store that its file is good.
+    /// </summary>
+    Database ReadStored(string key, int format)
+    {
+        var store = Engine.Store;
+        var text = store.GetString(key);
+        var source = $"The save under '{key}'";
+        if (SaveRecovery.TryRead(SaveFormat.Upgrade(text, format), key, source, configuration, NewRecord, out var refusal) is { } read)
+        {
+            store.ConfirmLoaded();
+            return read;
+        }
+        var what = $"{source} {refusal}; it is kept under '{SaveRecovery.KeepAside(text, key)}'";
+        // The older copy was written by this game too, in the same format or an older one.
+        if (store.GetBackupString(key) is { } older)
+        {
+            if (SaveRecovery.TryRead(SaveFormat.Upgrade(older, format), key, $"The backup's save under '{key}'", configuration, NewRecord, out var olderRefusal) is { } fromBackup)
+            {
+                Log.Error(what + " and the backup's save is loaded.");
+                return fromBackup;
+            }
+            what += $"; the backup's save {olderRefusal} too and is kept under '{SaveRecovery.KeepAside(older, key)}'";
+        }
+        Log.Error(what + " and a new game starts.");
+        return NewRecord();
     }
 
     /// <summary>
@@ -132,7 +162,20 @@ public sealed class DataManager : Singleton<DataManager>
         if (stamp) building.dateTime = DateTimeText.Format(now);
         // The building in play keeps its own cash too, for the time another one is in play.
         building.cash = database.cash;
-        var json = JsonSerializer.Serialize(database, GameJsonContext.Default.Database);
+        // A number that is not finite cannot be written as JSON, and would not be read back:
+        // the last good save stays rather than the serializer failing here at every save.
+        if (NonFiniteAmount(database) is { } at)
+        {
+            Log.Error($"The save was not written: {at} is not a finite number.");
+            return NotSaved();
+        }
+        string json;
+        try { json = JsonSerializer.Serialize(database, GameJsonContext.Default.Database); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            Log.Error($"The save was not written: {e.Message}");
+            return NotSaved();
+        }
         Engine.Store.SetString(configuration.general.dataName, json);
         Engine.Store.SetInt(FormatKey, SaveFormat.Current);
         if (Engine.Store.Save())
@@ -141,8 +184,32 @@ public sealed class DataManager : Singleton<DataManager>
             return json;
         }
         // The store has written the one log line, with the reason it knows.
+        return NotSaved();
+    }
+
+    static string? NotSaved()
+    {
         if (PopupManager.instance is { IsAttached: true } dialogs && !dialogs.gameObject.IsDestroyed)
             PopupManager.Warning(PlayerTexts.NotSaved);
+        return null;
+    }
+
+    /// <summary>The path of the first amount in the record that is not a finite number, or null.</summary>
+    static string? NonFiniteAmount(Database d)
+    {
+        if (!double.IsFinite(d.cash)) return "cash";
+        for (var i = 0; i < d.restaurant.Count; i++)
+        {
+            var r = d.restaurant[i];
+            var at = $"restaurant[{i}]";
+            if (!double.IsFinite(r.cash)) return at + ".cash";
+            if (!double.IsFinite(r.idleCash)) return at + ".idleCash";
+            if (!double.IsFinite(r.elevator.cash)) return at + ".elevator.cash";
+            for (var k = 0; k < r.kitchen.Count; k++)
+                if (!double.IsFinite(r.kitchen[k].cash)) return $"{at}.kitchen[{k}].cash";
+            for (var m = 0; m < r.profile.Count; m++)
+                if (!double.IsFinite(r.profile[m].price)) return $"{at}.profile[{m}].price";
+        }
         return null;
     }
 

@@ -10,33 +10,35 @@ namespace KitchenTower.Game.Core;
 /// Missing keys, and values of the wrong kind (a text where a number belongs, a number
 /// where a record belongs...), take their new-record values; so do values the game cannot
 /// use (<see cref="SaveRepair"/>). A key given twice counts with its last value. A text that
-/// is not a record at all, or that has no building, gives a new record. Whatever was filled,
-/// repaired or refused is named in one log line.
+/// is not a record at all, or that has no building, is refused: the caller keeps it aside and
+/// reads an older copy or starts a new record. Whatever was filled or repaired is named in one
+/// log line.
 /// </summary>
 public static class SaveRecovery
 {
-    public static Database Read(string text, string key, Configuration config, Func<Database> newRecord)
+    /// <summary>
+    /// The record in <paramref name="text"/>, or null when the text cannot be used at all;
+    /// <paramref name="refusal"/> then says why, and the caller keeps the text aside.
+    /// <paramref name="source"/> names the text in the log.
+    /// </summary>
+    public static Database? TryRead(string text, string key, string source, Configuration config, Func<Database> newRecord, out string refusal)
     {
         var examined = Examine(text, config, newRecord);
-        if (examined.Record is not { } database)
-        {
-            var kept = KeepAside(text, key);
-            Log.Error($"The save under '{key}' {examined.Refusal}; it is kept under '{kept}' and a new game starts.");
-            return newRecord();
-        }
+        refusal = examined.Refusal ?? "";
+        if (examined.Record is not { } database) return null;
         if (examined.Filled.Count + examined.Repaired.Count > 0)
         {
             var aside = KeepAside(text, key);
             var what = new List<string>();
             if (examined.Filled.Count > 0) what.Add("lacked " + string.Join(", ", examined.Filled));
             if (examined.Repaired.Count > 0) what.Add("had unusable " + string.Join(", ", examined.Repaired));
-            Log.Error($"The save under '{key}' {string.Join(" and ", what)}; those took their new-game values. The original text is kept under '{aside}'.");
+            Log.Error($"{source} {string.Join(" and ", what)}; those took their nearest usable or new-game values. The original text is kept under '{aside}'.");
         }
         return database;
     }
 
     /// <summary>
-    /// What <see cref="Read"/> would make of <paramref name="text"/>, touching nothing: the
+    /// What <see cref="TryRead"/> would make of <paramref name="text"/>, touching nothing: the
     /// record, or the reason it is refused ("cannot be parsed", "has no building to play"...),
     /// and the keys that were filled or repaired.
     /// </summary>
@@ -107,7 +109,7 @@ public static class SaveRecovery
     static JsonValueKind Kind(JsonNode node) => node.GetValueKind() is JsonValueKind.False ? JsonValueKind.True : node.GetValueKind();
 
     /// <summary>Stores the text under the first free "key.unreadable[.n]" and returns that key.</summary>
-    static string KeepAside(string text, string key)
+    public static string KeepAside(string text, string key)
     {
         var aside = key + ".unreadable";
         for (var n = 2; Engine.Store.HasKey(aside); n++) aside = key + ".unreadable." + n;

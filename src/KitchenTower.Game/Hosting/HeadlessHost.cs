@@ -45,12 +45,13 @@ public sealed class HeadlessHost
     /// <paramref name="http"/> with <paramref name="timeServerAddress"/> to ask a time server;
     /// <paramref name="startOnLoadingScene"/> opens the loading scene first, as the program does; <paramref name="settings"/>
     /// gives the player's options (the defaults otherwise);
-    /// <paramref name="backups"/> and <paramref name="exchange"/> carry backups and the clipboard over from an earlier run.
+    /// <paramref name="backups"/> and <paramref name="exchange"/> carry backups and the clipboard over from an earlier run;
+    /// <paramref name="autoSaveSeconds"/> saves every so many seconds of play, as the program does.
     /// </summary>
-    public static HeadlessHost Start(MemoryKeyValueStore? store = null, ManualWallClock? clock = null, int seed = 1,
+    public static HeadlessHost Start(IKeyValueStore? store = null, ManualWallClock? clock = null, int seed = 1,
         Configuration? configuration = null, float frameDuration = DefaultFrameDuration, ScriptedAdsService? ads = null,
         IHttpClient? http = null, string? timeServerAddress = null, string versionText = "", bool startOnLoadingScene = false,
-        ISettingsService? settings = null, MemoryBackupShelf? backups = null, ScriptedSaveExchange? exchange = null) =>
+        ISettingsService? settings = null, MemoryBackupShelf? backups = null, ScriptedSaveExchange? exchange = null, float autoSaveSeconds = 0f) =>
         new(new EngineServices
         {
             WallClock = clock ?? new ManualWallClock(),
@@ -61,7 +62,7 @@ public sealed class HeadlessHost
         }, new GameServices
         {
             Analytics = new RecordingAnalytics(), Ads = ads ?? new ScriptedAdsService(), Http = http, TimeServerAddress = timeServerAddress,
-            VersionText = versionText, Settings = settings ?? new MemorySettings(),
+            VersionText = versionText, Settings = settings ?? new MemorySettings(), AutoSaveSeconds = autoSaveSeconds,
             Backups = backups ?? new MemoryBackupShelf(), SaveExchange = exchange ?? new ScriptedSaveExchange(),
         },
             configuration, frameDuration, startOnLoadingScene);
@@ -90,9 +91,10 @@ public sealed class HeadlessHost
     public HeadlessHost Restart()
     {
         App.Quit();
-        return Start(Store, Clock, configuration: Configuration, frameDuration: FrameDuration, ads: Ads,
+        return Start(Services.Store, Clock, configuration: Configuration, frameDuration: FrameDuration, ads: Ads,
             http: GameServices.Http, timeServerAddress: GameServices.TimeServerAddress, versionText: GameServices.VersionText,
-            startOnLoadingScene: StartsOnLoadingScene, settings: GameServices.Settings, backups: Backups, exchange: Exchange);
+            startOnLoadingScene: StartsOnLoadingScene, settings: GameServices.Settings, backups: Backups, exchange: Exchange,
+            autoSaveSeconds: GameServices.AutoSaveSeconds);
     }
 
     public GameObject Find(string path) =>

@@ -12,4 +12,20 @@ public interface IKeyValueStore
     void DeleteAll();
     /// <summary>Writes the entries through to lasting storage. Returns false when that failed.</summary>
     bool Save();
+
+    /// <summary>
+    /// The text under <paramref name="key"/> in the store's older copy (the one kept from before
+    /// the last save), for when the current text cannot be used; null when there is no such copy,
+    /// it lacks the key, or the store already reads from it.
+    /// </summary>
+    string? GetBackupString(string key);
+
+    /// <summary>
+    /// Says that the game could use what it read from the store. Until then the store counts
+    /// what it read as unproven, and no save lets it replace the older copy.
+    /// </summary>
+    void ConfirmLoaded();
+
+    /// <summary>Set when the store could not read its current copy at start and kept it aside.</summary>
+    StoreLoadProblem? LoadProblem { get; }
 }

@@ -8,6 +8,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public IEnumerable<string> Keys => ints.Keys.Concat(texts.Keys);
     public int SaveCount { get; private set; }
+    /// <summary>Texts of the older copy, as a file store keeps one; empty unless a test fills it.</summary>
+    public Dictionary<string, string> BackupTexts { get; } = new();
+    public bool Confirmed { get; private set; }
+    public StoreLoadProblem? LoadProblem { get; set; }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -17,4 +21,6 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) { ints.Remove(key); texts.Remove(key); }
     public void DeleteAll() { ints.Clear(); texts.Clear(); }
     public bool Save() { SaveCount++; return true; }
+    public string? GetBackupString(string key) => BackupTexts.GetValueOrDefault(key);
+    public void ConfirmLoaded() => Confirmed = true;
 }

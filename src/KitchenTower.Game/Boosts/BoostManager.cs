@@ -84,7 +84,8 @@ public sealed class BoostManager : Behaviour
         // down further, keep it below 0 for good).
         data.boosts.RemoveAll(static b => b.remaining < 1);
 
-        var sum = 0;
+        // Summed and multiplied in double: saved multipliers near the whole-number limit must not wrap.
+        var sum = 0.0;
         foreach (var boost in data.boosts) sum += boost.effective;
         var items = sum == 0 ? 1 : sum;
         ShowItemSlots(data.boosts);
@@ -96,7 +97,7 @@ public sealed class BoostManager : Behaviour
         boostBorder.gameObject.SetActive(advertRunning);
         boostVFX.SetActive(advertRunning);
 
-        totalEffective = online * items * advert * offline;
+        totalEffective = Amount.Saturate(online * items * advert * offline);
         mainScreenEffective.transform.Parent!.gameObject.SetActive(totalEffective > 1);
         var effectiveText = "x" + totalEffective.ToString(CultureInfo.InvariantCulture);
         GameUtilities.String.ToText(inventoryEffective, effectiveText);
@@ -120,7 +121,7 @@ public sealed class BoostManager : Behaviour
     {
         var data = Data;
         var same = data.boosts.Find(b => b.effective == boost.effective);
-        if (same is not null) same.remaining += boost.remaining;
+        if (same is not null) same.remaining = Amount.Add(same.remaining, boost.remaining);
         else data.boosts.Add(boost);
         TotalEffectiveCompute();
     }
@@ -154,7 +155,7 @@ public sealed class BoostManager : Behaviour
                 "<color=#009FD6FF>x" + factor + " income</color> for additional " + GameUtilities.DateTime.Convert(added));
         }
         float max = Tuning.boostIncomeMaxDuration;
-        nextBoostFill.fillAmount = (Tuning.boostIncomeDuration + remaining) / max;
+        nextBoostFill.fillAmount = ((long)Tuning.boostIncomeDuration + remaining) / max;
         currentBoostFill.fillAmount = remaining / max;
     }
 
@@ -204,7 +205,7 @@ public sealed class BoostManager : Behaviour
         // Only an advert watched to the end earns the boost.
         if (!rewarded) return;
         var data = Data;
-        data.boostRemaining = Math.Min(data.boostRemaining + Tuning.boostIncomeDuration, Tuning.boostIncomeMaxDuration);
+        data.boostRemaining = Math.Min(Amount.Add(data.boostRemaining, Tuning.boostIncomeDuration), Tuning.boostIncomeMaxDuration);
         TotalEffectiveCompute();
         AdBoostPopupDisplay();
         Tracking.instance?.Ads_Impress("reward", "BoostIncome");

@@ -62,14 +62,14 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void SetCash(double cash)
     {
-        database.cash += cash;
+        database.cash = Amount.Add(database.cash, cash);
         ShowCash();
         onCashChange?.Invoke(database.cash);
     }
 
     public void SetDiamond(int diamond)
     {
-        database.diamond += diamond;
+        database.diamond = Amount.Add(database.diamond, diamond);
         ShowDiamond();
     }
 
@@ -86,6 +86,7 @@ public sealed class GameManager : Singleton<GameManager>
             if (restaurant.restaurantProperties.transportation < bottleneck) bottleneck = restaurant.restaurantProperties.transportation;
             idle = Math.Round(bottleneck / 100.0 * configuration.general.idleCashRate, MidpointRounding.ToEven);
         }
+        idle = Amount.Clamp(idle);
         Building.idleCash = idle;
         onIdleCashChange?.Invoke(idle);
         GameUtilities.String.ToCashText(idleCashText, idle, "/s");

@@ -3,17 +3,14 @@ using KitchenTower.Game.Platform;
 namespace KitchenTower.Game.Core;
 
 /// <summary>
-/// Puts back to their new-record values the values of a read save record that the game
-/// cannot use: amounts that are not finite, negative or beyond any reachable sum, levels
-/// outside 1..max (these keep the nearest end), enumeration values that do not exist,
-/// floors and managers that point nowhere, repeated tutorial steps, negative times and
-/// unreadable moments.
+/// Mends the values of a read save record that the game cannot use. Amounts below 0 or
+/// beyond <see cref="Amount.Max"/>, negative counts and times, and levels outside 1..max
+/// keep the nearest allowed value; amounts that are no number, enumeration values that do
+/// not exist, floors and managers that point nowhere, repeated tutorial steps and
+/// unreadable moments take their new-record values.
 /// </summary>
 public sealed class SaveRepair
 {
-    /// <summary>No play reaches this; above it, sums and products start to overflow.</summary>
-    public const double MaxAmount = 1e300;
-
     readonly Configuration config;
     readonly string now;
     readonly List<string> repaired;
@@ -32,7 +29,7 @@ public sealed class SaveRepair
     void Root(Database d)
     {
         d.cash = Amount(d.cash, config.general.startCash, "cash");
-        d.diamond = Count(d.diamond, config.general.startDiamond, "diamond");
+        d.diamond = Count(d.diamond, "diamond");
         if (d.restaurant.Count > config.buildings.Length)
             d.restaurant = Repaired(d.restaurant.Take(config.buildings.Length).ToList(), "restaurant (buildings beyond the tuning's buildings)");
         if (d.targetRestaurant < 0 || d.targetRestaurant >= d.restaurant.Count) d.targetRestaurant = Repaired(0, "targetRestaurant");
@@ -45,14 +42,14 @@ public sealed class SaveRepair
 
     void Item(Item item, string at)
     {
-        item.duration = Count(item.duration, 0, at + ".duration");
-        item.effective = Count(item.effective, 0, at + ".effective");
-        item.itemCount = Count(item.itemCount, 0, at + ".itemCount");
+        item.duration = Count(item.duration, at + ".duration");
+        item.effective = Count(item.effective, at + ".effective");
+        item.itemCount = Count(item.itemCount, at + ".itemCount");
     }
 
     void FreeCash(FreeCoinData free)
     {
-        free.watchAds = Count(free.watchAds, 0, "freeCashData.watchAds");
+        free.watchAds = Count(free.watchAds, "freeCashData.watchAds");
         free.lastTimeWatchAd = Moment(free.lastTimeWatchAd, now, "freeCashData.lastTimeWatchAd");
         free.lastTimeGetFree = Moment(free.lastTimeGetFree, now, "freeCashData.lastTimeGetFree");
     }
@@ -61,14 +58,14 @@ public sealed class SaveRepair
     {
         r.idleCash = Amount(r.idleCash, 0, at + ".idleCash");
         r.dateTime = Moment(r.dateTime, now, at + ".dateTime");
-        r.boost.boostRemaining = Count(r.boost.boostRemaining, 0, at + ".boost.boostRemaining");
+        r.boost.boostRemaining = Count(r.boost.boostRemaining, at + ".boost.boostRemaining");
         for (var i = 0; i < r.boost.boosts.Count; i++)
         {
             var boost = r.boost.boosts[i];
             var boostAt = $"{at}.boost.boosts[{i}]";
-            boost.duration = Count(boost.duration, 0, boostAt + ".duration");
-            boost.effective = Count(boost.effective, 0, boostAt + ".effective");
-            boost.remaining = Count(boost.remaining, 0, boostAt + ".remaining");
+            boost.duration = Count(boost.duration, boostAt + ".duration");
+            boost.effective = Count(boost.effective, boostAt + ".effective");
+            boost.remaining = Count(boost.remaining, boostAt + ".remaining");
         }
         r.elevator.level = Level(r.elevator.level, config.elevator.maxLevel, at + ".elevator.level");
         r.elevator.cash = Amount(r.elevator.cash, 0, at + ".elevator.cash");
@@ -85,9 +82,9 @@ public sealed class SaveRepair
         }
         Barrier(r.barrier, r.kitchen.Count, at + ".barrier");
         Managers(r.profile, r.kitchen.Count, at + ".profile");
-        r.kitchenRecruitment = Count(r.kitchenRecruitment, 0, at + ".kitchenRecruitment");
-        r.elevatorRecruitment = Count(r.elevatorRecruitment, 0, at + ".elevatorRecruitment");
-        r.restaurantRecruitment = Count(r.restaurantRecruitment, 0, at + ".restaurantRecruitment");
+        r.kitchenRecruitment = Count(r.kitchenRecruitment, at + ".kitchenRecruitment");
+        r.elevatorRecruitment = Count(r.elevatorRecruitment, at + ".elevatorRecruitment");
+        r.restaurantRecruitment = Count(r.restaurantRecruitment, at + ".restaurantRecruitment");
         r.cash = Amount(r.cash, 0, at + ".cash");
     }
 
@@ -95,7 +92,7 @@ public sealed class SaveRepair
     void Barrier(BarrierData barrier, int floors, string at)
     {
         barrier.state = Defined(barrier.state, BarrierState.Locked, at + ".state");
-        barrier.unlockRemaining = Count(barrier.unlockRemaining, 0, at + ".unlockRemaining");
+        barrier.unlockRemaining = Count(barrier.unlockRemaining, at + ".unlockRemaining");
         var step = config.kitchen.barrierStep;
         var next = barrier.nextBarrierFloor;
         if (next < step || next % step != 0 || next < floors || next > floors + step)
@@ -111,7 +108,7 @@ public sealed class SaveRepair
             var p = profiles[i];
             var pAt = $"{at}[{i}]";
             p.price = Amount(p.price, 0, pAt + ".price");
-            p.remainingTime = Count(p.remainingTime, 0, pAt + ".remainingTime");
+            p.remainingTime = Count(p.remainingTime, pAt + ".remainingTime");
             p.lastActive = Moment(p.lastActive, "", pAt + ".lastActive");
             p.location = Defined(p.location, Location.Kitchen, pAt + ".location");
             p.skill = Defined(p.skill, ManagerSkill.UpgradeCost, pAt + ".skill");
@@ -127,9 +124,13 @@ public sealed class SaveRepair
     }
 
     double Amount(double value, double fresh, string at) =>
-        double.IsFinite(value) && value >= 0 && value <= MaxAmount ? value : Repaired(fresh, at);
+        double.IsNaN(value) ? Repaired(fresh, at)
+        : value < 0 ? Repaired(0.0, at)
+        : value > Core.Amount.Max ? Repaired(Core.Amount.Max, at)
+        : value;
 
-    int Count(int value, int fresh, string at) => value >= 0 ? value : Repaired(fresh, at);
+    // The new-record value of a count is never below 0, so the nearest allowed value is 0.
+    int Count(int value, string at) => value >= 0 ? value : Repaired(0, at);
 
     // A level above the top keeps the top, not 1: a later tuning may have lowered it.
     int Level(int value, int max, string at) => value >= 1 && value <= max ? value : Repaired(Math.Clamp(value, 1, max), at);

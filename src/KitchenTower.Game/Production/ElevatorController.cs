@@ -57,7 +57,7 @@ public sealed class ElevatorController : Behaviour
 
     public void SetCash(double cash)
     {
-        elevatorData.cash += cash;
+        elevatorData.cash = Amount.Add(elevatorData.cash, cash);
         GameUtilities.String.ToCashText(cashText, elevatorData.cash);
         if (cash > 0 && !GameManager.IsDoneTutorial(4))
         {

@@ -52,7 +52,7 @@ public sealed class KitchenController : Behaviour
 
     public void SetCash(double cash)
     {
-        kitchenData.cash += cash;
+        kitchenData.cash = Amount.Add(kitchenData.cash, cash);
         GameUtilities.String.ToCashText(cashText, kitchenData.cash);
         if (!GameManager.IsDoneTutorial(3)) GameManager.Instance.elevator.Tutorial_3();
     }

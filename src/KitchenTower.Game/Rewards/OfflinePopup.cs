@@ -52,11 +52,12 @@ public sealed class OfflinePopup : Behaviour
 
         double time = Math.Min(seconds, config.general.maxOfflineTime);
         double permanent = config.boost.offlineBoostEffective;
-        var sum = 0;
+        // In double: saved multipliers near the whole-number limit must not wrap to a negative sum.
+        var sum = 0.0;
         foreach (var boost in building.boost.boosts) sum += boost.effective;
         double items = sum == 0 ? 1 : sum;
         double advert = building.boost.boostRemaining > 0 ? config.boost.boostIncomeEffective : 1;
-        offlineCashGain = building.idleCash * time * permanent * items * advert;
+        offlineCashGain = Amount.Clamp(building.idleCash * time * permanent * items * advert);
 
         GameManager.Instance.SetCash(offlineCashGain);
         GameUtilities.String.ToCashText(offlineCash, offlineCashGain);

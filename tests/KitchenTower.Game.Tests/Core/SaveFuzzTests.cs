@@ -11,12 +11,15 @@ namespace KitchenTower.Game.Tests.Core;
 
 /// <summary>
 /// Thousands of damaged copies of a valid save: every one starts a game without an exception,
-/// leaves a record the game can use, and a damaged text is named in one log line and kept
-/// aside, never overwritten.
+/// leaves a record the game can use through a minute of play, two autosaves and a restart,
+/// and a damaged text is named in one log line and kept aside, never overwritten.
 /// </summary>
 public sealed class SaveFuzzTests
 {
     const string Placeholder = "\u0001here";
+    // Longer frames than the program's, so that thousands of minutes of play stay quick.
+    const float PlayFrame = 0.05f;
+    const float AutoSaveSeconds = 25f;
 
     static readonly Lazy<string> ValidSave = new(MakeValidSave);
 
@@ -75,7 +78,7 @@ public sealed class SaveFuzzTests
         const string key = "KitchenTowerSave";
         store.SetString(key, mutation.Text);
 
-        var host = HeadlessHost.Start(store);
+        var host = HeadlessHost.Start(store, frameDuration: PlayFrame, autoSaveSeconds: AutoSaveSeconds);
         host.Step();
         Assert.Equal(key, host.Configuration.general.dataName);
         AssertUsable(DataManager.Instance.database, host.Configuration);
@@ -85,13 +88,22 @@ public sealed class SaveFuzzTests
         var recovery = errors.Where(l => l.Message.StartsWith($"The save under '{key}'")).ToList();
         if (recovery.Count == 1) Assert.Equal(mutation.Text, store.GetString(key + ".unreadable"));
 
-        host.Pause();
+        // A minute of play passes two autosaves; what they wrote must read back cleanly.
+        host.StepSeconds(60);
+        AssertUsable(DataManager.Instance.database, host.Configuration);
+        Assert.Equal(errors.Count, host.Log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.True(store.SaveCount >= 2, $"saves: {store.SaveCount}");
+        if (recovery.Count == 1) Assert.Equal(mutation.Text, store.GetString(key + ".unreadable"));
+        host = host.Restart();
+        host.Step();
+        AssertUsable(DataManager.Instance.database, host.Configuration);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
         if (recovery.Count == 1) Assert.Equal(mutation.Text, store.GetString(key + ".unreadable"));
     }
 
     static void AssertUsable(Database d, Configuration config)
     {
-        Assert.True(double.IsFinite(d.cash) && d.cash >= 0, $"cash {d.cash}");
+        Assert.True(double.IsFinite(d.cash) && d.cash >= 0 && d.cash <= Amount.Max, $"cash {d.cash}");
         Assert.True(d.diamond >= 0, $"diamond {d.diamond}");
         Assert.Equal(d.tutorialCompleted.Distinct().Count(), d.tutorialCompleted.Count);
         Assert.InRange(d.restaurant.Count, 1, config.buildings.Length);

@@ -99,10 +99,13 @@ public sealed class SaveRecoveryTests
     }
 
     [Theory]
-    [InlineData("cash", "-5", "cash", "10")]
+    [InlineData("cash", "-5", "cash", "0")]
     [InlineData("cash", "\"NaN\"", "cash", "10")]
-    [InlineData("cash", "1e301", "cash", "10")]
-    [InlineData("diamond", "-1", "diamond", "20")]
+    [InlineData("cash", "1e301", "cash", "1E+300")]
+    [InlineData("diamond", "-1", "diamond", "0")]
+    [InlineData("restaurant.0.idleCash", "1e305", "restaurant.0.idleCash", "1E+300")]
+    [InlineData("restaurant.0.elevator.cash", "1e309", "restaurant.0.elevator.cash", "1E+300")]
+    [InlineData("restaurant.0.boost.boostRemaining", "-7", "restaurant.0.boost.boostRemaining", "0")]
     [InlineData("targetRestaurant", "3", "targetRestaurant", "0")]
     [InlineData("restaurant.0.kitchen.0.level", "-3", "restaurant.0.kitchen.0.level", "1")]
     [InlineData("restaurant.0.kitchen.0.level", "9999", "restaurant.0.kitchen.0.level", "300")]
@@ -112,7 +115,7 @@ public sealed class SaveRecoveryTests
     [InlineData("restaurant.0.profile.0.remainingTime", "-30", "restaurant.0.profile.0.remainingTime", "0")]
     [InlineData("restaurant.0.profile.0.kitchenFloor", "99", "restaurant.0.profile.0.assign", "false")]
     [InlineData("tutorialCompleted", "[1,2,1]", "tutorialCompleted", "[1,2]")]
-    public void A_value_the_game_cannot_use_takes_its_new_game_value_and_is_named(string path, string stored, string readAt, string expected)
+    public void A_value_the_game_cannot_use_takes_its_nearest_usable_or_new_game_value_and_is_named(string path, string stored, string readAt, string expected)
     {
         var (store, key, text) = SavedGameWithAFloorAndCash();
         var root = JsonNode.Parse(text)!;

@@ -86,7 +86,7 @@ public sealed class CityRecordTests
     [InlineData("targetRestaurant", "-1", "targetRestaurant", "0")]
     [InlineData("restaurant.1.cash", "-5", "restaurant.1.cash", "0")]
     [InlineData("restaurant.2.cash", "\"NaN\"", "restaurant.2.cash", "0")]
-    [InlineData("restaurant.2.cash", "1e305", "restaurant.2.cash", "0")]
+    [InlineData("restaurant.2.cash", "1e305", "restaurant.2.cash", "1E+300")]
     public void The_repair_mends_the_buildings_values_it_cannot_use(string path, string stored, string readAt, string expected)
     {
         var (store, text) = ThreeBuildings(inPlay: 0);

@@ -10,6 +10,7 @@ using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell.Keys;
 using Raylib_cs;
 
 StartupProfile.Begin();
@@ -64,6 +65,9 @@ var camera = new WorldCamera();
 var drawList = new DrawList();
 var pointer = new PointerRouter(camera);
 using var quickClicks = QuickClicks.Open(log);
+// Full screen as a borderless window the size of the monitor: no change of video mode.
+var keys = new KeyReader(camera, Raylib.ToggleBorderlessWindowed);
+KeyboardControl.onScreen = t => KeyReader.OnScreen(camera, t);
 var renderer = new SceneRenderer(new TextPainter(FontLoader.Upload(glyphs.GetAwaiter().GetResult(), log)));
 var buttonReport = options.ReportButtons is { } reportPath ? new ButtonReport(reportPath) : null;
 var minimised = false;
@@ -86,6 +90,7 @@ while (true)
         // Taps land on what was drawn last frame: that is what the player saw.
         var clicks = Raylib.IsCursorOnScreen() ? Math.Min(presses, releases) : 0;
         pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), clicks));
+        keys.Deliver(app.Press);
         // After a stall the game catches up by at most a tenth of a second.
         app.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
         drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);

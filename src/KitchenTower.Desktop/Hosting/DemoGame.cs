@@ -1,5 +1,6 @@
 using KitchenTower.Desktop.Demo;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell.Keys;
 
 namespace KitchenTower.Desktop.Hosting;
 
@@ -13,6 +14,7 @@ public sealed class DemoGame : IHostedGame
     }
 
     public void Frame(float deltaTime) => Engine.Tick(deltaTime);
+    public KeyAction? Press(KeyPress press) => null;
     public void Pause() => Engine.RaisePause(true);
     public void Resume() => Engine.RaisePause(false);
     public void Quit() => Engine.RaiseQuit();

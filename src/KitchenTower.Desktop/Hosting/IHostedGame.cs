@@ -1,9 +1,13 @@
+using KitchenTower.Game.Shell.Keys;
+
 namespace KitchenTower.Desktop.Hosting;
 
 /// <summary>What the window loop drives: the game itself, or the widget demo.</summary>
 public interface IHostedGame
 {
     void Frame(float deltaTime);
+    /// <summary>A key press between frames; returns what is left to the program (scrolling, full screen).</summary>
+    KeyAction? Press(KeyPress press);
     void Pause();
     void Resume();
     void Quit();

@@ -1,10 +1,12 @@
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Shell.Keys;
 
 namespace KitchenTower.Desktop.Hosting;
 
 public sealed class RealGame(GameApp app) : IHostedGame
 {
     public void Frame(float deltaTime) => app.Frame(deltaTime);
+    public KeyAction? Press(KeyPress press) => app.Press(press);
     public void Pause() => app.Pause();
     public void Resume() => app.Resume();
     public void Quit() => app.Quit();

@@ -3,6 +3,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Keys;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Hosting;
@@ -37,6 +38,7 @@ public sealed class GameApp
         RemoteConfig.NewRun(app.Services.RemoteConfig);
         DevManager.IsEnableDevelopBuild = false;
         PlayerSettings.Use(app.Services.Settings);
+        KeyboardControl.onScreen = static _ => true;
         SceneManager.Clear();
         SceneManager.Register(LoadingScene.Name, () => LoadingScene.Load(app.Services));
         SceneManager.Register(GameScene.Name, () => GameScene.Load(app.Configuration, app.Services));
@@ -45,6 +47,22 @@ public sealed class GameApp
     }
 
     public void Frame(float deltaTime) => Engine.Tick(deltaTime);
+
+    /// <summary>
+    /// A key press, delivered between frames as a tap is. Returns the action the host carries
+    /// out itself (scrolling its view, full screen), or none.
+    /// </summary>
+    public KeyAction? Press(KeyPress press)
+    {
+        return Scene.Current?.FindObjectOfType<KeyboardControl>()?.Press(press);
+    }
+
+    /// <summary>Whether a world object is on the player's screen, as the host's view shows it; all are, headless.</summary>
+    public Func<Transform, bool> OnScreen
+    {
+        get => KeyboardControl.onScreen;
+        set => KeyboardControl.onScreen = value;
+    }
     public void Pause() => Engine.RaisePause(true);
     public void Resume() => Engine.RaisePause(false);
     public void Quit() => Engine.RaiseQuit();

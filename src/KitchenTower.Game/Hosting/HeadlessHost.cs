@@ -3,6 +3,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell.Keys;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Hosting;
@@ -96,6 +97,10 @@ public sealed class HeadlessHost
             startOnLoadingScene: StartsOnLoadingScene, settings: GameServices.Settings, backups: Backups, exchange: Exchange,
             autoSaveSeconds: GameServices.AutoSaveSeconds);
     }
+
+    /// <summary>Presses a key between frames, as a player would; returns what is left to the host's view.</summary>
+    public KeyAction? Press(Key key, bool ctrl = false, bool shift = false, bool repeat = false) =>
+        App.Press(new KeyPress(key, ctrl, shift, repeat));
 
     public GameObject Find(string path) =>
         Scene.Current?.Find(path) ?? Engine.Persistent.Find(path)

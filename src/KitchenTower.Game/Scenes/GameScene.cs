@@ -66,6 +66,8 @@ public static class GameScene
         ShopDialogs.Build(canvas.transform, dialogs.transform, game, coins);
         CityMapDialog.Build(canvas.transform, dialogs.transform, game, configuration);
         DevTools.Build(canvas.transform, services.VersionText);
+        KeyboardSetup.Build(managers, game, canvas.transform, dialogs.transform, HelpPanel.Build(dialogs.transform));
+        ToastNote.Build();
         // The confirmation and message dialogs answer every other dialog, so they lie on top.
         dialogs.transform.Find("Confirm")!.SetSiblingIndex(int.MaxValue);
         dialogs.transform.Find("Warning")!.SetSiblingIndex(int.MaxValue);

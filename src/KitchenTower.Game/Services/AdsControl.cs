@@ -35,6 +35,13 @@ public sealed class AdsControl : Behaviour
     readonly WaitForSeconds interstitialRetry = new(FirstRetrySeconds);
     readonly WaitForSeconds rewardedRetry = new(FirstRetrySeconds);
 
+    /// <summary>Whether a full-screen advert is on screen: from its showing until it is closed.</summary>
+    public bool IsAdvertOnScreen => _onScreen is not null;
+
+    /// <summary>Whether the serving adapter, if there is one, has an advert on screen.</summary>
+    public static bool IsAnyAdvertOnScreen => IsLive(_instance) && _instance!.IsAdvertOnScreen;
+    IFullScreenAd? _onScreen;
+
     public static AdsControl Instance =>
         IsLive(_instance) ? _instance! : throw new InvalidOperationException("no advertising adapter in the scene");
 
@@ -81,6 +88,7 @@ public sealed class AdsControl : Behaviour
             return;
         }
         var granted = false;
+        _onScreen = advert;
         advert.Show(_ => Engine.Post(() =>
         {
             if (granted) return;
@@ -91,7 +99,9 @@ public sealed class AdsControl : Behaviour
 
     public void ShowRewardVideo()
     {
-        if (RewardReady(out var advert)) advert.Show(type => Engine.Post(() => Log.Info("reward: " + type)));
+        if (!RewardReady(out var advert)) return;
+        _onScreen = advert;
+        advert.Show(type => Engine.Post(() => Log.Info("reward: " + type)));
     }
 
     /// <summary>An interstitial opportunity: only counts, 1, 2, 0; no interstitial is shown.</summary>
@@ -141,7 +151,11 @@ public sealed class AdsControl : Behaviour
         Log.Info("Interstitial ad loaded with response : " + (advert.ResponseInfo ?? ""));
         _interstitial = advert;
         // Only the advert in the slot reloads it, so a late or repeated close cannot drop its successor.
-        advert.Closed += () => Engine.Post(() => { if (_interstitial == advert) MakeNewInterstial(); });
+        advert.Closed += () => Engine.Post(() =>
+        {
+            if (_onScreen == advert) _onScreen = null;
+            if (_interstitial == advert) MakeNewInterstial();
+        });
     }
 
     void RewardedLoaded(IRewardedAd? advert, string? error)
@@ -155,7 +169,11 @@ public sealed class AdsControl : Behaviour
         rewardedFailures = 0;
         Log.Info("Rewarded ad loaded with response : " + (advert.ResponseInfo ?? ""));
         _rewardBasedVideo = advert;
-        advert.Closed += () => Engine.Post(() => { if (_rewardBasedVideo == advert) MakeNewRewarded(); });
+        advert.Closed += () => Engine.Post(() =>
+        {
+            if (_onScreen == advert) _onScreen = null;
+            if (_rewardBasedVideo == advert) MakeNewRewarded();
+        });
     }
 
     static IEnumerator<object?> Retry(WaitForSeconds wait, int failures, Action load)

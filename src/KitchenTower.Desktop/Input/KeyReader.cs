@@ -1,0 +1,71 @@
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Keys;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Input;
+
+/// <summary>
+/// Reads the window's key presses once per drawn frame and hands them to the game, between
+/// its frames, as it does taps. The system's repeats of a held key are passed on marked as
+/// repeats; the game decides which actions repeat (only scrolling). What the game leaves to
+/// the program (scrolling the view, full screen) is done here.
+/// </summary>
+public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
+{
+    /// <summary>Canvas units an arrow key scrolls, the same as a wheel notch.</summary>
+    public const float ArrowStep = PointerRouter.WheelStep;
+    /// <summary>Canvas units a page key scrolls: the view between the money bar and the bottom buttons.</summary>
+    public const float PageStep = Canvas.Height - WorldCamera.TopMargin - WorldCamera.BottomMargin;
+    const float WholeBuilding = 1e6f;
+
+    static readonly (KeyboardKey Raylib, Key Key)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Slash, Key.Slash), (KeyboardKey.Equal, Key.Equal), (KeyboardKey.KpAdd, Key.Equal),
+        (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
+        (KeyboardKey.Zero, Key.Digit0), (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Seven, Key.Digit7),
+        (KeyboardKey.Eight, Key.Digit8), (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.B, Key.B), (KeyboardKey.C, Key.C), (KeyboardKey.E, Key.E), (KeyboardKey.G, Key.G), (KeyboardKey.H, Key.H),
+        (KeyboardKey.I, Key.I), (KeyboardKey.N, Key.N), (KeyboardKey.O, Key.O), (KeyboardKey.R, Key.R), (KeyboardKey.S, Key.S),
+    ];
+
+    /// <summary>Delivers this frame's presses through <paramref name="press"/>, which returns what is left to the program.</summary>
+    public void Deliver(Func<KeyPress, KeyAction?> press)
+    {
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var (raylib, key) in Keys)
+        {
+            var first = Raylib.IsKeyPressed(raylib);
+            if (!first && !Raylib.IsKeyPressedRepeat(raylib)) continue;
+            if (press(new KeyPress(key, ctrl, shift, Repeat: !first)) is { } left) Carry(left);
+        }
+    }
+
+    void Carry(KeyAction action)
+    {
+        switch (action)
+        {
+            case KeyAction.ScrollUp: camera.ScrollBy(ArrowStep); break;
+            case KeyAction.ScrollDown: camera.ScrollBy(-ArrowStep); break;
+            case KeyAction.PageUp: camera.ScrollBy(PageStep); break;
+            case KeyAction.PageDown: camera.ScrollBy(-PageStep); break;
+            case KeyAction.Top: camera.ScrollBy(WholeBuilding); break;
+            case KeyAction.Bottom: camera.ScrollBy(-WholeBuilding); break;
+            case KeyAction.FullScreen: toggleFullScreen(); break;
+        }
+    }
+
+    /// <summary>Whether a world object's centre is in the part of the view the building shows.</summary>
+    public static bool OnScreen(WorldCamera camera, Game.Platform.Transform t)
+    {
+        var y = camera.ToCanvas(t.position).Y;
+        return y >= WorldCamera.TopMargin && y <= Canvas.Height - WorldCamera.BottomMargin;
+    }
+}

@@ -1,0 +1,46 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Keys;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>Wires the keyboard to the buttons it presses and shows each key in its button's corner.</summary>
+public static class KeyboardSetup
+{
+    public static KeyboardControl Build(GameObject managers, GameManager game, Transform canvas, Transform dialogs, HelpPopup help)
+    {
+        var keys = managers.AddComponent<KeyboardControl>();
+        keys.game = game;
+        keys.dialogs = dialogs;
+        keys.help = help;
+        keys.settingButton = Marked(canvas, "SettingButton", KeyAction.Back);
+        keys.boostButton = Marked(canvas, "Boost", KeyAction.Boosts);
+        keys.inventoryButton = Marked(canvas, "InventoryButton", KeyAction.Inventory);
+        keys.overviewButton = Marked(canvas, "OverviewButton", KeyAction.Overview);
+        keys.shopButton = Marked(canvas, "ShopButton", KeyAction.Shop);
+        keys.nextFloorButton = Marked(game.barrier.transform, "NextFloor/Cash", KeyAction.NextFloor);
+        Marked(game.elevator.transform, "LevelButton", KeyAction.Elevator);
+        Marked(game.restaurant.transform, "LevelButton", KeyAction.Restaurant);
+        Marked(game.elevator.transform, "TapButton", KeyAction.Go);
+        Marked(game.restaurant.transform, "TapButton", KeyAction.Serve);
+        foreach (var station in (ReadOnlySpan<string>)["KitchenPopup", "ElevatorPopup", "RestaurantPopup"])
+            Marked(dialogs.Find(station)!, "Panel/Upgrade", KeyAction.Buy);
+        Marked(dialogs, "Confirm/Yes", KeyAction.Yes);
+        // Every dialog's way out is Esc.
+        foreach (var dialog in dialogs.Children)
+        {
+            var close = dialog.Find("Close") ?? dialog.Find("Panel/Close") ?? dialog.Find("No");
+            if (close?.gameObject.GetComponent<Button>() is { } button) KeyHints.Mark(button, KeyMap.KeyText(KeyAction.Back));
+        }
+        return keys;
+    }
+
+    static Button Marked(Transform parent, string path, KeyAction action)
+    {
+        var button = parent.Find(path)?.gameObject.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"no button at '{parent.Path}/{path}' for the key of {action}");
+        KeyHints.Mark(button, KeyMap.KeyText(action));
+        return button;
+    }
+}

@@ -1,0 +1,21 @@
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>The short note ("Saved") on a canvas of its own above the dialogs; it takes no taps.</summary>
+public static class ToastNote
+{
+    public static Toast Build()
+    {
+        var root = new GameObject("Toast");
+        root.AddComponent<Canvas>().sortOrder = 20;
+        var toast = root.AddComponent<Toast>();
+        var note = Ui.Panel(root.transform, "Note", Canvas.Width / 2f, 210f, 200f, 56f, Ui.Brown with { a = 0.9f }, 0.5f);
+        toast.note = note.gameObject;
+        toast.label = Ui.Label(note.transform, "Text", 0f, 0f, 200f, 56f, "", 28f, Ui.Cream);
+        note.gameObject.SetActive(false);
+        return toast;
+    }
+}

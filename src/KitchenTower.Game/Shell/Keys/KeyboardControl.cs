@@ -1,0 +1,168 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell.Options;
+
+namespace KitchenTower.Game.Shell.Keys;
+
+/// <summary>
+/// Turns key presses into the game's own button taps. The host delivers presses between
+/// frames, as it does taps; a key presses the button the player would tap (and only one
+/// they could tap now: under an open dialog only that dialog's keys work), so a key never
+/// changes the game by another path. Keys do nothing while an advert is on screen. A held key
+/// acts once: the system's repeats are dropped except for scrolling (<see cref="KeyMap.Repeats"/>).
+/// </summary>
+public sealed class KeyboardControl : Behaviour
+{
+    /// <summary>Step of the interface-scale keys, in percent.</summary>
+    public const int ScaleStep = 25;
+
+    static readonly string[] StepButtons = ["One", "Ten", "Fifty", "Max"];
+    static readonly int[] StepValues = [1, 10, 50, 0];
+
+    public GameManager game = null!;
+    public Transform dialogs = null!;
+    public HelpPopup help = null!;
+    public Button settingButton = null!;
+    public Button boostButton = null!;
+    public Button inventoryButton = null!;
+    public Button overviewButton = null!;
+    public Button shopButton = null!;
+    public Button nextFloorButton = null!;
+    /// <summary>Whether a world object is on the player's screen; the host's view decides, for the run.</summary>
+    public static Func<Transform, bool> onScreen = static _ => true;
+
+    readonly List<KitchenController> shown = new();
+    readonly Dictionary<KitchenController, TextLabel> floorKeys = new();
+
+    /// <summary>
+    /// Acts on one press. Returns the action the host carries out itself (scrolling the
+    /// view, full screen), or none when the game has handled or ignored the press.
+    /// </summary>
+    public KeyAction? Press(KeyPress press)
+    {
+        if (AdsControl.IsAnyAdvertOnScreen || KeyMap.Find(press) is not var (binding, index)) return null;
+        var action = binding.Action;
+        if (press.Repeat && !KeyMap.Repeats(action)) return null;
+        switch (action)
+        {
+            case KeyAction.Help: help.Show(!help.IsOpen); return null;
+            case KeyAction.SaveNow: SaveNow.Run(); return null;
+            case KeyAction.ScaleUp: Scale(o => o.InterfaceScale + ScaleStep); return null;
+            case KeyAction.ScaleDown: Scale(o => o.InterfaceScale - ScaleStep); return null;
+            case KeyAction.ScaleReset: Scale(_ => PlayerOptions.Defaults.InterfaceScale); return null;
+            case KeyAction.FullScreen: return action;
+        }
+        var top = TopDialog();
+        if (KeyMap.IsHostAction(action)) return top is null ? action : null;
+        if (top is null) OnMainScreen(action, index);
+        else InDialog(top, action);
+        return null;
+    }
+
+    /// <summary>The topmost open dialog: the last shown dim of the dialog canvas, or none.</summary>
+    public Transform? TopDialog()
+    {
+        for (var i = dialogs.ChildCount - 1; i >= 0; i--)
+        {
+            var child = dialogs.GetChild(i);
+            if (!child.gameObject.activeSelf) continue;
+            if (IsDim(child)) return child;
+            // An upgrade panel's behaviour sits on a holder that stays shown; the dim is inside.
+            for (var j = child.ChildCount - 1; j >= 0; j--)
+                if (child.GetChild(j) is var inner && inner.gameObject.activeSelf && IsDim(inner)) return inner;
+        }
+        return null;
+    }
+
+    public override void Update()
+    {
+        // The digits go to the first nine floors on screen, so their corners follow the view.
+        var floors = FloorsOnScreen();
+        foreach (var floor in game.kitchenController)
+        {
+            if (!floorKeys.TryGetValue(floor, out var key))
+            {
+                key = KeyHints.Mark(floor.transform.Find("LevelButton")!.gameObject.GetComponent<Button>()!, "");
+                KeyHints.Mark(floor.transform.Find("WorkButton")!.gameObject.GetComponent<Button>()!, KeyMap.KeyText(KeyAction.Cook));
+                floorKeys[floor] = key;
+            }
+            var at = floors.IndexOf(floor);
+            key.gameObject.SetActive(at is >= 0 and < 9);
+            if (at is >= 0 and < 9) GameUtilities.String.ToText(key, DigitTexts[at]);
+        }
+    }
+
+    static readonly string[] DigitTexts = ["1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    void OnMainScreen(KeyAction action, int index)
+    {
+        switch (action)
+        {
+            case KeyAction.Back: settingButton.Click(); break;
+            case KeyAction.Floor:
+                var floors = FloorsOnScreen();
+                if (index < floors.Count) Tap(floors[index].transform, "LevelButton");
+                break;
+            case KeyAction.Elevator: Tap(game.elevator.transform, "LevelButton"); break;
+            case KeyAction.Restaurant: Tap(game.restaurant.transform, "LevelButton"); break;
+            case KeyAction.Cook:
+                foreach (var floor in game.kitchenController.ToArray()) Tap(floor.transform, "WorkButton");
+                break;
+            case KeyAction.Go: Tap(game.elevator.transform, "TapButton"); break;
+            case KeyAction.Serve: Tap(game.restaurant.transform, "TapButton"); break;
+            case KeyAction.NextFloor: nextFloorButton.Click(); break;
+            case KeyAction.Boosts: boostButton.Click(); break;
+            case KeyAction.Inventory: inventoryButton.Click(); break;
+            case KeyAction.Overview: overviewButton.Click(); break;
+            case KeyAction.Shop: shopButton.Click(); break;
+        }
+    }
+
+    void InDialog(Transform dialog, KeyAction action)
+    {
+        switch (action)
+        {
+            case KeyAction.Back:
+                if (!Tap(dialog, "Close")) Tap(dialog, "No");
+                break;
+            case KeyAction.Yes: Tap(dialog, "Yes"); break;
+            case KeyAction.Buy: Tap(dialog, "Upgrade"); break;
+            case KeyAction.NextStep: Step(dialog, +1); break;
+            case KeyAction.PreviousStep: Step(dialog, -1); break;
+        }
+    }
+
+    /// <summary>Taps the step button before or after the selected one, round the four steps.</summary>
+    void Step(Transform dialog, int by)
+    {
+        var step = dialog.Parent?.gameObject.GetComponent<KitchenPopup>()?.upgradeStep
+            ?? dialog.Parent?.gameObject.GetComponent<ElevatorPopup>()?.upgradeStep
+            ?? dialog.Parent?.gameObject.GetComponent<RestaurantPopup>()?.upgradeStep;
+        if (step is null) return;
+        var at = Math.Max(0, Array.IndexOf(StepValues, step.Value));
+        Tap(dialog, "Steps/" + StepButtons[(at + by + StepButtons.Length) % StepButtons.Length]);
+    }
+
+    /// <summary>The kitchen floors on screen, in floor order.</summary>
+    List<KitchenController> FloorsOnScreen()
+    {
+        shown.Clear();
+        foreach (var floor in game.kitchenController)
+            if (floor.gameObject.activeInHierarchy && onScreen(floor.transform)) shown.Add(floor);
+        return shown;
+    }
+
+    static bool Tap(Transform parent, string path) => parent.Find(path)?.gameObject.GetComponent<Button>()?.Click() == true;
+
+    static void Scale(Func<PlayerOptions, int> percent) =>
+        PlayerSettings.Change(o => o with
+        {
+            InterfaceScale = Math.Clamp(percent(o), PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale),
+        });
+
+    static bool IsDim(Transform t) =>
+        t.size == new System.Numerics.Vector2(Canvas.Width, Canvas.Height) && t.gameObject.GetComponent<Image>() is { raycastTarget: true };
+}

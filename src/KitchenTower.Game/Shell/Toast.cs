@@ -1,0 +1,30 @@
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Shell;
+
+/// <summary>A short note over the game ("Saved") that goes away by itself.</summary>
+public sealed class Toast : Behaviour
+{
+    public const float ShownSeconds = 1.5f;
+
+    public GameObject note = null!;
+    public TextLabel label = null!;
+    readonly WaitForSeconds shown = new(ShownSeconds);
+    Routine? hiding;
+
+    /// <summary>Shows <paramref name="text"/> for <see cref="ShownSeconds"/>; a new note replaces the one shown.</summary>
+    public void Show(string text)
+    {
+        StopRoutine(hiding);
+        label.SetText(text);
+        note.SetActive(true);
+        hiding = StartRoutine(HideLater());
+    }
+
+    IEnumerator<object?> HideLater()
+    {
+        yield return shown;
+        note.SetActive(false);
+    }
+}

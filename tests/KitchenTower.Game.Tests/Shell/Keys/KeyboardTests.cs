@@ -1,0 +1,240 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Keys;
+using KitchenTower.Game.Shell.Options;
+using KitchenTower.Game.Tests.Production;
+
+namespace KitchenTower.Game.Tests.Shell.Keys;
+
+public sealed class KeyboardTests
+{
+    const string KitchenPanel = "Dialogs/KitchenPopup/Panel";
+
+    [Theory]
+    [InlineData(Key.Escape, "Dialogs/Setting")]
+    [InlineData(Key.B, "Dialogs/BoostPopup")]
+    [InlineData(Key.I, "Dialogs/InventoryPopup")]
+    [InlineData(Key.O, "Dialogs/Overview")]
+    [InlineData(Key.H, "Dialogs/ShopPopup")]
+    [InlineData(Key.E, "Dialogs/ElevatorPopup/Panel")]
+    [InlineData(Key.R, "Dialogs/RestaurantPopup/Panel")]
+    [InlineData(Key.Digit1, KitchenPanel)]
+    [InlineData(Key.F1, "Dialogs/Help")]
+    public void A_key_opens_its_dialog_and_Esc_closes_it(Key key, string dialog)
+    {
+        var host = StartWithFloor();
+
+        Assert.Null(host.Press(key));
+        Assert.True(host.IsVisible(dialog));
+        Assert.Same(host.Find(dialog).transform, Keyboard.TopDialog());
+
+        host.Press(Key.Escape);
+        Assert.False(host.IsVisible(dialog));
+        Assert.Null(Keyboard.TopDialog());
+    }
+
+    [Fact]
+    public void Under_an_open_dialog_the_main_screen_keys_do_nothing_as_taps_could_not_reach_them()
+    {
+        var host = StartWithFloor();
+        host.Press(Key.B);
+        var cash = GameManager.Instance.database.cash;
+
+        foreach (var key in (Key[])[Key.I, Key.H, Key.Digit1, Key.E, Key.N, Key.C])
+            host.Press(key);
+
+        Assert.Same(host.Find("Dialogs/BoostPopup").transform, Keyboard.TopDialog());
+        Assert.Single(GameManager.Instance.kitchenController);
+        Assert.Equal(cash, GameManager.Instance.database.cash);
+        Assert.Null(host.Press(Key.PageDown));
+    }
+
+    [Fact]
+    public void The_digits_open_the_floors_on_screen_in_floor_order_and_show_in_their_corners()
+    {
+        var host = StartWithFloor();
+        var floors = new[] { GameManager.Instance.kitchenController[0], ChainScene.OpenFloor(), ChainScene.OpenFloor() };
+        // The view shows the second and third floors only.
+        host.App.OnScreen = t => t != floors[0].transform;
+        host.Step();
+
+        host.Press(Key.Digit1);
+        Assert.Same(floors[1], KitchenPopup.Instance.kitchenController);
+        host.Press(Key.Escape);
+        host.Press(Key.Digit2);
+        Assert.Same(floors[2], KitchenPopup.Instance.kitchenController);
+        host.Press(Key.Escape);
+        host.Press(Key.Digit3);
+        Assert.Null(Keyboard.TopDialog());
+
+        Assert.False(FloorKey(floors[0]).gameObject.activeInHierarchy);
+        Assert.Equal("1", FloorKey(floors[1]).text);
+        Assert.Equal("2", FloorKey(floors[2]).text);
+    }
+
+    [Fact]
+    public void In_an_upgrade_panel_Tab_and_the_arrows_cycle_the_steps_and_Space_buys_as_the_button_does()
+    {
+        var host = StartWithFloor();
+        GameManager.Instance.SetCash(1e12);
+        host.Press(Key.Digit1);
+        var panel = KitchenPopup.Instance;
+
+        var steps = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.Press(Key.Tab);
+            steps.Add(panel.upgradeStep);
+        }
+        Assert.Equal([10, 50, 0, 1], steps);
+        host.Press(Key.Left);
+        Assert.Equal(0, panel.upgradeStep);
+        host.Press(Key.Right);
+        host.Press(Key.Right);
+        Assert.Equal(10, panel.upgradeStep);
+
+        host.Press(Key.Space);
+        Assert.Equal(11, panel.kitchenController!.kitchenData.level);
+        Assert.Equal("Level Up x10", host.Text(KitchenPanel + "/Upgrade/LevelNumber"));
+    }
+
+    [Fact]
+    public void A_held_key_buys_once_only_while_held_scrolling_repeats()
+    {
+        var host = StartWithFloor();
+        GameManager.Instance.SetCash(1e12);
+        host.Press(Key.Digit1);
+        host.Press(Key.Space);
+        for (var i = 0; i < 20; i++) host.Press(Key.Space, repeat: true);
+
+        Assert.Equal(2, KitchenPopup.Instance.kitchenController!.kitchenData.level);
+
+        host.Press(Key.Escape);
+        Assert.Equal(KeyAction.ScrollDown, host.Press(Key.Down, repeat: true));
+        Assert.Equal(KeyAction.PageUp, host.Press(Key.PageUp, repeat: true));
+        Assert.Null(host.Press(Key.End, repeat: true));
+        Assert.Equal(KeyAction.Bottom, host.Press(Key.End));
+        Assert.Null(host.Press(Key.Escape, repeat: true));
+        Assert.Null(Keyboard.TopDialog());
+    }
+
+    [Fact]
+    public void Enter_answers_yes_to_a_question_and_Esc_answers_no()
+    {
+        var host = StartWithFloor();
+        var answers = new List<string>();
+
+        PopupManager.Confirm(() => answers.Add("first"), "Spend 5 diamonds?");
+        host.Press(Key.Enter);
+        PopupManager.Confirm(() => answers.Add("second"), "Spend 5 diamonds?");
+        host.Press(Key.Escape);
+
+        Assert.Equal(["first"], answers);
+        Assert.False(host.IsVisible("Dialogs/Confirm"));
+        Assert.Null(Keyboard.TopDialog());
+    }
+
+    [Fact]
+    public void Keys_do_nothing_while_an_advert_is_on_screen()
+    {
+        var host = HeadlessHost.Start();
+        host.Ads.HasAdvert = true;
+        host.Step(2);
+        host.Press(Key.B);
+        host.Tap("Dialogs/BoostPopup/WatchAd");
+
+        Assert.True(AdsControl().IsAdvertOnScreen);
+        Assert.Null(host.Press(Key.Escape));
+        Assert.Null(host.Press(Key.F11));
+        Assert.True(host.IsVisible("Dialogs/BoostPopup"));
+
+        host.Step();
+        Assert.False(AdsControl().IsAdvertOnScreen);
+        host.Press(Key.Escape);
+        Assert.False(host.IsVisible("Dialogs/BoostPopup"));
+    }
+
+    [Fact]
+    public void Ctrl_S_saves_now_and_says_Saved_for_a_moment()
+    {
+        var host = StartWithFloor();
+        var key = host.Configuration.general.dataName;
+        GameManager.Instance.SetCash(1234);
+        Assert.DoesNotContain("\"cash\":1234", host.Store.GetString(key).Replace(" ", ""));
+
+        host.Press(Key.S, ctrl: true);
+
+        Assert.Contains(DataManager.Instance.database.cash.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Store.GetString(key));
+        Assert.True(host.IsVisible("Toast/Note"));
+        Assert.Equal(SaveNow.SavedText, host.Text("Toast/Note/Text"));
+        host.StepSeconds(Toast.ShownSeconds - 0.1);
+        Assert.True(host.IsVisible("Toast/Note"));
+        host.StepSeconds(0.2);
+        Assert.False(host.IsVisible("Toast/Note"));
+    }
+
+    [Theory]
+    [InlineData(100, Key.Equal, 125)]
+    [InlineData(200, Key.Equal, 200)]
+    [InlineData(100, Key.Minus, 75)]
+    [InlineData(75, Key.Minus, 75)]
+    [InlineData(90, Key.Minus, 75)]
+    [InlineData(175, Key.Digit0, 100)]
+    public void Ctrl_and_plus_minus_or_0_scale_the_interface_within_its_range(int from, Key key, int to)
+    {
+        var settings = new MemorySettings(PlayerOptions.Defaults with { InterfaceScale = from });
+        var host = HeadlessHost.Start(settings: settings);
+        host.Step();
+
+        Assert.Null(host.Press(key, ctrl: true));
+
+        Assert.Equal(to, settings.Options.InterfaceScale);
+    }
+
+    [Fact]
+    public void Question_mark_and_F1_toggle_the_help_over_any_dialog()
+    {
+        var host = StartWithFloor();
+        host.Press(Key.Escape);
+        host.Press(Key.Slash);
+        Assert.False(host.IsVisible("Dialogs/Help"));
+
+        host.Press(Key.Slash, shift: true);
+        Assert.True(host.IsVisible("Dialogs/Help"));
+        Assert.True(host.IsVisible("Dialogs/Setting"));
+        host.Press(Key.F1);
+        Assert.False(host.IsVisible("Dialogs/Help"));
+        Assert.True(host.IsVisible("Dialogs/Setting"));
+    }
+
+    [Fact]
+    public void The_view_keys_and_full_screen_are_left_to_the_host()
+    {
+        var host = StartWithFloor();
+
+        Assert.Equal(KeyAction.PageUp, host.Press(Key.PageUp));
+        Assert.Equal(KeyAction.Top, host.Press(Key.Home));
+        Assert.Equal(KeyAction.ScrollUp, host.Press(Key.Up));
+        Assert.Equal(KeyAction.FullScreen, host.Press(Key.F11));
+        host.Press(Key.Escape);
+        Assert.Equal(KeyAction.FullScreen, host.Press(Key.F11));
+    }
+
+    static KeyboardControl Keyboard => KitchenTower.Game.Platform.Scene.Current!.FindObjectOfType<KeyboardControl>()!;
+
+    static KitchenTower.Game.Services.AdsControl AdsControl() => KitchenTower.Game.Services.AdsControl.Instance;
+
+    // Floors share their names, so the corner is reached through the floor.
+    static KitchenTower.Game.Platform.Widgets.TextLabel FloorKey(KitchenController floor) =>
+        floor.transform.Find("LevelButton/" + KeyHints.Name)!.gameObject.GetComponent<KitchenTower.Game.Platform.Widgets.TextLabel>()!;
+
+    static HeadlessHost StartWithFloor()
+    {
+        var host = ChainScene.Start();
+        ChainScene.OpenFloor();
+        host.Step();
+        return host;
+    }
+}

@@ -71,7 +71,7 @@ public sealed class BoostManager : Behaviour
     public void Initialize()
     {
         var database = DataManager.Instance.database;
-        boostData = database.restaurant[database.targetRestaurant].boost;
+        boostData = database.Building.boost;
         OfflineTimeCalculate();
         TotalEffectiveCompute();
         AdBoostPopupDisplay();
@@ -165,7 +165,7 @@ public sealed class BoostManager : Behaviour
         var data = Data;
         var database = DataManager.Instance.database;
         // A clock set back gives a negative time away: it takes nothing and must add nothing.
-        var seconds = Math.Max(GameUtilities.DateTime.Offline(database.restaurant[database.targetRestaurant].dateTime), 0);
+        var seconds = Math.Max(GameUtilities.DateTime.Offline(database.Building.dateTime), 0);
         data.boostRemaining = data.boostRemaining - seconds > 0 ? data.boostRemaining - seconds : 0;
         foreach (var boost in data.boosts) boost.remaining = boost.remaining > seconds ? boost.remaining - seconds : 0;
         data.boosts.RemoveAll(static b => b.remaining == 0);

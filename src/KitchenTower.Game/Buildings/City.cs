@@ -39,6 +39,6 @@ public static class City
     {
         var next = database.targetRestaurant + 1;
         return next < config.buildings.Length
-            && database.restaurant[database.targetRestaurant].kitchen.Count >= config.buildings[next].unlockFloors;
+            && database.Building.kitchen.Count >= config.buildings[next].unlockFloors;
     }
 }

@@ -158,7 +158,7 @@ public sealed class DataManager : Singleton<DataManager>
     {
         if (newerFormat is not null) return null;
         var now = Engine.WallClock.Now;
-        var building = database.restaurant[database.targetRestaurant];
+        var building = database.Building;
         if (stamp) building.dateTime = DateTimeText.Format(now);
         // The building in play keeps its own cash too, for the time another one is in play.
         building.cash = database.cash;

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace KitchenTower.Game.Core;
 
 /// <summary>
@@ -14,6 +16,10 @@ public sealed class Database
     public SoundSetting soundSetting = new();
     public List<Restaurant> restaurant = new();
     public List<int> tutorialCompleted = new();
+
+    /// <summary>The building in play; not saved, it is where <see cref="targetRestaurant"/> points.</summary>
+    [JsonIgnore]
+    public Restaurant Building => restaurant[targetRestaurant];
 
     /// <summary>An empty record for the serializer to fill.</summary>
     public Database() { }

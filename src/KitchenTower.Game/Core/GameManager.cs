@@ -39,7 +39,7 @@ public sealed class GameManager : Singleton<GameManager>
     public Action<double>? onIdleCashChange;
 
     /// <summary>The building in play.</summary>
-    public Restaurant Building => database.restaurant[database.targetRestaurant];
+    public Restaurant Building => database.Building;
 
     public override void Awake() => Engine.TargetFrameRate = 60;
 

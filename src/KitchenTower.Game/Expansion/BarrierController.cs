@@ -82,14 +82,14 @@ public sealed class BarrierController : Behaviour
         Game.onIdleCashChange += OnIdleCashChange;
         var database = Game.database;
         targetRestaurant = database.targetRestaurant;
-        barrierData = database.restaurant[targetRestaurant].barrier;
+        barrierData = database.Building.barrier;
         initialized = true;
         OfflineTimeCalculate();
         Refresh();
-        if (!GameManager.IsDoneTutorial(1))
+        if (!GameManager.IsDoneTutorial(TutorialStep.BuyKitchen))
         {
             tutorial_1.SetActive(true);
-            Tracking.instance?.Tutorial_Start("Step1");
+            Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.BuyKitchen));
         }
     }
 
@@ -162,10 +162,10 @@ public sealed class BarrierController : Behaviour
         if (Game.database.cash < price) return;
         Game.UnlockKitchen();
         Game.SetCash(-price);
-        if (GameManager.IsDoneTutorial(1)) return;
-        GameManager.TutorialDone(1);
+        if (GameManager.IsDoneTutorial(TutorialStep.BuyKitchen)) return;
+        GameManager.TutorialDone(TutorialStep.BuyKitchen);
         tutorial_1.SetActive(false);
-        Tracking.instance?.Tutorial_Done("Step1");
+        Tracking.instance?.Tutorial_Done(TutorialStep.Name(TutorialStep.BuyKitchen));
     }
 
     public void UnlockKitchenWithDiamond()

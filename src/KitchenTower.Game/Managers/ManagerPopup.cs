@@ -34,7 +34,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
 
     static GameProcess Process => GameProcess.Instance;
 
-    Restaurant Building => DataManager.Instance.database.restaurant[targetRestaurant];
+    Restaurant Building => DataManager.Instance.database.Building;
 
     /// <summary>The open station's slot; none while the dialog is closed.</summary>
     ManagerController? Slot => kitchen?.managerController ?? elevator?.managerController ?? restaurant?.managerController;
@@ -56,7 +56,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         targetRestaurant = database.targetRestaurant;
         profile = Building.profile;
         tutorial_6.SetActive(TutorialSixPending());
-        hireSpecialButton.SetActive(GameManager.IsDoneTutorial(6));
+        hireSpecialButton.SetActive(GameManager.IsDoneTutorial(TutorialStep.Hire));
     }
 
     public void Show(KitchenController station)
@@ -64,7 +64,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         Open(kitchen: station);
         if (!TutorialSixPending()) return;
         tutorial_6.SetActive(true);
-        Tracking.instance?.Tutorial_Start("Step6");
+        Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.Hire));
     }
 
     public void Show(ElevatorController station) => Open(elevator: station);
@@ -89,10 +89,10 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             // The step is taught by the first try, whether or not the cash was enough.
             if (TutorialSixPending())
             {
-                GameManager.TutorialDone(6);
+                GameManager.TutorialDone(TutorialStep.Hire);
                 hireSpecialButton.SetActive(true);
                 tutorial_6.SetActive(false);
-                Tracking.instance?.Tutorial_Done("Step6");
+                Tracking.instance?.Tutorial_Done(TutorialStep.Name(TutorialStep.Hire));
             }
             Tracking.instance?.UI_Interaction("ManagerPopup", "HireManager");
             return;
@@ -236,5 +236,5 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         foreach (var row in profileItem) row.SetActive(false);
     }
 
-    static bool TutorialSixPending() => !GameManager.IsDoneTutorial(6) && GameManager.IsDoneTutorial(5);
+    static bool TutorialSixPending() => !GameManager.IsDoneTutorial(TutorialStep.Hire) && GameManager.IsDoneTutorial(TutorialStep.Manager);
 }

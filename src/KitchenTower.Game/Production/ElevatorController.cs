@@ -51,18 +51,18 @@ public sealed class ElevatorController : Behaviour
         StationDisplay.ShowLevel(levelText, elevatorData.level);
         boostController.Refresh();
         FillProduct(0f);
-        tutorial_3.SetActive(!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2));
-        tutorial_4.SetActive(!GameManager.IsDoneTutorial(4) && GameManager.IsDoneTutorial(3));
+        tutorial_3.SetActive(!GameManager.IsDoneTutorial(TutorialStep.Elevator) && GameManager.IsDoneTutorial(TutorialStep.Cook));
+        tutorial_4.SetActive(!GameManager.IsDoneTutorial(TutorialStep.Serve) && GameManager.IsDoneTutorial(TutorialStep.Elevator));
     }
 
     public void SetCash(double cash)
     {
         elevatorData.cash = Amount.Add(elevatorData.cash, cash);
         GameUtilities.String.ToCashText(cashText, elevatorData.cash);
-        if (cash > 0 && !GameManager.IsDoneTutorial(4))
+        if (cash > 0 && !GameManager.IsDoneTutorial(TutorialStep.Serve))
         {
             tutorial_4.SetActive(true);
-            Tracking.instance?.Tutorial_Start("Step4");
+            Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.Serve));
         }
     }
 
@@ -71,11 +71,11 @@ public sealed class ElevatorController : Behaviour
         if (kitchenController.Count == 0 || transporting) return;
         transporting = true;
         StartRoutine(Transporting());
-        if (!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2))
+        if (!GameManager.IsDoneTutorial(TutorialStep.Elevator) && GameManager.IsDoneTutorial(TutorialStep.Cook))
         {
-            GameManager.TutorialDone(3);
+            GameManager.TutorialDone(TutorialStep.Elevator);
             tutorial_3.SetActive(false);
-            Tracking.instance?.Tutorial_Done("Step3");
+            Tracking.instance?.Tutorial_Done(TutorialStep.Name(TutorialStep.Elevator));
         }
     }
 
@@ -182,7 +182,7 @@ public sealed class ElevatorController : Behaviour
     public void Tutorial_3()
     {
         tutorial_3.SetActive(true);
-        Tracking.instance?.Tutorial_Start("Step3");
+        Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.Elevator));
     }
 
     /// <summary>The manager slot's button; the manager dialog opens from here.</summary>
@@ -213,9 +213,10 @@ public sealed class ElevatorController : Behaviour
         return false;
     }
 
-    // One floor's spacing per floor, at least one floor's worth.
-    ElevatorProperties ComputeProperties() =>
-        GameProcess.Instance.GetElevatorProperties(GameManager.floorDistance * Math.Max(kitchenController.Count, 1), elevatorData.level);
+    /// <summary>The length of the shaft the figures are computed for: one floor's spacing per floor, at least one floor's worth.</summary>
+    public float ShaftLength => GameManager.floorDistance * Math.Max(kitchenController.Count, 1);
+
+    ElevatorProperties ComputeProperties() => GameProcess.Instance.GetElevatorProperties(ShaftLength, elevatorData.level);
 
     double Capacity() => elevatorProperties.load * boostController.loadExpansionBoost;
 

@@ -54,8 +54,7 @@ public sealed class ElevatorPopup : Behaviour
         if (shownPurchase is { } purchase)
         {
             // The same shaft length the elevator's own figures use, so the gains compare like with like.
-            var distance = GameManager.floorDistance * Math.Max(elevatorController.kitchenController.Count, 1);
-            var after = GameProcess.Instance.GetElevatorProperties(distance, level + purchase.count);
+            var after = GameProcess.Instance.GetElevatorProperties(elevatorController.ShaftLength, level + purchase.count);
             GameUtilities.String.ToText(nextLoad, UpgradePanel.Plus(GameUtilities.Currencies.Convert(after.load - now.load)));
             GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.movementSpeed - now.movementSpeed)));
             GameUtilities.String.ToText(nextLoading, UpgradePanel.Plus(UpgradePanel.PerSecond(after.loadingSpeed - now.loadingSpeed)));

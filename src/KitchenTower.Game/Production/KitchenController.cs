@@ -44,27 +44,27 @@ public sealed class KitchenController : Behaviour
         boostController.Refresh();
         SetTransporter(kitchenProperties.transporter);
 
-        var stepTwoOpen = !GameManager.IsDoneTutorial(2);
+        var stepTwoOpen = !GameManager.IsDoneTutorial(TutorialStep.Cook);
         tutorial_2.SetActive(stepTwoOpen);
-        tutorial_5.SetActive(GameManager.IsDoneTutorial(4) && !GameManager.IsDoneTutorial(5));
-        if (stepTwoOpen) Tracking.instance?.Tutorial_Start("Step2");
+        tutorial_5.SetActive(GameManager.IsDoneTutorial(TutorialStep.Serve) && !GameManager.IsDoneTutorial(TutorialStep.Manager));
+        if (stepTwoOpen) Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.Cook));
     }
 
     public void SetCash(double cash)
     {
         kitchenData.cash = Amount.Add(kitchenData.cash, cash);
         GameUtilities.String.ToCashText(cashText, kitchenData.cash);
-        if (!GameManager.IsDoneTutorial(3)) GameManager.Instance.elevator.Tutorial_3();
+        if (!GameManager.IsDoneTutorial(TutorialStep.Elevator)) GameManager.Instance.elevator.Tutorial_3();
     }
 
     public void StartWorking()
     {
         foreach (var cook in transporterController)
             if (cook.isIdle) cook.StartWorking();
-        if (GameManager.IsDoneTutorial(2)) return;
-        GameManager.TutorialDone(2);
+        if (GameManager.IsDoneTutorial(TutorialStep.Cook)) return;
+        GameManager.TutorialDone(TutorialStep.Cook);
         tutorial_2.SetActive(false);
-        Tracking.instance?.Tutorial_Done("Step2");
+        Tracking.instance?.Tutorial_Done(TutorialStep.Name(TutorialStep.Cook));
     }
 
     /// <summary>Adds cooks until there are <paramref name="count"/>; a floor never loses cooks.</summary>
@@ -94,11 +94,11 @@ public sealed class KitchenController : Behaviour
     /// <summary>The manager slot's button: completes tutorial step 5; the manager dialog opens from here.</summary>
     public void ShowManagerProfile()
     {
-        if (!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4))
+        if (!GameManager.IsDoneTutorial(TutorialStep.Manager) && GameManager.IsDoneTutorial(TutorialStep.Serve))
         {
-            GameManager.TutorialDone(5);
+            GameManager.TutorialDone(TutorialStep.Manager);
             tutorial_5.SetActive(false);
-            Tracking.instance?.Tutorial_Done("Step5");
+            Tracking.instance?.Tutorial_Done(TutorialStep.Name(TutorialStep.Manager));
         }
         ManagerPopup.Instance.Show(this);
     }
@@ -109,7 +109,7 @@ public sealed class KitchenController : Behaviour
     public void Tutorial_5()
     {
         tutorial_5.SetActive(true);
-        Tracking.instance?.Tutorial_Start("Step5");
+        Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.Manager));
     }
 
     public void OnCashChange(double cash) =>

@@ -57,7 +57,7 @@ public sealed class RestaurantController : Behaviour
         effect.GetComponent<JumpCash>()?.Init(boostManager.totalEffective * cash);
 
         // A record with stock but no floor cannot come from play; the hint then has no floor to sit on.
-        if (!GameManager.IsDoneTutorial(5) && gameManager.kitchenController.Count > 0)
+        if (!GameManager.IsDoneTutorial(TutorialStep.Manager) && gameManager.kitchenController.Count > 0)
             gameManager.kitchenController[0].Tutorial_5();
     }
 
@@ -65,10 +65,10 @@ public sealed class RestaurantController : Behaviour
     {
         foreach (var waiter in waiterController)
             if (waiter.isIdle) waiter.StartTransport();
-        if (GameManager.IsDoneTutorial(4)) return;
-        GameManager.TutorialDone(4);
+        if (GameManager.IsDoneTutorial(TutorialStep.Serve)) return;
+        GameManager.TutorialDone(TutorialStep.Serve);
         tutorial_4.SetActive(false);
-        Tracking.instance?.Tutorial_Done("Step4");
+        Tracking.instance?.Tutorial_Done(TutorialStep.Name(TutorialStep.Serve));
     }
 
     /// <summary>Adds waiters until there are <paramref name="count"/>; the hall never loses waiters.</summary>

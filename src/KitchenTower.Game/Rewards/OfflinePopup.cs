@@ -45,7 +45,7 @@ public sealed class OfflinePopup : Behaviour
     public void Show()
     {
         var database = DataManager.Instance.database;
-        var building = database.restaurant[database.targetRestaurant];
+        var building = database.Building;
         var seconds = GameUtilities.DateTime.Offline(building.dateTime);
         // A save stamped in the future (the clock was set back) has no time away to pay.
         if (seconds <= 0 || building.idleCash == 0 || seconds < config.general.minOfflineTime) return;

@@ -7,8 +7,6 @@ namespace KitchenTower.Desktop.Rendering;
 public static class Palette
 {
     public static readonly RColor Letterbox = new(58, 36, 28, 255);
-    public static readonly RColor SkyTop = new(255, 226, 178, 255);
-    public static readonly RColor SkyBottom = new(246, 170, 112, 255);
     public static readonly RColor Shadow = new(60, 30, 10, 255);
 
     public static RColor ToRaylib(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using Raylib_cs;
@@ -26,6 +27,7 @@ public sealed class SceneRenderer
     {
         // Only the look moves with the clock (steam, glow, blinking); the game's state does not.
         var time = (float)Raylib.GetTime();
+        BuildingPalette.Current = BuildingPalette.For(BuildingLook.Of(Scene.Current));
         Raylib.ClearBackground(Palette.Letterbox);
         var canvas = viewport.ToScreen(CanvasRect.Full);
         Clip(canvas);

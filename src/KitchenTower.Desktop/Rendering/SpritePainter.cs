@@ -454,12 +454,13 @@ public sealed class SpritePainter(TextPainter text)
     {
         // Tiled back wall, a shelf with jars, a wooden floor strip at the bottom.
         var floorH = r.Height * 0.1f;
-        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), 0.04f, 4, new RColor(238, 222, 196, 255));
+        var look = BuildingPalette.Current;
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), 0.04f, 4, look.Tiles);
         var tile = r.Height / 7f;
-        var lines = new RColor(222, 202, 172, 255);
+        var lines = look.TileLines;
         for (var y = r.Y + tile; y < r.Bottom - floorH; y += tile) Shapes.Line(new Vector2(r.X + 2f, y), new Vector2(r.Right - 2f, y), 1f, lines);
         for (var x = r.X + tile; x < r.Right; x += tile) Shapes.Line(new Vector2(x, r.Y + 2f), new Vector2(x, r.Bottom - floorH), 1f, lines);
-        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height * 0.05f), new RColor(200, 92, 64, 255));
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height * 0.05f), look.KitchenTrim);
         var floor = new Rectangle(r.X, r.Bottom - floorH, r.Width, floorH);
         Raylib.DrawRectangleRec(floor, Wood);
         Raylib.DrawRectangleRec(floor with { Height = floorH * 0.25f }, WoodLight);
@@ -469,14 +470,15 @@ public sealed class SpritePainter(TextPainter text)
     static void Hall(CanvasRect r)
     {
         // A warm wall with windows and a wooden floor, and the striped awning above.
-        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), 0.03f, 4, new RColor(255, 238, 206, 255));
+        var look = BuildingPalette.Current;
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), 0.03f, 4, look.HallWall);
         var wainscot = new Rectangle(r.X, r.Y + r.Height * 0.62f, r.Width, r.Height * 0.3f);
-        Raylib.DrawRectangleRec(wainscot, new RColor(214, 120, 84, 255));
-        Raylib.DrawRectangleRec(wainscot with { Height = r.Height * 0.025f }, new RColor(150, 70, 50, 255));
+        Raylib.DrawRectangleRec(wainscot, look.Wainscot);
+        Raylib.DrawRectangleRec(wainscot with { Height = r.Height * 0.025f }, look.WainscotTrim);
         for (var i = 0; i < 3; i++)
         {
             var win = new Rectangle(r.X + r.Width * (0.38f + 0.2f * i), r.Y + r.Height * 0.2f, r.Width * 0.13f, r.Height * 0.3f);
-            Raylib.DrawRectangleRounded(win, 0.5f, 6, new RColor(150, 208, 240, 255));
+            Raylib.DrawRectangleRounded(win, 0.5f, 6, look.Window);
             Shapes.RoundedOutline(win, 0.5f, 6, MathF.Max(2f, r.Width * 0.008f), Cream);
             Shapes.Line(new Vector2(win.X + win.Width / 2f, win.Y), new Vector2(win.X + win.Width / 2f, win.Y + win.Height), 2f, Cream);
         }
@@ -492,7 +494,7 @@ public sealed class SpritePainter(TextPainter text)
         var awning = r.Height * 0.08f;
         for (var i = 0; i < stripes; i++)
         {
-            var colour = i % 2 == 0 ? Tomato : RColor.White;
+            var colour = i % 2 == 0 ? look.AwningA : look.AwningB;
             Raylib.DrawRectangleRec(new Rectangle(r.X + i * sw, r.Y - awning * 0.5f, sw + 0.5f, awning), colour);
             Raylib.DrawCircleSector(new Vector2(r.X + i * sw + sw / 2f, r.Y + awning * 0.5f), sw / 2f, 0f, 180f, 8, colour);
         }

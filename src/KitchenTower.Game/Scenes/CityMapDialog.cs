@@ -37,9 +37,9 @@ public static class CityMapDialog
         var panel = Ui.Panel(root, "Building" + k, 0f, y, 460f, RowHeight - 10f, Ui.Mustard, 0.25f).transform;
         var row = new CityMapRow
         {
-            marker = Ui.Panel(panel, "Here", -222f, 0f, 10f, RowHeight - 24f, Ui.Tomato, 1f).gameObject,
-            nameText = Ui.Label(panel, "Name", -60f, -20f, 320f, 36f, "", 26f, Ui.Brown, TextAlignment.Left),
-            statusText = Ui.Label(panel, "Status", -60f, 20f, 320f, 30f, "", 18f, Ui.Brown, TextAlignment.Left),
+            marker = Ui.Panel(panel, "Here", -226f, 0f, 8f, RowHeight - 24f, Ui.Tomato, 1f).gameObject,
+            nameText = Ui.Label(panel, "Name", -52f, -20f, 320f, 36f, "", 26f, Ui.Brown, TextAlignment.Left),
+            statusText = Ui.Label(panel, "Status", -52f, 20f, 320f, 30f, "", 18f, Ui.Brown, TextAlignment.Left),
             enabledColor = Ui.Leaf,
             disabledColor = new Color(0.62f, 0.58f, 0.5f),
         };

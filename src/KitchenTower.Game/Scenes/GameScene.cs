@@ -1,4 +1,5 @@
 using KitchenTower.Game.Boosts;
+using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Expansion;
 using KitchenTower.Game.Platform;
@@ -73,6 +74,8 @@ public static class GameScene
         dialogs.transform.Find("Warning")!.SetSiblingIndex(int.MaxValue);
 
         scene.AwakePending();
+        // The record has been read on waking: the world is marked with the building in play.
+        world.transform.Find("Building")!.gameObject.AddComponent<BuildingLook>().index = data.database.targetRestaurant;
         return scene;
     }
 }

@@ -28,6 +28,7 @@ public sealed class TravelTests
         Assert.Equal((1, 1), (TheRecord.restaurant[1].elevator.level, TheRecord.restaurant[1].restaurant.level));
         Assert.Empty(TheRecord.restaurant[1].profile);
         Assert.Equal(PlayerTexts.HintBeforeTenFloors, host.Text("World/Building/Kitchens/Footer/Reach"));
+        Assert.Equal(1, BuildingLook.Of(Scene.Current));
         // The stored record is the one in play.
         host.Pause();
         Assert.Contains("\"targetRestaurant\":1", host.Store.GetString(host.Configuration.general.dataName));

@@ -33,6 +33,8 @@ public sealed class RestaurantController : Behaviour
     public RestaurantData restaurantData = null!;
     public RestaurantProperties restaurantProperties;
     public List<WaiterController> waiterController = new();
+    /// <summary>Hears of every sale, for the live income.</summary>
+    public LiveIncome liveIncome = null!;
 
     public void Initialize()
     {
@@ -50,6 +52,7 @@ public sealed class RestaurantController : Behaviour
     {
         gameManager.SetCash(boostManager.totalEffective * cash);
         if (cash <= 0) return;
+        liveIncome.Add(boostManager.totalEffective * cash);
 
         var effect = ObjectPool.Spawn(jumpCashPrefab, jumpCashPosition.position, Vector3.Zero);
         effect.transform.SetParent(jumpCashPosition, worldPositionStays: true);

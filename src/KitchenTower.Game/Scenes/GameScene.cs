@@ -45,14 +45,14 @@ public static class GameScene
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
-        MoneyBar.Build(canvas.transform, game);
+        var liveIncome = MoneyBar.Build(canvas.transform, game);
 
         // Dialogs lie on a canvas of their own above the main screen.
         var dialogs = new GameObject("Dialogs");
         dialogs.AddComponent<Canvas>().sortOrder = 10;
         MessageDialogs.Build(dialogs.transform);
         SoundPlayer.Build(SettingPanel.Build(dialogs.transform, canvas.transform));
-        StatisticPanel.Build(dialogs.transform, canvas.transform);
+        StatisticPanel.Build(dialogs.transform, canvas.transform, liveIncome);
         game.barrier.rating = RatingPrompt.Build(dialogs.transform);
         UpgradePanels.Build(dialogs.transform, game);
         BoostWidgets.Build(canvas.transform, dialogs.transform, game.boostManager, configuration);

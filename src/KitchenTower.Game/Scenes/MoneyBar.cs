@@ -1,19 +1,25 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
-/// <summary>The bar across the top of the screen: cash, idle income and diamonds.</summary>
+/// <summary>The bar across the top of the screen: cash, idle and live income, and diamonds.</summary>
 public static class MoneyBar
 {
-    public static void Build(Transform canvas, GameManager game)
+    /// <summary>Builds the bar; returns the live income it shows, for the statistics panel to show too.</summary>
+    public static LiveIncome Build(Transform canvas, GameManager game)
     {
         var bar = Ui.Panel(canvas, "MoneyBar", Canvas.Width / 2f, 44f, Canvas.Width - 16f, 76f, Ui.Brown, 0.4f).transform;
         var cash = Ui.Panel(bar, "Cash", -112f, -8f, 240f, 46f, Ui.Cream, 1f).transform;
         Ui.Panel(cash, "Icon", -98f, 0f, 40f, 40f, Ui.Mustard, 1f).sprite = new Sprite("coin");
         game.mainScreenCash = Ui.Label(cash, "Value", 16f, 0f, 190f, 40f, "0", 30f, Ui.Brown);
-        game.idleCashText = Ui.Label(bar, "IdleCash", -112f, 26f, 240f, 20f, "0/s", 18f, Ui.Cream);
+        // Under the cash: what the building earns while away, and what play has earned over the last minute.
+        game.idleCashText = Figure(bar, "IdleCaption", "idle", "IdleCash", -172f);
+        var live = bar.gameObject.AddComponent<LiveIncome>();
+        live.labels.Add(Figure(bar, "LiveCaption", "live", "LiveCash", -52f));
+        game.restaurant.liveIncome = live;
         var diamond = Ui.Panel(bar, "Diamond", 150f, -8f, 160f, 46f, Ui.Cream, 1f).transform;
         Ui.Panel(diamond, "Icon", -62f, 0f, 38f, 38f, Ui.Sky, 1f).sprite = new Sprite("diamond");
         game.mainScreenDiamond = Ui.Label(diamond, "Value", 14f, 0f, 120f, 40f, "0", 30f, Ui.Brown);
@@ -23,5 +29,13 @@ public static class MoneyBar
         game.shopScreenCash = Ui.Label(shop.transform, "Cash", -100f, 0f, 180f, 40f, "0", 26f, Ui.Brown);
         game.shopScreenDiamond = Ui.Label(shop.transform, "Diamond", 100f, 0f, 180f, 40f, "0", 26f, Ui.Brown);
         shop.SetActive(false);
+        return live;
+    }
+
+    /// <summary>A caption and its amount side by side, meeting at <paramref name="x"/>; returns the amount's label.</summary>
+    static TextLabel Figure(Transform bar, string captionName, string caption, string name, float x)
+    {
+        Ui.Label(bar, captionName, x - 28f, 26f, 50f, 20f, caption, 16f, Ui.Cream with { a = 0.75f }, TextAlignment.Right);
+        return Ui.Label(bar, name, x + 34f, 26f, 66f, 20f, "0/s", 18f, Ui.Cream, TextAlignment.Left);
     }
 }

@@ -5,8 +5,9 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Game.Shell;
 
 /// <summary>
-/// The statistics panel: the throughput of the managed stations, the three figures whose
-/// smallest makes the idle income.
+/// The statistics panel: the idle income, and the throughput of the managed stations, the three
+/// figures whose smallest makes it. Every figure is shown per second, as the overview shows its
+/// rates; the live income beside them is kept up by <see cref="LiveIncome"/>.
 /// </summary>
 public sealed class StatisticPopup : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class StatisticPopup : Behaviour
     public TextLabel _waiterText = null!;
     /// <summary>The income bonus that the buildings opened after the first give every building.</summary>
     public TextLabel bonusText = null!;
+    public TextLabel _idleText = null!;
 
     /// <summary>Opens (true) or closes (false) the panel; it is filled each time it opens.</summary>
     public void Show(bool value)
@@ -32,9 +34,10 @@ public sealed class StatisticPopup : Behaviour
             if (floor.managerController.hasManager) kitchens += floor.kitchenProperties.totalExtraction;
         var elevator = game.elevator.managerController.hasManager ? game.elevator.elevatorProperties.transportation : 0.0;
         var waiters = game.restaurant.managerController.hasManager ? game.restaurant.restaurantProperties.transportation : 0.0;
-        GameUtilities.String.ToCashText(_kithcenText, kitchens);
-        GameUtilities.String.ToCashText(_eleveatorText, elevator);
-        GameUtilities.String.ToCashText(_waiterText, waiters);
+        GameUtilities.String.ToCashText(_kithcenText, kitchens, "/s");
+        GameUtilities.String.ToCashText(_eleveatorText, elevator, "/s");
+        GameUtilities.String.ToCashText(_waiterText, waiters, "/s");
+        GameUtilities.String.ToCashText(_idleText, game.Building.idleCash, "/s");
         GameUtilities.String.ToText(bonusText, Buildings.CityMap.BonusText(Buildings.City.BonusPercent(game.configuration, game.database)));
     }
 }

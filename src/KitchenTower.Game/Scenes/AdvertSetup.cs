@@ -2,7 +2,10 @@ using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Scenes;
 
-/// <summary>Gives the advertising adapter its service, its ad units and the game's pages.</summary>
+/// <summary>
+/// Gives the advertising adapter its service and its ad units. It is given no social or store
+/// page: the desktop game has none, and no address is made up.
+/// </summary>
 public static class AdvertSetup
 {
     public static void Wire(AdsControl ads, IAdsService service)
@@ -11,7 +14,5 @@ public static class AdvertSetup
         ads.InterstitialID_Android = "kitchen-tower-interstitial";
         ads.BannerID_Android = "kitchen-tower-banner";
         ads.RewardedId_Android = "kitchen-tower-rewarded";
-        ads.SocialPageURL = StorePages.Social;
-        ads.StorePageURL = StorePages.Market;
     }
 }

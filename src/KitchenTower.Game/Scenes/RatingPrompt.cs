@@ -3,7 +3,7 @@ using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
-/// <summary>The rate-the-game prompt; the barrier opens it.</summary>
+/// <summary>The rate-the-game prompt; the barrier opens it, and it shows only when the player's options name a page.</summary>
 public static class RatingPrompt
 {
     public static Rating Build(Transform dialogs)
@@ -11,7 +11,6 @@ public static class RatingPrompt
         var root = DialogFrame.Build(dialogs, "Rating", 440f, 300f);
         var rating = root.gameObject.AddComponent<Rating>();
         rating.popup = root.gameObject;
-        rating.marketURL = StorePages.Market;
         Ui.Label(root, "Text", 0f, -50f, 400f, 140f, "Enjoying Kitchen Tower?\nPlease rate the game!", 28f, Ui.Brown);
         Ui.Button(root, "Rate", -100f, 95f, 170f, 64f, Ui.Leaf, rating.Rate, "Rate", 28f);
         Ui.Button(root, "Close", 100f, 95f, 170f, 64f, Ui.Tomato, rating.Close, "Later", 28f);

@@ -114,8 +114,14 @@ public sealed class AdsControl : Behaviour
     public void ShowBanner() => _bannerView?.Show();
     public void HideBanner() => _bannerView?.Hide();
 
-    public void ShowFB() => Engine.WebPages.Open(SocialPageURL);
-    public void RateMyGame() => Engine.WebPages.Open(StorePageURL);
+    // No page is configured on the desktop; then there is nothing to open.
+    public void ShowFB() => OpenIfSet(SocialPageURL);
+    public void RateMyGame() => OpenIfSet(StorePageURL);
+
+    static void OpenIfSet(string url)
+    {
+        if (url.Length > 0) Engine.WebPages.Open(url);
+    }
 
     public void MakeNewInterstial()
     {

@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Expansion;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Core;
 
 namespace KitchenTower.Game.Tests.Expansion;
@@ -203,16 +204,20 @@ public sealed class BarrierTests
         Assert.Equal(BarrierState.Process, Data.state);
     }
 
+    /// <summary>The rating prompt needs a page to rate on, which only the player's options can name.</summary>
     [Theory]
-    [InlineData(5, true)]
-    [InlineData(10, false)]
-    public void Tapping_the_opened_barrier_offers_floors_again_and_the_first_one_asks_for_a_rating(int floors, bool prompt)
+    [InlineData(5, "https://example.com/rate", true)]
+    [InlineData(5, "", false)]
+    [InlineData(10, "https://example.com/rate", false)]
+    public void Tapping_the_opened_barrier_offers_floors_again_and_the_first_one_asks_for_a_rating(int floors, string ratingAddress,
+        bool prompt)
     {
         var host = StartGame(floors, (_, b) =>
         {
             b.barrier.state = BarrierState.Unlocked;
             b.barrier.nextBarrierFloor = floors + 5;
         }, TestConfig.Load());
+        PlayerSettings.Change(o => o with { RatingAddress = ratingAddress });
         Assert.False(host.IsVisible(NextFloor));
 
         host.Tap(Opened);

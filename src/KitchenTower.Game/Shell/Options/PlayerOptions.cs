@@ -37,6 +37,6 @@ public sealed record PlayerOptions
     public bool ReduceMotion { get; init; }
     public FrameCap FrameCap { get; init; } = FrameCap.Fps60;
     public bool LowerRateWhenUnfocused { get; init; } = true;
-    /// <summary>The page the rating prompt opens instead of the built-in store page; empty keeps the built-in one.</summary>
+    /// <summary>The page the rating prompt opens; empty (the desktop game has no store page of its own): no rating prompt.</summary>
     public string RatingAddress { get; init; } = "";
 }

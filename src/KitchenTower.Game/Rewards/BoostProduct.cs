@@ -13,4 +13,6 @@ public sealed class BoostProduct
     public int price;
     public TextLabel priceLabel = null!;
     public TextLabel valueLabel = null!;
+    /// <summary>Greyed while the diamonds do not cover the price.</summary>
+    public Image buyButton = null!;
 }

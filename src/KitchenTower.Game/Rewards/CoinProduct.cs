@@ -11,4 +11,6 @@ public sealed class CoinProduct
     public int price;
     public TextLabel priceLabel = null!;
     public TextLabel valueLabel = null!;
+    /// <summary>Greyed while the diamonds do not cover the price.</summary>
+    public Image buyButton = null!;
 }

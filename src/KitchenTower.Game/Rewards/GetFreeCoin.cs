@@ -34,7 +34,12 @@ public sealed class GetFreeCoin : Behaviour
     TimeSpan serverAhead;
 
     Configuration.FreeCash Tuning => config.freeCash;
-    bool AtLimit => freeCoinData.watchAds >= Tuning.watchAdLimited;
+
+    /// <summary>The advert diamonds are used up until the cool-down ends.</summary>
+    public bool AtLimit => freeCoinData.watchAds >= Tuning.watchAdLimited;
+
+    /// <summary>The time as the server last told it, moved on by the device clock since; the device's time before any reply.</summary>
+    public DateTimeOffset ServerNow => Engine.WallClock.Now + serverAhead;
 
     public override void Start()
     {
@@ -54,7 +59,13 @@ public sealed class GetFreeCoin : Behaviour
             }
             return;
         }
-        // A query still waiting from before the pause is superseded by the new one.
+        Recheck();
+    }
+
+    /// <summary>Asks the time server again and applies the day and cool-down rules, as a return to the game does.</summary>
+    public void Recheck()
+    {
+        // A query still waiting from before is superseded by the new one.
         StopRoutine(initializing);
         initializing = StartRoutine(Initialize());
     }

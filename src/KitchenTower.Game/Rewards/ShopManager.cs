@@ -26,6 +26,9 @@ public sealed class ShopManager : Singleton<ShopManager>
     public GameManager gameManager = null!;
     public CoinItemPool coinItemPool = null!;
     public Transform coinTargetLabel = null!;
+    /// <summary>The first section: the daily gift and the advert diamonds.</summary>
+    public FreeDiamondSection freeDiamondSection = null!;
+    public Sprite disabledSprite = null!;
 
     public override void Start()
     {
@@ -95,6 +98,32 @@ public sealed class ShopManager : Singleton<ShopManager>
             LoadDefaultCoinProductPrice();
         }
         targetPopup.SetActive(value);
+        if (value)
+        {
+            freeDiamondSection.Refresh();
+            ShowAffordable();
+        }
+    }
+
+    /// <summary>Opens the shop at its diamonds section: where a player short of diamonds is sent.</summary>
+    public void ShowDiamonds()
+    {
+        ShowPopup(true);
+        MoveToBoth(freeDiamondSection.transform);
+    }
+
+    // Diamonds change without a notification, so the buttons are kept in step while the shop is open.
+    public override void Update()
+    {
+        if (targetPopup.activeSelf) ShowAffordable();
+    }
+
+    /// <summary>A price the diamonds do not cover shows its button greyed, as the cash buttons do.</summary>
+    void ShowAffordable()
+    {
+        var diamonds = gameManager.database.diamond;
+        foreach (var product in coinProduct) product.buyButton.sprite = diamonds >= product.price ? null : disabledSprite;
+        foreach (var product in boostProduct) product.buyButton.sprite = diamonds >= product.price ? null : disabledSprite;
     }
 
     /// <summary>Scrolls the shop so that the section <paramref name="rectTransform"/> lies just below the top.</summary>
@@ -119,13 +148,13 @@ public sealed class ShopManager : Singleton<ShopManager>
 
     /// <summary>
     /// What every diamond payment the balance does not cover does: asks "Not Enough Diamond. Do
-    /// you want to buy diamond ?" with the cue "Notification"; yes opens the shop with the cue "Purchased".
+    /// you want to buy diamond ?" with the cue "Notification"; yes opens the shop at its diamonds section with the cue "Purchased".
     /// </summary>
     public static void AskToBuyDiamonds()
     {
         PopupManager.Confirm(static () =>
         {
-            Instance.ShowPopup(true);
+            Instance.ShowDiamonds();
             SoundManager.Instance.Play(SoundCue.Purchased);
         }, PlayerTexts.NotEnoughDiamond);
         SoundManager.Instance.Play(SoundCue.Notification);

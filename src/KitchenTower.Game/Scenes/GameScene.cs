@@ -62,9 +62,9 @@ public static class GameScene
             game.restaurant.ShowManagerProfile);
         ManagerDialogs.Build(dialogs.transform, canvas.transform, game);
         var coins = CoinEffects.Build();
-        RewardDialogs.Build(canvas.transform, dialogs.transform, game, coins, configuration, services);
+        var freeCoin = RewardDialogs.Build(canvas.transform, dialogs.transform, game, coins, configuration, services);
         InventoryDialog.Build(canvas.transform, dialogs.transform, game.boostManager);
-        ShopDialogs.Build(canvas.transform, dialogs.transform, game, coins);
+        ShopDialogs.Build(canvas.transform, dialogs.transform, game, coins, freeCoin);
         CityMapDialog.Build(canvas.transform, dialogs.transform, game, configuration);
         DevTools.Build(canvas.transform, services.VersionText);
         KeyboardSetup.Build(managers, game, canvas.transform, dialogs.transform, HelpPanel.Build(dialogs.transform));

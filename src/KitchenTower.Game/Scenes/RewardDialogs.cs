@@ -17,11 +17,12 @@ public static class RewardDialogs
     public const int CloseFactor = 0;
     public const int DiamondPriceTriple = 10;
 
-    public static void Build(Transform canvas, Transform dialogs, GameManager game, CoinItemPool coins, Configuration configuration,
+    /// <summary>Builds both; returns the free diamonds' behaviour, which the shop shows too.</summary>
+    public static GetFreeCoin Build(Transform canvas, Transform dialogs, GameManager game, CoinItemPool coins, Configuration configuration,
         GameServices services)
     {
         OfflineEarnings(dialogs, game, coins, configuration);
-        FreeDiamond(canvas, configuration, new TimeServer(services.Http, services.TimeServerAddress));
+        return FreeDiamond(canvas, configuration, new TimeServer(services.Http, services.TimeServerAddress));
     }
 
     static void OfflineEarnings(Transform dialogs, GameManager game, CoinItemPool coins, Configuration configuration)
@@ -53,7 +54,7 @@ public static class RewardDialogs
     }
 
     /// <summary>On the right of the main screen, below the boost button and its item slots.</summary>
-    static void FreeDiamond(Transform canvas, Configuration configuration, TimeServer timeServer)
+    static GetFreeCoin FreeDiamond(Transform canvas, Configuration configuration, TimeServer timeServer)
     {
         const float width = 100f, height = 56f;
         // Between the top-left tool buttons and the boost button, clear of the building.
@@ -79,5 +80,6 @@ public static class RewardDialogs
         var badge = Ui.Panel(place.transform, "Badge", width / 2f - 6f, -height / 2f + 6f, 20f, 20f, Ui.Tomato, 1f);
         badge.gameObject.SetActive(false);
         free.notification = [badge.gameObject];
+        return free;
     }
 }

@@ -7,8 +7,9 @@ using KitchenTower.Game.Shell;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>
-/// The diamond shop: a scrolled list of coin offers and boost offers with the two balances
-/// above it, section buttons, and the shop button of the main screen.
+/// The diamond shop: a scrolled list of where diamonds come from (the daily gift and the advert
+/// diamonds), coin offers and boost offers, with the two balances above it, section buttons, and
+/// the shop button of the main screen.
 /// </summary>
 public static class ShopDialogs
 {
@@ -17,13 +18,18 @@ public static class ShopDialogs
 
     const float RowHeight = 120f;
     const float ListHeight = 620f;
+    static readonly Sprite Disabled = new("button_disable");
 
-    public static ShopManager Build(Transform canvas, Transform dialogs, GameManager game, CoinItemPool coinItemPool)
+    /// <summary>A section's height: its heading and its rows.</summary>
+    static float SectionHeight(int rows) => 70f + rows * RowHeight;
+
+    public static ShopManager Build(Transform canvas, Transform dialogs, GameManager game, CoinItemPool coinItemPool, GetFreeCoin freeCoin)
     {
         // On the dialogs' root, which is always active, so that the labels are filled at start.
         var shop = dialogs.gameObject.AddComponent<ShopManager>();
         shop.gameManager = game;
         shop.coinItemPool = coinItemPool;
+        shop.disabledSprite = Disabled;
 
         var popup = DialogFrame.Build(dialogs, "ShopPopup", 500f, 820f);
         BelowMessages(popup, dialogs);
@@ -44,20 +50,23 @@ public static class ShopDialogs
         scroll.content = content;
         shop.shopRectransform = scroll;
 
-        var coins = Ui.Label(content, "Coins", 0f, 30f, 440f, 40f, "Coins", 28f, Ui.Brown).transform;
+        var diamonds = FreeDiamondRows(content, shop, freeCoin, 30f);
+        var coinsTop = 30f + SectionHeight(2);
+        var coins = Ui.Label(content, "Coins", 0f, coinsTop, 440f, 40f, "Coins", 28f, Ui.Brown).transform;
         shop.coinProduct = new CoinProduct[CoinOffers.Length];
         for (var i = 0; i < CoinOffers.Length; i++)
-            shop.coinProduct[i] = CoinRow(content, shop, i, 100f + i * RowHeight);
+            shop.coinProduct[i] = CoinRow(content, shop, i, coinsTop + 70f + i * RowHeight);
 
-        var boostsTop = 100f + CoinOffers.Length * RowHeight;
-        var boosts = Ui.Label(content, "Boosts", 0f, boostsTop - 20f, 440f, 40f, "Boosts", 28f, Ui.Brown).transform;
+        var boostsTop = coinsTop + SectionHeight(CoinOffers.Length);
+        var boosts = Ui.Label(content, "Boosts", 0f, boostsTop, 440f, 40f, "Boosts", 28f, Ui.Brown).transform;
         shop.boostProduct = new BoostProduct[BoostOffers.Length];
         for (var i = 0; i < BoostOffers.Length; i++)
-            shop.boostProduct[i] = BoostRow(content, shop, i, boostsTop + 50f + i * RowHeight);
-        scroll.contentHeight = boostsTop + BoostOffers.Length * RowHeight + 30f;
+            shop.boostProduct[i] = BoostRow(content, shop, i, boostsTop + 70f + i * RowHeight);
+        scroll.contentHeight = boostsTop + 20f + BoostOffers.Length * RowHeight + 30f;
 
-        Ui.Button(popup, "CoinsTab", -110f, -265f, 200f, 50f, Ui.Mustard, () => shop.MoveToBoth(coins), "Coins", 24f);
-        Ui.Button(popup, "BoostsTab", 110f, -265f, 200f, 50f, Ui.Mustard, () => shop.MoveToBoth(boosts), "Boosts", 24f);
+        Ui.Button(popup, "DiamondsTab", -150f, -265f, 140f, 50f, Ui.Mustard, () => shop.MoveToBoth(diamonds), "Diamonds", 22f);
+        Ui.Button(popup, "CoinsTab", 0f, -265f, 140f, 50f, Ui.Mustard, () => shop.MoveToBoth(coins), "Coins", 22f);
+        Ui.Button(popup, "BoostsTab", 150f, -265f, 140f, 50f, Ui.Mustard, () => shop.MoveToBoth(boosts), "Boosts", 22f);
 
         var open = Ui.Button(canvas, "ShopButton", 470f, 910f, 84f, 84f, Ui.Sky, () => shop.ShowPopup(true));
         open.gameObject.GetComponent<Image>()!.roundness = 1f;
@@ -87,7 +96,7 @@ public static class ShopDialogs
             price = price,
             valueLabel = Ui.Label(row, "Value", -30f, 0f, 190f, 50f, "", 28f, Ui.Brown),
         };
-        product.priceLabel = BuyButton(row, () => shop.BuyCoin(index));
+        (product.priceLabel, product.buyButton) = BuyButton(row, () => shop.BuyCoin(index));
         return product;
     }
 
@@ -106,15 +115,44 @@ public static class ShopDialogs
             price = price,
             valueLabel = Ui.Label(row, "Value", -30f, 0f, 190f, 50f, "", 28f, Ui.Brown),
         };
-        product.priceLabel = BuyButton(row, () => shop.BuyBoost(index));
+        (product.priceLabel, product.buyButton) = BuyButton(row, () => shop.BuyBoost(index));
         return product;
     }
 
-    /// <summary>The buy button of a row; returns its price label.</summary>
-    static TextLabel BuyButton(Transform row, Action buy)
+    /// <summary>The buy button of a row; returns its price label and its image.</summary>
+    static (TextLabel price, Image button) BuyButton(Transform row, Action buy)
     {
         var button = Ui.Button(row, "Buy", 140f, 0f, 130f, 60f, Ui.Leaf, buy).transform;
         Ui.Panel(button, "Diamond", -40f, 0f, 30f, 30f, Ui.Sky, 1f).sprite = new Sprite("diamond");
-        return Ui.Label(button, "Price", 14f, 0f, 80f, 50f, "", 26f, Ui.Cream);
+        return (Ui.Label(button, "Price", 14f, 0f, 80f, 50f, "", 26f, Ui.Cream), button.gameObject.GetComponent<Image>()!);
+    }
+
+    /// <summary>The diamonds section: its heading at <paramref name="y"/>, the daily gift row and the advert row.</summary>
+    static Transform FreeDiamondRows(Transform content, ShopManager shop, GetFreeCoin freeCoin, float y)
+    {
+        var heading = Ui.Label(content, "Diamonds", 0f, y, 440f, 40f, "Free diamonds", 28f, Ui.Brown);
+        var section = heading.gameObject.AddComponent<FreeDiamondSection>();
+        section.freeCoin = freeCoin;
+        section.disabledSprite = Disabled;
+        shop.freeDiamondSection = section;
+        var bonus = "+" + freeCoin.config.freeCash.diamondBonus.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        (section.giftStatus, section.giftButton) = FreeRow(content, "Gift", y + 70f, "diamond", "Daily gift", bonus, section.Claim);
+        (section.advertStatus, section.advertButton) = FreeRow(content, "Advert", y + 70f + RowHeight, "video",
+            "Watch an advert", bonus, section.Watch);
+        return heading.transform;
+    }
+
+    static (TextLabel status, Image button) FreeRow(Transform content, string name, float y, string icon, string title, string bonus,
+        Action claim)
+    {
+        var row = Ui.Panel(content, name, 0f, y, 440f, RowHeight - 10f, Ui.Cream, 0.2f).transform;
+        Ui.Panel(row, "Icon", -170f, 0f, 60f, 60f, Ui.Sky, 1f).sprite = new Sprite(icon);
+        Ui.Label(row, "Title", -25f, -16f, 210f, 36f, title, 24f, Ui.Brown, TextAlignment.Left);
+        var status = Ui.Label(row, "Status", -25f, 20f, 210f, 30f, "", 18f, Ui.Brown with { a = 0.75f }, TextAlignment.Left);
+        var button = Ui.Button(row, "Claim", 150f, 0f, 110f, 60f, Ui.Leaf, claim).transform;
+        Ui.Panel(button, "Diamond", -30f, 0f, 30f, 30f, Ui.Sky, 1f).sprite = new Sprite("diamond");
+        Ui.Label(button, "Bonus", 14f, 0f, 60f, 50f, bonus, 26f, Ui.Cream);
+        return (status, button.gameObject.GetComponent<Image>()!);
     }
 }

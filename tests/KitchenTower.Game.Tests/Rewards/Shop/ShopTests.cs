@@ -161,9 +161,13 @@ public sealed class ShopTests
         var host = StartGame(diamond: 0);
         var scroll = ShopManager.Instance.shopRectransform;
 
-        host.Tap(Shop + "/BoostsTab");
-        Assert.Equal(host.Find(Content + "/Boosts").transform.localPosition.Y - 120f, scroll.offset);
-        host.Tap(Shop + "/CoinsTab");
+        foreach (var section in new[] { "Boosts", "Coins", "Diamonds" })
+        {
+            host.Tap(Shop + "/" + section + "Tab");
+            var expected = Math.Clamp(host.Find(Content + "/" + section).transform.localPosition.Y - 120f, 0f, scroll.MaxOffset);
+            Assert.Equal(expected, scroll.offset);
+        }
+        // The first section lies at the top.
         Assert.Equal(0f, scroll.offset);
     }
 

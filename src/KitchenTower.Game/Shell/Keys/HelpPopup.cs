@@ -12,7 +12,7 @@ public sealed class HelpPopup : Behaviour
     /// <summary>Opens (true) or closes (false) the overlay.</summary>
     public void Show(bool value)
     {
-        if (value && !popup.activeSelf) SoundManager.Instance.Play("Popup");
+        if (value && !popup.activeSelf) SoundManager.Instance.Play(SoundCue.Popup);
         popup.SetActive(value);
     }
 }

@@ -13,7 +13,6 @@ using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell.Keys;
 using Raylib_cs;
 
-StartupProfile.Begin();
 ProgramOptions options;
 try { options = ProgramOptions.Parse(args); }
 catch (ArgumentException e)
@@ -23,6 +22,24 @@ catch (ArgumentException e)
 }
 
 var log = new ConsoleLogSink();
+// The data folder and its lock come before anything else: a second copy must touch nothing.
+if (DataFolder.Prepare(out var folderProblem) is not { } dataFolder)
+{
+    log.Write(LogLevel.Error, folderProblem);
+    return 1;
+}
+switch (DataFolderLock.TryTake(dataFolder, out var taken, out var lockFault))
+{
+    case DataFolderLock.Outcome.HeldByAnother:
+        log.Write(LogLevel.Error, DataFolderLock.AlreadyRunningText);
+        return 1;
+    case DataFolderLock.Outcome.Failed:
+        log.Write(LogLevel.Error, $"Kitchen Tower cannot keep its files in {dataFolder}: {lockFault}. Set {DataFolder.OverrideVariable} to a folder it may create and write.");
+        return 1;
+}
+// Held until the program ends; the system lets go of it however the program ends.
+using var folderLock = taken!;
+StartupProfile.Begin(dataFolder);
 // Raylib crashes, instead of reporting it, when a Linux session has no display to open a window on.
 if (OperatingSystem.IsLinux() && !HasDisplay())
 {
@@ -35,8 +52,8 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 // thread leaves it alone until it has been handed over.
 var glyphs = Task.Run(() => FontLoader.Prepare(log));
 // The player's options are read before anything uses them; the game gets them through this service.
-var settings = new SettingsFile(DataFolder.Resolve(), log);
-var starting = Task.Run(() => StartGame(options, settings, log));
+var settings = new SettingsFile(dataFolder, log);
+var starting = Task.Run(() => StartGame(options, dataFolder, settings, log));
 
 // High-density screens get a framebuffer at their own resolution, so shapes and text stay sharp.
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
@@ -112,9 +129,8 @@ Raylib.CloseWindow();
 return exitCode;
 
 // Builds the services and the first scene; null when the tuning is refused (the log says why).
-static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications)? StartGame(ProgramOptions options, SettingsFile settings, ILogSink log)
+static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications)? StartGame(ProgramOptions options, string dataFolder, SettingsFile settings, ILogSink log)
 {
-    var dataFolder = DataFolder.Resolve();
     var store = new FileKeyValueStore(dataFolder, log);
     var analytics = new EventLogAnalytics(dataFolder, log);
     var notifications = new DesktopNotifications(log);

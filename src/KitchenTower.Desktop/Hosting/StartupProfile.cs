@@ -1,5 +1,4 @@
 using System.Runtime;
-using KitchenTower.Desktop.Services;
 
 namespace KitchenTower.Desktop.Hosting;
 
@@ -11,12 +10,10 @@ public static class StartupProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    public static void Begin()
+    public static void Begin(string folder)
     {
         try
         {
-            var folder = DataFolder.Resolve();
-            Directory.CreateDirectory(folder);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }

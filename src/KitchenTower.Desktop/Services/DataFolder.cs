@@ -1,14 +1,70 @@
 namespace KitchenTower.Desktop.Services;
 
-/// <summary>Where the game keeps its files: the user's data folder, or the folder the environment names.</summary>
+/// <summary>
+/// Where the game keeps its files: the folder <see cref="OverrideVariable"/> names, or
+/// "KitchenTower" in the user's data folder ($XDG_DATA_HOME, else $HOME/.local/share; the
+/// local application data folder on Windows). The folder is created; a relative folder is
+/// never used, since it would depend on where the game was started from.
+/// </summary>
 public static class DataFolder
 {
     public const string OverrideVariable = "KITCHENTOWER_DATA_DIR";
+    public const string FolderName = "KitchenTower";
 
-    public static string Resolve()
+    /// <summary>The folder, created, or null with <paramref name="problem"/> saying why none can be used.</summary>
+    public static string? Prepare(out string problem) => Prepare(Environment.GetEnvironmentVariable, out problem);
+
+    public static string? Prepare(Func<string, string?> environment, out string problem)
     {
-        var chosen = Environment.GetEnvironmentVariable(OverrideVariable);
-        if (!string.IsNullOrWhiteSpace(chosen)) return chosen;
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "KitchenTower");
+        var chosen = environment(OverrideVariable);
+        var tried = new List<string>();
+        foreach (var folder in Candidates(environment))
+        {
+            if (TryCreate(folder, out var fault))
+            {
+                problem = "";
+                return folder;
+            }
+            tried.Add($"{folder} ({fault})");
+        }
+        var what = tried.Count == 0 ? "no data folder is known (HOME is not set)" : "it cannot create " + string.Join(", nor ", tried);
+        problem = string.IsNullOrWhiteSpace(chosen)
+            ? $"Kitchen Tower cannot keep its files: {what}. Set {OverrideVariable} to a folder it may create and write."
+            : $"Kitchen Tower cannot keep its files in the folder {OverrideVariable} names: {what}. Set {OverrideVariable} to a folder it may create and write.";
+        return null;
+    }
+
+    /// <summary>The folders to try, in order: only the chosen one when the variable is set.</summary>
+    static IEnumerable<string> Candidates(Func<string, string?> environment)
+    {
+        var chosen = environment(OverrideVariable);
+        if (!string.IsNullOrWhiteSpace(chosen))
+        {
+            // The player named it; relative to the folder the game starts from is what they meant.
+            yield return Path.GetFullPath(chosen);
+            yield break;
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+            if (Path.IsPathFullyQualified(local)) yield return Path.Combine(local, FolderName);
+        }
+        if (environment("XDG_DATA_HOME") is { } xdg && Path.IsPathFullyQualified(xdg)) yield return Path.Combine(xdg, FolderName);
+        if (environment("HOME") is { } home && Path.IsPathFullyQualified(home)) yield return Path.Combine(home, ".local", "share", FolderName);
+    }
+
+    static bool TryCreate(string folder, out string fault)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            fault = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            fault = e is UnauthorizedAccessException ? "permission denied" : e.Message;
+            return false;
+        }
     }
 }

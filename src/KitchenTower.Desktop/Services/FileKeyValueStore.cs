@@ -59,7 +59,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) { ints.Remove(key); texts.Remove(key); }
     public void DeleteAll() { ints.Clear(); texts.Clear(); }
 
-    public StoreLoadProblem? LoadProblem { get; private set; }
+    StoreLoadProblem? loadProblem;
+
+    public StoreLoadProblem? TakeLoadProblem()
+    {
+        var problem = loadProblem;
+        loadProblem = null;
+        return problem;
+    }
 
     public void ConfirmLoaded()
     {
@@ -189,7 +196,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             Use(backup);
             log.Write(LogLevel.Info, $"Loaded the backup {backupPath}");
         }
-        if (mainKeptAs is not null) LoadProblem = new StoreLoadProblem(mainFault!, mainKeptAs, backupRead);
+        if (mainKeptAs is not null) loadProblem = new StoreLoadProblem(mainFault!, mainKeptAs, backupRead);
     }
 
     /// <summary>Reads and parses a store file; <paramref name="fault"/> says why a file that is there could not be read.</summary>

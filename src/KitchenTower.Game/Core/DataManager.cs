@@ -33,6 +33,7 @@ public sealed class DataManager : Singleton<DataManager>
 
     public override void Start()
     {
+        if (Engine.Store.TakeLoadProblem() is { } unreadable) PopupManager.Warning(PlayerTexts.UnreadableSave(unreadable));
         if (newerFormat is not null) PopupManager.Warning(NewerFormatText);
         if (autoSaveSeconds > 0f) StartRoutine(AutoSave(new WaitForSeconds(autoSaveSeconds)));
     }

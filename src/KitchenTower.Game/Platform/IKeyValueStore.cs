@@ -26,6 +26,9 @@ public interface IKeyValueStore
     /// </summary>
     void ConfirmLoaded();
 
-    /// <summary>Set when the store could not read its current copy at start and kept it aside.</summary>
-    StoreLoadProblem? LoadProblem { get; }
+    /// <summary>
+    /// When the store could not read its current copy at start and kept it aside, what
+    /// happened; given once, so the player is told once.
+    /// </summary>
+    StoreLoadProblem? TakeLoadProblem();
 }

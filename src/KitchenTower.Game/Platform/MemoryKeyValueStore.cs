@@ -11,6 +11,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     /// <summary>Texts of the older copy, as a file store keeps one; empty unless a test fills it.</summary>
     public Dictionary<string, string> BackupTexts { get; } = new();
     public bool Confirmed { get; private set; }
+    /// <summary>What <see cref="TakeLoadProblem"/> gives once; a test sets it.</summary>
     public StoreLoadProblem? LoadProblem { get; set; }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
@@ -23,4 +24,11 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public bool Save() { SaveCount++; return true; }
     public string? GetBackupString(string key) => BackupTexts.GetValueOrDefault(key);
     public void ConfirmLoaded() => Confirmed = true;
+
+    public StoreLoadProblem? TakeLoadProblem()
+    {
+        var problem = LoadProblem;
+        LoadProblem = null;
+        return problem;
+    }
 }

@@ -152,4 +152,40 @@ public sealed class SaveRecoveryTests
 
     static JsonNode? At(JsonNode root, string path) =>
         path.Length == 0 ? root : path.Split('.').Aggregate((JsonNode?)root, (node, part) => int.TryParse(part, out var i) ? node![i] : node![part]);
+
+    [Theory]
+    [InlineData("permission denied", true, "Your save could not be read (permission denied); an older backup was loaded. The file is kept as store.json.unreadable-20261223.")]
+    [InlineData("not a regular file", false, "Your save could not be read (not a regular file); a new game starts. The file is kept as store.json.unreadable-20261223.")]
+    public void A_store_file_that_could_not_be_read_is_told_to_the_player_once(string reason, bool olderCopy, string told)
+    {
+        var store = new MemoryKeyValueStore { LoadProblem = new StoreLoadProblem(reason, "/home/cook/.local/share/KitchenTower/store.json.unreadable-20261223", olderCopy) };
+
+        var host = StartOn(store);
+
+        Assert.True(host.IsVisible("Dialogs/Warning"));
+        Assert.Equal(told.Replace("\n", " "), host.Text("Dialogs/Warning/Text").Replace("\n", " "));
+        host.Tap("Dialogs/Warning/Close");
+        host = host.Restart();
+        host.Step();
+        Assert.False(host.IsVisible("Dialogs/Warning"));
+    }
+
+    [Fact]
+    public void A_text_the_game_could_read_tells_the_store_its_file_is_good_and_an_unusable_one_does_not()
+    {
+        var (_, key, text) = SavedGameWithAFloorAndCash();
+        var good = new MemoryKeyValueStore();
+        good.SetString(key, text);
+        StartOn(good);
+        Assert.True(good.Confirmed);
+
+        var store = new MemoryKeyValueStore();
+        store.SetString(key, "{ broken");
+        store.BackupTexts[key] = text;
+        var host = StartOn(store);
+        Assert.False(store.Confirmed);
+        Assert.Equal(12345, DataManager.Instance.database.cash);
+        Assert.Equal("{ broken", store.GetString(key + ".unreadable"));
+        Assert.Contains(host.Log.Lines, l => l.Message.EndsWith("and the backup's save is loaded."));
+    }
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Tests;
 
@@ -14,12 +15,12 @@ namespace KitchenTower.Desktop.Tests;
 /// </summary>
 public sealed class ScriptedMinuteTests : IDisposable
 {
-    const string Cash = "World/Building/Kitchens/Footer/NextFloor/Cash";
-    const string Work = "World/Building/Kitchens/Kitchen/WorkButton";
-    const string Elevator = "World/Building/Elevator/TapButton";
-    const string Restaurant = "World/Building/Restaurant/TapButton";
-    const string Settings = "Canvas/SettingButton";
-    const string CloseSettings = "Dialogs/Setting/Close";
+    const string Cash = ScenePaths.NextFloorCash;
+    const string Work = ScenePaths.KitchenWork;
+    const string Elevator = ScenePaths.ElevatorTap;
+    const string Restaurant = ScenePaths.RestaurantTap;
+    const string Settings = ScenePaths.SettingButton;
+    const string CloseSettings = ScenePaths.Setting + "/Close";
 
     // Only a safety net so a hung window cannot stall the test run; no timing is checked.
     static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(40);

@@ -39,16 +39,16 @@ public static class GameScene
         // On a root of its own: it is kept across scene changes, and only the first copy stays.
         AdvertSetup.Wire(new GameObject("Ads").AddComponent<AdsControl>(), services.Ads);
 
-        var world = new GameObject("World");
+        var world = new GameObject(ScenePaths.World);
         BuildingLayout.Build(world.transform, game);
         BarrierBuilder.Build(game.barrier, configuration);
 
-        var canvas = new GameObject("Canvas");
+        var canvas = new GameObject(ScenePaths.Canvas);
         canvas.AddComponent<Canvas>();
         var liveIncome = MoneyBar.Build(canvas.transform, game);
 
         // Dialogs lie on a canvas of their own above the main screen.
-        var dialogs = new GameObject("Dialogs");
+        var dialogs = new GameObject(ScenePaths.Dialogs);
         dialogs.AddComponent<Canvas>().sortOrder = 10;
         MessageDialogs.Build(dialogs.transform);
         SoundPlayer.Build(SettingPanel.Build(dialogs.transform, canvas.transform));

@@ -2,6 +2,7 @@ using System.Reflection;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Scenes;
 
@@ -18,9 +19,9 @@ public sealed class WiringTests
     {
         var host = HeadlessHost.Start();
         host.Step();
-        host.Tap("World/Building/Kitchens/Footer/NextFloor/Cash");
+        host.Tap(ScenePaths.NextFloorCash);
         host.Step();
-        foreach (var dialog in Scene.Current!.Find("Dialogs")!.transform.Children.ToArray()) dialog.gameObject.SetActive(true);
+        foreach (var dialog in Scene.Current!.Find(ScenePaths.Dialogs)!.transform.Children.ToArray()) dialog.gameObject.SetActive(true);
         host.Step();
 
         var nulls = new List<string>();

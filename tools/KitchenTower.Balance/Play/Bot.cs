@@ -1,6 +1,7 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Balance.Play;
 
@@ -13,7 +14,7 @@ public sealed class Bot(HeadlessHost host)
 {
     /// <summary>Purchases in one decision, so a big windfall is spent within a few game seconds, not in one step.</summary>
     const int MostPurchasesPerTick = 40;
-    const string Barrier = Purchases.Footer + "/Barrier";
+    const string Barrier = ScenePaths.Barrier;
 
     readonly Purchases purchases = new(host);
 
@@ -30,7 +31,7 @@ public sealed class Bot(HeadlessHost host)
         CloseMessages();
         TapIdleStations();
         StartSkills();
-        if (host.IsVisible("Canvas/FreeDiamond/FreeCash")) host.Tap("Canvas/FreeDiamond/FreeCash");
+        if (host.IsVisible(ScenePaths.FreeCash)) host.Tap(ScenePaths.FreeCash);
         if (host.IsVisible(Barrier + "/Unlocked")) host.Tap(Barrier + "/Unlocked");
         FinishBarrierWithDiamonds();
         var affordable = Buy(income);
@@ -47,12 +48,12 @@ public sealed class Bot(HeadlessHost host)
         var shown = host.Ads.RewardedShown;
         if (boost.boostRemaining + tuning.boostIncomeDuration <= tuning.boostIncomeMaxDuration)
         {
-            host.Tap("Canvas/Boost");
-            host.Tap("Dialogs/BoostPopup/WatchAd");
-            host.Tap("Dialogs/BoostPopup/Close");
+            host.Tap(ScenePaths.BoostButton);
+            host.Tap(ScenePaths.BoostPopup + "/WatchAd");
+            host.Tap(ScenePaths.BoostPopup + "/Close");
         }
         else if (host.IsVisible(Barrier + "/Process/Advert")) host.Tap(Barrier + "/Process/Advert");
-        else if (host.IsVisible("Canvas/FreeDiamond/WatchAds/Offer")) host.Tap("Canvas/FreeDiamond/WatchAds");
+        else if (host.IsVisible(ScenePaths.WatchAds + "/Offer")) host.Tap(ScenePaths.WatchAds);
         host.Ads.HasAdvert = false;
         if (host.Ads.RewardedShown > shown) advertsUsed++;
         CloseMessages();
@@ -83,17 +84,17 @@ public sealed class Bot(HeadlessHost host)
     {
         foreach (var floor in Game.kitchenController)
             if (!floor.managerController.hasManager) Purchases.Click(floor, "WorkButton");
-        if (!Game.elevator.managerController.hasManager) host.Tap("World/Building/Elevator/TapButton");
-        if (!Game.restaurant.managerController.hasManager) host.Tap("World/Building/Restaurant/TapButton");
+        if (!Game.elevator.managerController.hasManager) host.Tap(ScenePaths.ElevatorTap);
+        if (!Game.restaurant.managerController.hasManager) host.Tap(ScenePaths.RestaurantTap);
     }
 
     void StartSkills()
     {
         foreach (var floor in Game.kitchenController)
-            if (floor.transform.Find("ManagerSlot/ActiveButton") is { gameObject.activeInHierarchy: true })
-                Purchases.Click(floor, "ManagerSlot/ActiveButton");
-        foreach (var station in new[] { "World/Building/Elevator", "World/Building/Restaurant" })
-            if (host.IsVisible(station + "/ManagerSlot/ActiveButton")) host.Tap(station + "/ManagerSlot/ActiveButton");
+            if (floor.transform.Find(ScenePaths.SkillButton) is { gameObject.activeInHierarchy: true })
+                Purchases.Click(floor, ScenePaths.SkillButton);
+        foreach (var station in new[] { ScenePaths.Elevator, ScenePaths.Restaurant })
+            if (host.IsVisible(station + "/" + ScenePaths.SkillButton)) host.Tap(station + "/" + ScenePaths.SkillButton);
     }
 
     void FinishBarrierWithDiamonds()
@@ -102,15 +103,15 @@ public sealed class Bot(HeadlessHost host)
         var text = Game.barrier.process.diamondText.text;
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price) || price > Game.database.diamond) return;
         host.Tap(Barrier + "/Process/Diamond");
-        if (host.IsVisible("Dialogs/Confirm")) host.Tap("Dialogs/Confirm/Yes");
+        if (host.IsVisible(ScenePaths.Confirm)) host.Tap(ScenePaths.Confirm + "/Yes");
     }
 
     void CloseMessages()
     {
-        if (host.IsVisible("Dialogs/OfflinePopup")) host.Tap("Dialogs/OfflinePopup/Close");
-        if (host.IsVisible("Dialogs/Rating")) host.Tap("Dialogs/Rating/Close");
-        if (host.IsVisible("Dialogs/Confirm")) host.Tap("Dialogs/Confirm/No");
-        if (host.IsVisible("Dialogs/Warning")) host.Tap("Dialogs/Warning/Close");
+        if (host.IsVisible(ScenePaths.OfflinePopup)) host.Tap(ScenePaths.OfflinePopup + "/Close");
+        if (host.IsVisible(ScenePaths.Rating)) host.Tap(ScenePaths.Rating + "/Close");
+        if (host.IsVisible(ScenePaths.Confirm)) host.Tap(ScenePaths.Confirm + "/No");
+        if (host.IsVisible(ScenePaths.Warning)) host.Tap(ScenePaths.Warning + "/Close");
     }
 
     /// <summary>The stations' rates as the overview compares them.</summary>

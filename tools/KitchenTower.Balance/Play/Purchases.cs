@@ -3,6 +3,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Balance.Play;
 
@@ -13,11 +14,11 @@ namespace KitchenTower.Balance.Play;
 /// </summary>
 public sealed class Purchases(HeadlessHost host)
 {
-    public const string Footer = "World/Building/Kitchens/Footer";
-    public const string NextFloorButton = Footer + "/NextFloor/Cash";
-    public const string BarrierStartButton = Footer + "/Barrier/Locked/Start";
-    const string Elevator = "World/Building/Elevator";
-    const string Restaurant = "World/Building/Restaurant";
+    public const string Footer = ScenePaths.Footer;
+    public const string NextFloorButton = ScenePaths.NextFloorCash;
+    public const string BarrierStartButton = ScenePaths.Barrier + "/Locked/Start";
+    const string Elevator = ScenePaths.Elevator;
+    const string Restaurant = ScenePaths.Restaurant;
 
     static GameManager Game => GameManager.Instance;
     static GameProcess Formulas => GameProcess.Instance;
@@ -71,7 +72,7 @@ public sealed class Purchases(HeadlessHost host)
         list.Add(new Candidate($"kitchen {data.floor + 1} level {data.level + 1}", price, gain, () =>
         {
             Click(floor, "LevelButton");
-            BuyOneLevel("Dialogs/KitchenPopup/Panel");
+            BuyOneLevel(ScenePaths.KitchenPanel);
         }));
     }
 
@@ -85,7 +86,7 @@ public sealed class Purchases(HeadlessHost host)
         list.Add(new Candidate($"elevator level {level + 1}", price, gain, () =>
         {
             host.Tap(Elevator + "/LevelButton");
-            BuyOneLevel("Dialogs/ElevatorPopup/Panel");
+            BuyOneLevel(ScenePaths.ElevatorPanel);
         }));
     }
 
@@ -100,7 +101,7 @@ public sealed class Purchases(HeadlessHost host)
         list.Add(new Candidate($"restaurant level {level + 1}", price, Throughput(k, e, after) - now, () =>
         {
             host.Tap(Restaurant + "/LevelButton");
-            BuyOneLevel("Dialogs/RestaurantPopup/Panel");
+            BuyOneLevel(ScenePaths.RestaurantPanel);
         }));
     }
 
@@ -172,8 +173,8 @@ public sealed class Purchases(HeadlessHost host)
         new(name, Formulas.GetManagerPrice(hired, location), gain, () =>
         {
             openSlot();
-            host.Tap("Dialogs/Manager/HireButton");
-            host.Tap("Dialogs/Manager/Close");
+            host.Tap(ScenePaths.Manager + "/HireButton");
+            host.Tap(ScenePaths.Manager + "/Close");
         });
 
     void BuyOneLevel(string panel)

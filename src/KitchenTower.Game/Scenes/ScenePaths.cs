@@ -1,0 +1,46 @@
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>
+/// Paths of the game scene's objects that are driven by name from outside the builders: the
+/// headless host's taps and reads in tests, the balance bot, and the window program's button
+/// report that window tests click through. The roots are the names the game scene gives them.
+/// </summary>
+public static class ScenePaths
+{
+    public const string World = "World";
+    public const string Canvas = "Canvas";
+    public const string Dialogs = "Dialogs";
+
+    public const string Building = World + "/Building";
+    public const string Elevator = Building + "/Elevator";
+    public const string Restaurant = Building + "/Restaurant";
+    public const string Kitchens = Building + "/Kitchens";
+    /// <summary>The first kitchen floor (every floor bears this name; a path finds the first).</summary>
+    public const string Kitchen = Kitchens + "/Kitchen";
+    /// <summary>Under the last floor: the next-floor panel, the barrier and the hint line.</summary>
+    public const string Footer = Kitchens + "/Footer";
+    public const string NextFloorCash = Footer + "/NextFloor/Cash";
+    public const string Barrier = Footer + "/Barrier";
+
+    public const string ElevatorTap = Elevator + "/TapButton";
+    public const string RestaurantTap = Restaurant + "/TapButton";
+    public const string KitchenWork = Kitchen + "/WorkButton";
+    /// <summary>Below a station: its manager slot's activate button.</summary>
+    public const string SkillButton = "ManagerSlot/ActiveButton";
+
+    public const string SettingButton = Canvas + "/SettingButton";
+    public const string BoostButton = Canvas + "/Boost";
+    public const string FreeCash = Canvas + "/FreeDiamond/FreeCash";
+    public const string WatchAds = Canvas + "/FreeDiamond/WatchAds";
+
+    public const string Setting = Dialogs + "/Setting";
+    public const string BoostPopup = Dialogs + "/BoostPopup";
+    public const string KitchenPanel = Dialogs + "/KitchenPopup/Panel";
+    public const string ElevatorPanel = Dialogs + "/ElevatorPopup/Panel";
+    public const string RestaurantPanel = Dialogs + "/RestaurantPopup/Panel";
+    public const string Manager = Dialogs + "/Manager";
+    public const string OfflinePopup = Dialogs + "/OfflinePopup";
+    public const string Rating = Dialogs + "/Rating";
+    public const string Confirm = Dialogs + "/Confirm";
+    public const string Warning = Dialogs + "/Warning";
+}

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using KitchenTower.Desktop;
 using KitchenTower.Desktop.Hosting;
@@ -5,6 +6,7 @@ using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Services.Audio;
+using KitchenTower.Desktop.Window;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
@@ -50,13 +52,16 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 // Opening the window takes a few hundred milliseconds; the font's glyphs and the game itself
 // are made meanwhile on other threads. The game touches no window state, and the main
 // thread leaves it alone until it has been handed over.
+var keyboard = new RaylibKeyboard();
 var glyphs = Task.Run(() => FontLoader.Prepare(log));
 // The player's options are read before anything uses them; the game gets them through this service.
 var settings = new SettingsFile(dataFolder, log);
-var starting = Task.Run(() => StartGame(options, dataFolder, settings, log));
+var starting = Task.Run(() => StartGame(options, dataFolder, settings, log, keyboard));
 
 // High-density screens get a framebuffer at their own resolution, so shapes and text stay sharp.
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+// "Always run": without it Raylib waits inside EndDrawing while the window is minimised, and
+// the game never learns that it went to the background.
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
 Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, "Kitchen Tower");
 if (!Raylib.IsWindowReady())
 {
@@ -68,7 +73,8 @@ if (!Raylib.IsWindowReady())
 FitToMonitor();
 Raylib.SetWindowMinSize((int)(Canvas.Width / 3f), (int)(Canvas.Height / 3f));
 Raylib.SetExitKey(KeyboardKey.Null);
-Raylib.SetTargetFPS(60);
+// The loop paces itself (FramePacer); Raylib must not wait as well.
+Raylib.SetTargetFPS(0);
 
 var started = starting.GetAwaiter().GetResult();
 if (started is null)
@@ -87,49 +93,89 @@ var keys = new KeyReader(camera, Raylib.ToggleBorderlessWindowed);
 KeyboardControl.onScreen = t => KeyReader.OnScreen(camera, t);
 var renderer = new SceneRenderer(new TextPainter(FontLoader.Upload(glyphs.GetAwaiter().GetResult(), log)));
 var buttonReport = options.ReportButtons is { } reportPath ? new ButtonReport(reportPath) : null;
-var minimised = false;
+var pacer = new FramePacer(DesktopSettings.Pacing);
+var clock = Stopwatch.StartNew();
+using var exits = new ExitRequests();
+var mode = WindowMode.Focused;
+var drawnPicture = 0;
+var lastMouse = Raylib.GetMousePosition();
 var frames = 0;
 var exitCode = 0;
+// Past this point an ending session saves the game on its way out.
+DisplayConnection.OnLost(Finish);
 
 while (true)
 {
-    var closing = Raylib.WindowShouldClose();
-    if (Raylib.IsWindowMinimized() != minimised)
+    var now = clock.Elapsed.TotalSeconds;
+    var closing = Raylib.WindowShouldClose() || exits.Reason is not null;
+    var next = Raylib.IsWindowMinimized() ? WindowMode.Minimised : Raylib.IsWindowFocused() ? WindowMode.Focused : WindowMode.Unfocused;
+    if ((next == WindowMode.Minimised) != (mode == WindowMode.Minimised))
     {
-        minimised = !minimised;
-        if (minimised) app.Pause(); else app.Resume();
+        if (next == WindowMode.Minimised) app.Pause(); else app.Resume();
     }
-    if (minimised) notifications.ShowDue(DateTime.Now);
-    var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    var (presses, releases) = quickClicks?.Take() ?? (0, 0);
-    if (!minimised)
+    if (next != mode) pacer.Input(now);
+    mode = next;
+    if (mode == WindowMode.Minimised) notifications.ShowDue(DateTime.Now);
+
+    var steps = pacer.StepsDue(now, mode);
+    var last = closing;
+    if (mode != WindowMode.Minimised && (steps > 0 || closing))
     {
-        // Taps land on what was drawn last frame: that is what the player saw.
+        var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var mouse = Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var wheel = Raylib.GetMouseWheelMove();
+        var (presses, releases) = quickClicks?.Take() ?? (0, 0);
         var clicks = Raylib.IsCursorOnScreen() ? Math.Min(presses, releases) : 0;
-        pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), clicks));
+        if (mouse != lastMouse || down || wheel != 0f || clicks > 0 || Raylib.IsWindowResized()) pacer.Input(now);
+        lastMouse = mouse;
+        // Taps land on what was drawn last: that is what the player saw.
+        pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(mouse), down, wheel, clicks));
         keys.Deliver(app.Press);
-        // After a stall the game catches up by at most a tenth of a second.
-        app.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
+        for (var i = 0; i < steps && !last; i++)
+        {
+            app.Frame(FramePacer.StepSeconds);
+            keyboard.Stepped();
+            last = options.Frames is { } limit && ++frames >= limit;
+        }
         drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);
         buttonReport?.Write(drawList.Items, viewport);
+        var picture = PictureFingerprint.Of(drawList, viewport, pointer.PressedButton);
+        if (last || pacer.ShouldDraw(now, mode, picture != drawnPicture))
+        {
+            drawnPicture = picture;
+            Raylib.BeginDrawing();
+            renderer.Draw(drawList, viewport, pointer.PressedButton);
+            if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 1;
+            // Swaps, then reads the window's events.
+            Raylib.EndDrawing();
+        }
+        else Raylib.PollInputEvents();
     }
-    var last = closing || (options.Frames is { } limit && ++frames >= limit);
-
-    Raylib.BeginDrawing();
-    renderer.Draw(drawList, viewport, pointer.PressedButton);
-    if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 1;
-    Raylib.EndDrawing();
+    else Raylib.PollInputEvents();
+    keyboard.EventsRead();
     if (last) break;
+    var sleep = pacer.SleepSeconds(clock.Elapsed.TotalSeconds, mode);
+    if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
 }
 
-app.Quit();
-if (!store.Save()) exitCode = 1;
+exitCode = Finish();
 (services.Audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
 return exitCode;
 
+// The game quits and saves its record once; the widget demo has none and still leaves its
+// store. The exit code says whether that save was written.
+int Finish()
+{
+    var before = store.Saves;
+    app.Quit();
+    if (store.Saves == before) store.Save();
+    return store.LastSaveWritten ? exitCode : 1;
+}
+
 // Builds the services and the first scene; null when the tuning is refused (the log says why).
-static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications)? StartGame(ProgramOptions options, string dataFolder, SettingsFile settings, ILogSink log)
+static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications)? StartGame(ProgramOptions options, string dataFolder, SettingsFile settings, ILogSink log, RaylibKeyboard keyboard)
 {
     var store = new FileKeyValueStore(dataFolder, log);
     var analytics = new EventLogAnalytics(dataFolder, log);
@@ -156,7 +202,7 @@ static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, Deskt
         Log = log,
         WebPages = new SystemWebPageOpener(log),
         Network = new SystemNetworkStatus(),
-        Keyboard = new RaylibKeyboard(),
+        Keyboard = keyboard,
     };
     try
     {

@@ -37,6 +37,28 @@ public sealed class WindowTests : IDisposable
         Assert.True(DistinctColours(shot) >= (demo ? 8 : 2), "the screenshot is blank");
     }
 
+    [SkippableFact]
+    public void A_clean_exit_saves_once_so_the_backup_keeps_the_save_before_it()
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to open the window on");
+        var shot = Path.Combine(folder, "shot.png");
+        var data = Path.Combine(folder, "data");
+        var main = Path.Combine(data, FileKeyValueStore.FileName);
+        var backup = main + ".bak";
+
+        // On the game scene at once, so that its save service is the one that saves.
+        var first = Run(xvfb!, false, shot, data, "--skip-loading-screen");
+        Assert.True(first.ExitCode == 0, first.Output);
+        var firstSave = File.ReadAllBytes(main);
+        Assert.False(File.Exists(backup), "the first exit wrote a backup: it saved more than once");
+
+        var second = Run(xvfb!, false, shot, data, "--skip-loading-screen");
+        Assert.True(second.ExitCode == 0, second.Output);
+        Assert.Equal(firstSave, File.ReadAllBytes(backup));
+        Assert.NotEqual(firstSave, File.ReadAllBytes(main));
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_and_exits_with_an_error()
     {
@@ -54,9 +76,9 @@ public sealed class WindowTests : IDisposable
 
     static string Desktop => Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll");
 
-    static (int ExitCode, string Output) Run(string xvfb, bool demo, string shot, string data)
+    static (int ExitCode, string Output) Run(string xvfb, bool demo, string shot, string data, params string[] more)
     {
-        List<string> args = ["-a", "dotnet", Desktop, "--frames", "120", "--screenshot", shot];
+        List<string> args = ["-a", "dotnet", Desktop, "--frames", "120", "--screenshot", shot, .. more];
         if (demo) args.Add("--demo");
         return Run(StartInfo(xvfb, args, data));
     }

@@ -51,6 +51,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public string MainPath => mainPath;
     public string BackupPath => backupPath;
 
+    /// <summary>How many saves were asked for, and whether the last one was written.</summary>
+    public int Saves { get; private set; }
+    public bool LastSaveWritten { get; private set; }
+
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
     public void SetInt(string key, int value) { texts.Remove(key); ints[key] = value; }
@@ -79,6 +83,13 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public string? GetBackupString(string key) => backupTexts?.GetValueOrDefault(key);
 
     public bool Save()
+    {
+        Saves++;
+        LastSaveWritten = TryWrite();
+        return LastSaveWritten;
+    }
+
+    bool TryWrite()
     {
         try
         {

@@ -23,6 +23,9 @@ public sealed class OverviewItem : Component
     public GameObject assignLayout = null!;
     public GameObject unassignLayout = null!;
     public GameObject _warningObject = null!;
+    /// <summary>A kitchen row's floor number, as the floor's own badge shows it; hidden on other rows.</summary>
+    public GameObject floorBadge = null!;
+    public TextLabel floorNumber = null!;
 
     static GameProcess Process => GameProcess.Instance;
 
@@ -43,6 +46,15 @@ public sealed class OverviewItem : Component
         GameUtilities.String.ToCashText(performance, totalExtraction, "/s");
         GameUtilities.String.ToText(duration, ManagerTexts.Duration(manager));
         GameUtilities.String.ToText(effective, ManagerTexts.Effect(manager));
+    }
+
+    /// <summary>Shows the floor number of a kitchen row (counted from 1), or hides the badge when null.</summary>
+    public void ShowFloor(int? number)
+    {
+        floorBadge.SetActive(number is not null);
+        // The title moves right of the badge so the two never overlap.
+        title.transform.localPosition = title.transform.localPosition with { X = number is null ? -80f : -42f };
+        if (number is { } n) GameUtilities.String.ToText(floorNumber, n.ToString(CultureInfo.InvariantCulture));
     }
 
     public void ManagerActivate()

@@ -45,11 +45,11 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         var bottleneck = FindBottleneck(e, r, k);
 
         var ready = 0;
-        ready += AddRow(elevator.managerController, Location.Elevator, e, elevator.elevatorData.level, bottleneck == Bottleneck.Elevator);
-        ready += AddRow(restaurant.managerController, Location.Restaurant, r, restaurant.restaurantData.level, bottleneck == Bottleneck.Restaurant);
-        foreach (var floor in kitchen)
-            ready += AddRow(floor.managerController, Location.Kitchen, floor.kitchenProperties.totalExtraction, floor.kitchenData.level,
-                bottleneck == Bottleneck.Kitchens);
+        ready += AddRow(elevator.managerController, Location.Elevator, e, elevator.elevatorData.level, bottleneck == Bottleneck.Elevator, null);
+        ready += AddRow(restaurant.managerController, Location.Restaurant, r, restaurant.restaurantData.level, bottleneck == Bottleneck.Restaurant, null);
+        for (var i = 0; i < kitchen.Count; i++)
+            ready += AddRow(kitchen[i].managerController, Location.Kitchen, kitchen[i].kitchenProperties.totalExtraction, kitchen[i].kitchenData.level,
+                bottleneck == Bottleneck.Kitchens, i + 1);
 
         GameUtilities.String.ToCashText(totalExtractionText, k, "/s");
         activateButton.sprite = ready >= 1 ? enableSprite : disableSprite;
@@ -72,11 +72,12 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
     }
 
     /// <summary>Adds and fills one row; 1 when its station has a ready manager, else 0.</summary>
-    int AddRow(ManagerController slot, Location location, double rate, int level, bool marked)
+    int AddRow(ManagerController slot, Location location, double rate, int level, bool marked, int? floor)
     {
         var row = overviewItemPrefab.Instantiate(overviewContent).GetComponent<OverviewItem>()!;
         overviewItem.Add(row);
         row.Initialize(slot.managerProfile, location, rate, level);
+        row.ShowFloor(floor);
         row.ShowWarning(marked);
         return slot.hasManager && slot.managerProfile is { state: ManagerState.Ready } ? 1 : 0;
     }

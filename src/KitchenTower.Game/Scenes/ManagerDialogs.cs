@@ -67,7 +67,7 @@ public static class ManagerDialogs
         var row = Ui.Panel(parent, "ManagerItem", 0f, 0f, 460f, RowHeight, Ui.Mustard with { a = 0.35f }, 0.2f).transform;
         var item = row.gameObject.AddComponent<ManagerItem>();
         item.avatarImage = Ui.Panel(row, "Avatar", -180f, 0f, 80f, 80f, Ui.Cream, 1f);
-        item.experienceText = Ui.Label(row, "Experience", -50f, -30f, 170f, 30f, "", 24f, alignment: TextAlignment.Left);
+        item.experienceText = Ui.RankLabel(row, -80f, -32f, 110f, 30f, 22f);
         item.durationText = Ui.Label(row, "Duration", -50f, 2f, 170f, 26f, "", 18f, Ui.Brown, TextAlignment.Left);
         item.effectiveText = Ui.Label(row, "Effect", -50f, 30f, 170f, 26f, "", 18f, Ui.Brown, TextAlignment.Left);
         item.skillImage = Ui.Panel(row, "Skill", 75f, 0f, 50f, 50f, Ui.Cream, 1f);
@@ -94,7 +94,7 @@ public static class ManagerDialogs
         Ui.Label(root, "Title", 0f, -220f, 400f, 50f, "Sell manager", 32f, Ui.Brown);
         sell.avatarImage = Ui.Panel(root, "Avatar", -120f, -120f, 100f, 100f, Ui.Cream, 1f);
         sell.skillIamge = Ui.Panel(root, "Skill", 120f, -120f, 70f, 70f, Ui.Cream, 1f);
-        sell.experience = Ui.Label(root, "Experience", 0f, -40f, 400f, 36f, "", 28f);
+        sell.experience = Ui.RankLabel(root, 0f, -40f, 150f, 38f, 28f);
         sell.duration = Ui.Label(root, "Duration", 0f, 0f, 400f, 30f, "", 22f, Ui.Brown);
         sell.effective = Ui.Label(root, "Effect", 0f, 35f, 400f, 30f, "", 22f, Ui.Brown);
         Ui.Label(root, "PriceCaption", -105f, 80f, 200f, 36f, "Price", 24f, Ui.Brown, TextAlignment.Right);

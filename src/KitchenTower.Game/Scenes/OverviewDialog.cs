@@ -40,18 +40,21 @@ public static class OverviewDialog
     {
         var row = Ui.Panel(parent, "OverviewItem", 0f, 0f, 460f, 130f, Ui.Brown with { a = 0.6f }, 0.2f).transform;
         var item = row.gameObject.AddComponent<OverviewItem>();
+        item.floorBadge = Ui.Panel(row, "Floor", -204f, -45f, 34f, 34f, Ui.Cream, 1f).gameObject;
+        item.floorNumber = Ui.Label(item.floorBadge.transform, "Number", 0f, 0f, 34f, 34f, "", 20f, Ui.Brown);
         item.title = Ui.Label(row, "Title", -80f, -45f, 280f, 32f, "", 24f, alignment: TextAlignment.Left);
         item._warningObject = Ui.Panel(row, "Warning", 200f, -45f, 36f, 36f, Ui.Tomato, 1f).gameObject;
         Ui.Label(item._warningObject.transform, "Mark", 0f, 0f, 36f, 36f, "!", 26f);
 
         var assigned = Ui.Node(row, "Assigned", 0f, 0f, 460f, 130f).transform;
         item.avatarImage = Ui.Panel(assigned, "Avatar", -185f, 20f, 70f, 70f, Ui.Cream, 1f);
-        item.experience = Ui.Label(assigned, "Experience", -65f, -10f, 150f, 28f, "", 22f, alignment: TextAlignment.Left);
+        item.experience = Ui.RankLabel(assigned, -85f, -10f, 110f, 28f, 20f);
         item.duration = Ui.Label(assigned, "Duration", -65f, 18f, 150f, 24f, "", 17f, alignment: TextAlignment.Left);
         item.effective = Ui.Label(assigned, "Effect", -65f, 44f, 150f, 24f, "", 17f, alignment: TextAlignment.Left);
-        item.performance = Ui.Label(assigned, "Performance", 60f, 15f, 110f, 30f, "", 22f);
-        item.skillImage = Ui.Panel(assigned, "Skill", 140f, 15f, 44f, 44f, Ui.Cream, 1f);
-        Ui.Button(assigned, "Activate", 200f, 35f, 50f, 44f, Ui.Leaf, item.ManagerActivate, "Go", 18f);
+        item.performance = Ui.Label(assigned, "Performance", 45f, 15f, 110f, 30f, "", 22f);
+        item.skillImage = Ui.Panel(assigned, "Skill", 122f, 15f, 44f, 44f, Ui.Cream, 1f);
+        // The same word as the skill button of the station and of the manager dialog.
+        Ui.Button(assigned, "Activate", 190f, 35f, 76f, 44f, Ui.Leaf, item.ManagerActivate, "Boost", 18f);
         item.assignLayout = assigned.gameObject;
 
         var unassigned = Ui.Node(row, "Unassigned", 0f, 0f, 460f, 130f).transform;

@@ -44,6 +44,16 @@ public static class Ui
         return label;
     }
 
+    /// <summary>Dark behind every rank colour, so "Junior" grey reads as well as "Master" gold on any card.</summary>
+    public static readonly Color RankBacking = new(0.16f, 0.1f, 0.06f, 0.92f);
+
+    /// <summary>A manager's rank name on a dark chip of its own.</summary>
+    public static TextLabel RankLabel(Transform parent, float x, float y, float width, float height, float fontSize)
+    {
+        var chip = Panel(parent, "RankChip", x, y, width, height, RankBacking, 1f);
+        return Label(chip.transform, "Experience", 0f, 0f, width, height, "", fontSize);
+    }
+
     public static Button Button(Transform parent, string name, float x, float y, float width, float height, Color color,
         Action onClick, string? caption = null, float fontSize = 24f)
     {

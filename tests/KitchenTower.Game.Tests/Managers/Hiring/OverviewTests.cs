@@ -61,6 +61,10 @@ public sealed class OverviewTests
         Assert.Equal(marked, rows.Select(r => r._warningObject.activeSelf));
         Assert.Equal(marked.Select(m => m ? OverviewItem.Marked : OverviewItem.Unmarked), rows.Select(r => r.performance.color));
         Assert.Same(Popup.enableSprite, Popup.activateButton.sprite);
+
+        // Kitchen rows carry their floor's number; the elevator and the hall have none.
+        Assert.Equal([false, false, true, true], rows.Select(r => r.floorBadge.activeSelf));
+        Assert.Equal(["1", "2"], rows.Skip(2).Select(r => r.floorNumber.text));
     }
 
     [Fact]

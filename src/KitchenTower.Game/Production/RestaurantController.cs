@@ -15,6 +15,8 @@ public sealed class RestaurantController : Behaviour
     /// <summary>Gap between the resting spots of neighbouring waiters, in world units; they line up to the left.</summary>
     const float WaiterSpacing = -0.3f;
 
+    readonly JumpStack jumpStack = new();
+
     public TextLabel levelText = null!;
     public GameObject[] levelUp = [];
     public Template waiterPrefab = null!;
@@ -57,6 +59,7 @@ public sealed class RestaurantController : Behaviour
         var effect = ObjectPool.Spawn(jumpCashPrefab, jumpCashPosition.position, Vector3.Zero);
         effect.transform.SetParent(jumpCashPosition, worldPositionStays: true);
         effect.transform.localScale = Vector3.One;
+        effect.transform.localPosition += new Vector3(0f, jumpStack.Next(Engine.Time.time), 0f);
         effect.GetComponent<JumpCash>()?.Init(boostManager.totalEffective * cash);
 
         // A record with stock but no floor cannot come from play; the hint then has no floor to sit on.
@@ -86,6 +89,7 @@ public sealed class RestaurantController : Behaviour
                 ?? throw new InvalidOperationException("the waiter template has no WaiterController");
             waiterController.Add(waiter);
             waiter.Initialize(elevatorController, this);
+            WorkerSpread.Apply(made, i, waiter.cashText);
         }
         if (managerController.hasManager) StartTransport();
     }

@@ -25,6 +25,31 @@ public sealed class RestaurantTests
     }
 
     [Fact]
+    public void Waiters_side_by_side_are_drawn_apart_and_their_carried_amounts_at_two_heights()
+    {
+        ChainScene.Start(TestConfig.Load(c => c.restaurant.bonusWaiterLevel = [1, 1, 60]));
+        var waiters = GameManager.Instance.restaurant.waiterController;
+        foreach (var waiter in waiters) waiter.transform.position = waiters[0].transform.position;
+
+        var figures = waiters.Select(w => w.animatorTransform.position.X).ToArray();
+        Assert.Equal(3, figures.Distinct().Count());
+        Assert.All(figures.Zip(figures.Skip(1)), pair => Assert.True(Math.Abs(pair.First - pair.Second) >= WorkerSpread.Gap - 1e-5f));
+        Assert.Equal(2, waiters.Select(w => w.cashText.transform.position.Y).Distinct().Count());
+        // Only the drawing moved: the walkers themselves keep their places.
+        Assert.Equal(0f, waiters[0].transform.position.X - waiters[2].transform.position.X);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.0, 0.0, 0.0 }, new[] { 0, 1, 2 })]
+    [InlineData(new[] { 0.0, 0.2, 0.4, 0.6, 0.8 }, new[] { 0, 1, 2, 3, 0 })]
+    [InlineData(new[] { 0.0, 0.5, 0.6, 1.2 }, new[] { 0, 0, 1, 0 })]
+    public void Amounts_that_come_together_start_a_line_apart(double[] times, int[] lines)
+    {
+        var stack = new KitchenTower.Game.Shell.JumpStack();
+        Assert.Equal(lines.Select(l => l * KitchenTower.Game.Shell.JumpStack.LineHeight), times.Select(stack.Next));
+    }
+
+    [Fact]
     public void A_waiter_finding_no_stock_walks_the_whole_cycle_empty_handed_without_waiting()
     {
         var host = ChainScene.Start();

@@ -445,9 +445,12 @@ public sealed class SpritePainter(TextPainter text)
     {
         var pill = new Rectangle(r.X, r.Y + r.Height * 0.15f, r.Width, r.Height * 0.7f);
         Raylib.DrawRectangleRounded(pill, 1f, 8, on ? Leaf : new RColor(160, 150, 140, 255));
-        var knob = pill.Height * 0.42f;
-        var x = on ? pill.X + pill.Width - pill.Height / 2f : pill.X + pill.Height / 2f;
-        Shapes.Circle(new Vector2(x, pill.Y + pill.Height / 2f), knob, RColor.White);
+        // The switch sits at the right end, so its knob never covers the icon on the left.
+        var trackH = pill.Height * 0.7f;
+        var track = new Rectangle(pill.X + pill.Width - pill.Height * 0.15f - trackH * 1.8f, pill.Y + (pill.Height - trackH) / 2f, trackH * 1.8f, trackH);
+        Raylib.DrawRectangleRounded(track, 1f, 8, on ? Palette.Shade(Leaf, 0.75f) : new RColor(120, 110, 100, 255));
+        var x = on ? track.X + track.Width - trackH / 2f : track.X + trackH / 2f;
+        Shapes.Circle(new Vector2(x, track.Y + trackH / 2f), trackH * 0.42f, RColor.White);
     }
 
     static void KitchenRoom(CanvasRect r)

@@ -67,9 +67,18 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.Hire));
     }
 
-    public void Show(ElevatorController station) => Open(elevator: station);
+    // The step's hand points at hiring a cook's manager; in another station's dialog it would point at the wrong hire.
+    public void Show(ElevatorController station)
+    {
+        Open(elevator: station);
+        tutorial_6.SetActive(false);
+    }
 
-    public void Show(RestaurantController station) => Open(restaurant: station);
+    public void Show(RestaurantController station)
+    {
+        Open(restaurant: station);
+        tutorial_6.SetActive(false);
+    }
 
     public void Close()
     {

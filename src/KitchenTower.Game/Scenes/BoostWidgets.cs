@@ -35,7 +35,10 @@ public static class BoostWidgets
         manager.mainScreenEffective = Ui.Label(badge, "Effective", 0f, 0f, 50f, 26f, "x1", 18f, Ui.Brown);
         badge.gameObject.SetActive(false);
 
-        var row = Ui.Node(canvas, "BoostItems", x, y + 52f, 132f, 40f).transform;
+        // A shelf under the boost button holds the running items, so an item's badge never floats alone in the sky.
+        var shelf = Ui.Panel(canvas, "BoostShelf", x - 10f, y + 54f, 142f, 48f, Ui.Brown with { a = 0.88f }, 0.4f).transform;
+        for (var i = 0; i < 3; i++) Ui.Panel(shelf, "Place" + i, (i - 1) * 44f, 0f, 40f, 40f, Ui.Cream with { a = 0.14f }, 0.5f);
+        var row = Ui.Node(canvas, "BoostItems", x - 10f, y + 54f, 132f, 40f).transform;
         var slots = new Image[3];
         for (var i = 0; i < slots.Length; i++)
         {

@@ -64,7 +64,7 @@ public static class BuildingLayout
         Ui.Button(at, "TapButton", 0.3f, 0.9f, 1f, 0.4f, Ui.Tomato, restaurant.StartTransport, "Serve", 18f);
         (restaurant.levelText, restaurant.levelUp) = StationWidgets.LevelButton(at, 2.2f, 1.6f, restaurant.ShowRestaurantProperties);
         Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 1.3f, 0.6f, 0.8f);
-        restaurant.tutorial_4 = StationWidgets.Hint(at, "Tutorial4", 0.3f, 1.35f, "Tap to serve");
+        restaurant.tutorial_4 = StationWidgets.Hint(at, "Tutorial4", 0.3f, 0.45f, "Tap to serve");
 
         // The head chef by the hall's window, idling between two clips for the look of it.
         var chefFigure = Ui.Node(at, "Chef", 1.3f, 1.05f, 0.4f, 0.7f).AddComponent<SkeletonAnimation>();
@@ -135,7 +135,7 @@ public static class BuildingLayout
         (elevator.levelText, elevator.levelUp) = StationWidgets.LevelButton(at, 0f, 1.95f, elevator.ShowElevatorProperties);
         // High enough that the slot's timer clears the level-up indicators above the level button.
         Ui.Node(at, ManagerSlotBuilder.SlotName, 0f, 2.85f, 0.6f, 0.8f);
-        elevator.tutorial_3 = StationWidgets.Hint(at, "Tutorial3", 0.95f, 1.4f, "Tap the elevator");
+        elevator.tutorial_3 = StationWidgets.Hint(at, "Tutorial3", 0.75f, 0.72f, "Tap the elevator");
         return elevator;
     }
 }

@@ -46,6 +46,7 @@ public static class GameScene
         var canvas = new GameObject(ScenePaths.Canvas);
         canvas.AddComponent<Canvas>();
         var liveIncome = MoneyBar.Build(canvas.transform, game);
+        ToolRow.Build(canvas.transform);
 
         // Dialogs lie on a canvas of their own above the main screen.
         var dialogs = new GameObject(ScenePaths.Dialogs);

@@ -37,7 +37,8 @@ public static class SettingPanel
     {
         var button = Ui.Button(root, name, 0f, y, 360f, 84f, Ui.Sky, onClick);
         var icon = Ui.Panel(button.transform, "Icon", -130f, 0f, 60f, 60f, Ui.Cream, 1f);
-        var status = Ui.Label(button.transform, "Status", 40f, 0f, 240f, 60f, "", 30f);
+        // Between the icon on the left and the switch drawn at the right end.
+        var status = Ui.Label(button.transform, "Status", -8f, 0f, 180f, 60f, "", 28f);
         status.gameObject.AddComponent<Outline>();
         return (button.gameObject.GetComponent<Image>()!, icon, status);
     }

@@ -172,5 +172,13 @@ public sealed class HiringTests
         var host = Start(cash: 0, tutorials: 5);
         Open(host, Location.Elevator);
         Assert.Empty(Tutorial(host, "Step6"));
+        // The hand points at hiring a cook's manager, so it shows only in a kitchen's dialog.
+        Assert.False(host.IsVisible(Root + "/Tutorial6"));
+        host.Tap(Root + "/Close");
+        Open(host, Location.Kitchen);
+        Assert.True(host.IsVisible(Root + "/Tutorial6"));
+        host.Tap(Root + "/Close");
+        Open(host, Location.Restaurant);
+        Assert.False(host.IsVisible(Root + "/Tutorial6"));
     }
 }

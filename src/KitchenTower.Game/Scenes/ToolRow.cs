@@ -1,0 +1,17 @@
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>
+/// The strip behind the row of tool buttons under the money bar, so the building scrolling
+/// underneath does not show through between the buttons.
+/// </summary>
+public static class ToolRow
+{
+    public const float Top = 84f;
+    public const float Height = 80f;
+
+    public static void Build(Transform canvas) =>
+        Ui.Panel(canvas, "ToolRow", Canvas.Width / 2f, Top + Height / 2f, Canvas.Width - 16f, Height, Ui.Brown with { a = 0.88f }, 0.3f);
+}

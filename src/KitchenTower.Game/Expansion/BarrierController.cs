@@ -159,7 +159,11 @@ public sealed class BarrierController : Behaviour
     public void UnlockKitchenWithCoin()
     {
         var price = Formulas.GetFloorPrice(FloorCount);
-        if (Game.database.cash < price) return;
+        if (Game.database.cash < price)
+        {
+            Feedback.NotEnoughCash(enable.unlockCashButton.gameObject, price);
+            return;
+        }
         Game.UnlockKitchen();
         Game.SetCash(-price);
         if (GameManager.IsDoneTutorial(TutorialStep.BuyKitchen)) return;
@@ -189,7 +193,11 @@ public sealed class BarrierController : Behaviour
     public void StartProcess()
     {
         var price = BarrierPrice;
-        if (Game.database.cash < price) return;
+        if (Game.database.cash < price)
+        {
+            Feedback.NotEnoughCash(locked.unlockButtonImage.gameObject, price);
+            return;
+        }
         Game.SetCash(-price);
         barrierData.state = BarrierState.Process;
         barrierData.unlockRemaining = Entry.unlockDuration;

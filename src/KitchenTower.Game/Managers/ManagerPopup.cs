@@ -126,7 +126,11 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         if (!noJunior)
         {
             price = Process.GetManagerPrice(Counter, location);
-            if (DataManager.Instance.database.cash < price) return;
+            if (DataManager.Instance.database.cash < price)
+            {
+                Feedback.NotEnoughCash(hireManagerButton.gameObject, price);
+                return;
+            }
         }
 
         var hired = Process.GetManagerProfile(location, price, noJunior);

@@ -18,6 +18,12 @@ public static class ManagerTexts
         outline.effectColor = Process.GetManagerBorderColor(experience);
     }
 
+    /// <summary>"Boosting: 1m left" or "Ready again in 4m12s", for a manager whose skill cannot start now.</summary>
+    public static string Busy(ManagerProfile profile) =>
+        profile.state == ManagerState.Boosting
+            ? "Boosting: " + GameUtilities.DateTime.Convert(profile.remainingTime) + " left"
+            : "Ready again in " + GameUtilities.DateTime.Convert(profile.remainingTime);
+
     public static string Duration(ManagerProfile profile) =>
         "Duration: " + GameUtilities.DateTime.Convert(Process.GetManagerSkillDuration(profile.experience, profile.skill));
 

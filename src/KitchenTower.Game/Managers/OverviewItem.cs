@@ -1,6 +1,7 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
 
@@ -25,6 +26,8 @@ public sealed class OverviewItem : Component
     public GameObject _warningObject = null!;
     /// <summary>A kitchen row's floor number, as the floor's own badge shows it; hidden on other rows.</summary>
     public GameObject floorBadge = null!;
+    /// <summary>The row's skill button, where a manager that is not ready says how long it still needs.</summary>
+    public GameObject? activateButton;
     public TextLabel floorNumber = null!;
 
     static GameProcess Process => GameProcess.Instance;
@@ -55,6 +58,14 @@ public sealed class OverviewItem : Component
         // The title moves right of the badge so the two never overlap.
         title.transform.localPosition = title.transform.localPosition with { X = number is null ? -80f : -42f };
         if (number is { } n) GameUtilities.String.ToText(floorNumber, n.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The row's skill button: a manager that cannot start now says how long it still needs.</summary>
+    public void OnActivateTapped()
+    {
+        if (profile is { assign: true, state: not ManagerState.Ready } busy && activateButton is not null)
+            Feedback.Instance?.Refuse(activateButton, ManagerTexts.Busy(busy));
+        ManagerActivate();
     }
 
     public void ManagerActivate()

@@ -80,7 +80,7 @@ public sealed class ElevatorPopup : Behaviour
             return;
         }
         // The elevator's own Upgrade reports one more level-up.
-        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpElevator, Raise)) return;
+        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpElevator, Raise, upgradeButton.gameObject)) return;
         Show();
         Tracking.instance?.UI_Interaction(Name, "Upgrade");
     }

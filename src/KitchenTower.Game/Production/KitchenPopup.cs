@@ -88,7 +88,7 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
             return;
         }
         // The floor's own Upgrade reports one more level-up.
-        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpKitchen, Raise)) return;
+        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpKitchen, Raise, upgradeButton.gameObject)) return;
         Show(floor);
         Tracking.instance?.UI_Interaction(Name, "Upgrade");
 

@@ -85,7 +85,7 @@ public sealed class RestaurantPopup : Behaviour
             return;
         }
         // The restaurant's own upgrade reports nothing, so the panel's events are all of them.
-        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpRestaurant, Raise)) return;
+        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpRestaurant, Raise, upgradeButton.gameObject)) return;
         Show();
         Tracking.instance?.UI_Interaction(Name, "Upgrade");
     }

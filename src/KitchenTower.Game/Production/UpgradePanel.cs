@@ -84,9 +84,13 @@ public static class UpgradePanel
     /// the new level through <paramref name="raise"/> (the station's own Upgrade), the price once, the idle income
     /// and the sound. False when nothing was bought.
     /// </summary>
-    public static bool TryBuy(Purchase purchase, Action levelUpEvent, Action<int> raise)
+    public static bool TryBuy(Purchase purchase, Action levelUpEvent, Action<int> raise, GameObject button)
     {
-        if (!CanBuy(purchase)) return false;
+        if (!CanBuy(purchase))
+        {
+            if (Cash < purchase.price) Feedback.NotEnoughCash(button, purchase.price);
+            return false;
+        }
         for (var i = 0; i < purchase.count; i++) levelUpEvent();
         var game = GameManager.Instance;
         game.SetDiamond(GameProcess.Instance.GetDiamondBonus(purchase.level + purchase.count, purchase.level, purchase.location));

@@ -54,6 +54,7 @@ public static class BarrierBuilder
         var closed = Ui.Node(at, "Locked", 0f, 0f).transform;
         barrier.locked.lockedContent = closed.gameObject;
         barrier.locked.processTimeText = Ui.Label(closed, "Time", -1.2f, 0f, 1.6f, 0.5f, "", 18f, Ui.Cream);
+        Explains(barrier, barrier.locked.processTimeText);
         var start = Ui.Button(closed, "Start", 1.1f, 0f, 1.6f, ButtonHeight, Ui.Mustard, barrier.StartProcess);
         barrier.locked.unlockButtonImage = PriceButton(start, barrier, "coin", out barrier.locked.barrierPriceText);
 
@@ -64,6 +65,7 @@ public static class BarrierBuilder
         fill.fillMethod = FillMethod.Horizontal;
         barrier.process.processFillBar = fill;
         barrier.process.remainingText = Ui.Label(counting, "Remaining", -1.2f, -0.18f, 1.8f, 0.3f, "", 16f, Ui.Cream);
+        Explains(barrier, barrier.process.remainingText);
         var advert = Ui.Button(counting, "Advert", 0.55f, 0f, 1.0f, ButtonHeight, Ui.Tomato, barrier.ReduceProcess);
         advert.gameObject.GetComponent<Image>()!.sprite = new Sprite("video");
         barrier.process.reduceTimeText = Ui.Label(advert.transform, "Time", 0f, 0f, 1.0f, ButtonHeight, "", 16f);
@@ -79,6 +81,10 @@ public static class BarrierBuilder
         panel.gameObject.SetActive(false);
         return at;
     }
+
+    /// <summary>A tap on the barrier's time says what the barrier is or how long it still runs.</summary>
+    static void Explains(BarrierController barrier, TextLabel time) =>
+        time.gameObject.AddComponent<Button>().AddListener(() => BarrierHelp.Explain(barrier, time.gameObject));
 
     /// <summary>A currency icon and a price label on <paramref name="button"/>; returns the button's picture.</summary>
     static Image PriceButton(Button button, BarrierController barrier, string currency, out TextLabel price)

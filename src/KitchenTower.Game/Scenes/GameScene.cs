@@ -74,6 +74,8 @@ public static class GameScene
         dialogs.transform.Find("Confirm")!.SetSiblingIndex(int.MaxValue);
         dialogs.transform.Find("Warning")!.SetSiblingIndex(int.MaxValue);
 
+        FeedbackTips.Build(world.transform);
+
         scene.AwakePending();
         // The record has been read on waking: the world is marked with the building in play.
         world.transform.Find("Building")!.gameObject.AddComponent<BuildingLook>().index = data.database.targetRestaurant;

@@ -54,7 +54,7 @@ public static class OverviewDialog
         item.performance = Ui.Label(assigned, "Performance", 45f, 15f, 110f, 30f, "", 22f);
         item.skillImage = Ui.Panel(assigned, "Skill", 122f, 15f, 44f, 44f, Ui.Cream, 1f);
         // The same word as the skill button of the station and of the manager dialog.
-        Ui.Button(assigned, "Activate", 190f, 35f, 76f, 44f, Ui.Leaf, item.ManagerActivate, "Boost", 18f);
+        item.activateButton = Ui.Button(assigned, "Activate", 190f, 35f, 76f, 44f, Ui.Leaf, item.OnActivateTapped, "Boost", 18f).gameObject;
         item.assignLayout = assigned.gameObject;
 
         var unassigned = Ui.Node(row, "Unassigned", 0f, 0f, 460f, 130f).transform;

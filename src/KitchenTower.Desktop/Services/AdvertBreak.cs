@@ -1,6 +1,5 @@
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Services;
 

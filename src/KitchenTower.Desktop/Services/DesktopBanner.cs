@@ -1,6 +1,5 @@
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Services;
 
 namespace KitchenTower.Desktop.Services;

@@ -13,8 +13,4 @@ public static class DateTimeText
 
     public static bool TryParse(string text, out DateTimeOffset moment) =>
         DateTimeOffset.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out moment);
-
-    /// <summary>Local midnight of the day of <paramref name="moment"/>, keeping its offset.</summary>
-    public static DateTimeOffset Today(DateTimeOffset moment) =>
-        new(moment.Year, moment.Month, moment.Day, 0, 0, 0, moment.Offset);
 }

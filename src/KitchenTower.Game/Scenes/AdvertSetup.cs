@@ -6,7 +6,7 @@ namespace KitchenTower.Game.Scenes;
 /// Gives the advertising adapter its service and its ad units. It is given no social or store
 /// page: the desktop game has none, and no address is made up.
 /// </summary>
-public static class AdvertSetup
+internal static class AdvertSetup
 {
     public static void Wire(AdsControl ads, IAdsService service)
     {

@@ -10,7 +10,7 @@ namespace KitchenTower.Game.Scenes;
 /// and diamond prices, and in the same place the barrier with its three faces (closed,
 /// counting down, opened), plus the first-floor hint.
 /// </summary>
-public static class BarrierBuilder
+internal static class BarrierBuilder
 {
     const float PanelY = 0.35f;
     const float PanelWidth = 4.5f;

@@ -10,7 +10,7 @@ namespace KitchenTower.Game.Scenes;
 /// The boost badge, button and item slots of the main screen, the advert-boost dialog and
 /// the inventory's active-boost panel, all wired into the scene's <see cref="BoostManager"/>.
 /// </summary>
-public static class BoostWidgets
+internal static class BoostWidgets
 {
     public static void Build(Transform canvas, Transform dialogs, BoostManager manager, Configuration configuration)
     {

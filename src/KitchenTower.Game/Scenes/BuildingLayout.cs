@@ -16,7 +16,7 @@ namespace KitchenTower.Game.Scenes;
 /// Each station's position is the middle of its band; its workers walk on the floor line
 /// below it, and the elevator cabin stops with its middle at a station's position.
 /// </summary>
-public static class BuildingLayout
+internal static class BuildingLayout
 {
     /// <summary>Horizontal position of the elevator shaft.</summary>
     public const float ShaftX = -2.2f;

@@ -6,7 +6,7 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>The city map dialog, one row per building of the tuning, the "Map" button on the money bar and the hint line that leads to it.</summary>
-public static class CityMapDialog
+internal static class CityMapDialog
 {
     const float RowHeight = 104f;
 

@@ -8,7 +8,7 @@ namespace KitchenTower.Game.Scenes;
 /// The object pool, the coin burst that flies coins to the cash counter (on a canvas of
 /// its own above the dialogs) and the template of the floating sale amount.
 /// </summary>
-public static class CoinEffects
+internal static class CoinEffects
 {
     public static CoinItemPool Build()
     {

@@ -8,7 +8,7 @@ namespace KitchenTower.Game.Scenes;
 /// The template of one cook: the object that walks, standing on the floor line, and the
 /// figure above it that turns and plays the clips.
 /// </summary>
-public static class CookTemplate
+internal static class CookTemplate
 {
     public static Template Create() => new("Cook", parent =>
     {

@@ -8,7 +8,7 @@ namespace KitchenTower.Game.Scenes;
 /// The developer panel: a small main button in the gap of the top row, clear of the building,
 /// and the panel's buttons in a column under it.
 /// </summary>
-public static class DevTools
+internal static class DevTools
 {
     static readonly Color Violet = new(0.55f, 0.3f, 0.75f);
     const float ColumnX = -35f;

@@ -16,7 +16,7 @@ namespace KitchenTower.Game.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "Game";
+    public const string Name = SceneNames.Game;
 
     public static Scene Load(Configuration configuration, GameServices services)
     {

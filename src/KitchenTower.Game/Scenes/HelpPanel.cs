@@ -5,7 +5,7 @@ using KitchenTower.Game.Shell.Keys;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>The help overlay: one row per entry of the key map, keys on the left, what they do on the right.</summary>
-public static class HelpPanel
+internal static class HelpPanel
 {
     const float RowHeight = 28f;
 

@@ -5,7 +5,7 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>The inventory dialog with one row per stack of boost items and the running boosts, and its button on the main screen.</summary>
-public static class InventoryDialog
+internal static class InventoryDialog
 {
     const float RowHeight = 100f;
     /// <summary>Room for as many rows as the shop has kinds of boost item.</summary>

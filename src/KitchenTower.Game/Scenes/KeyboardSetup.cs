@@ -6,7 +6,7 @@ using KitchenTower.Game.Shell.Keys;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>Wires the keyboard to the buttons it presses and shows each key in its button's corner.</summary>
-public static class KeyboardSetup
+internal static class KeyboardSetup
 {
     public static KeyboardControl Build(GameObject managers, GameManager game, Transform canvas, Transform dialogs, HelpPopup help)
     {

@@ -10,7 +10,7 @@ namespace KitchenTower.Game.Scenes;
 /// position: the counter on the left by the elevator shaft, the stove on the right, the
 /// cooks between them on the floor line, and the floor's buttons above.
 /// </summary>
-public static class KitchenFloorTemplate
+internal static class KitchenFloorTemplate
 {
     /// <summary>Height of the floor line, where the cooks walk, below the floor's position.</summary>
     public const float FloorLine = -0.85f;

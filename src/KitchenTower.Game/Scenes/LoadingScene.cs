@@ -9,9 +9,9 @@ namespace KitchenTower.Game.Scenes;
 /// Creates the loading scene, the first of the program: the loading screen, the connector of
 /// the remote services and the reminders, which stay for the whole run.
 /// </summary>
-public static class LoadingScene
+internal static class LoadingScene
 {
-    public const string Name = "Loading";
+    public const string Name = SceneNames.Loading;
     public const float LoadingTime = 2f;
 
     static readonly Color Night = new(0.16f, 0.1f, 0.07f);

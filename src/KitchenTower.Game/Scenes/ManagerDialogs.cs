@@ -10,7 +10,7 @@ namespace KitchenTower.Game.Scenes;
 /// the button that opens it. They lie under the message dialogs, so a message shown from
 /// them stays on top.
 /// </summary>
-public static class ManagerDialogs
+internal static class ManagerDialogs
 {
     const float RowHeight = 110f;
     const float RowSpacing = 120f;

@@ -10,7 +10,7 @@ namespace KitchenTower.Game.Scenes;
 /// slot's rectangle (world units). A slot on a dark ground (the elevator's shaft) gets a light
 /// timer with a dark outline, so it reads as the brown timers on the light walls do.
 /// </summary>
-public static class ManagerSlotBuilder
+internal static class ManagerSlotBuilder
 {
     public const string SlotName = "ManagerSlot";
 

@@ -1,10 +1,11 @@
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>The confirmation dialog ("Yes" / "No") and the message dialog ("Close").</summary>
-public static class MessageDialogs
+internal static class MessageDialogs
 {
     public static PopupManager Build(Transform dialogs)
     {

@@ -6,7 +6,7 @@ using KitchenTower.Game.Shell;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>The bar across the top of the screen: cash, idle and live income, and diamonds.</summary>
-public static class MoneyBar
+internal static class MoneyBar
 {
     /// <summary>Builds the bar; returns the live income it shows, for the statistics panel to show too.</summary>
     public static LiveIncome Build(Transform canvas, GameManager game)

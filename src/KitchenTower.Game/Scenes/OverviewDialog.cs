@@ -6,7 +6,7 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>The overview dialog, its row template, and the main-screen button that opens it.</summary>
-public static class OverviewDialog
+internal static class OverviewDialog
 {
     const float RowSpacing = 140f;
 

@@ -1,10 +1,11 @@
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>The rate-the-game prompt; the barrier opens it, and it shows only when the player's options name a page.</summary>
-public static class RatingPrompt
+internal static class RatingPrompt
 {
     public static Rating Build(Transform dialogs)
     {

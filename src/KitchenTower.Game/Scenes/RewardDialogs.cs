@@ -11,7 +11,7 @@ namespace KitchenTower.Game.Scenes;
 /// The offline-earnings dialog and the free-diamond place on the main screen (daily gift
 /// button, advert button with its countdown, and the badge), wired to their behaviours.
 /// </summary>
-public static class RewardDialogs
+internal static class RewardDialogs
 {
     /// <summary>"Collect" pays nothing more than the earnings credited when the dialog opened; its coins only picture them.</summary>
     public const int CloseFactor = 0;

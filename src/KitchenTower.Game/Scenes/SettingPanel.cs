@@ -5,7 +5,7 @@ using KitchenTower.Game.Shell;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>The settings dialog with its music and sound buttons, and the button that opens it.</summary>
-public static class SettingPanel
+internal static class SettingPanel
 {
     public static SettingPopup Build(Transform dialogs, Transform canvas)
     {

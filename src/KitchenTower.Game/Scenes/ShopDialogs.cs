@@ -11,7 +11,7 @@ namespace KitchenTower.Game.Scenes;
 /// diamonds), coin offers and boost offers, with the two balances above it, section buttons, and
 /// the shop button of the main screen.
 /// </summary>
-public static class ShopDialogs
+internal static class ShopDialogs
 {
     static readonly (int value, int price)[] CoinOffers = [(1, 10), (5, 45), (12, 100)];
     static readonly (int time, int value, int price)[] BoostOffers = [(1800, 2, 10), (3600, 2, 18), (1800, 3, 15), (3600, 5, 40)];

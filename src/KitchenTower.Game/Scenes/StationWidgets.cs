@@ -4,7 +4,7 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>The widgets every station has in the world: the level button with its indicators, and tutorial hints.</summary>
-public static class StationWidgets
+internal static class StationWidgets
 {
     const float IndicatorSize = 0.16f;
 

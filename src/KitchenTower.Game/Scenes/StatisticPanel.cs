@@ -9,7 +9,7 @@ namespace KitchenTower.Game.Scenes;
 /// cash per second of each station kind that a manager runs (the figures whose smallest makes
 /// the idle income).
 /// </summary>
-public static class StatisticPanel
+internal static class StatisticPanel
 {
     public static StatisticPopup Build(Transform dialogs, Transform canvas, LiveIncome liveIncome)
     {

@@ -5,7 +5,7 @@ using KitchenTower.Game.Shell;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>The short note ("Saved") on a canvas of its own above the dialogs; it takes no taps.</summary>
-public static class ToastNote
+internal static class ToastNote
 {
     public static Toast Build()
     {

@@ -9,7 +9,7 @@ namespace KitchenTower.Game.Scenes;
 /// The three station upgrade panels on the dialog canvas. Each panel's behaviour sits on an
 /// always-active holder so that it starts (and listens to cash) while its panel is hidden.
 /// </summary>
-public static class UpgradePanels
+internal static class UpgradePanels
 {
     const float WindowWidth = 480f;
     const float WindowHeight = 760f;

@@ -8,7 +8,7 @@ namespace KitchenTower.Game.Scenes;
 /// The template of one waiter: the object that walks, its figure, and the carried amount
 /// above its head, shown only while it carries cash.
 /// </summary>
-public static class WaiterTemplate
+internal static class WaiterTemplate
 {
     public static Template Create() => new("Waiter", parent =>
     {

@@ -1,6 +1,5 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
-using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Shell;
 
@@ -51,6 +50,6 @@ public sealed class DevManager : Behaviour
     public void ClearAllPlayerPrefs()
     {
         Engine.Store.DeleteAll();
-        SceneManager.LoadScene(LoadingScene.Name);
+        SceneManager.LoadScene(SceneNames.Loading);
     }
 }

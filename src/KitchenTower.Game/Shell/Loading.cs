@@ -1,7 +1,6 @@
 using System.Globalization;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Shell;
@@ -22,7 +21,7 @@ public sealed class Loading : Behaviour
 
     IEnumerator<object?> Run()
     {
-        asyncOperation = SceneManager.LoadSceneAsync(GameScene.Name);
+        asyncOperation = SceneManager.LoadSceneAsync(SceneNames.Game);
         asyncOperation.allowSceneActivation = false;
         FirebaseConnector.Instance.LoadFirebase();
         var timer = 0f;

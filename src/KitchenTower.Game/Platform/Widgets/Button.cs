@@ -8,7 +8,6 @@ public sealed class Button : Component
     public bool interactable = true;
 
     public void AddListener(Action action) => onClick.Add(action);
-    public void RemoveAllListeners() => onClick.Clear();
 
     /// <summary>A tap: does nothing while the button is hidden or not interactable.</summary>
     public bool Click()

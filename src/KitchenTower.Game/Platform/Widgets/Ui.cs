@@ -1,8 +1,7 @@
 using System.Numerics;
 using KitchenTower.Game.Platform;
-using KitchenTower.Game.Platform.Widgets;
 
-namespace KitchenTower.Game.Scenes;
+namespace KitchenTower.Game.Platform.Widgets;
 
 /// <summary>Small builders for the widgets the scene files lay out.</summary>
 public static class Ui

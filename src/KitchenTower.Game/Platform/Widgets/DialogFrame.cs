@@ -1,7 +1,6 @@
 using KitchenTower.Game.Platform;
-using KitchenTower.Game.Platform.Widgets;
 
-namespace KitchenTower.Game.Scenes;
+namespace KitchenTower.Game.Platform.Widgets;
 
 /// <summary>
 /// The frame of every dialog: a full-screen dim that takes the taps meant for what lies

@@ -82,7 +82,7 @@ if (started is null)
     Raylib.CloseWindow();
     return 1;
 }
-var (app, services, store, notifications) = started.Value;
+var (app, services, store, notifications, saveExchange) = started.Value;
 
 var camera = new WorldCamera();
 var drawList = new DrawList();
@@ -127,7 +127,10 @@ while (true)
         var wheel = Raylib.GetMouseWheelMove();
         var (presses, releases) = quickClicks?.Take() ?? (0, 0);
         var clicks = Raylib.IsCursorOnScreen() ? Math.Min(presses, releases) : 0;
-        if (mouse != lastMouse || down || wheel != 0f || clicks > 0 || Raylib.IsWindowResized()) pacer.Input(now);
+        // A save file dropped on the window is offered for import; of several, the first.
+        var dropped = Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var file, ..] ? file : null;
+        if (dropped is not null) saveExchange.OfferFile(dropped);
+        if (mouse != lastMouse || down || wheel != 0f || clicks > 0 || dropped is not null || Raylib.IsWindowResized()) pacer.Input(now);
         lastMouse = mouse;
         // Taps land on what was drawn last: that is what the player saw.
         pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(mouse), down, wheel, clicks));
@@ -175,11 +178,13 @@ int Finish()
 }
 
 // Builds the services and the first scene; null when the tuning is refused (the log says why).
-static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications)? StartGame(ProgramOptions options, string dataFolder, SettingsFile settings, ILogSink log, RaylibKeyboard keyboard)
+static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications, DesktopSaveExchange SaveExchange)? StartGame(ProgramOptions options, string dataFolder, SettingsFile settings, ILogSink log, RaylibKeyboard keyboard)
 {
     var store = new FileKeyValueStore(dataFolder, log);
     var analytics = new EventLogAnalytics(dataFolder, log);
     var notifications = new DesktopNotifications(log);
+    var saveExchange = new DesktopSaveExchange(Path.Combine(dataFolder, DesktopSaveExchange.FolderName), log);
+    if (options.Import is { } importFile) saveExchange.OfferFile(importFile);
     // Sign-in and authentication keep the game library's stand-ins: the desktop has no games account.
     var gameServices = new GameServices
     {
@@ -191,6 +196,8 @@ static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, Deskt
         TimeServerAddress = DesktopSettings.TimeServerAddress.Length == 0 ? null : DesktopSettings.TimeServerAddress,
         AutoSaveSeconds = DesktopSettings.AutoSaveSeconds,
         Settings = settings,
+        Backups = new FileBackupShelf(Path.Combine(dataFolder, FileBackupShelf.FolderName), log),
+        SaveExchange = saveExchange,
         VersionText = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "",
     };
     var services = new EngineServices
@@ -209,7 +216,7 @@ static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, Deskt
         IHostedGame app = options.Demo
             ? new DemoGame(services)
             : new RealGame(GameApp.Start(services, gameServices, startOnLoadingScene: !options.SkipLoadingScreen));
-        return (app, services, store, notifications);
+        return (app, services, store, notifications, saveExchange);
     }
     catch (ConfigurationException e)
     {

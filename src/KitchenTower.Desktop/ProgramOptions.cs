@@ -3,14 +3,16 @@ using System.Globalization;
 namespace KitchenTower.Desktop;
 
 /// <summary>
-/// The command line, for tests and checks only: "--frames N" quits after N frames,
+/// The command line. For players: "--import FILE" offers a save file for import once the game
+/// is up (as if it were dropped on the window). For tests and checks: "--frames N" quits after N frames,
 /// "--screenshot PATH" saves the last frame as a PNG, "--demo" shows the sample scene
 /// of every kind of widget instead of the game, "--report-buttons PATH" keeps a JSON map
 /// of the visible buttons' scene paths to their window rectangles (see ButtonReport) so a
 /// test knows where to click, "--skip-loading-screen" opens on the game scene at once (to time
 /// the start-up without the loading screen's fixed wait).
 /// </summary>
-public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, string? ReportButtons = null, bool SkipLoadingScreen = false)
+public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, string? ReportButtons = null, bool SkipLoadingScreen = false,
+    string? Import = null)
 {
     public static ProgramOptions Parse(IReadOnlyList<string> args)
     {
@@ -19,6 +21,7 @@ public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, 
         var demo = false;
         string? reportButtons = null;
         var skipLoadingScreen = false;
+        string? import = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -39,10 +42,13 @@ public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, 
                 case "--skip-loading-screen":
                     skipLoadingScreen = true;
                     break;
+                case "--import" when i + 1 < args.Count:
+                    import = args[++i];
+                    break;
                 default:
-                    throw new ArgumentException($"unknown or incomplete option '{args[i]}'; use --frames N, --screenshot PATH, --demo, --report-buttons PATH, --skip-loading-screen");
+                    throw new ArgumentException($"unknown or incomplete option '{args[i]}'; use --frames N, --screenshot PATH, --demo, --report-buttons PATH, --skip-loading-screen, --import FILE");
             }
         }
-        return new ProgramOptions(frames, screenshot, demo, reportButtons, skipLoadingScreen);
+        return new ProgramOptions(frames, screenshot, demo, reportButtons, skipLoadingScreen, import);
     }
 }

@@ -9,6 +9,7 @@ public sealed class ProgramOptionsTests
 
         Assert.Equal(new ProgramOptions(120, "/tmp/shot.png", true, "/tmp/buttons.json", SkipLoadingScreen: true), options);
         Assert.Equal(new ProgramOptions(null, null, false), ProgramOptions.Parse([]));
+        Assert.Equal(new ProgramOptions(null, null, false, Import: "my save.save"), ProgramOptions.Parse(["--import", "my save.save"]));
     }
 
     [Theory]
@@ -17,6 +18,7 @@ public sealed class ProgramOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--screenshot")]
     [InlineData("--report-buttons")]
+    [InlineData("--import")]
     [InlineData("--fullscreen")]
     public void A_wrong_command_line_is_refused(params string[] args)
     {

@@ -119,7 +119,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// failure the system may have dropped the unwritten pages and report the next flush as
     /// a success, so one fresh file is written from memory before giving up.
     /// </summary>
-    static void WriteReplacing(string path, byte[] bytes)
+    internal static void WriteReplacing(string path, byte[] bytes)
     {
         // A link is written through: the new file replaces the file it points to.
         path = LinkedFile(path);

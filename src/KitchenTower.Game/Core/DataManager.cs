@@ -214,5 +214,6 @@ public sealed class DataManager : Singleton<DataManager>
         return null;
     }
 
-    Database NewRecord() => new(configuration, DateTimeText.Format(Engine.WallClock.Now));
+    /// <summary>A new player's record, made now.</summary>
+    public Database NewRecord() => new(configuration, DateTimeText.Format(Engine.WallClock.Now));
 }

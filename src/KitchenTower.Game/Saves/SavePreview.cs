@@ -19,17 +19,26 @@ public sealed record SavePreview(double Cash, int Diamonds, int Floors, int Mana
         $"{GameUtilities.Currencies.Convert(Cash)} cash, {Diamonds.ToString(CultureInfo.InvariantCulture)} diamonds, "
         + $"{Count(Floors, "floor")}, {Count(Managers, "manager")}";
 
+    /// <summary>The figures one to a line, for the import dialog.</summary>
+    public string Lines(DateTimeOffset now) =>
+        $"Cash: {GameUtilities.Currencies.Convert(Cash)}\nDiamonds: {Diamonds.ToString(CultureInfo.InvariantCulture)}\n"
+        + $"Floors: {Floors.ToString(CultureInfo.InvariantCulture)}\nManagers: {Managers.ToString(CultureInfo.InvariantCulture)}\nSaved {When(now).Replace(" (", "\n(")}";
+
     /// <summary>"2026-01-05 09:00 (3h ago)" in the offset of <paramref name="now"/>, the player's local time.</summary>
     public string When(DateTimeOffset now) => When(SavedAt, now);
 
     public static string When(DateTimeOffset? moment, DateTimeOffset now)
     {
         if (moment is not { } at) return "at an unknown time";
-        var local = at.ToOffset(now.Offset).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        var local = Local(at, now);
         var seconds = (now - at).TotalSeconds;
         if (seconds < 0) return local + " (in the future)";
         return local + " (" + GameUtilities.DateTime.Convert((int)Math.Min(seconds, int.MaxValue)) + " ago)";
     }
+
+    /// <summary>"2026-01-05 09:00", in the offset of <paramref name="now"/>.</summary>
+    public static string Local(DateTimeOffset moment, DateTimeOffset now) =>
+        moment.ToOffset(now.Offset).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
     static string Count(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
 }

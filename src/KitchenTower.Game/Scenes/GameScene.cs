@@ -52,7 +52,9 @@ public static class GameScene
         var dialogs = new GameObject(ScenePaths.Dialogs);
         dialogs.AddComponent<Canvas>().sortOrder = 10;
         MessageDialogs.Build(dialogs.transform);
-        SoundPlayer.Build(SettingPanel.Build(dialogs.transform, canvas.transform));
+        var setting = SettingPanel.Build(dialogs.transform, canvas.transform);
+        SoundPlayer.Build(setting);
+        SaveDialogs.Build(dialogs.transform, setting.popup.transform, services.SaveExchange);
         StatisticPanel.Build(dialogs.transform, canvas.transform, liveIncome);
         game.barrier.rating = RatingPrompt.Build(dialogs.transform);
         UpgradePanels.Build(dialogs.transform, game);

@@ -9,7 +9,7 @@ internal static class SettingPanel
 {
     public static SettingPopup Build(Transform dialogs, Transform canvas)
     {
-        var root = DialogFrame.Build(dialogs, "Setting", 440f, 420f);
+        var root = DialogFrame.Build(dialogs, "Setting", 460f, 700f);
         var setting = root.gameObject.AddComponent<SettingPopup>();
         setting.popup = root.gameObject;
         setting.musicEnableSprite = new Sprite("music_on");
@@ -21,12 +21,12 @@ internal static class SettingPanel
         setting.enableOutlineColor = new Color(0.16f, 0.42f, 0.14f);
         setting.disableOutlinecolor = new Color(0.45f, 0.12f, 0.08f);
 
-        Ui.Label(root, "Title", 0f, -165f, 400f, 50f, "Settings", 34f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -300f, 400f, 50f, "Settings", 34f, Ui.Brown);
         (setting.musicButtonImage, setting.musicIconImage, setting.musicStatusLabel) =
-            Toggle(root, "Music", -60f, () => SoundManager.Instance.MusicChange());
+            Toggle(root, "Music", -215f, () => SoundManager.Instance.MusicChange());
         (setting.soundButtonImage, setting.soundIconImage, setting.soundStatusLabel) =
-            Toggle(root, "Sound", 50f, () => SoundManager.Instance.SoundChange());
-        Ui.Button(root, "Close", 0f, 150f, 200f, 64f, Ui.Tomato, () => setting.Show(false), "Close", 28f);
+            Toggle(root, "Sound", -125f, () => SoundManager.Instance.SoundChange());
+        Ui.Button(root, "Close", 0f, 270f, 200f, 64f, Ui.Tomato, () => setting.Show(false), "Close", 28f);
 
         var open = Ui.Button(canvas, "SettingButton", 36f, 112f, 52f, 52f, Ui.Brown, () => setting.Show(true));
         Ui.Panel(open.transform, "Icon", 0f, 0f, 36f, 36f, Ui.Cream, 1f).sprite = new Sprite("gear");

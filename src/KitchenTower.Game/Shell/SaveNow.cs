@@ -8,10 +8,19 @@ public static class SaveNow
 {
     public const string SavedText = "Saved";
 
-    /// <summary>Saves; on success shows "Saved". A save that fails tells the player itself.</summary>
+    /// <summary>
+    /// Saves; on success shows "Saved". A save that fails tells the player itself; a save of a
+    /// newer format, which this game never writes over, is told here, since the autosave is silent about it.
+    /// </summary>
     public static void Run()
     {
-        if (!DataManager.Instance.SaveDatabase()) return;
+        var data = DataManager.Instance;
+        if (data.newerFormat is not null)
+        {
+            PopupManager.Warning(data.NewerFormatText);
+            return;
+        }
+        if (!data.SaveDatabase()) return;
         Scene.Current?.FindObjectOfType<Toast>()?.Show(SavedText);
     }
 }

@@ -3,6 +3,7 @@ using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Scenes;
 using Xunit.Abstractions;
 
 namespace KitchenTower.Game.Tests.Reliability;
@@ -65,7 +66,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
         var host = HeadlessHost.Start(seed: 7, frameDuration: FrameDuration, ads: new ScriptedAdsService { HasAdvert = true });
         host.Step();
         var ledger = new Ledger();
-        var (played, steps, taps, restarts, trips, travels, mostRoutines, served) = (0.0, 0, 0, 0, 0, 0, 0, 0.0);
+        var (played, steps, taps, restarts, trips, travels, reloads, mostRoutines, served) = (0.0, 0, 0, 0, 0, 0, 0, 0, 0.0);
 
         while (played < DayOfPlay)
         {
@@ -97,6 +98,19 @@ public sealed class LongPlayTests(ITestOutputHelper output)
             {
                 var buttons = TappableButtons();
                 if (buttons.Count > 0 && buttons[random.Next(buttons.Count)].Click()) taps++;
+                if (Scene.Current?.name != GameScene.Name)
+                {
+                    // An import or a restore starts the game over from the loading screen.
+                    while (Scene.Current?.name != GameScene.Name)
+                    {
+                        host.Step();
+                        played += FrameDuration;
+                    }
+                    host.Step();
+                    served += ledger.served;
+                    ledger = new Ledger();
+                    reloads++;
+                }
             }
 
             for (var frames = random.Next(1, 40); frames > 0; frames--)
@@ -121,7 +135,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
         served += ledger.served;
         Assert.True(served > 0);
         output.WriteLine($"played {played / 3600:F1} h of game time in {steps} steps: {taps} taps, {trips} trips to the background, "
-            + $"{restarts} restarts, {travels} travels; {Game.kitchenController.Count} floors, {served:G4} served, at most {mostRoutines} routines running");
+            + $"{restarts} restarts, {travels} travels, {reloads} imports or restores; {Game.kitchenController.Count} floors, {served:G4} served, at most {mostRoutines} routines running");
     }
 
     /// <summary>Mostly up to a day either way; one jump in ten is a year.</summary>
@@ -144,11 +158,15 @@ public sealed class LongPlayTests(ITestOutputHelper output)
         Assert.InRange(Engine.Scheduler.Count, 0, workers + 2 * Game.kitchenController.Count + 60);
     }
 
-    /// <summary>Every button the player could tap now: shown and interactable.</summary>
+    /// <summary>
+    /// Every button the player could tap now: shown and interactable. The settings' reset is left
+    /// out, or the day would be spent on new buildings; imports and restores go back in time but stay.
+    /// </summary>
     static List<Button> TappableButtons()
     {
         var found = new List<Button>();
         foreach (var root in Scene.Current!.Roots.Concat(Engine.Persistent.Roots)) Collect(root, found);
+        found.RemoveAll(button => button.gameObject == Scene.Current.Find("Dialogs/Setting/Reset"));
         return found;
     }
 

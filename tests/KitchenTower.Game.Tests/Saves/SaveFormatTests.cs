@@ -39,6 +39,10 @@ public sealed class SaveFormatTests
 
         Assert.True(host.IsVisible("Dialogs/Warning"));
         Assert.Contains("newer version", host.Text("Dialogs/Warning/Text").Replace('\n', ' '));
+        host.Tap("Dialogs/Warning/Close");
+        KitchenTower.Game.Shell.SaveNow.Run();
+        Assert.True(host.IsVisible("Dialogs/Warning"));
+        Assert.False(host.IsVisible("Toast/Note"));
         host.StepSeconds(5);
         host.Pause();
         host.Quit();

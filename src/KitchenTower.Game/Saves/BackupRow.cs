@@ -1,0 +1,28 @@
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Saves;
+
+/// <summary>One row of the Backups list.</summary>
+public sealed class BackupRow : Behaviour
+{
+    public TextLabel when = null!;
+    public TextLabel figures = null!;
+    public Button restoreButton = null!;
+    BackupsPopup? list;
+    BackupEntry? entry;
+
+    public void Fill(BackupsPopup owner, BackupEntry copy, string caption, string headline, bool restorable)
+    {
+        list = owner;
+        entry = copy;
+        when.SetText(caption);
+        figures.SetText(headline);
+        restoreButton.interactable = restorable;
+    }
+
+    public void Restore()
+    {
+        if (list is not null && entry is not null) list.Restore(entry);
+    }
+}

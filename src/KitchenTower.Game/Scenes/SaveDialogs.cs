@@ -1,0 +1,69 @@
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Game.Scenes;
+
+/// <summary>
+/// The settings' save entries (last saved, save now, export, import, backups, reset), the
+/// import and Backups dialogs.
+/// </summary>
+public static class SaveDialogs
+{
+    const float RowHeight = 84f;
+
+    public static void Build(Transform dialogs, Transform settings, ISaveExchange exchange)
+    {
+        var transfer = dialogs.gameObject.AddComponent<SaveTransfer>();
+        transfer.exchange = exchange;
+        transfer.importPopup = BuildImport(dialogs);
+        var backups = BuildBackups(dialogs);
+
+        // On the always-active dialogs root: the label's own object is hidden with the settings.
+        dialogs.gameObject.AddComponent<LastSaved>().label = Ui.Label(settings, "LastSaved", 0f, -62f, 400f, 34f, "", 22f, Ui.Brown);
+        Ui.Button(settings, "SaveNow", 0f, -5f, 360f, 60f, Ui.Leaf, SaveNow.Run, "Save now", 26f);
+        Ui.Button(settings, "Export", -92f, 75f, 176f, 60f, Ui.Sky, transfer.Export, "Export save", 22f);
+        Ui.Button(settings, "Import", 92f, 75f, 176f, 60f, Ui.Sky, transfer.ImportFromClipboard, "Import save", 22f);
+        Ui.Button(settings, "Backups", -92f, 155f, 176f, 60f, Ui.Mustard, backups.Show, "Backups", 22f);
+        Ui.Button(settings, "Reset", 92f, 155f, 176f, 60f, Ui.Tomato, transfer.Reset, "Reset", 22f);
+    }
+
+    static ImportPopup BuildImport(Transform dialogs)
+    {
+        var root = DialogFrame.Build(dialogs, "ImportSave", 460f, 520f);
+        var popup = root.gameObject.AddComponent<ImportPopup>();
+        popup.popup = root.gameObject;
+        Ui.Label(root, "Title", 0f, -210f, 420f, 50f, "Import save", 34f, Ui.Brown);
+        popup.source = Ui.Label(root, "Source", 0f, -165f, 420f, 30f, "", 18f, Ui.Brown);
+        popup.figures = Ui.Label(root, "Figures", 0f, -35f, 420f, 200f, "", 26f, Ui.Brown);
+        Ui.Label(root, "Question", 0f, 115f, 420f, 70f, TextWrap.Lines(ImportPopup.Question, 36), 22f, Ui.Brown);
+        Ui.Button(root, "Replace", -105f, 200f, 190f, 64f, Ui.Leaf, popup.Replace, "Replace", 28f);
+        Ui.Button(root, "Cancel", 105f, 200f, 190f, 64f, Ui.Tomato, popup.Close, "Cancel", 28f);
+        return popup;
+    }
+
+    static BackupsPopup BuildBackups(Transform dialogs)
+    {
+        var root = DialogFrame.Build(dialogs, "Backups", 500f, 860f);
+        var popup = root.gameObject.AddComponent<BackupsPopup>();
+        popup.popup = root.gameObject;
+        popup.rowTemplate = new Template("BackupRow", BuildRow);
+        Ui.Label(root, "Title", 0f, -390f, 460f, 50f, "Backups", 34f, Ui.Brown);
+        Ui.Label(root, "Rule", 0f, -345f, 460f, 30f, "One every 10 minutes, then one a day for a week", 18f, Ui.Brown);
+        popup.content = ManagerDialogs.ScrollList(root, "List", 20f, 680f, RowHeight + 6f);
+        popup.emptyLabel = Ui.Label(root, "Empty", 0f, 0f, 440f, 80f, TextWrap.Lines(BackupsPopup.NoBackupsText, 34), 24f, Ui.Brown);
+        Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, popup.Close, "Close", 28f);
+        return popup;
+    }
+
+    static GameObject BuildRow(Transform parent)
+    {
+        var row = Ui.Panel(parent, "BackupRow", 0f, 0f, 460f, RowHeight, Ui.Mustard with { a = 0.35f }, 0.2f).transform;
+        var item = row.gameObject.AddComponent<BackupRow>();
+        item.when = Ui.Label(row, "When", -60f, -18f, 320f, 30f, "", 20f, Ui.Brown, TextAlignment.Left);
+        item.figures = Ui.Label(row, "Figures", -60f, 16f, 320f, 28f, "", 16f, Ui.Brown, TextAlignment.Left);
+        item.restoreButton = Ui.Button(row, "Restore", 170f, 0f, 100f, 48f, Ui.Leaf, item.Restore, "Restore", 20f);
+        return row.gameObject;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Globalization;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Shell;
+
+namespace KitchenTower.Game.Tests.Saves;
+
+/// <summary>The settings' save entries played through their buttons, as a player would.</summary>
+public sealed class SaveTransferTests
+{
+    const string Key = "KitchenTowerSave";
+
+    static HeadlessHost Started()
+    {
+        var host = HeadlessHost.Start();
+        host.Step();
+        return host;
+    }
+
+    static string Message(HeadlessHost host) => host.Text("Dialogs/Warning/Text").Replace('\n', ' ');
+
+    static void Settings(HeadlessHost host, string button)
+    {
+        if (!host.IsVisible("Dialogs/Setting")) host.Tap("Canvas/SettingButton");
+        host.Tap("Dialogs/Setting/" + button);
+    }
+
+    /// <summary>Steps through the loading screen until the game scene plays again.</summary>
+    static void UntilGameScene(HeadlessHost host)
+    {
+        for (var i = 0; i < 600 && Scene.Current?.name != GameScene.Name; i++) host.Step();
+        Assert.Equal(GameScene.Name, Scene.Current?.name);
+        host.Step();
+    }
+
+    [Fact]
+    public void Export_reset_and_import_bring_a_late_building_back_in_another_culture_and_time_zone()
+    {
+        var host = Started();
+        var exported = LateGameSave.Build(host);
+        host.AdvanceWallClock(TimeSpan.FromSeconds(20));
+
+        Settings(host, "Export");
+        var text = host.Exchange.Clipboard;
+        Assert.Contains("on the clipboard", Message(host));
+        Assert.Equal(text, Assert.Single(host.Exchange.Exports).Value);
+        Assert.Equal("kitchen-tower-20260105-090020.save", host.Exchange.Exports.Keys.Single());
+        host.Tap("Dialogs/Warning/Close");
+        exported = host.Store.GetString(Key);
+
+        Settings(host, "Reset");
+        Assert.Equal(TextWrap.Lines(SaveTransfer.FirstResetQuestion), host.Text("Dialogs/Confirm/Text"));
+        host.Tap("Dialogs/Confirm/Yes");
+        Assert.Equal(TextWrap.Lines(SaveTransfer.SecondResetQuestion), host.Text("Dialogs/Confirm/Text"));
+        host.Tap("Dialogs/Confirm/Yes");
+        UntilGameScene(host);
+        Assert.Empty(DataManager.Instance.database.restaurant[0].kitchen);
+        Assert.Contains(host.Backups.List(), entry => entry.Reason == BackupReason.BeforeReset);
+
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            host.Clock.Now = host.Clock.Now.ToOffset(TimeSpan.FromHours(-7));
+            Settings(host, "Import");
+            Assert.True(host.IsVisible("Dialogs/ImportSave"));
+            Assert.StartsWith("Cash: 988B\nDiamonds: 4321\nFloors: 30\nManagers: 13\nSaved 2026-01-05 02:00\n(", host.Text("Dialogs/ImportSave/Figures"));
+            host.Tap("Dialogs/ImportSave/Replace");
+
+            Assert.Equal(exported, host.Store.GetString(Key));
+            UntilGameScene(host);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+        var building = DataManager.Instance.database.restaurant[0];
+        Assert.Equal(30, building.kitchen.Count);
+        Assert.Equal(13, building.profile.Count);
+        Assert.Equal(2, building.boost.boosts.Count);
+        Assert.Equal(4321, DataManager.Instance.database.diamond);
+        Assert.Contains(host.Backups.List(), entry => entry.Reason == BackupReason.BeforeImport);
+    }
+
+    [Theory]
+    [InlineData("", SaveRefusal.Kinds.NotASave)]
+    [InlineData("KT1.AAAA.AAAAAAAA", SaveRefusal.Kinds.Damaged)]
+    [InlineData("KT9.AAAA.AAAAAAAA", SaveRefusal.Kinds.Newer)]
+    public void A_refused_import_says_why_and_changes_nothing(string clipboard, SaveRefusal.Kinds kind)
+    {
+        var host = Started();
+        LateGameSave.Build(host);
+        var before = host.Store.Keys.ToDictionary(k => k, k => host.Store.GetString(k, host.Store.GetInt(k).ToString()));
+        var backups = host.Backups.List();
+        host.Exchange.Clipboard = clipboard;
+
+        Settings(host, "Import");
+
+        var expected = kind switch
+        {
+            SaveRefusal.Kinds.NotASave => SaveRefusal.NotASave,
+            SaveRefusal.Kinds.Damaged => SaveRefusal.Damaged,
+            _ => SaveRefusal.Newer(9),
+        };
+        Assert.Equal(TextWrap.Lines(expected.Message), host.Text("Dialogs/Warning/Text"));
+        Assert.False(host.IsVisible("Dialogs/ImportSave"));
+        Assert.Equal(before, host.Store.Keys.ToDictionary(k => k, k => host.Store.GetString(k, host.Store.GetInt(k).ToString())));
+        Assert.Equal(backups, host.Backups.List());
+    }
+
+    [Fact]
+    public void A_file_handed_in_is_shown_and_answering_no_changes_nothing()
+    {
+        var host = Started();
+        var other = Started();
+        var text = SaveText.Encode(LateGameSave.Build(other));
+        host = Started();
+        host.Exchange.Offer(new SaveOffer("/home/player/Downloads/kitchen-tower-20260105-090000.save", text));
+
+        host.Step();
+        Assert.True(host.IsVisible("Dialogs/ImportSave"));
+        Assert.Equal("From kitchen-tower-20260105-090000.save", host.Text("Dialogs/ImportSave/Source"));
+        host.Tap("Dialogs/ImportSave/Cancel");
+        host.Step();
+
+        Assert.False(host.IsVisible("Dialogs/ImportSave"));
+        Assert.Empty(DataManager.Instance.database.restaurant[0].kitchen);
+        Assert.DoesNotContain(host.Backups.List(), entry => entry.Reason != BackupReason.Auto);
+    }
+
+    [Fact]
+    public void A_backup_is_listed_with_its_figures_and_restored_after_asking_keeping_the_building_in_play()
+    {
+        var host = Started();
+        LateGameSave.Build(host);
+        host.AdvanceWallClock(TimeSpan.FromMinutes(15));
+        DataManager.Instance.database.restaurant[0].kitchen.RemoveRange(10, 20);
+        DataManager.Instance.database.restaurant[0].profile.RemoveAll(p => p.kitchenFloor >= 10);
+        host.Pause();
+
+        Settings(host, "Backups");
+        Assert.Equal(["2026-01-05 09:15, saved", "2026-01-05 09:00, saved"],
+            RowTexts(host, "When"));
+        Assert.Equal("988B cash, 4321 diamonds, 30 floors, 13 managers", RowTexts(host, "Figures")[1]);
+        RestoreButton(host, 1).Click();
+        Assert.StartsWith("Restore the backup of 2026-01-05 09:00 (15m ago)?", host.Text("Dialogs/Confirm/Text"));
+        host.Tap("Dialogs/Confirm/Yes");
+        UntilGameScene(host);
+
+        Assert.Equal(30, DataManager.Instance.database.restaurant[0].kitchen.Count);
+        var restoreCopy = Assert.Single(host.Backups.List(), entry => entry.Reason == BackupReason.BeforeRestore);
+        Assert.Contains("\"floor\":9,", host.Backups.Read(restoreCopy) is { } t ? SaveText.Decode(t, out _)!.Value.Json : "");
+    }
+
+    [Fact]
+    public void A_damaged_backup_is_listed_as_such_and_cannot_be_restored()
+    {
+        var host = Started();
+        host.Backups.Put(new BackupEntry(host.Clock.Now.AddHours(-1), BackupReason.Auto), "KT1.cut");
+
+        Settings(host, "Backups");
+
+        Assert.Equal("Cannot be restored: damaged", RowTexts(host, "Figures").Last());
+        Assert.False(RestoreButton(host, RowTexts(host, "Figures").Count - 1).interactable);
+    }
+
+    [Fact]
+    public void The_settings_save_now_and_count_the_time_since()
+    {
+        var host = Started();
+        host.AdvanceWallClock(TimeSpan.FromMinutes(3));
+        Settings(host, "SaveNow");
+        var saves = host.Store.SaveCount;
+
+        Assert.True(host.IsVisible("Toast/Note"));
+        host.StepSeconds(12.1);
+        Assert.Equal("Last saved 12 s ago", host.Text("Dialogs/Setting/LastSaved"));
+        Assert.Equal(saves, host.Store.SaveCount);
+    }
+
+    [Theory]
+    [InlineData(-1, "Not saved yet")]
+    [InlineData(0, "Last saved 0 s ago")]
+    [InlineData(59, "Last saved 59 s ago")]
+    [InlineData(60, "Last saved 1 min ago")]
+    [InlineData(3599, "Last saved 59 min ago")]
+    [InlineData(7200, "Last saved 2 h ago")]
+    [InlineData(200000, "Last saved 2 d ago")]
+    public void The_time_since_the_last_save_is_told_in_its_largest_unit(long seconds, string text) =>
+        Assert.Equal(text, LastSaved.Text(seconds));
+
+    static List<string> RowTexts(HeadlessHost host, string label) =>
+        host.Find("Dialogs/Backups/List/Content").transform.Children
+            .Select(row => row.Find(label)!.gameObject.GetComponent<TextLabel>()!.text).ToList();
+
+    static Button RestoreButton(HeadlessHost host, int row) =>
+        host.Find("Dialogs/Backups/List/Content").transform.Children[row].Find("Restore")!.gameObject.GetComponent<Button>()!;
+}

@@ -86,7 +86,7 @@ public sealed class GetFreeCoin : Behaviour
             var device = Engine.WallClock.Now;
             currentTime = serverTime.ToOffset(device.Offset);
             serverAhead = currentTime - device;
-            if (!SameDayOfYear(freeCoinData.lastTimeGetFree, currentTime)) freeCoinData.free = true;
+            if (!SameDate(freeCoinData.lastTimeGetFree, currentTime)) freeCoinData.free = true;
             if (AtLimit && SecondsSince(freeCoinData.lastTimeWatchAd, currentTime) >= Tuning.cooldownPerAds) freeCoinData.watchAds = 0;
         }
         FreeCashValidate();
@@ -158,13 +158,12 @@ public sealed class GetFreeCoin : Behaviour
         SoundManager.Instance.Play(SoundCue.Rewarded);
     }
 
-    /// <summary>Whether the stored claim fell on the day and month of <paramref name="now"/>; the year is not compared.</summary>
-    static bool SameDayOfYear(string stamp, DateTimeOffset now)
+    /// <summary>Whether the stored claim fell on the calendar date of <paramref name="now"/>, year included.</summary>
+    static bool SameDate(string stamp, DateTimeOffset now)
     {
         if (!DateTimeText.TryParse(stamp, out var moment)) return false;
         // Compared in the current offset, so a change of time zone cannot shift the day.
-        moment = moment.ToOffset(now.Offset);
-        return moment.Day == now.Day && moment.Month == now.Month;
+        return moment.ToOffset(now.Offset).Date == now.Date;
     }
 
     /// <summary>Whole seconds from the stored moment to <paramref name="now"/>; an unreadable stamp counts as long past.</summary>

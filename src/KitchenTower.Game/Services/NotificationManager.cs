@@ -34,8 +34,14 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     {
         if (paused)
         {
-            var today = Engine.WallClock.Now.DateTime.Date;
-            foreach (var notification in _notificationList) CreateNotification(notification, today);
+            var now = Engine.WallClock.Now.DateTime;
+            foreach (var notification in _notificationList)
+            {
+                // A reminder whose hour has come already today would fire at once: it waits for tomorrow's.
+                var day = now.Date;
+                if (day.AddHours(notification.NotificationFireTime) <= now) day = day.AddDays(1);
+                CreateNotification(notification, day);
+            }
         }
         else
         {
@@ -43,7 +49,7 @@ public sealed class NotificationManager : Singleton<NotificationManager>
         }
     }
 
-    /// <summary>Schedules one reminder at its hour of <paramref name="date"/>, even when that hour is already past.</summary>
+    /// <summary>Schedules one reminder at its hour of <paramref name="date"/>.</summary>
     public void CreateNotification(NotificationChannel notification, DateTime date)
     {
         var status = notifications.CheckStatus(notification.NotificationID);

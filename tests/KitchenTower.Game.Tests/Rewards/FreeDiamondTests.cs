@@ -46,7 +46,8 @@ public sealed class FreeDiamondTests
     [InlineData("2026-03-04T23:50:00+00:00", "2026-03-05T00:10:00+00:00", true)]
     [InlineData("2026-03-04T23:50:00+01:00", "2026-03-04T23:10:00+00:00", true)] // 00:10 local of the next day
     [InlineData("2026-03-05T08:00:00+00:00", "2026-03-05T22:00:00+00:00", false)]
-    [InlineData("2026-03-05T10:00:00+00:00", "2027-03-05T10:00:00+00:00", false)] // only day and month count
+    [InlineData("2026-03-05T10:00:00+00:00", "2027-03-05T10:00:00+00:00", true)] // the same day of another year
+    [InlineData("2026-03-05T10:00:00+00:00", "2026-04-05T10:00:00+00:00", true)] // the same day of another month
     public void The_daily_gift_comes_back_when_the_server_finds_another_day(string claimed, string server, bool waiting)
     {
         var claim = At(claimed);

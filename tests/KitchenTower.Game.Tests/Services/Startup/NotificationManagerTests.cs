@@ -23,9 +23,11 @@ public sealed class NotificationManagerTests
     }
 
     [Theory]
-    [InlineData(9, "2026-03-10T20:00:00")]
-    [InlineData(21, "2026-03-10T20:00:00")]
-    public void Going_to_the_background_schedules_each_reminder_at_its_hour_of_today_even_when_past(int hour, string fireTime)
+    [InlineData(9, "2026-03-10T20:00:00", "2026-03-10T12:00:00")]
+    [InlineData(13, "2026-03-10T20:00:00", "2026-03-11T12:00:00")] // lunch is past: tomorrow's
+    [InlineData(20, "2026-03-11T20:00:00", "2026-03-11T12:00:00")] // dinner's very hour: tomorrow's, never at once
+    [InlineData(21, "2026-03-11T20:00:00", "2026-03-11T12:00:00")]
+    public void Going_to_the_background_schedules_each_reminder_at_its_next_hour_today_or_tomorrow(int hour, string dinnerTime, string lunchTime)
     {
         clock.Now = new DateTimeOffset(2026, 3, 10, hour, 0, 0, TimeSpan.FromHours(1));
 
@@ -33,8 +35,9 @@ public sealed class NotificationManagerTests
 
         Assert.Equal(["status 7", "channel channel_id", "send 7 on channel_id", "status 3", "channel channel_id", "send 3 on channel_id"], service.Calls);
         var dinner = service.Sent[0];
-        Assert.Equal(("Dinner", "Come back", DateTime.Parse(fireTime, CultureInfo.InvariantCulture), NotificationStyle.BigTextStyle),
+        Assert.Equal(("Dinner", "Come back", DateTime.Parse(dinnerTime, CultureInfo.InvariantCulture), NotificationStyle.BigTextStyle),
             (dinner.Title, dinner.Text, dinner.FireTime, dinner.Style));
+        Assert.Equal(DateTime.Parse(lunchTime, CultureInfo.InvariantCulture), service.Sent[1].FireTime);
         Assert.Equal(new ChannelSettings("channel_id", "Default Channel", "Generic notifications", NotificationImportance.Default), service.Channels[0]);
         Assert.Equal(3, (int)service.Channels[0].Importance);
     }

@@ -10,7 +10,17 @@ public sealed record Options
         "usage: KitchenTower.Balance [tuning.json] [hours] [--seed N] [--ad-rate PER_HOUR] [--offline-break SPAN]\n" +
         "       [--session SPAN] [--stall SPAN] [--runaway FACTOR] [--frame SECONDS] [--out DIR]\n" +
         "  without a tuning file the shipped tuning is played; SPAN is 30s, 15m, 2h (a bare number is minutes);\n" +
-        "  an offline break of SPAN follows every --session of play (default 2h); --offline-break 0 takes none.";
+        "  an offline break of SPAN follows every --session of play (default 2h); --offline-break 0 takes none.\n" +
+        "  ranges: hours above 0 up to 10000; --ad-rate 0 to 3600; --offline-break 0 to 30 days; --session and\n" +
+        "  --stall above 0 up to 10000h; --runaway above 1 up to 1000000; --frame 0.001 to 1; --out a folder that can be made.";
+
+    // The ranges, wide enough for any study and narrow enough that a run ends in reasonable time.
+    public const double MaxHours = 10_000;
+    public const double MaxAdRate = 3600;
+    public const double MaxOfflineBreakSeconds = 30 * 24 * 3600;
+    public const double MaxSpanSeconds = MaxHours * 3600;
+    public const double MaxRunawayFactor = 1e6;
+    public const double MinFrame = 0.001;
 
     /// <summary>The tuning file; none plays the tuning built into the game.</summary>
     public string? tuningFile { get; init; }
@@ -47,25 +57,26 @@ public sealed record Options
             Options? next = arg switch
             {
                 "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out var seed) => options with { seed = seed },
-                "--ad-rate" when Number(value) is { } rate && rate >= 0 => options with { adRate = rate },
-                "--offline-break" when Clock.TryParse(value, out var span) => options with { offlineBreakSeconds = span },
-                "--session" when Clock.TryParse(value, out var span) && span > 0 => options with { sessionSeconds = span },
-                "--stall" when Clock.TryParse(value, out var span) && span > 0 => options with { stallSeconds = span },
-                "--runaway" when Number(value) is { } factor && factor > 1 => options with { runawayFactor = factor },
-                "--frame" when Number(value) is { } frame && frame is > 0 and <= 1 => options with { frameDuration = (float)frame },
-                "--out" => options with { outDir = value },
+                "--ad-rate" when Number(value) is { } rate && rate is >= 0 and <= MaxAdRate => options with { adRate = rate },
+                "--offline-break" when Span(value) is { } span && span is >= 0 and <= MaxOfflineBreakSeconds => options with { offlineBreakSeconds = span },
+                "--session" when Span(value) is { } span && span is > 0 and <= MaxSpanSeconds => options with { sessionSeconds = span },
+                "--stall" when Span(value) is { } span && span is > 0 and <= MaxSpanSeconds => options with { stallSeconds = span },
+                "--runaway" when Number(value) is { } factor && factor is > 1 and <= MaxRunawayFactor => options with { runawayFactor = factor },
+                "--frame" when Number(value) is { } frame && frame is >= MinFrame and <= 1 => options with { frameDuration = (float)frame },
+                "--out" when value.Length > 0 => options with { outDir = value },
                 _ => null,
             };
             if (next is null)
             {
-                error = $"bad option {arg} {value}";
+                error = Expected.TryGetValue(arg, out var expected) ? $"{arg} must be {expected}, not '{value}'" : $"unknown option {arg}";
                 return null;
             }
             options = next;
         }
 
         // A lone number is the hours of the shipped tuning.
-        if (positional.Count == 1 && Number(positional[0]) is not null) positional.Insert(0, "");
+        // ("NaN" and "Infinity" too, to be refused as hours rather than looked for as files.)
+        if (positional.Count == 1 && double.TryParse(positional[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _)) positional.Insert(0, "");
         if (positional.Count > 2)
         {
             error = "too many arguments";
@@ -74,9 +85,9 @@ public sealed record Options
         if (positional.Count > 0 && positional[0] != "") options = options with { tuningFile = positional[0] };
         if (positional.Count == 2)
         {
-            if (Number(positional[1]) is not { } hours || hours <= 0)
+            if (Number(positional[1]) is not { } hours || hours is not (> 0 and <= MaxHours))
             {
-                error = $"hours must be a positive number, not '{positional[1]}'";
+                error = $"hours must be a number above 0 up to {MaxHours.ToString(CultureInfo.InvariantCulture)}, not '{positional[1]}'";
                 return null;
             }
             options = options with { hours = hours };
@@ -84,6 +95,21 @@ public sealed record Options
         return options;
     }
 
+    static readonly Dictionary<string, string> Expected = new()
+    {
+        ["--seed"] = "a whole number",
+        ["--ad-rate"] = $"a number of adverts an hour from 0 to {MaxAdRate.ToString(CultureInfo.InvariantCulture)}",
+        ["--offline-break"] = "a span from 0 to 30 days, as 30s, 15m or 2h",
+        ["--session"] = "a span above 0 up to 10000h, as 30s, 15m or 2h",
+        ["--stall"] = "a span above 0 up to 10000h, as 30s, 15m or 2h",
+        ["--runaway"] = "a factor above 1 up to 1000000",
+        ["--frame"] = $"a number of seconds from {MinFrame.ToString(CultureInfo.InvariantCulture)} to 1",
+        ["--out"] = "a folder",
+    };
+
+    /// <summary>A finite number; NaN and the infinities are no number of anything here.</summary>
     static double? Number(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) ? value : null;
+
+    static double? Span(string text) => Clock.TryParse(text, out var seconds) && double.IsFinite(seconds) ? seconds : null;
 }

@@ -25,6 +25,14 @@ catch (Exception e) when (e is ConfigurationException or IOException or Unauthor
     return 1;
 }
 
+// Made before the run, so an unusable folder is said at once, not after hours of play.
+try { Directory.CreateDirectory(options.outDir); }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+{
+    Console.Error.WriteLine($"--out {options.outDir} cannot be made: {e.Message}");
+    return 2;
+}
+
 var watch = Stopwatch.StartNew();
 var simulation = new Simulation(options, configuration);
 AnsiConsole.Progress()
@@ -54,7 +62,12 @@ foreach (var warning in warnings) AnsiConsole.MarkupLine("[yellow]warning:[/] " 
 if (bot.purchasesRefused > 0)
     AnsiConsole.MarkupLine($"[red]{bot.purchasesRefused} purchases were refused by the game: the bot's prices disagree with the panels'[/]");
 
-ReportFiles.Write(report, options.outDir);
+try { ReportFiles.Write(report, options.outDir); }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"could not write the report to {Path.GetFullPath(options.outDir)}: {e.Message}");
+    return 1;
+}
 AnsiConsole.WriteLine($"wrote timeline.csv, milestones.csv, {ReportFiles.Chart} and report.md to {Path.GetFullPath(options.outDir)}");
 return 0;
 

@@ -7,8 +7,8 @@ public sealed partial class Configuration
     const string ShippedResource = "KitchenTower.Game.Data.tuning.json";
 
     /// <summary>
-    /// Reads a tuning text. A text that lacks a field or breaks a rule the formulas rely on
-    /// is refused with a <see cref="ConfigurationException"/> naming each such field.
+    /// Reads a tuning text. A text that lacks a field, holds a number too large for its field
+    /// or breaks a rule the formulas rely on is refused with a <see cref="ConfigurationException"/> naming each such field.
     /// </summary>
     public static Configuration Load(string json)
     {
@@ -24,7 +24,7 @@ public sealed partial class Configuration
 
         using (document)
         {
-            Refuse(ConfigurationFields.Missing(document.RootElement, GameJsonContext.Default.Configuration));
+            Refuse(ConfigurationFields.Problems(document.RootElement, GameJsonContext.Default.Configuration));
             Configuration config;
             try
             {

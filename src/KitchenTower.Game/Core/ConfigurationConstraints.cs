@@ -1,7 +1,7 @@
 namespace KitchenTower.Game.Core;
 
 /// <summary>
-/// The rules the tuning values must keep for the formulas to work: no division by zero,
+/// The rules the tuning values must keep for the formulas to work: a top level of at least 1, no division by zero,
 /// milestone lists the lookups can read, a hire draw that always ends, a barrier entry
 /// for every barrier the building meets.
 /// </summary>
@@ -17,6 +17,11 @@ static class ConfigurationConstraints
         GrowthFactor(problems, "kitchen.upgradePriceFactor", kitchen.upgradePriceFactor);
         GrowthFactor(problems, "elevator.upgradePriceFactor", elevator.upgradePriceFactor);
         GrowthFactor(problems, "restaurant.upgradePriceFactor", restaurant.upgradePriceFactor);
+
+        // Level 1 is where every station starts; a top below it leaves no level to be at.
+        AtLeastOne(problems, "kitchen.maxLevel", kitchen.maxLevel);
+        AtLeastOne(problems, "elevator.maxLevel", elevator.maxLevel);
+        AtLeastOne(problems, "restaurant.maxLevel", restaurant.maxLevel);
 
         Positive(problems, "kitchen.barrierStep", kitchen.barrierStep);
         Positive(problems, "kitchen.baseCookingTime", kitchen.baseCookingTime);
@@ -83,6 +88,11 @@ static class ConfigurationConstraints
         // The price of several levels divides by the growth ratio minus 1, taken in float.
         if (GameProcess.Ratio(factor) - 1f == 0f)
             problems.Add($"{field} must not be 0: the price of several levels divides by its growth ratio minus 1");
+    }
+
+    static void AtLeastOne(List<string> problems, string field, int value)
+    {
+        if (value < 1) problems.Add($"{field} must be at least 1: every station starts at level 1");
     }
 
     static void Positive(List<string> problems, string field, float value)

@@ -4,13 +4,15 @@ using System.Text.Json.Serialization.Metadata;
 namespace KitchenTower.Game.Core;
 
 /// <summary>
-/// Finds the fields a tuning text lacks. The serializer would quietly leave them at zero,
-/// which the formulas turn into free prices or divisions by zero, so every field at every
-/// depth must be written out.
+/// Finds the fields a tuning text lacks, and the numbers too large for their field. The
+/// serializer would quietly leave a missing field at zero, which the formulas turn into free
+/// prices or divisions by zero, so every field at every depth must be written out; and it
+/// would read a number beyond a float's or a double's range as infinity, which every sum and
+/// product it enters keeps.
 /// </summary>
 static class ConfigurationFields
 {
-    public static List<string> Missing(JsonElement root, JsonTypeInfo rootType)
+    public static List<string> Problems(JsonElement root, JsonTypeInfo rootType)
     {
         var problems = new List<string>();
         Check(root, rootType, "", problems);
@@ -42,6 +44,15 @@ static class ConfigurationFields
             foreach (var item in element.EnumerateArray())
                 Check(item, elementInfo, $"{path}[{index++}]", problems);
         }
+        else if (element.ValueKind == JsonValueKind.Number && OverflowsToInfinity(element, type.Type))
+            problems.Add($"{path} is too large: {element.GetRawText()} overflows to infinity");
         // A value of the wrong kind is left to the serializer, which names its path.
+    }
+
+    static bool OverflowsToInfinity(JsonElement number, Type field)
+    {
+        if (field != typeof(float) && field != typeof(double)) return false;
+        var value = double.Parse(number.GetRawText(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture);
+        return field == typeof(float) ? !float.IsFinite((float)value) : !double.IsFinite(value);
     }
 }

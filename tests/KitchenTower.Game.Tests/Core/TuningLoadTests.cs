@@ -31,6 +31,12 @@ public sealed class TuningLoadTests
     [InlineData("kitchen.upgradePriceFactor", "0", "kitchen.upgradePriceFactor must not be 0")]
     [InlineData("elevator.upgradePriceFactor", "0.000001", "elevator.upgradePriceFactor must not be 0")] // a ratio of exactly 1 in float
     [InlineData("restaurant.upgradePriceFactor", "0", "restaurant.upgradePriceFactor must not be 0")]
+    [InlineData("kitchen.maxLevel", "0", "kitchen.maxLevel must be at least 1")]
+    [InlineData("elevator.maxLevel", "-3", "elevator.maxLevel must be at least 1")]
+    [InlineData("restaurant.maxLevel", "0", "restaurant.maxLevel must be at least 1")]
+    [InlineData("kitchen.upgradeBonusFactor", "1e39", "kitchen.upgradeBonusFactor is too large: 1e39 overflows to infinity")]
+    [InlineData("general.startCash", "1e309", "general.startCash is too large: 1e309 overflows to infinity")]
+    [InlineData("elevator.loadFactor", "-4e38", "elevator.loadFactor is too large: -4e38 overflows to infinity")]
     [InlineData("kitchen.barrierStep", "0", "kitchen.barrierStep must be greater than 0")]
     [InlineData("kitchen.baseCookingTime", "0", "kitchen.baseCookingTime must be greater than 0")]
     [InlineData("kitchen.baseWalkingSpeed", "-1.5", "kitchen.baseWalkingSpeed must be greater than 0")]

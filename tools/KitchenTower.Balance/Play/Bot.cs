@@ -69,6 +69,7 @@ public sealed class Bot(HeadlessHost host)
             if (i == 0) affordable = candidates.Any(c => c.price <= cash);
             var best = PurchaseChoice.Best(candidates, cash, income);
             if (best is null || best.price > cash) break;
+            var buildings = Game.database.restaurant.Count;
             best.buy();
             if (Game.database.cash == cash)
             {
@@ -76,6 +77,8 @@ public sealed class Bot(HeadlessHost host)
                 break;
             }
             purchasesMade++;
+            // The travel to the building just bought comes with the next frame.
+            if (Game.database.restaurant.Count != buildings) break;
         }
         return affordable;
     }

@@ -23,6 +23,9 @@ public sealed class Purchases(HeadlessHost host)
     static GameManager Game => GameManager.Instance;
     static GameProcess Formulas => GameProcess.Instance;
 
+    /// <summary>Seconds of throughput under which the next floor's own price counts as small change.</summary>
+    const double CheapFloorSeconds = 60;
+
     /// <summary>How sharply the valuation follows the slowest group; higher is closer to the plain minimum.</summary>
     const double Sharpness = 8;
 
@@ -53,6 +56,7 @@ public sealed class Purchases(HeadlessHost host)
         AddRestaurantUpgrade(list, k, e, now);
         AddNextFloor(list, n, k, e, r, now);
         AddManagers(list, k, e, r, now);
+        NextBuilding.Add(host, list, now);
         return list;
     }
 
@@ -118,14 +122,19 @@ public sealed class Purchases(HeadlessHost host)
         // Every floor is built from one template, so the first floor's walk stands for the next one's.
         var distance = n > 0 ? Game.kitchenController[0].distance : 1f;
         var floorRate = Formulas.GetKitchenProperties(distance, n, 1, 1f).totalExtraction;
-        var (elevatorLevels, elevatorPrice) = ElevatorCatchUp(n + 1, e);
+        // The elevator need only carry what the kitchens send and the restaurant takes, not more than it does now.
+        var (elevatorLevels, elevatorPrice) = ElevatorCatchUp(n + 1, Math.Min(e, Math.Min(k + floorRate, r)));
         var level = Game.elevator.elevatorData.level;
         var gain = Throughput(k + floorRate, ElevatorRate(n + 1, level + elevatorLevels), r) - now;
         var floorPrice = Formulas.GetFloorPrice(n);
 
         if (barrier.general.barrierEnabled.activeSelf)
         {
-            list.Add(new Candidate($"floor {n + 1}", floorPrice + elevatorPrice, gain, () => host.Tap(NextFloorButton)));
+            // A floor that costs less than a minute of the building's throughput is bought at once, as a player would:
+            // valued with the elevator levels it asks for, a building that levelled one floor far would never take a second.
+            var price = floorPrice + elevatorPrice;
+            if (floorPrice <= CheapFloorSeconds * now) (price, gain) = (floorPrice, Math.Max(gain, now));
+            list.Add(new Candidate($"floor {n + 1}", price, gain, () => host.Tap(NextFloorButton)));
             return;
         }
         if (barrier.barrierData.state != BarrierState.Locked || !host.IsVisible(BarrierStartButton)) return;
@@ -135,7 +144,7 @@ public sealed class Purchases(HeadlessHost host)
         list.Add(new Candidate($"barrier before floor {n + 1}", barrierPrice, gain * share, () => host.Tap(BarrierStartButton)));
     }
 
-    /// <summary>The elevator levels (and their price) that bring its rate at <paramref name="floors"/> floors back to <paramref name="rate"/>.</summary>
+    /// <summary>The elevator levels (and their price) that bring its rate at <paramref name="floors"/> floors up to <paramref name="rate"/>.</summary>
     static (int levels, double price) ElevatorCatchUp(int floors, double rate)
     {
         var elevator = Game.elevator;

@@ -71,6 +71,7 @@ public sealed class Simulation
     /// <summary>The player leaves the game in the background and comes back after the break.</summary>
     void TakeBreak()
     {
+        recorder.Left(Elapsed);
         host.Pause();
         host.AdvanceWallClock(TimeSpan.FromSeconds(options.offlineBreakSeconds));
         host.Resume();

@@ -24,6 +24,7 @@ public sealed class Recorder
     int idlePower = -1;
     int floors;
     int barriers;
+    int building;
 
     public List<Milestone> milestones { get; } = new();
     public List<Sample> samples { get; } = new();
@@ -46,7 +47,8 @@ public sealed class Recorder
     public void Observe(double seconds, double tickSeconds)
     {
         var cash = Game.database.cash;
-        earned += cash - lastCash;
+        if (Game.database.targetRestaurant != building) Travelled(seconds);
+        else earned += cash - lastCash;
         Milestones(seconds, cash);
         if (Game.kitchenController.Count > 0)
         {
@@ -66,6 +68,13 @@ public sealed class Recorder
             unaffordableSince = null;
         }
         else unaffordableSince ??= seconds;
+    }
+
+    /// <summary>The player leaves for a break: a stretch with nothing to buy counts only while the game is played.</summary>
+    public void Left(double seconds)
+    {
+        if (unaffordableSince is { } since) unaffordable.Add((since, seconds));
+        unaffordableSince = null;
     }
 
     /// <summary>Closes the record at the end of the run.</summary>
@@ -93,15 +102,30 @@ public sealed class Recorder
             Game.database.diamond, bottleneck));
     }
 
+    /// <summary>
+    /// The bot has moved to a newly opened building: its cash is another building's, no
+    /// income; its floors and barriers are counted afresh, under the building's name.
+    /// </summary>
+    void Travelled(double seconds)
+    {
+        building = Game.database.targetRestaurant;
+        Reach("buildings", $"building {building + 1} ({Game.configuration.buildings[building].name}) opened", seconds);
+        floors = 0;
+        barriers = 0;
+    }
+
+    /// <summary>Floors and barriers of a building after the first carry its name.</summary>
+    string InBuilding(string name) => building == 0 ? name : $"{Game.configuration.buildings[building].name}: {name}";
+
     void Milestones(double seconds, double cash)
     {
         if (Game.elevator.managerController.hasManager) Reach("managers", "first elevator manager", seconds);
         if (Game.restaurant.managerController.hasManager) Reach("managers", "first restaurant manager", seconds);
         if (Game.kitchenController.Any(f => f.managerController.hasManager)) Reach("managers", "first kitchen manager", seconds);
 
-        for (; floors < Game.kitchenController.Count; floors++) Reach("floors", $"floor {floors + 1}", seconds);
+        for (; floors < Game.kitchenController.Count; floors++) Reach(InBuilding("floors"), InBuilding($"floor {floors + 1}"), seconds);
         var opened = (Game.barrier.barrierData.nextBarrierFloor - Game.configuration.kitchen.barrierStep) / Game.configuration.kitchen.barrierStep;
-        for (; barriers < opened; barriers++) Reach("barriers", $"barrier {barriers + 1} opened", seconds);
+        for (; barriers < opened; barriers++) Reach(InBuilding("barriers"), InBuilding($"barrier {barriers + 1} opened"), seconds);
 
         for (; cashPower < 300 && cash >= Math.Pow(10, cashPower + 1); cashPower++)
             Reach("cash", $"cash 1e{cashPower + 1}", seconds);

@@ -52,7 +52,7 @@ public static class ReportFiles
         floors.ConnectStyle = ConnectStyle.StepHorizontal;
         floors.Axes.YAxis = plot.Axes.Right;
 
-        foreach (var m in recorder.milestones.Where(m => m.series == "barriers"))
+        foreach (var m in recorder.milestones.Where(m => m.series is "barriers" or "buildings"))
         {
             var line = plot.Add.VerticalLine(m.seconds / 3600);
             line.LinePattern = LinePattern.Dashed;

@@ -1,0 +1,33 @@
+using KitchenTower.Game.Buildings;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+
+namespace KitchenTower.Balance.Play;
+
+/// <summary>
+/// The next building as a purchase. Its worth is counted as the income of the building in play
+/// again, plus the bonus it gives every building: a new building plays at the first one's pace
+/// and its income soon passes all the earlier ones together, so within its first hours it at
+/// least doubles what the player makes. The bot plays on in the newest building and does not
+/// go back; the buildings left earn their idle income on their own.
+/// </summary>
+public static class NextBuilding
+{
+    public const string Map = "Dialogs/CityMap";
+
+    public static void Add(HeadlessHost host, List<Candidate> list, double now)
+    {
+        var game = GameManager.Instance;
+        var database = game.database;
+        var config = game.configuration;
+        var k = database.targetRestaurant + 1;
+        if (!City.IsOffered(config, database, k)) return;
+        var entry = config.buildings[k];
+        var gain = now * (1 + entry.incomeBonus / 100.0);
+        list.Add(new Candidate($"building {k + 1} ({entry.name})", entry.unlockPrice, gain, () =>
+        {
+            host.Tap("Canvas/MoneyBar/MapButton");
+            host.Tap($"{Map}/Building{k}/Action");
+        }));
+    }
+}

@@ -52,12 +52,14 @@ public static class ReportFiles
         floors.ConnectStyle = ConnectStyle.StepHorizontal;
         floors.Axes.YAxis = plot.Axes.Right;
 
-        foreach (var m in recorder.milestones.Where(m => m.series is "barriers" or "buildings"))
+        // A run across buildings marks the openings; there the first building's barriers would crowd the axis.
+        var marked = recorder.milestones.Any(m => m.series == "buildings") ? "buildings" : "barriers";
+        foreach (var m in recorder.milestones.Where(m => m.series == marked))
         {
             var line = plot.Add.VerticalLine(m.seconds / 3600);
             line.LinePattern = LinePattern.Dashed;
             line.Color = Colors.Gray;
-            line.Text = m.name;
+            line.Text = m.name.Replace(" opened", "");
         }
 
         plot.Title("Kitchen Tower: pacing of one run");

@@ -10,7 +10,7 @@ namespace KitchenTower.Desktop.Tests;
 /// <summary>
 /// Plays the first minute of a new game in the real window on a virtual screen, with real
 /// mouse events from xdotool: buys the first floor, taps the stations, opens and closes the
-/// settings, then closes the window. The program reports where its buttons are drawn
+/// settings, then closes the window; and travels to a second building and back. The program reports where its buttons are drawn
 /// ("--report-buttons"), so the clicks land wherever the layout puts them.
 /// </summary>
 public sealed class ScriptedMinuteTests : IDisposable
@@ -72,6 +72,50 @@ public sealed class ScriptedMinuteTests : IDisposable
         Assert.Single(record.restaurant[record.targetRestaurant].kitchen);
         // Buying the floor, then tapping the floor, the elevator and the hall, each finish a step.
         Assert.Equal([1, 2, 3, 4], record.tutorialCompleted);
+    }
+
+    [SkippableFact]
+    public void Travelling_to_the_second_building_and_back_with_the_mouse_keeps_both_and_is_saved()
+    {
+        var xvfb = FindOnPath("Xvfb");
+        var xdotool = FindOnPath("xdotool");
+        Skip.If(xvfb is null, "Xvfb is not on PATH (package xvfb), so there is no virtual screen to open the window on");
+        Skip.If(xdotool is null, "xdotool is not on PATH (package xdotool), so there is no way to send real mouse events");
+        var config = Configuration.LoadShipped();
+        var price = config.buildings[1].unlockPrice;
+        var data = Path.Combine(folder, "data");
+        SaveFirstBuildingWithTenFloors(data, config, cash: price + 12345);
+        StartScreen(xvfb!);
+        StartProgram(data);
+        var window = Run(xdotool!, "search", "--sync", "--onlyvisible", "--name", "Kitchen Tower").Split('\n')[0];
+
+        Click(xdotool!, window, ScenePaths.MapButton);
+        Click(xdotool!, window, ScenePaths.CityMapAction(1));     // buy the second building, which travels there
+        WaitFor(() => !Buttons().ContainsKey(Work) && Buttons().ContainsKey(Cash), "the second building, with no floor yet");
+        Click(xdotool!, window, ScenePaths.MapButton);
+        Click(xdotool!, window, ScenePaths.CityMapAction(0));     // back to the first
+        WaitFor(() => Buttons().ContainsKey(Work), "the first building's floors");
+        WindowCloser.RequestClose(display, ulong.Parse(window));
+
+        Assert.True(program.WaitForExit(HangLimit), "the program did not quit after its window was closed");
+        Assert.True(program.ExitCode == 0, $"exit code {program.ExitCode}\n{Output()}");
+        var record = SavedRecord(data);
+        Assert.Equal((0, 2), (record.targetRestaurant, record.restaurant.Count));
+        Assert.Equal(10, record.restaurant[0].kitchen.Count);
+        Assert.Equal(config.buildings[1].startCash, record.restaurant[1].cash);
+        // The first building's cash less the price, and whatever it earned in the seconds played.
+        Assert.InRange(record.cash, 12345, 12345 + 1e6);
+    }
+
+    /// <summary>A stored game whose first building has ten floors (the count that offers the second) and <paramref name="cash"/>.</summary>
+    static void SaveFirstBuildingWithTenFloors(string data, Configuration config, double cash)
+    {
+        var record = new Database(config, DateTimeText.Format(DateTimeOffset.Now)) { cash = cash };
+        for (var floor = 0; floor < 10; floor++) record.restaurant[0].kitchen.Add(new KitchenData { level = 1, floor = floor });
+        record.tutorialCompleted.AddRange([1, 2, 3, 4, 5, 6]);
+        var store = new FileKeyValueStore(data, new ListLogSink());
+        store.SetString(config.general.dataName, JsonSerializer.Serialize(record, GameJsonContext.Default.Database));
+        Assert.True(store.Save());
     }
 
     void StartScreen(string xvfb)

@@ -21,6 +21,8 @@ public static class ScenePaths
     public const string Footer = Kitchens + "/Footer";
     public const string NextFloorCash = Footer + "/NextFloor/Cash";
     public const string Barrier = Footer + "/Barrier";
+    /// <summary>The hint line under the floors; it opens the city map once the next building is offered.</summary>
+    public const string Reach = Footer + "/Reach";
 
     public const string ElevatorTap = Elevator + "/TapButton";
     public const string RestaurantTap = Restaurant + "/TapButton";
@@ -32,6 +34,7 @@ public static class ScenePaths
     public const string BoostButton = Canvas + "/Boost";
     public const string FreeCash = Canvas + "/FreeDiamond/FreeCash";
     public const string WatchAds = Canvas + "/FreeDiamond/WatchAds";
+    public const string MapButton = Canvas + "/MoneyBar/MapButton";
 
     public const string Setting = Dialogs + "/Setting";
     public const string BoostPopup = Dialogs + "/BoostPopup";
@@ -43,4 +46,10 @@ public static class ScenePaths
     public const string Rating = Dialogs + "/Rating";
     public const string Confirm = Dialogs + "/Confirm";
     public const string Warning = Dialogs + "/Warning";
+    public const string CityMap = Dialogs + "/CityMap";
+
+    /// <summary>Building <paramref name="k"/>'s row on the city map.</summary>
+    public static string CityMapRow(int k) => $"{CityMap}/Building{k}";
+    /// <summary>The row's button: go, buy, or the look of a building in play or locked.</summary>
+    public static string CityMapAction(int k) => CityMapRow(k) + "/Action";
 }

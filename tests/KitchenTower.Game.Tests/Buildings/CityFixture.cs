@@ -1,6 +1,7 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Tests.Core;
 
@@ -9,13 +10,13 @@ namespace KitchenTower.Game.Tests.Buildings;
 /// <summary>Games with several buildings, and what a test reads of them.</summary>
 static class CityFixture
 {
-    public const string MapButton = "Canvas/MoneyBar/MapButton";
-    public const string Map = "Dialogs/CityMap";
+    public const string MapButton = ScenePaths.MapButton;
+    public const string Map = ScenePaths.CityMap;
 
     public static Database TheRecord => DataManager.Instance.database;
     public static GameManager Manager => GameManager.Instance;
 
-    public static string Row(int k) => $"{Map}/Building{k}";
+    public static string Row(int k) => ScenePaths.CityMapRow(k);
 
     /// <summary>A game whose first building has <paramref name="floors"/> floors and <paramref name="cash"/>, started.</summary>
     public static HeadlessHost Start(int floors, double cash, Configuration? config = null)
@@ -32,7 +33,7 @@ static class CityFixture
     public static void Choose(HeadlessHost host, int k)
     {
         host.Tap(MapButton);
-        host.Tap(Row(k) + "/Action");
+        host.Tap(ScenePaths.CityMapAction(k));
         host.Step();
     }
 

@@ -1,6 +1,7 @@
 using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
 using static KitchenTower.Game.Tests.Buildings.CityFixture;
 
@@ -27,7 +28,7 @@ public sealed class TravelTests
         Assert.Empty(Manager.kitchenController);
         Assert.Equal((1, 1), (TheRecord.restaurant[1].elevator.level, TheRecord.restaurant[1].restaurant.level));
         Assert.Empty(TheRecord.restaurant[1].profile);
-        Assert.Equal(PlayerTexts.HintBeforeTenFloors, host.Text("World/Building/Kitchens/Footer/Reach"));
+        Assert.Equal(PlayerTexts.HintBeforeTenFloors, host.Text(ScenePaths.Reach));
         Assert.Equal(1, BuildingLook.Of(Scene.Current));
         // The stored record is the one in play.
         host.Pause();
@@ -54,8 +55,8 @@ public sealed class TravelTests
     {
         var host = Start(floors: 10, cash: 0);
 
-        Assert.Equal(PlayerTexts.HintAfterTenFloors, host.Text("World/Building/Kitchens/Footer/Reach"));
-        host.Tap("World/Building/Kitchens/Footer/Reach");
+        Assert.Equal(PlayerTexts.HintAfterTenFloors, host.Text(ScenePaths.Reach));
+        host.Tap(ScenePaths.Reach);
         Assert.True(host.IsVisible(Map));
     }
 
@@ -63,7 +64,7 @@ public sealed class TravelTests
     public void Below_the_floor_count_the_hint_is_only_a_text()
     {
         var host = Start(floors: 9, cash: 0);
-        Assert.Throws<InvalidOperationException>(() => host.Tap("World/Building/Kitchens/Footer/Reach"));
+        Assert.Throws<InvalidOperationException>(() => host.Tap(ScenePaths.Reach));
     }
 
     [Fact]

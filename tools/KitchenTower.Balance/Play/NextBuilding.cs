@@ -1,6 +1,7 @@
 using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Balance.Play;
 
@@ -13,8 +14,6 @@ namespace KitchenTower.Balance.Play;
 /// </summary>
 public static class NextBuilding
 {
-    public const string Map = "Dialogs/CityMap";
-
     public static void Add(HeadlessHost host, List<Candidate> list, double now)
     {
         var game = GameManager.Instance;
@@ -26,8 +25,8 @@ public static class NextBuilding
         var gain = now * (1 + entry.incomeBonus / 100.0);
         list.Add(new Candidate($"building {k + 1} ({entry.name})", entry.unlockPrice, gain, () =>
         {
-            host.Tap("Canvas/MoneyBar/MapButton");
-            host.Tap($"{Map}/Building{k}/Action");
+            host.Tap(ScenePaths.MapButton);
+            host.Tap(ScenePaths.CityMapAction(k));
         }));
     }
 }

@@ -88,6 +88,7 @@ var camera = new WorldCamera();
 var drawList = new DrawList();
 var pointer = new PointerRouter(camera);
 using var quickClicks = QuickClicks.Open(log);
+var hover = new HoverLook(hand => Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default));
 // Full screen as a borderless window the size of the monitor: no change of video mode.
 var keys = new KeyReader(camera, Raylib.ToggleBorderlessWindowed);
 KeyboardControl.onScreen = t => KeyReader.OnScreen(camera, t);
@@ -134,6 +135,7 @@ while (true)
         lastMouse = mouse;
         // Taps land on what was drawn last: that is what the player saw.
         pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(mouse), down, wheel, clicks));
+        hover.Update(pointer.HoveredButton, now);
         keys.Deliver(app.Press);
         for (var i = 0; i < steps && !last; i++)
         {
@@ -143,12 +145,12 @@ while (true)
         }
         drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);
         buttonReport?.Write(drawList.Items, viewport);
-        var picture = PictureFingerprint.Of(drawList, viewport, pointer.PressedButton);
+        var picture = PictureFingerprint.Of(drawList, viewport, pointer.PressedButton, hover.Button, hover.Tooltip);
         if (last || pacer.ShouldDraw(now, mode, picture != drawnPicture))
         {
             drawnPicture = picture;
             Raylib.BeginDrawing();
-            renderer.Draw(drawList, viewport, pointer.PressedButton);
+            renderer.Draw(drawList, viewport, pointer.PressedButton, hover.Button, hover.Tooltip, viewport.ToCanvas(mouse));
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 1;
             // Swaps, then reads the window's events.
             Raylib.EndDrawing();

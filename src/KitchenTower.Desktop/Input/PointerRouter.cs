@@ -29,6 +29,9 @@ public sealed class PointerRouter(WorldCamera camera)
     /// <summary>The button held down under the pointer this frame, drawn pressed.</summary>
     public Button? PressedButton { get; private set; }
 
+    /// <summary>The button the pointer rests over without pressing, if it can be tapped.</summary>
+    public Button? HoveredButton { get; private set; }
+
     public void Update(IReadOnlyList<DrawItem> items, PointerState pointer)
     {
         if (pointer.Wheel != 0f) Wheel(items, pointer);
@@ -43,6 +46,8 @@ public sealed class PointerRouter(WorldCamera camera)
         }
         wasDown = pointer.Down;
         PressedButton = pointer.Down && !dragging ? ButtonUnder(items, pointer.Position) : null;
+        HoveredButton = pointer.Down ? null
+            : HitTester.Find(items, pointer.Position)?.GameObject.GetComponent<Button>() is { interactable: true } hovered ? hovered : null;
     }
 
     void Wheel(IReadOnlyList<DrawItem> items, PointerState pointer)

@@ -23,7 +23,16 @@ public sealed class SceneRenderer
         sprites = new SpritePainter(text);
     }
 
-    public void Draw(DrawList list, Viewport viewport, Button? pressed)
+    static readonly Raylib_cs.Color HoverWash = new(255, 255, 255, 46);
+    static readonly Raylib_cs.Color TipBack = new(51, 33, 20, 240);
+    static readonly Raylib_cs.Color TipInk = new(255, 245, 220, 255);
+    const float TipSize = 17f;
+
+    /// <summary>
+    /// Draws the scene; <paramref name="hovered"/> is drawn lighter, and <paramref name="tooltip"/>
+    /// shows by the pointer at <paramref name="pointer"/> (canvas units).
+    /// </summary>
+    public void Draw(DrawList list, Viewport viewport, Button? pressed, Button? hovered = null, string? tooltip = null, Vector2 pointer = default)
     {
         // Only the look moves with the clock (steam, glow, blinking); the game's state does not.
         var time = (float)Raylib.GetTime();
@@ -40,6 +49,12 @@ public sealed class SceneRenderer
             if (!item.MayShow) continue;
             Clip(viewport.ToScreen(item.Clip));
             DrawItem(item, viewport, pressed, time);
+            if (hovered is not null && item.GameObject == hovered.gameObject) Wash(item, viewport);
+        }
+        if (tooltip is not null)
+        {
+            Clip(canvas);
+            DrawTooltip(tooltip, pointer, viewport);
         }
         Raylib.EndScissorMode();
         scissor = null;
@@ -66,6 +81,26 @@ public sealed class SceneRenderer
             FigurePainter.Draw(figure, screen, FacesLeft(node.transform), time);
         if (node.GetComponent<TextLabel>() is { } label)
             text.Draw(label, item, viewport);
+    }
+
+    // A hovered button lightens: a white wash over its own shape, so pictures lighten as well as panels.
+    static void Wash(DrawItem item, Viewport viewport)
+    {
+        var r = viewport.ToScreen(item.Rect);
+        var roundness = item.GameObject.GetComponent<Image>()?.roundness ?? 0.3f;
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), Math.Clamp(roundness, 0f, 1f), 8, HoverWash);
+    }
+
+    // Under and right of the pointer, kept inside the canvas.
+    void DrawTooltip(string tooltip, Vector2 pointer, Viewport viewport)
+    {
+        var width = text.CaptionWidth(tooltip, TipSize) + 20f;
+        const float height = 30f;
+        var x = Math.Clamp(pointer.X + 14f, 4f, Canvas.Width - width - 4f);
+        var y = pointer.Y + 26f + height > Canvas.Height - 4f ? pointer.Y - 12f - height : pointer.Y + 26f;
+        var box = viewport.ToScreen(new CanvasRect(x, y, width, height));
+        Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.5f, 8, TipBack);
+        text.DrawCentred(tooltip, new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), TipSize * viewport.Scale, TipInk);
     }
 
     // A pressed picture shrinks a little towards its centre.

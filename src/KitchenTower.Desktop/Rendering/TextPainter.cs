@@ -81,6 +81,17 @@ public sealed class TextPainter
         Raylib.DrawTextEx(font, caption, centre - new Vector2(unit * size / 2f, size / 2f), size, Spacing(size), color);
     }
 
+    /// <summary>The width of a caption at <paramref name="size"/>, measured once per caption.</summary>
+    public float CaptionWidth(string caption, float size)
+    {
+        if (!captionWidths.TryGetValue(caption, out var unit))
+        {
+            unit = Measure(caption, MeasureSize) / MeasureSize;
+            captionWidths[caption] = unit;
+        }
+        return unit * size;
+    }
+
     TextLayout LayoutOf(TextLabel label)
     {
         var wrapWidth = TextLayout.WrapWidthOf(label);

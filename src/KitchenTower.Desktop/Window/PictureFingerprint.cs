@@ -12,11 +12,13 @@ namespace KitchenTower.Desktop.Window;
 /// </summary>
 public static class PictureFingerprint
 {
-    public static int Of(DrawList list, Viewport viewport, Button? pressed)
+    public static int Of(DrawList list, Viewport viewport, Button? pressed, Button? hovered = null, string? tooltip = null)
     {
         var hash = new HashCode();
         hash.Add(viewport);
         hash.Add(pressed is null ? 0 : RuntimeHelpers.GetHashCode(pressed));
+        hash.Add(hovered is null ? 0 : RuntimeHelpers.GetHashCode(hovered));
+        hash.Add(tooltip);
         var items = list.Items;
         for (var i = 0; i < items.Count; i++)
         {

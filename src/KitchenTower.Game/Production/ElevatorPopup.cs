@@ -28,6 +28,8 @@ public sealed class ElevatorPopup : Behaviour
     public TextLabel levelNumber = null!;
     public TextLabel upgradePrice = null!;
     public Image upgradeButton = null!;
+    /// <summary>What the next boost level brings, beside the level.</summary>
+    public TextLabel nextReward = null!;
     public Sprite enableSprite = null!;
     public Sprite disableSprite = null!;
     public Transform handle = null!;
@@ -105,5 +107,5 @@ public sealed class ElevatorPopup : Behaviour
     }
 
     UpgradePanel.Widgets Widgets => new(title, currentLevel, nextLevel, currentLevelFill, nextLevelFill, bonusDiamond,
-        levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite);
+        levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite, nextReward);
 }

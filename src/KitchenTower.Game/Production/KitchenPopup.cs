@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
@@ -31,6 +32,10 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
     public TextLabel levelNumber = null!;
     public TextLabel upgradePrice = null!;
     public Image upgradeButton = null!;
+    /// <summary>What the next boost level brings, beside the level.</summary>
+    public TextLabel nextReward = null!;
+    /// <summary>The floor's number in the badge beside the title, as the floor itself shows it.</summary>
+    public TextLabel floorNumber = null!;
     public Sprite enableSprite = null!;
     public Sprite disableSprite = null!;
     public Transform handle = null!;
@@ -47,6 +52,7 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
         this.kitchenController = kitchenController;
         var data = kitchenController.kitchenData;
         var now = kitchenController.kitchenProperties;
+        GameUtilities.String.ToText(floorNumber, (data.floor + 1).ToString(CultureInfo.InvariantCulture));
         GameUtilities.String.ToText(currentTotal, UpgradePanel.PerSecond(now.totalExtraction));
         GameUtilities.String.ToText(currentTransporter, UpgradePanel.Count(now.transporter));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.walkingSpeed));
@@ -115,5 +121,5 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
     }
 
     UpgradePanel.Widgets Widgets => new(title, currentLevel, nextLevel, currentLevelFill, nextLevelFill, bonusDiamond,
-        levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite);
+        levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite, nextReward);
 }

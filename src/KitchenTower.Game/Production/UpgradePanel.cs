@@ -23,7 +23,7 @@ public static class UpgradePanel
     /// <summary>The widgets every upgrade panel shows alike, read from the panel's own fields.</summary>
     public readonly record struct Widgets(TextLabel title, TextLabel currentLevel, TextLabel nextLevel,
         Image currentLevelFill, Image nextLevelFill, TextLabel bonusDiamond, TextLabel levelNumber,
-        TextLabel upgradePrice, Image upgradeButton, Sprite enableSprite, Sprite disableSprite);
+        TextLabel upgradePrice, Image upgradeButton, Sprite enableSprite, Sprite disableSprite, TextLabel? nextReward = null);
 
     /// <summary>Levels a purchase buys: the selected step, or for Max (0) what the cash affords; at least one.</summary>
     static int LevelCount(int upgradeStep, int reduce, int level, Location location, int floor)
@@ -127,7 +127,19 @@ public static class UpgradePanel
             ? "Boost maximum."
             : "Next boost at level " + next.ToString(CultureInfo.InvariantCulture));
         widgets.currentLevelFill.fillAmount = Fill(level, last, next);
+        ShowReward(widgets.nextReward, next, location);
         return (last, next);
+    }
+
+    /// <summary>What the next boost level brings: "+15 diamonds at level 50"; hidden past the last one.</summary>
+    static void ShowReward(TextLabel? reward, int next, Location location)
+    {
+        if (reward is null) return;
+        reward.gameObject.SetActive(next != None);
+        if (next == None) return;
+        var diamonds = GameProcess.Instance.GetDiamondBonus(next, next - 1, location);
+        GameUtilities.String.ToText(reward, "+" + diamonds.ToString(CultureInfo.InvariantCulture) + " diamonds at level "
+            + next.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>

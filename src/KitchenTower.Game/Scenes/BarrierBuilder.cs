@@ -50,6 +50,9 @@ internal static class BarrierBuilder
         var panel = Ui.Panel(footer, "Barrier", PanelX, PanelY, PanelWidth, PanelHeight, Ui.Brown, 0.2f);
         panel.sprite = new Sprite("barrier");
         var at = panel.transform;
+        var words = panel.gameObject.AddComponent<BarrierWords>();
+        words.barrier = barrier;
+        words.words = Ui.Label(at, "Words", 0f, PanelHeight / 2f + 0.2f, PanelWidth, 0.3f, BarrierWords.Closed, 15f, Ui.Brown);
 
         var closed = Ui.Node(at, "Locked", 0f, 0f).transform;
         barrier.locked.lockedContent = closed.gameObject;

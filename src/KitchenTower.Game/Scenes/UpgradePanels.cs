@@ -18,7 +18,7 @@ internal static class UpgradePanels
 
     /// <summary>The widgets every upgrade panel has, laid out the same way.</summary>
     sealed record Frame(
-        GameObject popup, TextLabel title, TextLabel currentLevel, TextLabel nextLevel,
+        GameObject popup, TextLabel title, TextLabel currentLevel, TextLabel nextLevel, TextLabel nextReward,
         Image currentLevelFill, Image nextLevelFill, TextLabel bonusDiamond,
         TextLabel levelNumber, TextLabel upgradePrice, Image upgradeButton,
         Sprite enableSprite, Sprite disableSprite, Transform handle, Transform[] selection, Transform rows);
@@ -36,13 +36,15 @@ internal static class UpgradePanels
     static void BuildKitchen(Transform dialogs)
     {
         var (panel, frame) = BuildPanel<KitchenPopup>(dialogs, "Kitchen", p => (p.SelectUpgradeStep, p.Upgrade, p.Close));
-        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
+        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.nextReward, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
             panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
             panel.handle, panel.selection, _) = frame;
+        var badge = Ui.Panel(frame.popup.transform, "Floor", -185f, -335f, 46f, 46f, Ui.Brown, 1f).transform;
+        panel.floorNumber = Ui.Label(badge, "Number", 0f, 0f, 46f, 46f, "1", 24f, Ui.Cream);
         (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
         (panel.currentTransporter, panel.nextTransporter) = Row(frame.rows, 1, "Transporter", "Cooks");
         (panel.currentCapacity, panel.nextCapacity) = Row(frame.rows, 2, "Capacity", "Cash per trip");
-        (panel.currentWorking, panel.nextWorking) = Row(frame.rows, 3, "Working", "Cooking speed");
+        (panel.currentWorking, panel.nextWorking) = Row(frame.rows, 3, "Working", "Cooking speed", "cash each cook makes a second");
         (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 4, "Speed", "Walking speed");
     }
 
@@ -51,12 +53,12 @@ internal static class UpgradePanels
         var (panel, frame) = BuildPanel<ElevatorPopup>(dialogs, "Elevator", p => (p.SelectUpgradeStep, p.Upgrade, p.Close));
         panel.elevatorController = elevator;
         elevator.elevatorPopup = panel;
-        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
+        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.nextReward, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
             panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
             panel.handle, panel.selection, _) = frame;
         (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
         (panel.currentLoad, panel.nextLoad) = Row(frame.rows, 1, "Load", "Load");
-        (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 2, "Loading", "Loading speed");
+        (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 2, "Loading", "Loading speed", "cash loaded a second");
         (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 3, "Speed", "Movement speed");
     }
 
@@ -65,13 +67,13 @@ internal static class UpgradePanels
         var (panel, frame) = BuildPanel<RestaurantPopup>(dialogs, "Restaurant", p => (p.SelectUpgradeStep, p.Upgrade, p.Close));
         panel.restaurantController = restaurant;
         restaurant.restaurantPopup = panel;
-        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
+        (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.nextReward, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
             panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
             panel.handle, panel.selection, _) = frame;
         (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
         (panel.currentWaiter, panel.nextWaiter) = Row(frame.rows, 1, "Waiter", "Waiters");
         (panel.currentLoadPerWaiter, panel.nextLoadPerWaiter) = Row(frame.rows, 2, "LoadPerWaiter", "Load per waiter");
-        (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 3, "Loading", "Loading speed");
+        (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 3, "Loading", "Loading speed", "cash taken a second");
         (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 4, "Speed", "Walking speed");
     }
 
@@ -91,6 +93,7 @@ internal static class UpgradePanels
         var titleLabel = Ui.Label(root, "Title", 0f, -335f, 400f, 50f, title, 34f, Ui.Brown);
         var level = Ui.Label(root, "Level", -110f, -280f, 200f, 36f, "Level 1", 26f, Ui.Brown, TextAlignment.Left);
         var nextBoost = Ui.Label(root, "NextBoost", 60f, -240f, 340f, 32f, "", 22f, Ui.Brown, TextAlignment.Right);
+        var reward = Ui.Label(root, "NextReward", 80f, -280f, 300f, 32f, "", 20f, Ui.Sky, TextAlignment.Right);
 
         // The milestone bar: the progress after the purchase shows through beyond the current one.
         var bar = Ui.Panel(root, "Milestone", -40f, -200f, 360f, 24f, Ui.Shade, 0.5f).transform;
@@ -121,7 +124,7 @@ internal static class UpgradePanels
         Ui.Panel(price.transform, "Coin", -70f, 0f, 28f, 28f, Ui.Mustard, 1f).sprite = new Sprite("coin");
 
         Ui.Button(root, "Close", 200f, -335f, 56f, 56f, Ui.Tomato, close, "X", 28f);
-        return new Frame(root.gameObject, titleLabel, level, nextBoost, currentFill, nextFill, bonus,
+        return new Frame(root.gameObject, titleLabel, level, nextBoost, reward, currentFill, nextFill, bonus,
             levelNumber, price, image, EnableSprite, DisableSprite, handle, selection, rows);
     }
 
@@ -134,10 +137,12 @@ internal static class UpgradePanels
     }
 
     /// <summary>A figure row: caption, the current value and, in green, the gain of the purchase.</summary>
-    static (TextLabel current, TextLabel next) Row(Transform rows, int index, string name, string caption)
+    static (TextLabel current, TextLabel next) Row(Transform rows, int index, string name, string caption, string? unit = null)
     {
         var row = Ui.Node(rows, name, 0f, FirstRowY + RowSpacing * index, 440f, 48f).transform;
-        Ui.Label(row, "Caption", -120f, 0f, 200f, 48f, caption, 24f, Ui.Brown, TextAlignment.Left);
+        // A unit line under the caption says what the figure counts.
+        Ui.Label(row, "Caption", -120f, unit is null ? 0f : -8f, 200f, unit is null ? 48f : 30f, caption, 24f, Ui.Brown, TextAlignment.Left);
+        if (unit is not null) Ui.Label(row, "Unit", -120f, 16f, 200f, 20f, unit, 14f, Ui.Brown with { a = 0.75f }, TextAlignment.Left);
         var current = Ui.Label(row, "Current", 60f, 0f, 120f, 48f, "0", 24f, Ui.Brown, TextAlignment.Right);
         var next = Ui.Label(row, "Next", 170f, 0f, 90f, 48f, "+0", 24f, Ui.Leaf, TextAlignment.Right);
         return (current, next);

@@ -188,6 +188,34 @@ public sealed class UpgradePanelTests
         Assert.Equal(1, host.Audio.Played.Count(p => p.Cue == "Popup"));
     }
 
+    [Theory]
+    [InlineData(Kitchen, 1, "+5 diamonds at level 10")]
+    [InlineData(Elevator, 30, "+15 diamonds at level 50")]
+    [InlineData(Restaurant, 25, "+15 diamonds at level 50")]
+    public void The_panel_says_what_the_next_boost_level_brings(string panel, int level, string reward)
+    {
+        var host = Start();
+        Level(panel) = level;
+        Show(host, panel);
+
+        Assert.Equal(reward, host.Text(PanelPath(panel, "NextReward")));
+        // Past the last boost level there is nothing to say.
+        Level(panel) = GameProcess.Instance.GetMaxLevel(LocationOf(panel));
+        Show(host, panel);
+        Assert.False(host.IsVisible(PanelPath(panel, "NextReward")));
+    }
+
+    [Fact]
+    public void The_kitchen_panel_shows_the_number_of_the_floor_it_is_for()
+    {
+        var host = Start();
+        ChainScene.OpenFloor();
+        KitchenPopup.Instance.Show(GameManager.Instance.kitchenController[1]);
+        Assert.Equal("2", host.Text(PanelPath(Kitchen, "Floor/Number")));
+        KitchenPopup.Instance.Show(GameManager.Instance.kitchenController[0]);
+        Assert.Equal("1", host.Text(PanelPath(Kitchen, "Floor/Number")));
+    }
+
     static HeadlessHost Start()
     {
         var host = ChainScene.Start();

@@ -1,0 +1,27 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Expansion;
+
+/// <summary>The line over the barrier that says in words what it is and what its buttons do, for its state.</summary>
+public sealed class BarrierWords : Behaviour
+{
+    public const string Closed = "Barrier: start its countdown to open more floors";
+    public const string Counting = "Counting down. Advert: less time. Diamonds: open now";
+    public const string Open = "Open! Tap the barrier away to buy more floors";
+
+    public BarrierController barrier = null!;
+    public TextLabel words = null!;
+
+    public override void Update()
+    {
+        if (barrier.barrierData is not { } data) return;
+        GameUtilities.String.ToText(words, data.state switch
+        {
+            BarrierState.Process => Counting,
+            BarrierState.Unlocked => Open,
+            _ => Closed,
+        });
+    }
+}

@@ -77,6 +77,7 @@ public static class GameScene
         dialogs.transform.Find("Warning")!.SetSiblingIndex(int.MaxValue);
 
         FeedbackTips.Build(world.transform);
+        DialogHeaders.Decorate(dialogs.transform);
 
         scene.AwakePending();
         // The record has been read on waking: the world is marked with the building in play.

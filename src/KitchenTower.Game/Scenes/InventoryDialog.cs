@@ -28,6 +28,9 @@ internal static class InventoryDialog
         var content = Ui.Node(list, "Content", 0f, -ListHeight / 2f + 10f + RowHeight / 2f);
         content.AddComponent<VerticalLayout>().spacing = -RowHeight;
         inventory.itemContent = content.transform;
+        var note = list.gameObject.AddComponent<EmptyInventoryNote>();
+        note.inventory = inventory;
+        note.note = Ui.Label(list, "Empty", 0f, 0f, 400f, 40f, EmptyInventoryNote.Text, 22f, Ui.Brown).gameObject;
         BoostWidgets.ActiveBoosts(popup, 280f, boosts);
 
         var open = Ui.Button(canvas, "InventoryButton", 370f, 910f, 84f, 84f, Ui.Mustard, () => inventory.Show(true));

@@ -29,6 +29,19 @@ public sealed class InventoryTests
     static List<Boost> Running => BoostManager.instance!.boostData!.boosts;
 
     [Fact]
+    public void An_empty_inventory_says_so_until_an_item_comes()
+    {
+        var host = StartGame();
+        host.Step();
+        Assert.True(host.IsVisible(Popup + "/List/Empty"));
+        Assert.Equal(EmptyInventoryNote.Text, host.Text(Popup + "/List/Empty"));
+
+        Items.Add(new Item { effective = 2, duration = 1800, itemCount = 1 });
+        host.Step();
+        Assert.False(host.IsVisible(Popup + "/List/Empty"));
+    }
+
+    [Fact]
     public void The_stacks_are_listed_one_under_the_other_in_their_order()
     {
         StartGame((2, 1800, 1), (3, 1800, 1), (5, 3600, 1));

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Saves;
-using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Core;
 
@@ -14,6 +13,8 @@ public sealed class DataManager : Singleton<DataManager>
 
     public Database database = new();
     public Configuration configuration = null!;
+    /// <summary>How the save service tells the player something (a save that failed, a file it could not use); the scene wires it to the message dialog.</summary>
+    public Action<string> showMessage = null!;
     /// <summary>Seconds of play between saves while the game runs; 0 saves only on pause and quit.</summary>
     public float autoSaveSeconds;
     public SaveBackups backups = new(new MemoryBackupShelf());
@@ -33,8 +34,8 @@ public sealed class DataManager : Singleton<DataManager>
 
     public override void Start()
     {
-        if (Engine.Store.TakeLoadProblem() is { } unreadable) PopupManager.Warning(PlayerTexts.UnreadableSave(unreadable));
-        if (newerFormat is not null) PopupManager.Warning(NewerFormatText);
+        if (Engine.Store.TakeLoadProblem() is { } unreadable) showMessage(PlayerTexts.UnreadableSave(unreadable));
+        if (newerFormat is not null) showMessage(NewerFormatText);
         if (autoSaveSeconds > 0f) StartRoutine(AutoSave(new WaitForSeconds(autoSaveSeconds)));
     }
 
@@ -130,13 +131,13 @@ public sealed class DataManager : Singleton<DataManager>
     {
         if (newerFormat is not null)
         {
-            PopupManager.Warning(NewerFormatText);
+            showMessage(NewerFormatText);
             return false;
         }
         if (Write() is not { } current) return false;
         if (!backups.Keep(current, reason, lastSaved!.Value))
         {
-            PopupManager.Warning(TextWrap.Lines("Your building could not be kept as a backup, so nothing was replaced."));
+            showMessage(TextWrap.Lines("Your building could not be kept as a backup, so nothing was replaced."));
             return false;
         }
         var key = configuration.general.dataName;
@@ -188,10 +189,9 @@ public sealed class DataManager : Singleton<DataManager>
         return NotSaved();
     }
 
-    static string? NotSaved()
+    string? NotSaved()
     {
-        if (PopupManager.instance is { IsAttached: true } dialogs && !dialogs.gameObject.IsDestroyed)
-            PopupManager.Warning(PlayerTexts.NotSaved);
+        showMessage(PlayerTexts.NotSaved);
         return null;
     }
 

@@ -7,6 +7,7 @@ using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
@@ -28,6 +29,7 @@ public static class GameScene
         var data = managers.AddComponent<DataManager>();
         data.configuration = configuration;
         data.autoSaveSeconds = services.AutoSaveSeconds;
+        data.showMessage = PopupManager.WarningIfShown;
         data.backups = new SaveBackups(services.Backups);
         var process = managers.AddComponent<GameProcess>();
         process.configuration = configuration;

@@ -34,6 +34,12 @@ public sealed class PopupManager : Behaviour
 
     public static void Warning(string text) => Live.OpenWarning(text);
 
+    /// <summary>The message dialog when the scene still has one: a save at quit may come after the dialogs are gone.</summary>
+    public static void WarningIfShown(string text)
+    {
+        if (instance is { IsAttached: true } live && !live.gameObject.IsDestroyed) live.OpenWarning(text);
+    }
+
     /// <summary>The "yes" button.</summary>
     public void Apply()
     {

@@ -1,6 +1,5 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
-using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Saves;
@@ -78,6 +77,6 @@ public sealed class SaveTransfer : Behaviour
     /// <summary>Puts <paramref name="json"/> (null: a new game) in place of the building and starts over from it.</summary>
     public void Replace(string? json, BackupReason reason)
     {
-        if (DataManager.Instance.Replace(json, reason)) SceneManager.LoadScene(LoadingScene.Name);
+        if (DataManager.Instance.Replace(json, reason)) SceneManager.LoadScene(SceneNames.Loading);
     }
 }

@@ -115,9 +115,12 @@ while (true)
         if (next == WindowMode.Minimised) app.Pause(); else app.Resume();
     }
     if (next != mode) pacer.Input(now);
+    if ((next == WindowMode.Focused) != (mode == WindowMode.Focused)) app.FocusChanged(next == WindowMode.Focused);
     mode = next;
     if (mode == WindowMode.Minimised) notifications.ShowDue(DateTime.Now);
 
+    // Every press the window read since the last pass, delivered before any step is due, so none is lost.
+    if (mode != WindowMode.Minimised && keys.Deliver(app.Press)) pacer.Input(now);
     var steps = pacer.StepsDue(now, mode);
     var last = closing;
     if (mode != WindowMode.Minimised && (steps > 0 || closing))
@@ -136,7 +139,6 @@ while (true)
         // Taps land on what was drawn last: that is what the player saw.
         pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(mouse), down, wheel, clicks));
         hover.Update(pointer.HoveredButton, now);
-        keys.Deliver(app.Press);
         for (var i = 0; i < steps && !last; i++)
         {
             app.Frame(FramePacer.StepSeconds);
@@ -196,7 +198,7 @@ static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, Deskt
         Ads = new DesktopAdsService(),
         Http = new SystemHttpClient(),
         TimeServerAddress = DesktopSettings.TimeServerAddress.Length == 0 ? null : DesktopSettings.TimeServerAddress,
-        AutoSaveSeconds = DesktopSettings.AutoSaveSeconds,
+        AutoSaveSeconds = settings.Options.AutoSaveSeconds,
         Settings = settings,
         Backups = new FileBackupShelf(Path.Combine(dataFolder, FileBackupShelf.FolderName), log),
         SaveExchange = saveExchange,

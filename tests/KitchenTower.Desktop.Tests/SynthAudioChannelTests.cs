@@ -35,6 +35,19 @@ public sealed class SynthAudioChannelTests
         Assert.Empty(log.Lines);
     }
 
+    [Fact]
+    public void A_channel_level_scales_its_cues_and_the_playing_music_without_restarting_it()
+    {
+        var audio = SynthAudioChannel.Open(log, device);
+        audio.Play(AudioChannelKind.Music, Tune.Name, loop: true, 0.8f);
+
+        audio.SetVolume(AudioChannelKind.Sound, 0.5f);
+        audio.Play(AudioChannelKind.Sound, "Cash", loop: false, 0.5f);
+        audio.SetVolume(AudioChannelKind.Music, 0.25f);
+
+        Assert.Equal(["music 0.8", "play Cash 0.25", "music volume 0.2"], device.Calls.Skip(CueSounds.Names.Count() + 1));
+    }
+
     [Theory]
     [InlineData(AudioChannelKind.Sound, "cash")]
     [InlineData(AudioChannelKind.Sound, "Fanfare")]
@@ -103,6 +116,7 @@ public sealed class SynthAudioChannelTests
         public void StopCues() => Calls.Add("stop cues");
         public void PlayMusic(float volume) => Calls.Add(FormattableString.Invariant($"music {volume}"));
         public void PauseMusic() => Calls.Add("pause music");
+        public void SetMusicVolume(float volume) => Calls.Add(FormattableString.Invariant($"music volume {volume}"));
         public void StopMusic() => Calls.Add("stop music");
         public void Dispose() => Calls.Add("close");
     }

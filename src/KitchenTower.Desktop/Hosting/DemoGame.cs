@@ -16,6 +16,7 @@ public sealed class DemoGame : IHostedGame
     public void Frame(float deltaTime) => Engine.Tick(deltaTime);
     public KeyAction? Press(KeyPress press) => null;
     public void Pause() => Engine.RaisePause(true);
+    public void FocusChanged(bool focused) { }
     public void Resume() => Engine.RaisePause(false);
     public void Quit() => Engine.RaiseQuit();
 }

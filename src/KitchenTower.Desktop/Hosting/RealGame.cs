@@ -8,6 +8,7 @@ public sealed class RealGame(GameApp app) : IHostedGame
     public void Frame(float deltaTime) => app.Frame(deltaTime);
     public KeyAction? Press(KeyPress press) => app.Press(press);
     public void Pause() => app.Pause();
+    public void FocusChanged(bool focused) => app.FocusChanged(focused);
     public void Resume() => app.Resume();
     public void Quit() => app.Quit();
 }

@@ -28,6 +28,7 @@ public static class HitTester
 
     static bool CatchesTaps(GameObject node) =>
         node.GetComponent<Button>() is not null
+        || node.GetComponent<Slider>() is not null
         || node.GetComponent<ScrollView>() is not null
         || node.GetComponent<Image>() is { raycastTarget: true };
 }

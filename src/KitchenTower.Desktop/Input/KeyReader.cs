@@ -35,17 +35,39 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
         (KeyboardKey.I, Key.I), (KeyboardKey.N, Key.N), (KeyboardKey.O, Key.O), (KeyboardKey.R, Key.R), (KeyboardKey.S, Key.S),
     ];
 
-    /// <summary>Delivers this frame's presses through <paramref name="press"/>, which returns what is left to the program.</summary>
-    public void Deliver(Func<KeyPress, KeyAction?> press)
+    /// <summary>
+    /// Delivers the presses read with the window's last events through <paramref name="press"/>,
+    /// which returns what is left to the program; true when there was any. Presses come from
+    /// the window's queue, so a key pressed and let go between two passes still counts; so does
+    /// a Ctrl or Shift pressed before it in the same pass.
+    /// </summary>
+    public bool Deliver(Func<KeyPress, KeyAction?> press)
     {
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var any = false;
+        for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            any = true;
+            if (code is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
+            else if (code is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
+            else if (Find(code) is { } key && press(new KeyPress(key, ctrl, shift)) is { } left) Carry(left);
+        }
+        // The system's repeats of a held key.
         foreach (var (raylib, key) in Keys)
         {
-            var first = Raylib.IsKeyPressed(raylib);
-            if (!first && !Raylib.IsKeyPressedRepeat(raylib)) continue;
-            if (press(new KeyPress(key, ctrl, shift, Repeat: !first)) is { } left) Carry(left);
+            if (!Raylib.IsKeyPressedRepeat(raylib)) continue;
+            any = true;
+            if (press(new KeyPress(key, ctrl, shift, Repeat: true)) is { } left) Carry(left);
         }
+        return any;
+    }
+
+    static Key? Find(KeyboardKey code)
+    {
+        foreach (var (raylib, key) in Keys)
+            if (raylib == code) return key;
+        return null;
     }
 
     void Carry(KeyAction action)

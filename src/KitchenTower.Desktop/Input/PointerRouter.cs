@@ -10,7 +10,8 @@ namespace KitchenTower.Desktop.Input;
 /// without moving further than a small distance, is a tap and clicks it; moving further
 /// turns the press into a drag that scrolls the scroll view under it, or the world
 /// camera when it started on the world. The wheel scrolls the same way. A click whose press
-/// and release both came between two frames is a tap where the pointer is.
+/// and release both came between two frames is a tap where the pointer is. A press on a
+/// slider sets it where the pointer is and drags it while held; it never scrolls.
 /// </summary>
 public sealed class PointerRouter(WorldCamera camera)
 {
@@ -20,6 +21,7 @@ public sealed class PointerRouter(WorldCamera camera)
     public const float WheelStep = 60f;
 
     GameObject? pressed;
+    (Slider Slider, CanvasRect Track)? sliding;
     bool pressedInWorld;
     bool wasDown;
     bool dragging;
@@ -64,10 +66,23 @@ public sealed class PointerRouter(WorldCamera camera)
         pressedInWorld = hit is null || hit.Value.InWorld;
         pressStart = last = position;
         dragging = false;
+        sliding = pressed?.GetComponent<Slider>() is { } slider ? (slider, hit!.Value.Rect) : null;
+        Slide(position);
+    }
+
+    void Slide(Vector2 position)
+    {
+        if (sliding is not var (slider, track) || track.Width <= 0f) return;
+        slider.SetFraction((position.X - track.X) / track.Width);
     }
 
     void Hold(Vector2 position)
     {
+        if (sliding is not null)
+        {
+            Slide(position);
+            return;
+        }
         if (!dragging && Vector2.Distance(position, pressStart) > TapSlop) dragging = true;
         if (dragging)
         {
@@ -83,6 +98,7 @@ public sealed class PointerRouter(WorldCamera camera)
         if (!dragging && pressed?.GetComponent<Button>() is { } button && HitTester.Find(items, position)?.GameObject == pressed)
             button.Click();
         pressed = null;
+        sliding = null;
         dragging = false;
     }
 

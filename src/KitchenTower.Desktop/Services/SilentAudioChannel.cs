@@ -12,4 +12,5 @@ public sealed class SilentAudioChannel : IAudioChannel
     public void Play(AudioChannelKind channel, string cue, bool loop, float volume = 1f) { }
     public void Stop(AudioChannelKind channel) { }
     public void SetMuted(AudioChannelKind channel, bool muted) { }
+    public void SetVolume(AudioChannelKind channel, float level) { }
 }

@@ -16,6 +16,9 @@ public sealed class SynthAudioChannel : IAudioChannel, IDisposable
     // Remembered while the music is muted, so that unmuting starts it.
     bool musicWanted;
     float musicVolume = 1f;
+    // The player's levels of the two channels, multiplying each cue's own volume.
+    float musicLevel = 1f;
+    float soundLevel = 1f;
 
     SynthAudioChannel(ISoundDevice device)
     {
@@ -32,13 +35,13 @@ public sealed class SynthAudioChannel : IAudioChannel, IDisposable
     {
         if (channel == AudioChannelKind.Sound)
         {
-            if (!soundMuted && CueSounds.Has(cue)) device.PlayCue(cue, volume);
+            if (!soundMuted && CueSounds.Has(cue)) device.PlayCue(cue, volume * soundLevel);
             return;
         }
         if (cue != Tune.Name) return;
         musicWanted = true;
         musicVolume = volume;
-        if (!musicMuted) device.PlayMusic(volume);
+        if (!musicMuted) device.PlayMusic(volume * musicLevel);
     }
 
     public void Stop(AudioChannelKind channel)
@@ -63,7 +66,19 @@ public sealed class SynthAudioChannel : IAudioChannel, IDisposable
         if (muted == musicMuted) return;
         musicMuted = muted;
         if (!musicWanted) return;
-        if (muted) device.PauseMusic(); else device.PlayMusic(musicVolume);
+        if (muted) device.PauseMusic(); else device.PlayMusic(musicVolume * musicLevel);
+    }
+
+    public void SetVolume(AudioChannelKind channel, float level)
+    {
+        level = Math.Clamp(level, 0f, 1f);
+        if (channel == AudioChannelKind.Sound)
+        {
+            soundLevel = level;
+            return;
+        }
+        musicLevel = level;
+        device.SetMusicVolume(musicVolume * musicLevel);
     }
 
     public void Dispose() => device.Dispose();

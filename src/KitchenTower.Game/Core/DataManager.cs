@@ -15,8 +15,13 @@ public sealed class DataManager : Singleton<DataManager>
     public Configuration configuration = null!;
     /// <summary>How the save service tells the player something (a save that failed, a file it could not use); the scene wires it to the message dialog.</summary>
     public Action<string> showMessage = null!;
-    /// <summary>Seconds of play between saves while the game runs; 0 saves only on pause and quit.</summary>
+    /// <summary>
+    /// Seconds of play between saves while the game runs; 0 saves only on pause and quit. The
+    /// host starts it at the player's interval; <see cref="SetAutoSaveInterval"/> changes it in play.
+    /// </summary>
     public float autoSaveSeconds;
+    readonly WaitForSeconds autoSaveWait = new(1f);
+    Routine? autoSaving;
     public SaveBackups backups = new(new MemoryBackupShelf());
     /// <summary>The stored save's format when this game cannot read it; the game then never writes over it.</summary>
     public int? newerFormat;
@@ -36,16 +41,26 @@ public sealed class DataManager : Singleton<DataManager>
     {
         if (Engine.Store.TakeLoadProblem() is { } unreadable) showMessage(PlayerTexts.UnreadableSave(unreadable));
         if (newerFormat is not null) showMessage(NewerFormatText);
-        if (autoSaveSeconds > 0f) StartRoutine(AutoSave(new WaitForSeconds(autoSaveSeconds)));
+        if (autoSaveSeconds > 0f) autoSaving = StartRoutine(AutoSave());
+    }
+
+    /// <summary>A new interval of the autosave, counted from now; none while the host saves only on pause and quit.</summary>
+    public void SetAutoSaveInterval(float seconds)
+    {
+        if (autoSaveSeconds <= 0f || seconds == autoSaveSeconds) return;
+        autoSaveSeconds = seconds;
+        StopRoutine(autoSaving);
+        autoSaving = StartRoutine(AutoSave());
     }
 
     // A desktop game is seldom sent to the background, so without this a crash would lose
     // everything since the game was opened.
-    IEnumerator<object?> AutoSave(WaitForSeconds interval)
+    IEnumerator<object?> AutoSave()
     {
         while (true)
         {
-            yield return interval;
+            autoSaveWait.seconds = autoSaveSeconds;
+            yield return autoSaveWait;
             SaveDatabase();
         }
     }

@@ -37,10 +37,22 @@ public static class GameUtilities
         public const int MaxLength = 32;
 
         /// <summary>Writes the text of <see cref="Convert"/> into <paramref name="destination"/> and returns its length.</summary>
-        public static int Write(double input, Span<char> destination)
+        public static int Write(double input, Span<char> destination) => Write(input, destination, notation);
+
+        /// <summary>The notation of every amount on screen: the player's, kept here by the options in play.</summary>
+        public static NumberNotation notation = NumberNotation.Letters;
+
+        /// <summary>
+        /// The text of an amount in <paramref name="notation"/>: the letters above, scientific
+        /// (1.23e15: three significant digits) or engineering (12.3e15: the exponent a multiple of
+        /// three, three significant digits). Amounts below 1000 are shown whole in every notation.
+        /// </summary>
+        public static int Write(double input, Span<char> destination, NumberNotation notation)
         {
             // Adding 0.0 turns the −0 of a small negative amount into 0.
             if (input < 1000) return Number(Math.Round(input, MidpointRounding.ToEven) + 0.0, destination);
+            if (notation != NumberNotation.Letters && double.IsFinite(input))
+                return Exponent(input, destination, notation == NumberNotation.Engineering ? 3 : 1);
 
             var a = input;
             for (var i = 0; i < format.Count; i++)
@@ -54,6 +66,25 @@ public static class GameUtilities
                 }
             }
             return Number(a, destination);
+        }
+
+        /// <summary>Mantissa and exponent, the exponent a multiple of <paramref name="step"/>, the mantissa rounded to three significant digits.</summary>
+        static int Exponent(double input, Span<char> destination, int step)
+        {
+            var exponent = (int)Math.Floor(Math.Log10(input) / step) * step;
+            var mantissa = Round(input / Math.Pow(10, exponent));
+            // Rounding (or the logarithm's last bit) may carry the mantissa into the next step: 9.995e3 is 1e4.
+            while (mantissa >= Math.Pow(10, step))
+            {
+                exponent += step;
+                mantissa = Round(input / Math.Pow(10, exponent));
+            }
+            var length = Number(mantissa, destination);
+            destination[length++] = 'e';
+            exponent.TryFormat(destination[length..], out var written, provider: CultureInfo.InvariantCulture);
+            return length + written;
+
+            static double Round(double m) => Math.Round(m, m < 10 ? 2 : m < 100 ? 1 : 0, MidpointRounding.ToEven);
         }
 
         static int Number(double value, Span<char> destination)

@@ -181,7 +181,7 @@ public sealed class BarrierController : Behaviour
             ShopManager.AskToBuyDiamonds();
             return;
         }
-        PopupManager.Confirm(() =>
+        PopupManager.ConfirmDiamonds(() =>
         {
             // The answer may come after the floor was bought some other way or the diamonds were spent.
             if (FloorCount != n || Game.database.diamond < d) return;
@@ -230,7 +230,7 @@ public sealed class BarrierController : Behaviour
             return;
         }
         var barrier = barrierData.nextBarrierFloor;
-        PopupManager.Confirm(() =>
+        PopupManager.ConfirmDiamonds(() =>
         {
             // A countdown that ended while the question was open is not paid for.
             if (!IsCountingDown(barrier) || Game.database.diamond < d) return;

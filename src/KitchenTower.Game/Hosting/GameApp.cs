@@ -64,6 +64,15 @@ public sealed class GameApp
         set => KeyboardControl.onScreen = value;
     }
     public void Pause() => Engine.RaisePause(true);
+
+    /// <summary>
+    /// The window lost (false) or got (true) the focus. A game that runs on unfocused saves as
+    /// it loses the focus, when the player asked for that; a paused one has saved already.
+    /// </summary>
+    public void FocusChanged(bool focused)
+    {
+        if (!focused && !Engine.IsPaused && PlayerSettings.Options.SaveOnFocusLoss) Scene.Current?.FindObjectOfType<DataManager>()?.SaveDatabase();
+    }
     public void Resume() => Engine.RaisePause(false);
     public void Quit() => Engine.RaiseQuit();
 }

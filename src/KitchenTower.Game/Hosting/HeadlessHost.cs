@@ -102,6 +102,14 @@ public sealed class HeadlessHost
     public KeyAction? Press(Key key, bool ctrl = false, bool shift = false, bool repeat = false) =>
         App.Press(new KeyPress(key, ctrl, shift, repeat));
 
+    /// <summary>Sets the slider at <paramref name="path"/> as a player's drag would; fails when it is hidden.</summary>
+    public void Slide(string path, int value)
+    {
+        var slider = Find(path).GetComponent<Slider>() ?? throw new InvalidOperationException($"'{path}' is not a slider");
+        if (!slider.gameObject.activeInHierarchy) throw new InvalidOperationException($"slider '{path}' cannot be moved now");
+        slider.SetValue(value);
+    }
+
     public GameObject Find(string path) =>
         Scene.Current?.Find(path) ?? Engine.Persistent.Find(path)
         ?? throw new InvalidOperationException($"no object at '{path}'");

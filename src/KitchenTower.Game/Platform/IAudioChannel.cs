@@ -10,4 +10,6 @@ public interface IAudioChannel
     void Play(AudioChannelKind channel, string cue, bool loop, float volume = 1f);
     void Stop(AudioChannelKind channel);
     void SetMuted(AudioChannelKind channel, bool muted);
+    /// <summary>The loudness of a whole channel, 0 to 1, applied to what it plays now and later.</summary>
+    void SetVolume(AudioChannelKind channel, float level);
 }

@@ -7,6 +7,8 @@ public sealed class SilentAudio : IAudioChannel
     public bool MusicMuted { get; private set; }
     public bool SoundMuted { get; private set; }
     public float LastVolume { get; private set; }
+    public float MusicLevel { get; private set; } = 1f;
+    public float SoundLevel { get; private set; } = 1f;
 
     public void Play(AudioChannelKind channel, string cue, bool loop, float volume = 1f)
     {
@@ -15,6 +17,11 @@ public sealed class SilentAudio : IAudioChannel
     }
 
     public void Stop(AudioChannelKind channel) { }
+
+    public void SetVolume(AudioChannelKind channel, float level)
+    {
+        if (channel == AudioChannelKind.Music) MusicLevel = level; else SoundLevel = level;
+    }
 
     public void SetMuted(AudioChannelKind channel, bool muted)
     {

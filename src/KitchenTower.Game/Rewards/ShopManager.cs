@@ -63,7 +63,7 @@ public sealed class ShopManager : Singleton<ShopManager>
         var product = coinProduct[index];
         var price = product.price;
         if (!Affords(price)) return;
-        PopupManager.Confirm(() =>
+        PopupManager.ConfirmDiamonds(() =>
         {
             if (!Affords(price)) return;
             AnalitycManager.BuyFinishCoin();
@@ -79,7 +79,7 @@ public sealed class ShopManager : Singleton<ShopManager>
         var product = boostProduct[index];
         var price = product.price;
         if (!Affords(price)) return;
-        PopupManager.Confirm(() =>
+        PopupManager.ConfirmDiamonds(() =>
         {
             if (!Affords(price)) return;
             AnalitycManager.BuyFinishBoost();

@@ -8,6 +8,7 @@ using KitchenTower.Game.Production;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Scenes;
 
@@ -74,6 +75,7 @@ public static class GameScene
         DevTools.Build(canvas.transform, services.VersionText);
         KeyboardSetup.Build(managers, game, canvas.transform, dialogs.transform, HelpPanel.Build(dialogs.transform));
         ToastNote.Build();
+        managers.AddComponent<OptionsApplier>().scale = new InterfaceScale(canvas.transform, dialogs.transform);
         // The confirmation and message dialogs answer every other dialog, so they lie on top.
         dialogs.transform.Find("Confirm")!.SetSiblingIndex(int.MaxValue);
         dialogs.transform.Find("Warning")!.SetSiblingIndex(int.MaxValue);

@@ -2,6 +2,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Keys;
 
 namespace KitchenTower.Game.Scenes;
 
@@ -21,12 +22,14 @@ public static class SaveDialogs
         var backups = BuildBackups(dialogs);
 
         // On the always-active dialogs root: the label's own object is hidden with the settings.
-        dialogs.gameObject.AddComponent<LastSaved>().label = Ui.Label(settings, "LastSaved", 0f, -62f, 400f, 34f, "", 22f, Ui.Brown);
-        Ui.Button(settings, "SaveNow", 0f, -5f, 360f, 60f, Ui.Leaf, SaveNow.Run, "Save now", 26f);
-        Ui.Button(settings, "Export", -92f, 75f, 176f, 60f, Ui.Sky, transfer.Export, "Export save", 22f);
-        Ui.Button(settings, "Import", 92f, 75f, 176f, 60f, Ui.Sky, transfer.ImportFromClipboard, "Import save", 22f);
-        Ui.Button(settings, "Backups", -92f, 155f, 176f, 60f, Ui.Mustard, backups.Show, "Backups", 22f);
-        Ui.Button(settings, "Reset", 92f, 155f, 176f, 60f, Ui.Tomato, transfer.Reset, "Reset", 22f);
+        // In the rows the settings dialog keeps for them under its options.
+        dialogs.gameObject.AddComponent<LastSaved>().label = Ui.Label(settings, "LastSaved", 0f, SettingPanel.LastSavedRow, 400f, 30f, "", 20f, Ui.Brown);
+        KeyHints.Mark(Ui.Button(settings, "SaveNow", -160f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Leaf, SaveNow.Run, "Save now", 21f),
+            KeyMap.KeyText(KeyAction.SaveNow));
+        Ui.Button(settings, "Export", 0f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Sky, transfer.Export, "Export save", 20f);
+        Ui.Button(settings, "Import", 160f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Sky, transfer.ImportFromClipboard, "Import save", 20f);
+        Ui.Button(settings, "Backups", -160f, SettingPanel.SecondButtonRow, 150f, 50f, Ui.Mustard, backups.Show, "Backups", 20f);
+        Ui.Button(settings, "Reset", 0f, SettingPanel.SecondButtonRow, 150f, 50f, Ui.Tomato, transfer.Reset, "Reset", 20f);
     }
 
     static ImportPopup BuildImport(Transform dialogs)

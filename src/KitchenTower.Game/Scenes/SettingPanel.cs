@@ -1,15 +1,28 @@
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Keys;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Scenes;
 
-/// <summary>The settings dialog with its music and sound buttons, and the button that opens it.</summary>
+/// <summary>
+/// The settings dialog: the music and sound switches, then a row per option (sliders,
+/// switches, choices), the keys, and the button that opens the dialog. The rows of the
+/// save entries below the options are laid out with them (<see cref="SaveDialogs"/>).
+/// </summary>
 internal static class SettingPanel
 {
+    /// <summary>Heights of the rows of buttons under the options: save entries, then the rest and the keys.</summary>
+    public const float LastSavedRow = 158f, FirstButtonRow = 207f, SecondButtonRow = 267f;
+    const float FirstRow = -305f, RowStep = 42f;
+    const float CaptionWidth = 230f;
+    const float CaptionSize = 19f;
+
     public static SettingPopup Build(Transform dialogs, Transform canvas)
     {
-        var root = DialogFrame.Build(dialogs, "Setting", 460f, 700f);
+        var root = DialogFrame.Build(dialogs, "Setting", 520f, 880f);
         var setting = root.gameObject.AddComponent<SettingPopup>();
         setting.popup = root.gameObject;
         setting.musicEnableSprite = new Sprite("music_on");
@@ -21,24 +34,103 @@ internal static class SettingPanel
         setting.enableOutlineColor = new Color(0.16f, 0.42f, 0.14f);
         setting.disableOutlinecolor = new Color(0.45f, 0.12f, 0.08f);
 
-        Ui.Label(root, "Title", 0f, -300f, 400f, 50f, "Settings", 34f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -408f, 400f, 44f, "Settings", 32f, Ui.Brown);
         (setting.musicButtonImage, setting.musicIconImage, setting.musicStatusLabel) =
-            Toggle(root, "Music", -215f, () => SoundManager.Instance.MusicChange());
+            Switch(root, "Music", -122f, () => SoundManager.Instance.MusicChange());
         (setting.soundButtonImage, setting.soundIconImage, setting.soundStatusLabel) =
-            Toggle(root, "Sound", -125f, () => SoundManager.Instance.SoundChange());
-        Ui.Button(root, "Close", 0f, 270f, 200f, 64f, Ui.Tomato, () => setting.Show(false), "Close", 28f);
+            Switch(root, "Sound", 122f, () => SoundManager.Instance.SoundChange());
+        BuildOptions(root);
+        var keys = Ui.Button(root, "Keys", 160f, SecondButtonRow, 150f, 50f, Ui.Sky,
+            () => Scene.Current?.FindObjectOfType<HelpPopup>()?.Show(true), "Keys", 22f);
+        KeyHints.Mark(keys, KeyMap.KeyText(KeyAction.Help));
+        Ui.Button(root, "Close", 0f, 355f, 200f, 56f, Ui.Tomato, () => setting.Show(false), "Close", 28f);
 
         var open = Ui.Button(canvas, "SettingButton", 36f, 112f, 52f, 52f, Ui.Brown, () => setting.Show(true));
         Ui.Panel(open.transform, "Icon", 0f, 0f, 36f, 36f, Ui.Cream, 1f).sprite = new Sprite("gear");
         return setting;
     }
 
-    static (Image button, Image icon, TextLabel status) Toggle(Transform root, string name, float y, Action onClick)
+    static void BuildOptions(Transform root)
     {
-        var button = Ui.Button(root, name, 0f, y, 360f, 84f, Ui.Sky, onClick);
-        var icon = Ui.Panel(button.transform, "Icon", -130f, 0f, 60f, 60f, Ui.Cream, 1f);
+        var options = root.gameObject.AddComponent<OptionsPopup>();
+        var rows = Ui.Node(root, "Options", 0f, 0f).transform;
+        options.soundVolume = Slider(rows, "SoundVolume", FirstRow + RowStep * 0, "Sound volume", PlayerOptions.MinVolume, PlayerOptions.MaxVolume, 5,
+            v => SoundManager.Instance.SetSoundVolume(v));
+        options.musicVolume = Slider(rows, "MusicVolume", FirstRow + RowStep * 1, "Music volume", PlayerOptions.MinVolume, PlayerOptions.MaxVolume, 5,
+            v => SoundManager.Instance.SetMusicVolume(v));
+        options.notation = Choice(rows, "Notation", FirstRow + RowStep * 2, "Numbers", ["1.2aa", "1.23e15", "12.3e15"],
+            i => PlayerSettings.Change(o => o with { Notation = (NumberNotation)i }));
+        options.interfaceScale = Slider(rows, "InterfaceScale", FirstRow + RowStep * 3, "Interface size", PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale, 5,
+            v => PlayerSettings.Change(o => o with { InterfaceScale = v }));
+        options.reduceMotion = Switch(rows, "ReduceMotion", FirstRow + RowStep * 4, "Reduce motion",
+            () => PlayerSettings.Change(o => o with { ReduceMotion = !o.ReduceMotion }));
+        options.autoSave = Slider(rows, "AutoSave", FirstRow + RowStep * 5, "Save every", PlayerOptions.MinAutoSaveSeconds, PlayerOptions.MaxAutoSaveSeconds, 5,
+            v => PlayerSettings.Change(o => o with { AutoSaveSeconds = v }));
+        options.saveOnFocusLoss = Switch(rows, "SaveOnFocusLoss", FirstRow + RowStep * 6, "Save when unfocused",
+            () => PlayerSettings.Change(o => o with { SaveOnFocusLoss = !o.SaveOnFocusLoss }));
+        options.keepRunning = Switch(rows, "KeepRunning", FirstRow + RowStep * 7, "Run in the background",
+            () => PlayerSettings.Change(o => o with { KeepRunningInBackground = !o.KeepRunningInBackground }));
+        options.confirmDiamonds = Switch(rows, "ConfirmDiamonds", FirstRow + RowStep * 8, "Ask before diamonds",
+            () => PlayerSettings.Change(o => o with { ConfirmDiamondPurchases = !o.ConfirmDiamondPurchases }));
+        options.frameCap = Choice(rows, "FrameCap", FirstRow + RowStep * 9, "Frame rate", ["30", "60", "Monitor"],
+            i => PlayerSettings.Change(o => o with { FrameCap = (FrameCap)i }));
+        options.lowerRate = Switch(rows, "LowerRate", FirstRow + RowStep * 10, "Slower when unfocused",
+            () => PlayerSettings.Change(o => o with { LowerRateWhenUnfocused = !o.LowerRateWhenUnfocused }));
+    }
+
+    /// <summary>A caption, a track with its fill and knob, and the value's text.</summary>
+    static OptionsPopup.Level Slider(Transform rows, string name, float y, string caption, int min, int max, int step, Action<int> changed)
+    {
+        var row = Row(rows, name, y, caption);
+        var track = Ui.Panel(row, "Track", 85f, 0f, 170f, 14f, Ui.Shade, 1f);
+        track.raycastTarget = true;
+        var fill = Ui.Panel(track.transform, "Fill", 0f, 0f, 170f, 14f, Ui.Leaf, 1f);
+        fill.fillMethod = FillMethod.Horizontal;
+        var knob = Ui.Panel(track.transform, "Knob", 0f, 0f, 26f, 26f, Ui.Mustard, 1f);
+        knob.outline = true;
+        var slider = track.gameObject.AddComponent<Slider>();
+        (slider.minValue, slider.maxValue, slider.step, slider.fill, slider.knob) = (min, max, step, fill, knob.transform);
+        slider.AddListener(changed);
+        var value = Ui.Label(row, "Value", 210f, 0f, 70f, 40f, "", 18f, Ui.Brown, TextAlignment.Right);
+        return new OptionsPopup.Level(slider, value);
+    }
+
+    /// <summary>A caption and a switch with its "On"/"Off" beside it.</summary>
+    static OptionsPopup.Toggle Switch(Transform rows, string name, float y, string caption, Action flip)
+    {
+        var row = Row(rows, name, y, caption);
+        var state = Ui.Label(row, "State", 120f, 0f, 60f, 40f, "", 18f, Ui.Brown, TextAlignment.Right);
+        var button = Ui.Button(row, "Switch", 200f, 0f, 70f, 38f, Ui.Cream, flip);
+        return new OptionsPopup.Toggle(button.gameObject.GetComponent<Image>()!, state);
+    }
+
+    /// <summary>A short caption and a button per choice; the chosen one is lit.</summary>
+    static Image[] Choice(Transform rows, string name, float y, string caption, string[] choices, Action<int> choose)
+    {
+        var row = Row(rows, name, y, caption, width: 140f);
+        var images = new Image[choices.Length];
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var index = i;
+            var button = Ui.Button(row, "Choice" + i, -25f + 95f * i, 0f, 88f, 40f, OptionsPopup.NotChosen, () => choose(index), choices[i], 17f);
+            images[i] = button.gameObject.GetComponent<Image>()!;
+        }
+        return images;
+    }
+
+    static Transform Row(Transform rows, string name, float y, string caption, float width = CaptionWidth)
+    {
+        var row = Ui.Node(rows, name, 0f, y, 480f, 40f).transform;
+        Ui.Label(row, "Caption", -235f + width / 2f, 0f, width, 40f, caption, CaptionSize, Ui.Brown, TextAlignment.Left);
+        return row;
+    }
+
+    static (Image button, Image icon, TextLabel status) Switch(Transform root, string name, float x, Action onClick)
+    {
+        var button = Ui.Button(root, name, x, -358f, 230f, 56f, Ui.Sky, onClick);
+        var icon = Ui.Panel(button.transform, "Icon", -85f, 0f, 40f, 40f, Ui.Cream, 1f);
         // Between the icon on the left and the switch drawn at the right end.
-        var status = Ui.Label(button.transform, "Status", -8f, 0f, 180f, 60f, "", 28f);
+        var status = Ui.Label(button.transform, "Status", -10f, 0f, 110f, 50f, "", 20f);
         status.gameObject.AddComponent<Outline>();
         return (button.gameObject.GetComponent<Image>()!, icon, status);
     }

@@ -32,6 +32,16 @@ public sealed class PopupManager : Behaviour
     /// <summary>Asks <paramref name="text"/>; <paramref name="done"/> runs if the player says yes.</summary>
     public static void Confirm(Action done, string text) => Live.OpenConfirm(done, text);
 
+    /// <summary>
+    /// Asks before a payment in diamonds, as <see cref="Confirm"/> does; with the player's
+    /// confirmations switched off the payment is made at once.
+    /// </summary>
+    public static void ConfirmDiamonds(Action done, string text)
+    {
+        if (Options.PlayerSettings.Options.ConfirmDiamondPurchases) Confirm(done, text);
+        else done();
+    }
+
     public static void Warning(string text) => Live.OpenWarning(text);
 
     /// <summary>The message dialog when the scene still has one: a save at quit may come after the dialogs are gone.</summary>

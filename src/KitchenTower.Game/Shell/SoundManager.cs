@@ -1,5 +1,6 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Shell;
 
@@ -27,7 +28,36 @@ public sealed class SoundManager : Singleton<SoundManager>
         Engine.Audio.SetMuted(soundSource, soundSetting.sound);
         setting.MusicChange(soundSetting.music);
         setting.SoundChange(soundSetting.sound);
+        ApplyVolumes(PlayerSettings.Options);
+        PlayerSettings.Changed += ApplyVolumes;
         Engine.Audio.Play(musicSource, musicClip, loop: true);
+    }
+
+    /// <summary>The loudness of the two channels, from the player's options.</summary>
+    public void ApplyVolumes(PlayerOptions options)
+    {
+        Engine.Audio.SetVolume(musicSource, options.MusicVolume / 100f);
+        Engine.Audio.SetVolume(soundSource, options.SoundVolume / 100f);
+    }
+
+    /// <summary>What the music slider shows: 0 while the record's switch has the music off.</summary>
+    public int MusicVolume => soundSetting.music ? 0 : PlayerSettings.Options.MusicVolume;
+
+    /// <summary>What the sound slider shows: 0 while the record's switch has the sound off.</summary>
+    public int SoundVolume => soundSetting.sound ? 0 : PlayerSettings.Options.SoundVolume;
+
+    /// <summary>The music slider: 0 is the switch's "off", any other level switches it on.</summary>
+    public void SetMusicVolume(int percent)
+    {
+        PlayerSettings.Change(o => o with { MusicVolume = percent });
+        if ((percent == 0) != soundSetting.music) MusicChange();
+    }
+
+    /// <summary>The sound slider: 0 is the switch's "off", any other level switches it on.</summary>
+    public void SetSoundVolume(int percent)
+    {
+        PlayerSettings.Change(o => o with { SoundVolume = percent });
+        if ((percent == 0) != soundSetting.sound) SoundChange();
     }
 
     /// <summary>Plays the cue once on the effects channel; a name without a cue plays nothing.</summary>
@@ -47,6 +77,8 @@ public sealed class SoundManager : Singleton<SoundManager>
         soundSetting.music = !soundSetting.music;
         Engine.Audio.SetMuted(musicSource, soundSetting.music);
         setting.MusicChange(soundSetting.music);
+        // Switched on with its slider at 0, the music comes back at full volume.
+        if (!soundSetting.music && PlayerSettings.Options.MusicVolume == 0) PlayerSettings.Change(o => o with { MusicVolume = PlayerOptions.MaxVolume });
     }
 
     /// <summary>The settings dialog's sound button.</summary>
@@ -55,5 +87,6 @@ public sealed class SoundManager : Singleton<SoundManager>
         soundSetting.sound = !soundSetting.sound;
         Engine.Audio.SetMuted(soundSource, soundSetting.sound);
         setting.SoundChange(soundSetting.sound);
+        if (!soundSetting.sound && PlayerSettings.Options.SoundVolume == 0) PlayerSettings.Change(o => o with { SoundVolume = PlayerOptions.MaxVolume });
     }
 }

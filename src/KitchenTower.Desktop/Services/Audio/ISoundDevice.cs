@@ -19,6 +19,9 @@ public interface ISoundDevice : IDisposable
     void PlayMusic(float volume);
     void PauseMusic();
 
+    /// <summary>Changes the loudness of the music, playing or not.</summary>
+    void SetMusicVolume(float volume);
+
     /// <summary>Stops the music; it starts from the top when played again.</summary>
     void StopMusic();
 }

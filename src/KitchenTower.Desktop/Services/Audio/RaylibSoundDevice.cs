@@ -62,6 +62,8 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
 
     public void PauseMusic() => Raylib.PauseAudioStream(music);
 
+    public void SetMusicVolume(float volume) => Raylib.SetAudioStreamVolume(music, volume);
+
     public void StopMusic()
     {
         Raylib.StopAudioStream(music);

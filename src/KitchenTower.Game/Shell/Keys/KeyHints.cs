@@ -4,7 +4,7 @@ using KitchenTower.Game.Platform.Widgets;
 
 namespace KitchenTower.Game.Shell.Keys;
 
-/// <summary>The key of a button, shown small in the button's top right corner.</summary>
+/// <summary>The key of a button, shown small on the button's top edge at its right end.</summary>
 public static class KeyHints
 {
     public const string Name = "Key";
@@ -21,7 +21,8 @@ public static class KeyHints
         var height = inWorld ? 0.2f : 20f;
         var width = height * (0.9f + 0.45f * Math.Max(0, text.Length - 1));
         var x = at.size.X / 2f - width / 2f;
-        var y = (at.size.Y / 2f - height / 2f) * (inWorld ? 1f : -1f);
+        // Astride the top edge, so it covers little of the caption.
+        var y = at.size.Y / 2f * (inWorld ? 1f : -1f);
         var chip = new GameObject(Name, at);
         chip.transform.localPosition = new Vector3(x, y, 0f);
         chip.transform.size = new Vector2(width, height);

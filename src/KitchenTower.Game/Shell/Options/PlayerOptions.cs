@@ -1,7 +1,6 @@
-namespace KitchenTower.Game.Shell.Options;
+using KitchenTower.Game.Core;
 
-/// <summary>How amounts are written: the game's letters (1.2aa), scientific (1.23e15) or engineering (1.23e15 in steps of three).</summary>
-public enum NumberNotation { Letters, Scientific, Engineering }
+namespace KitchenTower.Game.Shell.Options;
 
 /// <summary>The most frames a second the window draws: 30, 60, or the monitor's own rate.</summary>
 public enum FrameCap { Fps30, Fps60, Monitor }

@@ -1,3 +1,5 @@
+using KitchenTower.Game.Core;
+
 namespace KitchenTower.Game.Shell.Options;
 
 /// <summary>
@@ -19,10 +21,15 @@ public static class PlayerSettings
         Changed = null;
         Service = service;
         Service.Changed += Announce;
+        GameUtilities.Currencies.notation = service.Options.Notation;
     }
 
     /// <summary>Keeps the options <paramref name="edit"/> makes of the current ones.</summary>
     public static void Change(Func<PlayerOptions, PlayerOptions> edit) => Service.Change(edit(Service.Options));
 
-    static void Announce(PlayerOptions options) => Changed?.Invoke(options);
+    static void Announce(PlayerOptions options)
+    {
+        GameUtilities.Currencies.notation = options.Notation;
+        Changed?.Invoke(options);
+    }
 }

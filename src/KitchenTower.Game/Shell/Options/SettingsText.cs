@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Game.Shell.Options;

@@ -1,3 +1,4 @@
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Shell.Options;
 

@@ -1,0 +1,40 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Game.Shell.Options;
+
+/// <summary>
+/// Applies the options that change what the whole interface shows, at start and at once on
+/// each change: the size of the interface and the notation of every amount on screen; and
+/// the autosave's interval.
+/// </summary>
+public sealed class OptionsApplier : Behaviour
+{
+    public InterfaceScale scale = null!;
+    PlayerOptions applied = PlayerOptions.Defaults;
+
+    public override void Start()
+    {
+        applied = PlayerSettings.Options;
+        scale.Apply(applied.InterfaceScale);
+        PlayerSettings.Changed += Apply;
+    }
+
+    void Apply(PlayerOptions options)
+    {
+        if (!IsAttached || gameObject.IsDestroyed) return;
+        if (options.InterfaceScale != applied.InterfaceScale) scale.Apply(options.InterfaceScale);
+        if (options.Notation != applied.Notation) ShowAmountsAgain();
+        if (options.AutoSaveSeconds != applied.AutoSaveSeconds) DataManager.Instance.SetAutoSaveInterval(options.AutoSaveSeconds);
+        applied = options;
+    }
+
+    // The cash notification makes every station and open panel write its amounts again, and
+    // adding nothing changes no amount; the idle income is written here.
+    static void ShowAmountsAgain()
+    {
+        var game = GameManager.Instance;
+        game.SetCash(0);
+        GameUtilities.String.ToCashText(game.idleCashText, game.Building.idleCash, "/s");
+    }
+}

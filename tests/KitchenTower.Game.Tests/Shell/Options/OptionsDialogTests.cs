@@ -1,0 +1,198 @@
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Options;
+
+namespace KitchenTower.Game.Tests.Shell.Options;
+
+public sealed class OptionsDialogTests : IDisposable
+{
+    // The options in play outlive the game; tests that format amounts without one expect the defaults.
+    public void Dispose() => PlayerSettings.Use(new MemorySettings());
+
+    const string Dialog = "Dialogs/Setting";
+    const string Rows = Dialog + "/Options";
+
+    readonly MemorySettings settings = new();
+
+    HeadlessHost Open(PlayerOptions? options = null, float autoSaveSeconds = 0f)
+    {
+        if (options is not null) settings.Change(options);
+        var host = HeadlessHost.Start(settings: settings, autoSaveSeconds: autoSaveSeconds);
+        host.Step();
+        host.Tap("Canvas/SettingButton");
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData("ReduceMotion")]
+    [InlineData("SaveOnFocusLoss")]
+    [InlineData("KeepRunning")]
+    [InlineData("ConfirmDiamonds")]
+    [InlineData("LowerRate")]
+    public void A_switch_flips_its_option_keeps_it_and_shows_it(string row)
+    {
+        var host = Open();
+        var before = settings.Options;
+        var shown = host.Text($"{Rows}/{row}/State");
+
+        host.Tap($"{Rows}/{row}/Switch");
+        host.Step();
+
+        Assert.NotEqual(before, settings.Options);
+        Assert.NotEqual(shown, host.Text($"{Rows}/{row}/State"));
+        host.Tap($"{Rows}/{row}/Switch");
+        Assert.Equal(before, settings.Options);
+    }
+
+    [Theory]
+    [InlineData("Notation", 1, NumberNotation.Scientific, FrameCap.Fps60)]
+    [InlineData("Notation", 2, NumberNotation.Engineering, FrameCap.Fps60)]
+    [InlineData("FrameCap", 0, NumberNotation.Letters, FrameCap.Fps30)]
+    [InlineData("FrameCap", 2, NumberNotation.Letters, FrameCap.Monitor)]
+    public void A_choice_list_keeps_the_choice_and_lights_it(string row, int choice, NumberNotation notation, FrameCap cap)
+    {
+        var host = Open();
+
+        host.Tap($"{Rows}/{row}/Choice{choice}");
+        host.Step();
+
+        Assert.Equal((notation, cap), (settings.Options.Notation, settings.Options.FrameCap));
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(i == choice ? OptionsPopup.Chosen : OptionsPopup.NotChosen, host.Find($"{Rows}/{row}/Choice{i}").GetComponent<Image>()!.color);
+    }
+
+    [Fact]
+    public void Sliders_keep_their_ends_and_steps_and_show_their_value()
+    {
+        var host = Open();
+
+        host.Slide($"{Rows}/InterfaceScale/Track", 500);
+        host.Slide($"{Rows}/AutoSave/Track", 47);
+        host.Step();
+
+        Assert.Equal((200, 45), (settings.Options.InterfaceScale, settings.Options.AutoSaveSeconds));
+        Assert.Equal("200 %", host.Text($"{Rows}/InterfaceScale/Value"));
+        Assert.Equal("45 s", host.Text($"{Rows}/AutoSave/Value"));
+        Assert.Equal(1f, host.Find($"{Rows}/InterfaceScale/Track/Fill").GetComponent<Image>()!.fillAmount);
+    }
+
+    [Fact]
+    public void A_volume_slider_sets_the_channel_at_once_and_0_is_the_records_off_switch()
+    {
+        var host = Open();
+
+        host.Slide($"{Rows}/MusicVolume/Track", 40);
+        Assert.Equal(0.4f, host.Audio.MusicLevel);
+        Assert.False(DataManager.Instance.database.soundSetting.music);
+
+        host.Slide($"{Rows}/MusicVolume/Track", 0);
+        host.Step();
+        Assert.True(DataManager.Instance.database.soundSetting.music);
+        Assert.True(host.Audio.MusicMuted);
+        Assert.Equal("Music: Off", host.Text(Dialog + "/Music/Status"));
+
+        // The switch turns it back on, at full volume since the slider stood at 0.
+        host.Tap(Dialog + "/Music");
+        host.Step();
+        Assert.False(host.Audio.MusicMuted);
+        Assert.Equal(100, settings.Options.MusicVolume);
+        Assert.Equal("100 %", host.Text($"{Rows}/MusicVolume/Value"));
+    }
+
+    [Fact]
+    public void The_records_off_switch_shows_as_0_and_switching_back_on_keeps_the_level()
+    {
+        var host = Open(PlayerOptions.Defaults with { SoundVolume = 35 });
+        Assert.Equal(0.35f, host.Audio.SoundLevel);
+
+        host.Tap(Dialog + "/Sound");
+        host.Step();
+        Assert.Equal("0 %", host.Text($"{Rows}/SoundVolume/Value"));
+        Assert.Equal(0, host.Find($"{Rows}/SoundVolume/Track").GetComponent<Slider>()!.value);
+
+        host.Tap(Dialog + "/Sound");
+        host.Step();
+        Assert.Equal("35 %", host.Text($"{Rows}/SoundVolume/Value"));
+        Assert.Equal(35, settings.Options.SoundVolume);
+    }
+
+    [Fact]
+    public void A_new_autosave_interval_counts_from_the_moment_it_is_chosen()
+    {
+        var host = Open(autoSaveSeconds: 30f);
+        var key = host.Configuration.general.dataName;
+        host.StepSeconds(20);
+        var before = host.Store.GetString(key);
+
+        host.Slide($"{Rows}/AutoSave/Track", 10);
+        host.StepSeconds(9.9);
+        Assert.Equal(before, host.Store.GetString(key));
+        host.StepSeconds(0.2);
+        Assert.NotEqual(before, host.Store.GetString(key));
+    }
+
+    [Theory]
+    [InlineData(true, 20, true)]
+    [InlineData(false, 10, false)]
+    public void Diamond_purchases_ask_first_only_while_confirmations_are_on(bool confirm, int diamondsLeft, bool asked)
+    {
+        var host = HeadlessHost.Start(settings: new MemorySettings(PlayerOptions.Defaults with { ConfirmDiamondPurchases = confirm }));
+        DataManager.Instance.database.diamond = 20;
+        host.Step();
+        host.Tap("Canvas/ShopButton");
+
+        host.Tap("Dialogs/ShopPopup/List/Content/Boost0/Buy");
+
+        Assert.Equal(asked, host.IsVisible("Dialogs/Confirm"));
+        Assert.Equal(diamondsLeft, DataManager.Instance.database.diamond);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)] // paused, it saved when it paused
+    public void Losing_the_focus_saves_when_the_player_asked_and_the_game_runs_on(bool saveOnFocusLoss, bool paused, bool saves)
+    {
+        var host = HeadlessHost.Start(settings: new MemorySettings(PlayerOptions.Defaults with { SaveOnFocusLoss = saveOnFocusLoss }));
+        host.Step();
+        if (paused) host.Pause();
+        var key = host.Configuration.general.dataName;
+        var before = host.Store.GetString(key);
+        host.AdvanceWallClock(TimeSpan.FromSeconds(5));
+
+        host.App.FocusChanged(false);
+
+        Assert.Equal(saves, host.Store.GetString(key) != before);
+    }
+
+    [Fact]
+    public void The_interface_scale_grows_widgets_about_their_corner_and_dialogs_under_a_dim_that_still_covers_the_canvas()
+    {
+        var host = Open();
+        var gear = host.Find("Canvas/SettingButton").transform;
+        var at100 = gear.localPosition;
+
+        host.Slide($"{Rows}/InterfaceScale/Track", 150);
+
+        Assert.Equal(1.5f, gear.localScale.X);
+        Assert.Equal(at100 * 1.5f, gear.localPosition); // near the top left corner: scaled from it
+        var dim = host.Find(Dialog).transform;
+        Assert.Equal(1.5f, dim.localScale.X);
+        Assert.Equal(Canvas.Width, dim.size.X * dim.localScale.X, 3);
+        Assert.Equal(Canvas.Height, dim.size.Y * dim.localScale.Y, 3);
+    }
+
+    [Fact]
+    public void Options_kept_from_before_apply_at_start()
+    {
+        var host = HeadlessHost.Start(settings: new MemorySettings(PlayerOptions.Defaults with { InterfaceScale = 75, MusicVolume = 20 }));
+        host.Step();
+
+        Assert.Equal(0.75f, host.Find("Canvas/ShopButton").transform.localScale.X);
+        Assert.Equal(0.2f, host.Audio.MusicLevel);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+}

@@ -1,6 +1,5 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
-using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Buildings;
 
@@ -24,7 +23,7 @@ public static class BuildingTravel
         if (data.newerFormat is not null)
         {
             // The game plays a record it never saves; a new scene would read the other save.
-            PopupManager.Warning(data.NewerFormatText);
+            data.showMessage(data.NewerFormatText);
             return;
         }
         data.SaveDatabase();

@@ -132,6 +132,27 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void A_game_on_a_save_of_a_newer_format_does_not_travel_and_says_why()
+    {
+        var store = new KitchenTower.Game.Platform.MemoryKeyValueStore();
+        store.SetString("KitchenTowerSave", "{\"cash\": 5}");
+        store.SetInt("KitchenTowerSave.format", KitchenTower.Game.Saves.SaveFormat.Current + 1);
+        var host = KitchenTower.Game.Hosting.HeadlessHost.Start(store);
+        host.Step();
+        host.Tap(ScenePaths.Warning + "/Close");
+        var game = Manager;
+        // The game plays a record it never writes; a second building in it must not send the scene to the stored save.
+        TheRecord.restaurant.Add(new Restaurant(host.Configuration, TheRecord.restaurant[0].dateTime, 0));
+
+        BuildingTravel.To(1);
+        host.Step();
+
+        Assert.Same(game, Manager);
+        Assert.True(host.IsVisible(ScenePaths.Warning));
+        Assert.Equal("{\"cash\": 5}", store.GetString("KitchenTowerSave"));
+    }
+
+    [Fact]
     public void A_building_not_open_or_already_in_play_is_no_destination()
     {
         var host = Start(floors: 0, cash: 0);

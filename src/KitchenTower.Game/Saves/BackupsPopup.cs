@@ -36,7 +36,7 @@ public sealed class BackupsPopup : Behaviour
                 }, candidate is not null);
         }
         emptyLabel.gameObject.SetActive(rows.Count == 0);
-        SoundManager.Instance.Play("Popup");
+        SoundManager.Instance.Play(SoundCue.Popup);
         popup.SetActive(true);
     }
 

@@ -15,6 +15,7 @@ artifacts=bench/KitchenTower.Benchmarks/BenchmarkDotNet.Artifacts
 "$bench" --garbage
 "$bench" --gen2
 "$bench" --speed
+"$bench" --lists
 if command -v xvfb-run >/dev/null 2>&1; then
   xvfb-run -a -s "-screen 0 1280x1024x24" "$bench" --startup
   xvfb-run -a -s "-screen 0 1280x1024x24" "$bench" --draw

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 using KitchenTower.Benchmarks;
 
 // "--all" runs every figure of docs/performance.md; a single harness by its name
-// ("--startup GAME MINIMAL" races two named programs); anything else goes to
+// ("--startup GAME MINIMAL" races two named programs, "--lists N ..." measures lists of N entries); anything else goes to
 // BenchmarkDotNet (e.g. "--filter *FrameBenchmarks*").
 int[] floorCounts = [1, 10, 30];
 var harnesses = new Dictionary<string, Action>
@@ -12,6 +12,7 @@ var harnesses = new Dictionary<string, Action>
     ["--speed"] = () => Console.WriteLine("simulation speed: " + SimulationSpeed.Measure(30)),
     ["--startup"] = () => Console.WriteLine(StartUp.Measure()),
     ["--draw"] = () => Console.WriteLine(Drawing.Measure()),
+    ["--lists"] = () => { foreach (var n in (int[])[1_000, 10_000, 100_000]) Console.WriteLine("long lists: " + LongLists.Measure(n, n)); },
 };
 
 if (args is ["--all"])
@@ -23,6 +24,11 @@ if (args is ["--all"])
 if (args is ["--startup", var game, var minimal])
 {
     Console.WriteLine(StartUp.Measure(game, minimal));
+    return 0;
+}
+if (args is ["--lists", .. var sizes] && sizes.Length > 0)
+{
+    foreach (var n in sizes) Console.WriteLine("long lists: " + LongLists.Measure(int.Parse(n), int.Parse(n)));
     return 0;
 }
 if (args is [var name] && harnesses.TryGetValue(name, out var chosen))

@@ -65,6 +65,9 @@ public sealed class DrawList
         var scale = t.LossyScale;
         var centre = new Vector2(t.position.X, t.position.Y) + shift;
         var rect = CanvasRect.FromCentre(centre, new Vector2(MathF.Abs(t.size.X * scale.X), MathF.Abs(t.size.Y * scale.Y)));
+        // A row of a scrolled list wholly outside the view is passed over with what it holds,
+        // so a long list costs a frame what its visible rows cost, not what all of them do.
+        if (enclosing?.content is { } content && t.Parent == content && t.size != Vector2.Zero && !rect.Overlaps(clip)) return;
         if (IsDrawn(node)) items.Add(new DrawItem(node, rect, clip, MathF.Abs(scale.Y), false));
         if (node.GetComponent<ScrollView>() is { } scroll)
         {

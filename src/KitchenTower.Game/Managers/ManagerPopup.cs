@@ -216,14 +216,41 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         var slot = Slot!;
         var location = OpenLocation;
         if (slot.hasManager && slot.managerProfile is { } current) CreateProfileItem(assignContent, current);
-        foreach (var item in profile)
-            if (item.location == location && !item.assign) CreateProfileItem(unassignContent, item);
+        ShowRoster(location);
 
         var price = Process.GetManagerPrice(Counter, location);
         hireManagerButton.sprite = DataManager.Instance.database.cash < price ? disableSprite : enableSprite;
         GameUtilities.String.ToCashText(managerPriceText, price);
         SoundManager.Instance.Play(SoundCue.Popup);
         targetPopup.SetActive(true);
+    }
+
+    /// <summary>
+    /// Lists the unassigned managers of <paramref name="location"/>, the latest hired on top,
+    /// in the rows already under the list, in their order, making rows only for what they
+    /// cannot hold: one pass however long the roster, where putting each row on top in turn
+    /// would move every row before it.
+    /// </summary>
+    void ShowRoster(Location location)
+    {
+        var rows = unassignContent.Children;
+        var used = 0;
+        for (var i = profile.Count - 1; i >= 0; i--)
+        {
+            var item = profile[i];
+            if (item.location != location || item.assign) continue;
+            GameObject row;
+            if (used < rows.Count) row = rows[used].gameObject;
+            else
+            {
+                row = managerItem.Instantiate(unassignContent);
+                profileItem.Add(row);
+            }
+            used++;
+            row.SetActive(true);
+            row.GetComponent<ManagerItem>()!.Initialize(item);
+        }
+        if (unassignContent.Parent?.gameObject.GetComponent<ScrollView>() is { } scroll) scroll.offset = 0f;
     }
 
     void SellFor(ManagerProfile target, GameObject row, double share)

@@ -12,7 +12,7 @@ public sealed class Template(string name, Func<Transform, GameObject> build)
     {
         var made = build(parent);
         // The builder may set the new object's position after the parent's layout placed it.
-        parent.gameObject.GetComponent<Widgets.VerticalLayout>()?.Arrange();
+        parent.gameObject.GetComponent<Widgets.VerticalLayout>()?.Appended(made.transform);
         made.Scene?.AwakePending();
         return made;
     }

@@ -61,7 +61,7 @@ public sealed class Transform
         GameObject.HierarchyChanged();
         if (worldPositionStays) position = world;
         old?.ChildrenChanged();
-        newParent?.ChildrenChanged();
+        newParent?.gameObject.GetComponent<Widgets.VerticalLayout>()?.Appended(this);
     }
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;

@@ -25,8 +25,13 @@ internal static class InventoryDialog
         Ui.Button(popup, "Close", 200f, -340f, 44f, 44f, Ui.Tomato, () => inventory.Show(false), "X", 24f);
 
         var list = Ui.Panel(popup, "List", 0f, -60f, 420f, ListHeight, Ui.Brown with { a = 0.08f }, 0.1f).transform;
+        // Clipped and scrolled: a long inventory stays inside its dialog.
+        var scroll = list.gameObject.AddComponent<ScrollView>();
         var content = Ui.Node(list, "Content", 0f, -ListHeight / 2f + 10f + RowHeight / 2f);
-        content.AddComponent<VerticalLayout>().spacing = -RowHeight;
+        scroll.content = content.transform;
+        var layout = content.AddComponent<VerticalLayout>();
+        layout.spacing = -RowHeight;
+        layout.scroll = scroll;
         inventory.itemContent = content.transform;
         var note = list.gameObject.AddComponent<EmptyInventoryNote>();
         note.inventory = inventory;

@@ -52,6 +52,29 @@ public sealed class InventoryTests
         Assert.True(heights[0] < heights[1] && heights[1] < heights[2], string.Join(", ", heights));
     }
 
+    [Fact]
+    public void A_long_inventory_is_stacked_evenly_inside_a_list_that_scrolls()
+    {
+        var stacks = Enumerable.Range(0, 1000).Select(i => (2 + i % 3, 600 + i, 1)).ToArray();
+        var host = StartGame(stacks);
+
+        var heights = Widgets.Children.Select(child => child.localPosition.Y).ToArray();
+        var step = heights[1] - heights[0];
+        Assert.True(step > 0f);
+        Assert.All(heights.Select((y, i) => (y, i)), row => Assert.Equal(heights[0] + row.i * step, row.y, 2));
+        var scroll = host.Find(Popup + "/List").GetComponent<ScrollView>();
+        Assert.NotNull(scroll);
+        Assert.Same(Widgets, scroll.content);
+        Assert.Equal(1000 * step, scroll.contentHeight, 2);
+        scroll.ScrollBy(1e9f);
+        Assert.Equal(scroll.MaxOffset, scroll.offset);
+
+        // Using up a stack closes the gap and shortens the list.
+        host.Tap(Content + "/" + Widgets.GetChild(0).name + "/Use");
+        Assert.Equal(999 * step, scroll.contentHeight, 2);
+        Assert.Equal(heights[0], Widgets.GetChild(0).localPosition.Y, 2);
+    }
+
     [Theory]
     [InlineData(1800, new[] { 4, 1 }, new[] { "Left: 4", "Left: 1" })]              // stacks onto the equal pair
     [InlineData(3600, new[] { 3, 1, 1 }, new[] { "Left: 3", "Left: 1", "Left: 1" })] // a new duration is a new stack

@@ -28,6 +28,26 @@ public sealed class RosterTests
         Assert.Null(Popup.kitchen);
     }
 
+    [Fact]
+    public void Opening_again_after_another_roster_lists_the_same_rows_in_the_rows_made_before()
+    {
+        var host = Start();
+        var elevators = Enumerable.Range(0, 300).Select(_ => OnRoster(Location.Elevator)).ToList();
+        var restaurants = Enumerable.Range(0, 5).Select(_ => OnRoster(Location.Restaurant)).ToList();
+
+        Open(host, Location.Elevator);
+        Assert.Equal(elevators.AsEnumerable().Reverse(), Rows(Popup.unassignContent).Select(r => r.profile));
+        var made = Popup.profileItem.Count;
+        Popup.Close();
+        Open(host, Location.Restaurant);
+        Assert.Equal(restaurants.AsEnumerable().Reverse(), Rows(Popup.unassignContent).Select(r => r.profile));
+        Popup.Close();
+        Open(host, Location.Elevator);
+
+        Assert.Equal(elevators.AsEnumerable().Reverse(), Rows(Popup.unassignContent).Select(r => r.profile));
+        Assert.Equal(made, Popup.profileItem.Count);
+    }
+
     [Theory]
     [InlineData(ManagerSkill.UpgradeCost, "-{0}% Upgrade Cost", "-{0} Upgrade Cost")]
     [InlineData(ManagerSkill.WalkingSpeed, "x{0} Walking Speed", "x{0} Walking Speed")]

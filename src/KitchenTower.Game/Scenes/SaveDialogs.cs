@@ -41,8 +41,9 @@ public static class SaveDialogs
         popup.source = Ui.Label(root, "Source", 0f, -165f, 420f, 30f, "", 18f, Ui.Brown);
         popup.figures = Ui.Label(root, "Figures", 0f, -35f, 420f, 200f, "", 26f, Ui.Brown);
         Ui.Label(root, "Question", 0f, 115f, 420f, 70f, TextWrap.Lines(ImportPopup.Question, 36), 22f, Ui.Brown);
-        Ui.Button(root, "Replace", -105f, 200f, 190f, 64f, Ui.Leaf, popup.Replace, "Replace", 28f);
-        Ui.Button(root, "Cancel", 105f, 200f, 190f, 64f, Ui.Tomato, popup.Close, "Cancel", 28f);
+        // Named as a question's answers, so Enter and Esc answer it too.
+        Ui.Button(root, "Yes", -105f, 200f, 190f, 64f, Ui.Leaf, popup.Replace, "Replace", 28f);
+        Ui.Button(root, "No", 105f, 200f, 190f, 64f, Ui.Tomato, popup.Close, "Cancel", 28f);
         return popup;
     }
 

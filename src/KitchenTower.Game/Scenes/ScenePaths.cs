@@ -52,4 +52,14 @@ public static class ScenePaths
     public static string CityMapRow(int k) => $"{CityMap}/Building{k}";
     /// <summary>The row's button: go, buy, or the look of a building in play or locked.</summary>
     public static string CityMapAction(int k) => CityMapRow(k) + "/Action";
+
+    /// <summary>The settings' save entries and the dialogs they open.</summary>
+    public const string SaveNow = Setting + "/SaveNow";
+    public const string LastSaved = Setting + "/LastSaved";
+    public const string ExportSave = Setting + "/Export";
+    public const string ImportSave = Setting + "/Import";
+    public const string BackupsButton = Setting + "/Backups";
+    public const string Reset = Setting + "/Reset";
+    public const string ImportPopup = Dialogs + "/ImportSave";
+    public const string Backups = Dialogs + "/Backups";
 }

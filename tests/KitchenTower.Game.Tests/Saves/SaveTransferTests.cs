@@ -69,7 +69,7 @@ public sealed class SaveTransferTests
             Settings(host, "Import");
             Assert.True(host.IsVisible("Dialogs/ImportSave"));
             Assert.StartsWith("Cash: 988B\nDiamonds: 4321\nFloors: 30\nManagers: 13\nSaved 2026-01-05 02:00\n(", host.Text("Dialogs/ImportSave/Figures"));
-            host.Tap("Dialogs/ImportSave/Replace");
+            host.Tap("Dialogs/ImportSave/Yes");
 
             Assert.Equal(exported, host.Store.GetString(Key));
             UntilGameScene(host);
@@ -86,29 +86,34 @@ public sealed class SaveTransferTests
         Assert.Contains(host.Backups.List(), entry => entry.Reason == BackupReason.BeforeImport);
     }
 
+    static readonly Dictionary<SaveRefusal.Kinds, string> Says = new()
+    {
+        [SaveRefusal.Kinds.NotASave] = "This is not a Kitchen Tower save.",
+        [SaveRefusal.Kinds.Damaged] = "its checksum does not match",
+        [SaveRefusal.Kinds.Newer] = "comes from a newer version",
+        [SaveRefusal.Kinds.TooLarge] = "far ",
+        [SaveRefusal.Kinds.Refused] = "This save cannot be loaded: it ",
+    };
+
     [Theory]
-    [InlineData("", SaveRefusal.Kinds.NotASave)]
-    [InlineData("KT1.AAAA.AAAAAAAA", SaveRefusal.Kinds.Damaged)]
-    [InlineData("KT9.AAAA.AAAAAAAA", SaveRefusal.Kinds.Newer)]
-    public void A_refused_import_says_why_and_changes_nothing(string clipboard, SaveRefusal.Kinds kind)
+    [MemberData(nameof(SaveTextTests.BrokenTexts), MemberType = typeof(SaveTextTests))]
+    public void A_refused_import_says_why_and_changes_nothing(string what, Func<string, string> damage, SaveRefusal.Kinds kind)
     {
         var host = Started();
-        LateGameSave.Build(host);
+        var text = SaveText.Encode(LateGameSave.Build(host));
         var before = host.Store.Keys.ToDictionary(k => k, k => host.Store.GetString(k, host.Store.GetInt(k).ToString()));
         var backups = host.Backups.List();
-        host.Exchange.Clipboard = clipboard;
+        var saves = host.Store.SaveCount;
+        host.Exchange.Clipboard = damage(text);
 
         Settings(host, "Import");
 
-        var expected = kind switch
-        {
-            SaveRefusal.Kinds.NotASave => SaveRefusal.NotASave,
-            SaveRefusal.Kinds.Damaged => SaveRefusal.Damaged,
-            _ => SaveRefusal.Newer(9),
-        };
-        Assert.Equal(TextWrap.Lines(expected.Message), host.Text("Dialogs/Warning/Text"));
+        Assert.True(host.IsVisible("Dialogs/Warning"), what);
+        Assert.Contains(Says[kind], Message(host));
+        Assert.EndsWith("Nothing was changed.", Message(host));
         Assert.False(host.IsVisible("Dialogs/ImportSave"));
         Assert.Equal(before, host.Store.Keys.ToDictionary(k => k, k => host.Store.GetString(k, host.Store.GetInt(k).ToString())));
+        Assert.Equal(saves, host.Store.SaveCount);
         Assert.Equal(backups, host.Backups.List());
     }
 
@@ -124,7 +129,7 @@ public sealed class SaveTransferTests
         host.Step();
         Assert.True(host.IsVisible("Dialogs/ImportSave"));
         Assert.Equal("From kitchen-tower-20260105-090000.save", host.Text("Dialogs/ImportSave/Source"));
-        host.Tap("Dialogs/ImportSave/Cancel");
+        host.Tap("Dialogs/ImportSave/No");
         host.Step();
 
         Assert.False(host.IsVisible("Dialogs/ImportSave"));

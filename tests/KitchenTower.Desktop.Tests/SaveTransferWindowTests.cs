@@ -1,0 +1,116 @@
+using System.Text.Json;
+using KitchenTower.Desktop.Services;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Scenes;
+
+namespace KitchenTower.Desktop.Tests;
+
+/// <summary>
+/// A late building carried out and back in through the real window: exported from the
+/// settings, wiped by the twice-asked reset, imported from the clipboard, each step with
+/// real clicks and keys (xdotool) under a window manager.
+/// </summary>
+public sealed class SaveTransferWindowTests
+{
+    [SkippableFact]
+    public void A_late_building_exported_reset_and_imported_through_the_dialogs_comes_back()
+    {
+        var missing = VirtualDesktop.Missing(windowManager: true);
+        Skip.If(missing is not null, missing);
+        using var desktop = new VirtualDesktop(windowManager: true);
+        var late = Seed(desktop.Data);
+        desktop.StartProgram();
+        var window = desktop.WaitForGame();
+        // Keys go to the window with the focus, as a player's would.
+        desktop.Run("xdotool", "windowactivate", "--sync", window, "mousemove", "--window", window, "20", "400", "sleep", "0.3");
+
+        Key(desktop, "Escape");                          // no dialog is open: Esc opens the settings
+        Click(desktop, window, ScenePaths.ExportSave);
+        desktop.WaitFor(() => desktop.Output().Contains("Exported the save to"), "the export");
+        var exportFile = Assert.Single(Directory.GetFiles(Path.Combine(desktop.Data, DesktopSaveExchange.FolderName)));
+        Assert.Matches(@"kitchen-tower-\d{8}-\d{6}\.save$", exportFile);
+        var exported = SaveText.Decode(File.ReadAllText(exportFile), out var refusal);
+        Assert.Null(refusal);
+        Key(desktop, "Escape");                          // the message closes
+
+        Click(desktop, window, ScenePaths.Reset);
+        Key(desktop, "Return");                          // "Start over?" yes
+        desktop.WaitFor(() => desktop.Buttons().ContainsKey(ScenePaths.Confirm + "/Yes"), "the second question");
+        Key(desktop, "Return");                          // "Are you sure?" yes
+        desktop.WaitFor(() => Kept(desktop, "reset"), "the backup kept before the reset");
+        AfterLoadingScreen(desktop);
+
+        Key(desktop, "Escape");
+        Click(desktop, window, ScenePaths.ImportSave);
+        desktop.WaitFor(() => desktop.Buttons().ContainsKey(ScenePaths.ImportPopup + "/Yes"), "the import's preview");
+        Key(desktop, "Return");                          // replace
+        desktop.WaitFor(() => Kept(desktop, "import"), "the backup kept before the import");
+        AfterLoadingScreen(desktop);
+        Key(desktop, "ctrl+s");
+        desktop.WaitFor(() => File.GetLastWriteTimeUtc(Path.Combine(desktop.Data, FileKeyValueStore.FileName)) > DateTime.UtcNow.AddSeconds(-2), "the save");
+        WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
+        Assert.True(desktop.WaitForExit() == 0, desktop.Output());
+
+        var back = desktop.SavedRecord()!;
+        var record = JsonSerializer.Deserialize(exported!.Value.Json, GameJsonContext.Default.Database)!;
+        foreach (var d in new[] { back, record, late })
+        {
+            var building = d.restaurant[d.targetRestaurant];
+            Assert.Equal(Enumerable.Range(0, 30).Select(f => 300 - f * 7), building.kitchen.Select(k => k.level));
+            Assert.Equal(4321, d.diamond);
+            Assert.Equal(late.item.Select(i => (i.duration, i.effective, i.itemCount)), d.item.Select(i => (i.duration, i.effective, i.itemCount)));
+            Assert.Equal(late.restaurant[0].profile.Select(p => (p.location, p.skill, p.experience, p.assign)),
+                building.profile.Select(p => (p.location, p.skill, p.experience, p.assign)));
+        }
+    }
+
+    static bool Kept(VirtualDesktop desktop, string reason) =>
+        Directory.Exists(Path.Combine(desktop.Data, FileBackupShelf.FolderName))
+        && Directory.GetFiles(Path.Combine(desktop.Data, FileBackupShelf.FolderName), "*-" + reason + ".save").Length == 1;
+
+    /// <summary>A replaced save starts the game over: the loading screen, then the game scene anew.</summary>
+    static void AfterLoadingScreen(VirtualDesktop desktop)
+    {
+        desktop.WaitFor(() => !desktop.Buttons().ContainsKey(ScenePaths.SettingButton), "the loading screen");
+        desktop.WaitForGame();
+    }
+
+    /// <summary>Stores a late building, as a player's store after weeks of play.</summary>
+    static Database Seed(string data)
+    {
+        var config = Configuration.LoadShipped();
+        var now = DateTimeText.Format(DateTimeOffset.Now);
+        var database = new Database(config, now) { cash = 9.5e11, diamond = 4321 };
+        database.item.Add(new Item { duration = 3600, effective = 2, itemCount = 3 });
+        database.tutorialCompleted.AddRange([1, 2, 3, 4, 5, 6]);
+        var building = database.restaurant[0];
+        building.elevator.level = 250;
+        building.restaurant.level = 310;
+        for (var floor = 0; floor < 30; floor++) building.kitchen.Add(new KitchenData { level = 300 - floor * 7, floor = floor, cash = floor * 10.5 });
+        building.barrier.nextBarrierFloor = 30;
+        building.boost.boosts.Add(new Boost { duration = 3600, effective = 3, remaining = 1800 });
+        for (var floor = 0; floor < 30; floor += 5)
+            building.profile.Add(new ManagerProfile { assign = true, kitchenFloor = floor, location = Location.Kitchen, skill = ManagerSkill.CookingSpeed, experience = Experience.Senior });
+        building.profile.Add(new ManagerProfile { assign = true, location = Location.Elevator, skill = ManagerSkill.LoadExpansion });
+        building.profile.Add(new ManagerProfile { location = Location.Restaurant, skill = ManagerSkill.WalkingSpeed, experience = Experience.Master });
+        var store = new FileKeyValueStore(data, new ListLogSink());
+        store.SetString(config.general.dataName, JsonSerializer.Serialize(database, GameJsonContext.Default.Database));
+        Assert.True(store.Save());
+        return database;
+    }
+
+    /// <summary>A key held for a few frames, as a finger does.</summary>
+    static void Key(VirtualDesktop desktop, string key) =>
+        desktop.Run("xdotool", "keydown", "--clearmodifiers", key, "sleep", "0.15", "keyup", "--clearmodifiers", key, "sleep", "0.2");
+
+    /// <summary>A press and a release a few frames apart on the middle of the button, once it is drawn.</summary>
+    static void Click(VirtualDesktop desktop, string window, string path)
+    {
+        int[] rect = [];
+        desktop.WaitFor(() => desktop.Buttons().TryGetValue(path, out rect!), path + " to be drawn");
+        var (x, y) = (rect[0] + rect[2] / 2, rect[1] + rect[3] / 2);
+        desktop.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.1");
+    }
+}

@@ -2,7 +2,7 @@ using KitchenTower.Game.Core;
 
 namespace KitchenTower.Game.Tests.Core;
 
-/// <summary>Prices, affordable levels and station figures, with the worked values of the design.</summary>
+/// <summary>Prices, affordable levels and station figures, each checked against a value worked out by hand from its formula.</summary>
 public sealed class EconomyFormulaTests
 {
     /// <summary>Floors: base 10, ×1.5 per floor, ×2 per group of 5. Elevator: base 100, +10 % per level, 100 levels.</summary>

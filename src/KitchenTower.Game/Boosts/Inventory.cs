@@ -59,7 +59,7 @@ public sealed class Inventory : Singleton<Inventory>
         foreach (var entry in items)
         {
             if (entry.effective != item.effective || entry.duration != item.duration) continue;
-            entry.itemCount += item.itemCount;
+            entry.itemCount = Amount.Add(entry.itemCount, item.itemCount);
             onChange?.Invoke();
             return;
         }

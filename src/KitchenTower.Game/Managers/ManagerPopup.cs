@@ -136,9 +136,9 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         var hired = Process.GetManagerProfile(location, price, noJunior);
         switch (location)
         {
-            case Location.Kitchen: Building.kitchenRecruitment++; break;
-            case Location.Elevator: Building.elevatorRecruitment++; break;
-            default: Building.restaurantRecruitment++; break;
+            case Location.Kitchen: Building.kitchenRecruitment = Amount.Add(Building.kitchenRecruitment, 1); break;
+            case Location.Elevator: Building.elevatorRecruitment = Amount.Add(Building.elevatorRecruitment, 1); break;
+            default: Building.restaurantRecruitment = Amount.Add(Building.restaurantRecruitment, 1); break;
         }
 
         if (slot.hasManager) CreateProfileItem(unassignContent, hired);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using KitchenTower.Game.Boosts;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Tests.Core;
@@ -88,6 +89,22 @@ public sealed class AmountRangeTests
         BoostManager.instance!.AddBoostItem(new Boost { duration = 600, effective = 2, remaining = 600 });
 
         Assert.Equal(int.MaxValue, Assert.Single(Building.boost.boosts).remaining);
+    }
+
+    [Fact]
+    public void Items_added_to_the_largest_saved_stack_and_hires_past_the_largest_count_stop_there()
+    {
+        var host = HeadlessHost.Start(ads: new ScriptedAdsService { HasAdvert = true });
+        Saved.item.Add(new Item { duration = 600, effective = 2, itemCount = int.MaxValue - 1 });
+        Building.elevatorRecruitment = int.MaxValue;
+        host.Step();
+
+        Game.Boosts.Inventory.Instance.Add(new Item { duration = 600, effective = 2, itemCount = 5 });
+        ManagerPopup.Instance.Show(GameManager.Instance.elevator);
+        ManagerPopup.Instance.HireManagerApply(noJunior: true);
+
+        Assert.Equal(int.MaxValue, Assert.Single(Saved.item).itemCount);
+        Assert.Equal(int.MaxValue, Building.elevatorRecruitment);
     }
 
     [Fact]

@@ -13,15 +13,15 @@ internal static class CityMapDialog
     public static CityMap Build(Transform canvas, Transform dialogs, GameManager game, Configuration configuration)
     {
         var count = configuration.buildings.Length;
-        var height = 220f + RowHeight * count;
+        var height = 230f + RowHeight * count;
         var root = DialogFrame.Build(dialogs, "CityMap", 500f, height);
         var map = root.gameObject.AddComponent<CityMap>();
         map.popup = root.gameObject;
         var top = -height / 2f;
         Ui.Label(root, "Title", 0f, top + 40f, 400f, 50f, "City Map", 34f, Ui.Brown);
-        map.bonusText = Ui.Label(root, "Bonus", 0f, top + 82f, 460f, 30f, CityMap.BonusText(0), 20f, Ui.Brown);
+        map.bonusText = Ui.Label(root, "Bonus", 0f, top + 98f, 460f, 30f, CityMap.BonusText(0), 20f, Ui.Brown);
         for (var k = 0; k < count; k++)
-            map.rows.Add(Row(root, k, top + 150f + RowHeight * k, map));
+            map.rows.Add(Row(root, k, top + 166f + RowHeight * k, map));
         Ui.Button(root, "Close", 0f, -top - 48f, 200f, 64f, Ui.Tomato, () => map.Show(false), "Close", 28f);
 
         var bar = canvas.Find("MoneyBar") ?? throw new InvalidOperationException("the money bar is built before the map");

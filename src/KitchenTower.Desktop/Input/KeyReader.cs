@@ -19,6 +19,9 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
     public const float PageStep = Canvas.Height - WorldCamera.TopMargin - WorldCamera.BottomMargin;
     const float WholeBuilding = 1e6f;
 
+    bool ctrlWasDown;
+    bool shiftWasDown;
+
     static readonly (KeyboardKey Raylib, Key Key)[] Keys =
     [
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
@@ -38,13 +41,17 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
     /// <summary>
     /// Delivers the presses read with the window's last events through <paramref name="press"/>,
     /// which returns what is left to the program; true when there was any. Presses come from
-    /// the window's queue, so a key pressed and let go between two passes still counts; so does
-    /// a Ctrl or Shift pressed before it in the same pass.
+    /// the window's queue, so a key pressed and let go between two passes still counts; a Ctrl
+    /// or Shift counts when it is down now, was down at the last pass (let go since) or was
+    /// pressed in the same pass.
     /// </summary>
     public bool Deliver(Func<KeyPress, KeyAction?> press)
     {
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var ctrlDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shiftDown = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var ctrl = ctrlDown || ctrlWasDown;
+        var shift = shiftDown || shiftWasDown;
+        (ctrlWasDown, shiftWasDown) = (ctrlDown, shiftDown);
         var any = false;
         for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
         {

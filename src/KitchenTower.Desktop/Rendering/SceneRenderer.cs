@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Options;
 using Raylib_cs;
 using Image = KitchenTower.Game.Platform.Widgets.Image;
 
@@ -35,7 +36,8 @@ public sealed class SceneRenderer
     public void Draw(DrawList list, Viewport viewport, Button? pressed, Button? hovered = null, string? tooltip = null, Vector2 pointer = default)
     {
         // Only the look moves with the clock (steam, glow, blinking); the game's state does not.
-        var time = (float)Raylib.GetTime();
+        // With reduced motion the look's own animations (steam, glows, bobbing arrows) stand still.
+        var time = PlayerSettings.Options.ReduceMotion ? 0f : (float)Raylib.GetTime();
         BuildingPalette.Current = BuildingPalette.For(BuildingLook.Of(Scene.Current));
         Raylib.ClearBackground(Palette.Letterbox);
         var canvas = viewport.ToScreen(CanvasRect.Full);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Shell;
 
@@ -16,11 +18,23 @@ public sealed class CoinItemPool : Behaviour
     // Made on waking, not at start: a dialog may start a burst from its own start-up in the same frame.
     public override void Awake() => waitForSeconds = new WaitForSeconds(spawnDeltaTime);
 
-    /// <summary>Sends <see cref="itemCount"/> coins to <paramref name="target"/>, each worth an equal share of <paramref name="cash"/>.</summary>
+    /// <summary>
+    /// Sends <see cref="itemCount"/> coins to <paramref name="target"/>, each worth an equal share
+    /// of <paramref name="cash"/>. With reduced motion nothing flies: the shares are credited at once.
+    /// </summary>
     public void Pool(Transform target, double cash)
     {
         SoundManager.Instance.Play(SoundCue.Collect);
-        StartRoutine(Burst(target, cash));
+        if (PlayerSettings.Options.ReduceMotion) CreditAtOnce(cash);
+        else StartRoutine(Burst(target, cash));
+    }
+
+    // Share by share, as the coins would land, so the balance ends the same to the last bit.
+    void CreditAtOnce(double cash)
+    {
+        var share = Math.Round(cash / itemCount, MidpointRounding.ToEven);
+        for (var n = itemCount; n > 0; n--) GameManager.Instance.SetCash(share);
+        SoundManager.Instance.Play(SoundCue.Cash);
     }
 
     IEnumerator<object?> Burst(Transform target, double cash)

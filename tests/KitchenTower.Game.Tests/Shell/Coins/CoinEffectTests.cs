@@ -86,6 +86,24 @@ public sealed class CoinEffectTests
     }
 
     [Fact]
+    public void With_reduced_motion_no_coin_flies_and_the_same_shares_are_credited_at_once()
+    {
+        var host = HeadlessHost.Start(configuration: TestConfig.Load(),
+            settings: new KitchenTower.Game.Shell.Options.MemorySettings(KitchenTower.Game.Shell.Options.PlayerOptions.Defaults with { ReduceMotion = true }));
+        host.Step();
+        var start = DataManager.Instance.database.cash;
+        var seen = new List<double>();
+        GameManager.Instance.onCashChange += seen.Add;
+
+        host.Find("Effects/CoinBurst").GetComponent<CoinItemPool>()!.Pool(host.Find("Canvas/MoneyBar/Cash").transform, 1005);
+
+        Assert.Equal(10, seen.Count);
+        Assert.Equal(start + 1000, DataManager.Instance.database.cash);
+        Assert.False(ObjectPool.Instance.pools.ContainsKey("Coin") && ObjectPool.Instance.pools["Coin"].Any(c => c.activeSelf));
+        Assert.Equal(["Collect", "Cash"], host.Audio.Played.Select(p => p.Cue).Where(c => c is "Collect" or "Cash"));
+    }
+
+    [Fact]
     public void A_coin_passes_its_waypoints_in_order_and_is_reset_when_it_lands()
     {
         var host = StartGame();

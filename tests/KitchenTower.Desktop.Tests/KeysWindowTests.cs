@@ -1,0 +1,77 @@
+using KitchenTower.Desktop.Services;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform;
+
+namespace KitchenTower.Desktop.Tests;
+
+/// <summary>
+/// Real key presses from xdotool reach the game in the window, on a virtual screen with a
+/// window manager: Esc opens and shuts the settings, 1 opens the first floor's panel, Space
+/// buys a level there, Ctrl+S saves while the game runs, F11 makes the window fill the screen.
+/// </summary>
+public sealed class KeysWindowTests
+{
+    const string SettingsClose = "Dialogs/Setting/Close";
+    const string KitchenUpgrade = "Dialogs/KitchenPopup/Panel/Upgrade";
+
+    [SkippableFact]
+    public void Esc_1_Space_Ctrl_S_and_F11_each_do_what_the_key_map_says()
+    {
+        var missing = VirtualDesktop.Missing(windowManager: true);
+        Skip.If(missing is not null, missing);
+        using var desktop = new VirtualDesktop(windowManager: true);
+        SaveOneFloorAndCash(desktop.Data);
+        desktop.StartProgram();
+        var window = desktop.WaitForGame();
+        desktop.Run("xdotool", "windowactivate", "--sync", window);
+
+        Press(desktop, window, "Escape");
+        desktop.WaitFor(() => desktop.Buttons().ContainsKey(SettingsClose), "Esc to open the settings");
+        Press(desktop, window, "Escape");
+        desktop.WaitFor(() => !desktop.Buttons().ContainsKey(SettingsClose), "Esc to close the settings");
+
+        Press(desktop, window, "1");
+        desktop.WaitFor(() => desktop.Buttons().ContainsKey(KitchenUpgrade), "1 to open the first floor's panel");
+        Press(desktop, window, "space");
+        Press(desktop, window, "ctrl+s");
+        // The record is written while the game runs on, with the level Space bought.
+        desktop.WaitFor(() => desktop.SavedRecord()?.Building.kitchen[0].level == 2, "Space to buy a level and Ctrl+S to save it");
+
+        var before = Geometry(desktop, window);
+        Assert.NotEqual("1280x1024", before);
+        Press(desktop, window, "F11");
+        desktop.WaitFor(() => Geometry(desktop, window) == "1280x1024", $"F11 to fill the screen (the window was {before})");
+
+        WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
+        Assert.True(desktop.WaitForExit() == 0, desktop.Output());
+    }
+
+    // To the focused window, as typed: the X server's test extension, not a sent event.
+    static void Press(VirtualDesktop desktop, string window, string key)
+    {
+        desktop.Run("xdotool", "windowfocus", "--sync", window);
+        desktop.Run("xdotool", "key", key);
+    }
+
+    static string Geometry(VirtualDesktop desktop, string window) =>
+        desktop.Run("xdotool", "getwindowgeometry", window).Split('\n').Last().Split(':').Last().Trim();
+
+    /// <summary>
+    /// A saved game with one floor, cash for many levels and the tutorial done, in the program's
+    /// store; the autosave at its longest, so only Ctrl+S can save within the wait.
+    /// </summary>
+    static void SaveOneFloorAndCash(string data)
+    {
+        Directory.CreateDirectory(data);
+        var settings = new SettingsFile(data, new ListLogSink());
+        settings.Change(settings.Options with { AutoSaveSeconds = Game.Shell.Options.PlayerOptions.MaxAutoSaveSeconds });
+        var host = HeadlessHost.Start(new FileKeyValueStore(data, new ListLogSink()));
+        host.Step();
+        var database = DataManager.Instance.database;
+        database.cash = 1e6;
+        database.tutorialCompleted = [1, 2, 3, 4, 5, 6];
+        GameManager.Instance.UnlockKitchen();
+        host.Quit();
+    }
+}

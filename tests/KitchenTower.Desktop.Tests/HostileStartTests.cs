@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using KitchenTower.Desktop.Services;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Tests;
 
@@ -12,7 +13,7 @@ namespace KitchenTower.Desktop.Tests;
 /// </summary>
 public sealed class HostileStartTests : IDisposable
 {
-    const string WarningClose = "Dialogs/Warning/Close";
+    const string WarningClose = ScenePaths.Warning + "/Close";
 
     // Only a safety net against hangs; no timing is checked.
     static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);

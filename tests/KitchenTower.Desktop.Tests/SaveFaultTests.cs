@@ -4,6 +4,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Tests;
 
@@ -50,8 +51,8 @@ public sealed class SaveFaultTests : IDisposable
         var linesBefore = log.Lines.Count;
         app.Pause();
 
-        Assert.True(Find("Dialogs/Warning").activeInHierarchy);
-        Assert.Equal(PlayerTexts.NotSaved, Find("Dialogs/Warning/Text").GetComponent<TextLabel>()!.text);
+        Assert.True(Find(ScenePaths.Warning).activeInHierarchy);
+        Assert.Equal(PlayerTexts.NotSaved, Find(ScenePaths.Warning + "/Text").GetComponent<TextLabel>()!.text);
         var line = Assert.Single(log.Lines.Skip(linesBefore));
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("Could not save", line.Message);

@@ -4,6 +4,7 @@ using System.Text.Json;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Tests;
 
@@ -73,7 +74,7 @@ sealed class VirtualDesktop : IDisposable
     /// <summary>Waits until the game scene's buttons are drawn, and returns the window's X id.</summary>
     public string WaitForGame()
     {
-        WaitFor(() => Buttons().ContainsKey("Canvas/SettingButton"), "the game scene to be drawn");
+        WaitFor(() => Buttons().ContainsKey(ScenePaths.SettingButton), "the game scene to be drawn");
         return Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Kitchen Tower").Split('\n')[0];
     }
 

@@ -33,7 +33,7 @@ internal static class LoadingScene
         reminders.notifications = services.Notifications;
         reminders._notificationList.AddRange(Reminders());
 
-        var canvas = new GameObject("Canvas");
+        var canvas = new GameObject(ScenePaths.Canvas);
         canvas.AddComponent<Canvas>();
         var loading = canvas.AddComponent<Loading>();
         loading.loadingTime = LoadingTime;

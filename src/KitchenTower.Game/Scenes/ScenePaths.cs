@@ -3,7 +3,8 @@ namespace KitchenTower.Game.Scenes;
 /// <summary>
 /// Paths of the game scene's objects that are driven by name from outside the builders: the
 /// headless host's taps and reads in tests, the balance bot, and the window program's button
-/// report that window tests click through. The roots are the names the game scene gives them.
+/// report that window tests click through. The roots are the names the game scene gives them
+/// (the loading scene names its canvas alike).
 /// </summary>
 public static class ScenePaths
 {
@@ -38,15 +39,34 @@ public static class ScenePaths
 
     public const string Setting = Dialogs + "/Setting";
     public const string BoostPopup = Dialogs + "/BoostPopup";
-    public const string KitchenPanel = Dialogs + "/KitchenPopup/Panel";
-    public const string ElevatorPanel = Dialogs + "/ElevatorPopup/Panel";
-    public const string RestaurantPanel = Dialogs + "/RestaurantPopup/Panel";
+    public const string KitchenPanel = KitchenPopup + "/Panel";
+    public const string ElevatorPanel = ElevatorPopup + "/Panel";
+    public const string RestaurantPanel = RestaurantPopup + "/Panel";
     public const string Manager = Dialogs + "/Manager";
     public const string OfflinePopup = Dialogs + "/OfflinePopup";
     public const string Rating = Dialogs + "/Rating";
     public const string Confirm = Dialogs + "/Confirm";
     public const string Warning = Dialogs + "/Warning";
     public const string CityMap = Dialogs + "/CityMap";
+
+    public const string MoneyBar = Canvas + "/MoneyBar";
+    public const string FreeDiamond = Canvas + "/FreeDiamond";
+    public const string BoostItems = Canvas + "/BoostItems";
+    public const string DevTools = Canvas + "/DevTools";
+    public const string ShopButton = Canvas + "/ShopButton";
+    public const string InventoryButton = Canvas + "/InventoryButton";
+    public const string OverviewButton = Canvas + "/OverviewButton";
+    public const string StatisticButton = Canvas + "/StatisticButton";
+
+    public const string ShopPopup = Dialogs + "/ShopPopup";
+    public const string InventoryPopup = Dialogs + "/InventoryPopup";
+    public const string KitchenPopup = Dialogs + "/KitchenPopup";
+    public const string ElevatorPopup = Dialogs + "/ElevatorPopup";
+    public const string RestaurantPopup = Dialogs + "/RestaurantPopup";
+    public const string Overview = Dialogs + "/Overview";
+    public const string SellManager = Dialogs + "/SellManager";
+    public const string Statistic = Dialogs + "/Statistic";
+    public const string Help = Dialogs + "/Help";
 
     /// <summary>Building <paramref name="k"/>'s row on the city map.</summary>
     public static string CityMapRow(int k) => $"{CityMap}/Building{k}";

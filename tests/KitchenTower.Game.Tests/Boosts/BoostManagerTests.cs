@@ -4,15 +4,16 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
 
 namespace KitchenTower.Game.Tests.Boosts;
 
 public sealed class BoostManagerTests
 {
-    const string Button = "Canvas/Boost";
-    const string Popup = "Dialogs/BoostPopup";
-    const string Active = "Dialogs/InventoryPopup/ActiveBoosts";
+    const string Button = ScenePaths.BoostButton;
+    const string Popup = ScenePaths.BoostPopup;
+    const string Active = ScenePaths.InventoryPopup + "/ActiveBoosts";
     const int AdvertSeconds = 7200;
     const int MaxSeconds = 86400;
 
@@ -73,8 +74,8 @@ public sealed class BoostManagerTests
 
         Assert.Equal(total, Boosts.totalEffective);
         Assert.Equal("x" + total, host.Text(Button + "/Badge/Effective"));
-        Assert.Equal(advertRemaining > 0, host.IsVisible("Canvas/BoostBorder"));
-        Assert.Equal(advertRemaining > 0, host.IsVisible("Canvas/BoostVFX"));
+        Assert.Equal(advertRemaining > 0, host.IsVisible(ScenePaths.Canvas + "/BoostBorder"));
+        Assert.Equal(advertRemaining > 0, host.IsVisible(ScenePaths.Canvas + "/BoostVFX"));
         Assert.True(Boosts.boosting);
     }
 
@@ -83,10 +84,10 @@ public sealed class BoostManagerTests
     {
         var host = StartGame(d => d.boosts = Items("3,7"));
 
-        Assert.True(host.IsVisible("Canvas/BoostItems/Item0"));
-        Assert.Equal("boost_x3", host.Find("Canvas/BoostItems/Item0/Icon").GetComponent<Image>()!.sprite!.name);
-        Assert.Null(host.Find("Canvas/BoostItems/Item1/Icon").GetComponent<Image>()!.sprite);
-        Assert.False(host.IsVisible("Canvas/BoostItems/Item2"));
+        Assert.True(host.IsVisible(ScenePaths.BoostItems + "/Item0"));
+        Assert.Equal("boost_x3", host.Find(ScenePaths.BoostItems + "/Item0/Icon").GetComponent<Image>()!.sprite!.name);
+        Assert.Null(host.Find(ScenePaths.BoostItems + "/Item1/Icon").GetComponent<Image>()!.sprite);
+        Assert.False(host.IsVisible(ScenePaths.BoostItems + "/Item2"));
     }
 
     [Fact]
@@ -97,7 +98,7 @@ public sealed class BoostManagerTests
 
         Boosts.AddBoostItem(new Boost { effective = 3, duration = 600, remaining = 600 });
 
-        Assert.Equal(new Vector2(48f, 40f), host.Find("Canvas/BoostItems/Item0/Icon").transform.size);
+        Assert.Equal(new Vector2(48f, 40f), host.Find(ScenePaths.BoostItems + "/Item0/Icon").transform.size);
     }
 
     [Fact]
@@ -143,7 +144,7 @@ public sealed class BoostManagerTests
         host.StepSeconds(3);
 
         Assert.Equal((2, 3), (Boosts.totalRemaining, Boosts.totalEffective));
-        Assert.False(host.IsVisible("Canvas/BoostBorder"));
+        Assert.False(host.IsVisible(ScenePaths.Canvas + "/BoostBorder"));
     }
 
     [Fact]
@@ -255,8 +256,8 @@ public sealed class BoostManagerTests
 
         Assert.Equal(99, Data.boostRemaining);
         Assert.Contains((AudioChannelKind.Sound, "Notification"), host.Audio.Played);
-        Assert.Equal(PlayerTexts.NoAdvert, host.Text("Dialogs/Warning/Text"));
-        Assert.True(host.IsVisible("Dialogs/Warning"));
+        Assert.Equal(PlayerTexts.NoAdvert, host.Text(ScenePaths.Warning + "/Text"));
+        Assert.True(host.IsVisible(ScenePaths.Warning));
     }
 
     [Fact]

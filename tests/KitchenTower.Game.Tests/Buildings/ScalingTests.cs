@@ -1,5 +1,6 @@
 using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
 using static KitchenTower.Game.Tests.Buildings.CityFixture;
 
@@ -56,8 +57,8 @@ public sealed class ScalingTests
         var text = CityMap.BonusText(config.buildings[1].incomeBonus);
         Assert.Equal(text, host.Text(Map + "/Bonus"));
         host.Tap(Map + "/Close");
-        host.Tap("Canvas/StatisticButton");
-        Assert.Equal(text, host.Text("Dialogs/Statistic/Bonus"));
+        host.Tap(ScenePaths.StatisticButton);
+        Assert.Equal(text, host.Text(ScenePaths.Statistic + "/Bonus"));
     }
 
     [Fact]
@@ -65,12 +66,12 @@ public sealed class ScalingTests
     {
         var config = TestConfig.Load();
         var host = Start(floors: 10, cash: config.buildings[1].unlockPrice);
-        host.Tap("Canvas/ShopButton");
+        host.Tap(ScenePaths.ShopButton);
         Assert.Equal([], Last(host, "MBuy_ShopEnter"));
         Assert.DoesNotContain(host.Analytics.Events, e => e.Parameters.Any(p => p.Name == "building"));
 
         Choose(host, 1);
-        host.Tap("Canvas/ShopButton");
+        host.Tap(ScenePaths.ShopButton);
 
         Assert.Equal([("building", "1")], Last(host, "MBuy_ShopEnter"));
         Assert.All(host.Analytics.Events.Where(e => e.Name == "tutorial").TakeLast(1),

@@ -104,16 +104,16 @@ public sealed class TravelTests
         TheRecord.restaurant[0].idleCash = 50;
         Choose(host, 1);
         var kept = TheRecord.restaurant[0].cash;
-        Assert.False(host.IsVisible("Dialogs/OfflinePopup"));
+        Assert.False(host.IsVisible(ScenePaths.OfflinePopup));
 
         host.AdvanceWallClock(TimeSpan.FromSeconds(600));
         Choose(host, 0);
 
         Assert.Equal(kept + 50 * 600 * config.boost.offlineBoostEffective, TheRecord.cash);
-        Assert.True(host.IsVisible("Dialogs/OfflinePopup"));
+        Assert.True(host.IsVisible(ScenePaths.OfflinePopup));
 
         // The same cap as for time away from the game.
-        host.Tap("Dialogs/OfflinePopup/Close");
+        host.Tap(ScenePaths.OfflinePopup + "/Close");
         Choose(host, 1);
         host.AdvanceWallClock(TimeSpan.FromDays(30));
         var before = TheRecord.restaurant[0].cash;

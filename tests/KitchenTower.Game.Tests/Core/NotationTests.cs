@@ -1,5 +1,6 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Tests.Core;
@@ -36,11 +37,11 @@ public sealed class NotationTests : IDisposable
         var host = HeadlessHost.Start(settings: settings);
         host.Step();
         GameManager.Instance.SetCash(1_234_567 - GameManager.Instance.database.cash);
-        Assert.Equal("1.2M", host.Text("Canvas/MoneyBar/Cash/Value"));
+        Assert.Equal("1.2M", host.Text(ScenePaths.MoneyBar + "/Cash/Value"));
 
         settings.Change(settings.Options with { Notation = NumberNotation.Scientific });
 
-        Assert.Equal("1.23e6", host.Text("Canvas/MoneyBar/Cash/Value"));
+        Assert.Equal("1.23e6", host.Text(ScenePaths.MoneyBar + "/Cash/Value"));
         Assert.Equal(1_234_567, GameManager.Instance.database.cash);
         DataManager.Instance.SaveDatabase();
         Assert.Contains("\"cash\":1234567", host.Store.GetString(host.Configuration.general.dataName));

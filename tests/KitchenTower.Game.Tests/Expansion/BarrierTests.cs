@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Expansion;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Core;
 
@@ -9,13 +10,13 @@ namespace KitchenTower.Game.Tests.Expansion;
 
 public sealed class BarrierTests
 {
-    const string Footer = "World/Building/Kitchens/Footer";
+    const string Footer = ScenePaths.Footer;
     const string NextFloor = Footer + "/NextFloor";
     const string Barrier = Footer + "/Barrier";
     const string Closed = Barrier + "/Locked";
     const string Counting = Barrier + "/Process";
     const string Opened = Barrier + "/Unlocked";
-    const string Yes = "Dialogs/Confirm/Yes";
+    const string Yes = ScenePaths.Confirm + "/Yes";
 
     /// <summary>
     /// A game whose building has <paramref name="floors"/> floors and whose saved record
@@ -97,7 +98,7 @@ public sealed class BarrierTests
         Assert.Equal("133", host.Text(NextFloor + "/Diamond/Price"));
 
         host.Tap(NextFloor + "/Diamond");
-        Assert.Equal(PlayerTexts.NotEnoughDiamond, host.Text("Dialogs/Confirm/Text"));
+        Assert.Equal(PlayerTexts.NotEnoughDiamond, host.Text(ScenePaths.Confirm + "/Text"));
         Assert.Contains(host.Audio.Played, p => p.Cue == "Notification");
         host.Tap(Yes);
         Assert.Equal(100, Saved.diamond);
@@ -105,7 +106,7 @@ public sealed class BarrierTests
 
         Saved.diamond = 150;
         host.Tap(NextFloor + "/Diamond");
-        Assert.Equal("Do you want to unlock kitchen for <color=#00B5FFFF>133</color> diamond?", host.Text("Dialogs/Confirm/Text"));
+        Assert.Equal("Do you want to unlock kitchen for <color=#00B5FFFF>133</color> diamond?", host.Text(ScenePaths.Confirm + "/Text"));
         host.Tap(Yes);
         Assert.Equal(2, Game.kitchenController.Count);
         Assert.Equal(17, Saved.diamond);
@@ -169,7 +170,7 @@ public sealed class BarrierTests
 
         host.Tap(Counting + "/Advert");
 
-        Assert.Equal(PlayerTexts.NoAdvert, host.Text("Dialogs/Warning/Text"));
+        Assert.Equal(PlayerTexts.NoAdvert, host.Text(ScenePaths.Warning + "/Text"));
         Assert.Contains(host.Audio.Played, p => p.Cue == "Notification");
     }
 
@@ -182,7 +183,7 @@ public sealed class BarrierTests
         var host = StartGame(5, Counting_down(saved, diamonds));
 
         host.Tap(Counting + "/Diamond");
-        Assert.Equal($"Do you want to remove barrier for <color=#00B5FFFF>{price}</color> diamond?", host.Text("Dialogs/Confirm/Text"));
+        Assert.Equal($"Do you want to remove barrier for <color=#00B5FFFF>{price}</color> diamond?", host.Text(ScenePaths.Confirm + "/Text"));
         host.Tap(Yes);
 
         Assert.Equal(diamonds - price, Saved.diamond);
@@ -197,7 +198,7 @@ public sealed class BarrierTests
         var host = StartGame(5, Counting_down(10, diamonds: 5));
 
         host.Tap(Counting + "/Diamond");
-        Assert.Equal(PlayerTexts.NotEnoughDiamond, host.Text("Dialogs/Confirm/Text"));
+        Assert.Equal(PlayerTexts.NotEnoughDiamond, host.Text(ScenePaths.Confirm + "/Text"));
         host.Tap(Yes);
 
         Assert.Equal(5, Saved.diamond);
@@ -226,7 +227,7 @@ public sealed class BarrierTests
         Assert.False(host.IsVisible(Barrier));
         Assert.True(host.IsVisible(NextFloor));
         Assert.Equal(GameUtilities.Currencies.Convert(GameProcess.Instance.GetFloorPrice(floors)), host.Text(NextFloor + "/Cash/Price"));
-        Assert.Equal(prompt, host.IsVisible("Dialogs/Rating"));
+        Assert.Equal(prompt, host.IsVisible(ScenePaths.Rating));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Hosting;
 
@@ -15,10 +16,10 @@ public sealed class NewGameTests
         host.Step();
 
         var config = host.Configuration;
-        Assert.Equal(GameUtilities.Currencies.Convert(config.general.startCash), host.Text("Canvas/MoneyBar/Cash/Value"));
-        Assert.Equal(config.general.startDiamond.ToString(), host.Text("Canvas/MoneyBar/Diamond/Value"));
-        Assert.Equal("0/s", host.Text("Canvas/MoneyBar/IdleCash"));
-        Assert.Equal("Unlock 10 Restaurants for the next Level!", host.Text("World/Building/Kitchens/Footer/Reach"));
+        Assert.Equal(GameUtilities.Currencies.Convert(config.general.startCash), host.Text(ScenePaths.MoneyBar + "/Cash/Value"));
+        Assert.Equal(config.general.startDiamond.ToString(), host.Text(ScenePaths.MoneyBar + "/Diamond/Value"));
+        Assert.Equal("0/s", host.Text(ScenePaths.MoneyBar + "/IdleCash"));
+        Assert.Equal("Unlock 10 Restaurants for the next Level!", host.Text(ScenePaths.Reach));
         Assert.Empty(GameManager.Instance.kitchenController);
         Assert.Equal(new[] { config.general.startCash }, seen);
     }

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Hosting;
 
@@ -162,12 +163,12 @@ public sealed class SaveRecoveryTests
 
         var host = StartOn(store);
 
-        Assert.True(host.IsVisible("Dialogs/Warning"));
-        Assert.Equal(told.Replace("\n", " "), host.Text("Dialogs/Warning/Text").Replace("\n", " "));
-        host.Tap("Dialogs/Warning/Close");
+        Assert.True(host.IsVisible(ScenePaths.Warning));
+        Assert.Equal(told.Replace("\n", " "), host.Text(ScenePaths.Warning + "/Text").Replace("\n", " "));
+        host.Tap(ScenePaths.Warning + "/Close");
         host = host.Restart();
         host.Step();
-        Assert.False(host.IsVisible("Dialogs/Warning"));
+        Assert.False(host.IsVisible(ScenePaths.Warning));
     }
 
     [Fact]

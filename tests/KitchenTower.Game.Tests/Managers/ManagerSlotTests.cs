@@ -2,13 +2,14 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
 
 namespace KitchenTower.Game.Tests.Managers;
 
 public sealed class ManagerSlotTests
 {
-    const string Slot = "World/Building/Elevator/ManagerSlot";
+    const string Slot = ScenePaths.Elevator + "/ManagerSlot";
     const int Duration = 10;
     const int Cooldown = 20;
     const int Effect = 3;
@@ -251,8 +252,8 @@ public sealed class ManagerSlotTests
     }
 
     [Theory]
-    [InlineData("World/Building/Elevator")]
-    [InlineData("World/Building/Restaurant")]
+    [InlineData(ScenePaths.Elevator)]
+    [InlineData(ScenePaths.Restaurant)]
     public void A_slots_timer_and_boost_button_keep_clear_of_the_level_button_and_its_indicators(string station)
     {
         var host = StartGame();

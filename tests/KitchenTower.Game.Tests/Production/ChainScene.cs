@@ -2,14 +2,15 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Production;
 
 /// <summary>Helpers for driving the production chain of a headless game.</summary>
 public static class ChainScene
 {
-    public const string ElevatorButton = "World/Building/Elevator/TapButton";
-    public const string RestaurantButton = "World/Building/Restaurant/TapButton";
+    public const string ElevatorButton = ScenePaths.ElevatorTap;
+    public const string RestaurantButton = ScenePaths.RestaurantTap;
 
     /// <summary>A new game, started and past its first frame.</summary>
     public static HeadlessHost Start(Configuration? configuration = null)

@@ -1,5 +1,6 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Production;
 
@@ -64,10 +65,10 @@ public sealed class ElevatorTests
         // The elevator is the bottleneck here, so the idle income reads today's shaft too.
         Assert.Equal(Math.Round(expected.transportation / 100.0 * host.Configuration.general.idleCashRate, MidpointRounding.ToEven),
             game.Building.idleCash);
-        host.Find("Dialogs/ElevatorPopup").GetComponent<ElevatorPopup>()!.Show();
+        host.Find(ScenePaths.ElevatorPopup).GetComponent<ElevatorPopup>()!.Show();
         foreach (var row in new[] { "Total", "Load", "Loading", "Speed" })
             Assert.DoesNotContain("-", host.Text($"Dialogs/ElevatorPopup/Panel/Figures/{row}/Next"));
-        Assert.Equal(UpgradePanel.PerSecond(expected.transportation), host.Text("Dialogs/ElevatorPopup/Panel/Figures/Total/Current"));
+        Assert.Equal(UpgradePanel.PerSecond(expected.transportation), host.Text(ScenePaths.ElevatorPanel + "/Figures/Total/Current"));
     }
 
     [Fact]

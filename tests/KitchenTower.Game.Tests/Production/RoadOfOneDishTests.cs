@@ -1,13 +1,14 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Production;
 
 /// <summary>A new player's first dishes, from the cooks through the elevator to the waiters' sales.</summary>
 public sealed class RoadOfOneDishTests
 {
-    const string Floor = "World/Building/Kitchens/Kitchen";
+    const string Floor = ScenePaths.Kitchen;
 
     /// <summary>
     /// Watches the chain frame by frame: what the cooks drop at the counter, what the waiters
@@ -72,21 +73,21 @@ public sealed class RoadOfOneDishTests
         Assert.Equal(cycles * cooks * capacity, ledger.produced);
         Assert.Equal(ledger.produced, floor.kitchenData.cash);
         Assert.False(host.IsVisible(Floor + "/Tutorial2"));
-        Assert.True(host.IsVisible("World/Building/Elevator/Tutorial3"));
+        Assert.True(host.IsVisible(ScenePaths.Elevator + "/Tutorial3"));
 
         host.Tap(ChainScene.ElevatorButton);
         Run(host, ledger, () => !elevator.transporting);
         Assert.True(ledger.cabinReachedFloor);
         Assert.Equal(elevator.elevatorProperties.load, elevator.elevatorData.cash);
         Assert.Equal(ledger.produced - elevator.elevatorProperties.load, floor.kitchenData.cash);
-        Assert.False(host.IsVisible("World/Building/Elevator/Tutorial3"));
-        Assert.True(host.IsVisible("World/Building/Restaurant/Tutorial4"));
+        Assert.False(host.IsVisible(ScenePaths.Elevator + "/Tutorial3"));
+        Assert.True(host.IsVisible(ScenePaths.Restaurant + "/Tutorial4"));
 
         host.Tap(ChainScene.RestaurantButton);
         Run(host, ledger, () => restaurant.waiterController.All(w => w.isIdle));
         var taken = Math.Min(elevator.elevatorProperties.load, restaurant.restaurantProperties.loadPerWaiter);
         Assert.Equal(taken, ledger.served);
-        Assert.False(host.IsVisible("World/Building/Restaurant/Tutorial4"));
+        Assert.False(host.IsVisible(ScenePaths.Restaurant + "/Tutorial4"));
         Assert.True(host.IsVisible(Floor + "/Tutorial5"));
 
         floor.ShowManagerProfile();

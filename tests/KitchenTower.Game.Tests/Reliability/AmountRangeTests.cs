@@ -5,6 +5,7 @@ using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Rewards;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
 
 namespace KitchenTower.Game.Tests.Reliability;
@@ -155,7 +156,7 @@ public sealed class AmountRangeTests
 
         Assert.Equal(lastSave, host.Store.GetString(Key));
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("restaurant[0].kitchen[0].cash is not a finite number"));
-        Assert.True(host.IsVisible("Dialogs/Warning"));
+        Assert.True(host.IsVisible(ScenePaths.Warning));
         _ = JsonSerializer.Deserialize(lastSave, GameJsonContext.Default.Database);
     }
 }

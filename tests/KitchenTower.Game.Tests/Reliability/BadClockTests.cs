@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Rewards;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Reliability;
 
@@ -81,12 +82,12 @@ public sealed class BadClockTests
         {
             // Time ran backwards: nothing is paid and nothing is taken off but the second the new start counts.
             Assert.Equal(0, gain);
-            Assert.False(host.IsVisible("Dialogs/OfflinePopup"));
+            Assert.False(host.IsVisible(ScenePaths.OfflinePopup));
             Assert.InRange(building.boost.boostRemaining, advert - 1, advert);
             Assert.InRange(building.boost.boosts[0].remaining, item - 1, item);
             Assert.InRange(building.barrier.unlockRemaining, barrier - 1, barrier);
             Assert.Equal(config.freeCash.watchAdLimited, Saved.freeCashData.watchAds);
-            Assert.Equal("1h", host.Text("Canvas/FreeDiamond/WatchAds/Countdown"));
+            Assert.Equal("1h", host.Text(ScenePaths.WatchAds + "/Countdown"));
             return;
         }
 

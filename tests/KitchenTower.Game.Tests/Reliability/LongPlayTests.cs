@@ -166,7 +166,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
     {
         var found = new List<Button>();
         foreach (var root in Scene.Current!.Roots.Concat(Engine.Persistent.Roots)) Collect(root, found);
-        found.RemoveAll(button => button.gameObject == Scene.Current.Find("Dialogs/Setting/Reset"));
+        found.RemoveAll(button => button.gameObject == Scene.Current.Find(ScenePaths.Reset));
         return found;
     }
 

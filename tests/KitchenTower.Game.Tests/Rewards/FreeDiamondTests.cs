@@ -3,13 +3,14 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Rewards;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
 
 namespace KitchenTower.Game.Tests.Rewards;
 
 public sealed class FreeDiamondTests
 {
-    const string Place = "Canvas/FreeDiamond";
+    const string Place = ScenePaths.FreeDiamond;
     const string Gift = Place + "/FreeCash";
     const string Advert = Place + "/WatchAds";
     const string Server = "http://time.test";
@@ -112,7 +113,7 @@ public sealed class FreeDiamondTests
         host.Tap(Gift);
 
         Assert.Equal(diamonds + 5, Diamonds);
-        Assert.Equal("Received <color=#00FFDFFF>5</color> diamond", host.Text("Dialogs/Warning/Text"));
+        Assert.Equal("Received <color=#00FFDFFF>5</color> diamond", host.Text(ScenePaths.Warning + "/Text"));
         Assert.Equal("Rewarded", host.Audio.Played[^1].Cue);
         AssertGiftWaiting(host, false);
         host = host.Restart();

@@ -9,7 +9,7 @@ namespace KitchenTower.Game.Tests.Rewards;
 
 public sealed class OfflineEarningsTests
 {
-    const string Popup = "Dialogs/OfflinePopup";
+    const string Popup = ScenePaths.OfflinePopup;
     const int TenHours = 36000;
 
     /// <summary>A game whose last save lies <paramref name="awaySeconds"/> back, earning <paramref name="idleCash"/> a second.</summary>
@@ -106,7 +106,7 @@ public sealed class OfflineEarningsTests
 
         host.Tap(Popup + "/Double");
 
-        Assert.Equal(PlayerTexts.NoAdvert, host.Text("Dialogs/Warning/Text"));
+        Assert.Equal(PlayerTexts.NoAdvert, host.Text(ScenePaths.Warning + "/Text"));
         Assert.Contains(host.Audio.Played, p => p.Cue == "Notification");
         Assert.True(host.IsVisible(Popup));
         Assert.Equal(300, Offline.offlineCashGain);
@@ -121,9 +121,9 @@ public sealed class OfflineEarningsTests
 
         host.Tap(Popup + "/Triple");
 
-        Assert.Equal(PlayerTexts.NotEnoughDiamond, host.Text("Dialogs/Confirm/Text"));
+        Assert.Equal(PlayerTexts.NotEnoughDiamond, host.Text(ScenePaths.Confirm + "/Text"));
         Assert.Contains(host.Audio.Played, p => p.Cue == "Notification");
-        host.Tap("Dialogs/Confirm/Yes");
+        host.Tap(ScenePaths.Confirm + "/Yes");
         Assert.Equal("Purchased", host.Audio.Played[^1].Cue);
         Assert.True(host.IsVisible(Popup));
         Assert.Equal(RewardDialogs.DiamondPriceTriple - 1, Database.diamond);

@@ -1,6 +1,7 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Tests.Rewards;
@@ -106,10 +107,10 @@ public sealed class TimeServerTests
         var diamonds = DataManager.Instance.database.diamond;
 
         host.Step(2);
-        if (accepted) host.Tap("Canvas/FreeDiamond/FreeCash");
-        else Assert.False(host.IsVisible("Canvas/FreeDiamond/FreeCash"));
+        if (accepted) host.Tap(ScenePaths.FreeCash);
+        else Assert.False(host.IsVisible(ScenePaths.FreeCash));
 
-        Assert.Equal(!accepted, host.IsVisible("Canvas/FreeDiamond/WatchAds/Countdown"));
+        Assert.Equal(!accepted, host.IsVisible(ScenePaths.WatchAds + "/Countdown"));
         Assert.Equal(accepted ? 0 : limit, data.watchAds);
         Assert.Equal(accepted ? 0 : 1, host.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("The time server")));
         Assert.Equal(diamonds + (accepted ? host.Configuration.freeCash.diamondBonus : 0), DataManager.Instance.database.diamond);

@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Saves;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Saves;
 
@@ -97,7 +98,7 @@ public sealed class BackupRotationTests
 
         Assert.Equal(before, host.Backups.List().Count);
         Assert.Contains(host.Log.Lines, line => line.Message.Contains("Could not keep the backup"));
-        Assert.False(host.IsVisible("Dialogs/Warning"));
+        Assert.False(host.IsVisible(ScenePaths.Warning));
     }
 
     [Theory]

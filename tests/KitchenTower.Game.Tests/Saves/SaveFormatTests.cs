@@ -3,6 +3,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Saves;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Saves;
 
@@ -37,11 +38,11 @@ public sealed class SaveFormatTests
         var host = HeadlessHost.Start(store);
         host.Step();
 
-        Assert.True(host.IsVisible("Dialogs/Warning"));
-        Assert.Contains("newer version", host.Text("Dialogs/Warning/Text").Replace('\n', ' '));
-        host.Tap("Dialogs/Warning/Close");
+        Assert.True(host.IsVisible(ScenePaths.Warning));
+        Assert.Contains("newer version", host.Text(ScenePaths.Warning + "/Text").Replace('\n', ' '));
+        host.Tap(ScenePaths.Warning + "/Close");
         KitchenTower.Game.Shell.SaveNow.Run();
-        Assert.True(host.IsVisible("Dialogs/Warning"));
+        Assert.True(host.IsVisible(ScenePaths.Warning));
         Assert.False(host.IsVisible("Toast/Note"));
         host.StepSeconds(5);
         host.Pause();

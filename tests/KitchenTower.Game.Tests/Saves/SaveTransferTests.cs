@@ -21,11 +21,11 @@ public sealed class SaveTransferTests
         return host;
     }
 
-    static string Message(HeadlessHost host) => host.Text("Dialogs/Warning/Text").Replace('\n', ' ');
+    static string Message(HeadlessHost host) => host.Text(ScenePaths.Warning + "/Text").Replace('\n', ' ');
 
     static void Settings(HeadlessHost host, string button)
     {
-        if (!host.IsVisible("Dialogs/Setting")) host.Tap("Canvas/SettingButton");
+        if (!host.IsVisible(ScenePaths.Setting)) host.Tap(ScenePaths.SettingButton);
         host.Tap("Dialogs/Setting/" + button);
     }
 
@@ -49,14 +49,14 @@ public sealed class SaveTransferTests
         Assert.Contains("on the clipboard", Message(host));
         Assert.Equal(text, Assert.Single(host.Exchange.Exports).Value);
         Assert.Equal("kitchen-tower-20260105-090020.save", host.Exchange.Exports.Keys.Single());
-        host.Tap("Dialogs/Warning/Close");
+        host.Tap(ScenePaths.Warning + "/Close");
         exported = host.Store.GetString(Key);
 
         Settings(host, "Reset");
-        Assert.Equal(TextWrap.Lines(SaveTransfer.FirstResetQuestion), host.Text("Dialogs/Confirm/Text"));
-        host.Tap("Dialogs/Confirm/Yes");
-        Assert.Equal(TextWrap.Lines(SaveTransfer.SecondResetQuestion), host.Text("Dialogs/Confirm/Text"));
-        host.Tap("Dialogs/Confirm/Yes");
+        Assert.Equal(TextWrap.Lines(SaveTransfer.FirstResetQuestion), host.Text(ScenePaths.Confirm + "/Text"));
+        host.Tap(ScenePaths.Confirm + "/Yes");
+        Assert.Equal(TextWrap.Lines(SaveTransfer.SecondResetQuestion), host.Text(ScenePaths.Confirm + "/Text"));
+        host.Tap(ScenePaths.Confirm + "/Yes");
         UntilGameScene(host);
         Assert.Empty(DataManager.Instance.database.restaurant[0].kitchen);
         Assert.Contains(host.Backups.List(), entry => entry.Reason == BackupReason.BeforeReset);
@@ -67,9 +67,9 @@ public sealed class SaveTransferTests
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
             host.Clock.Now = host.Clock.Now.ToOffset(TimeSpan.FromHours(-7));
             Settings(host, "Import");
-            Assert.True(host.IsVisible("Dialogs/ImportSave"));
-            Assert.StartsWith("Cash: 988B\nDiamonds: 4321\nFloors: 30\nManagers: 13\nSaved 2026-01-05 02:00\n(", host.Text("Dialogs/ImportSave/Figures"));
-            host.Tap("Dialogs/ImportSave/Yes");
+            Assert.True(host.IsVisible(ScenePaths.ImportPopup));
+            Assert.StartsWith("Cash: 988B\nDiamonds: 4321\nFloors: 30\nManagers: 13\nSaved 2026-01-05 02:00\n(", host.Text(ScenePaths.ImportPopup + "/Figures"));
+            host.Tap(ScenePaths.ImportPopup + "/Yes");
 
             Assert.Equal(exported, host.Store.GetString(Key));
             UntilGameScene(host);
@@ -108,10 +108,10 @@ public sealed class SaveTransferTests
 
         Settings(host, "Import");
 
-        Assert.True(host.IsVisible("Dialogs/Warning"), what);
+        Assert.True(host.IsVisible(ScenePaths.Warning), what);
         Assert.Contains(Says[kind], Message(host));
         Assert.EndsWith("Nothing was changed.", Message(host));
-        Assert.False(host.IsVisible("Dialogs/ImportSave"));
+        Assert.False(host.IsVisible(ScenePaths.ImportPopup));
         Assert.Equal(before, host.Store.Keys.ToDictionary(k => k, k => host.Store.GetString(k, host.Store.GetInt(k).ToString())));
         Assert.Equal(saves, host.Store.SaveCount);
         Assert.Equal(backups, host.Backups.List());
@@ -127,12 +127,12 @@ public sealed class SaveTransferTests
         host.Exchange.Offer(new SaveOffer("/home/player/Downloads/kitchen-tower-20260105-090000.save", text));
 
         host.Step();
-        Assert.True(host.IsVisible("Dialogs/ImportSave"));
-        Assert.Equal("From kitchen-tower-20260105-090000.save", host.Text("Dialogs/ImportSave/Source"));
-        host.Tap("Dialogs/ImportSave/No");
+        Assert.True(host.IsVisible(ScenePaths.ImportPopup));
+        Assert.Equal("From kitchen-tower-20260105-090000.save", host.Text(ScenePaths.ImportPopup + "/Source"));
+        host.Tap(ScenePaths.ImportPopup + "/No");
         host.Step();
 
-        Assert.False(host.IsVisible("Dialogs/ImportSave"));
+        Assert.False(host.IsVisible(ScenePaths.ImportPopup));
         Assert.Empty(DataManager.Instance.database.restaurant[0].kitchen);
         Assert.DoesNotContain(host.Backups.List(), entry => entry.Reason != BackupReason.Auto);
     }
@@ -152,8 +152,8 @@ public sealed class SaveTransferTests
             RowTexts(host, "When"));
         Assert.Equal("988B cash, 4321 diamonds, 30 floors, 13 managers", RowTexts(host, "Figures")[1]);
         RestoreButton(host, 1).Click();
-        Assert.StartsWith("Restore the backup of 2026-01-05 09:00 (15m ago)?", host.Text("Dialogs/Confirm/Text"));
-        host.Tap("Dialogs/Confirm/Yes");
+        Assert.StartsWith("Restore the backup of 2026-01-05 09:00 (15m ago)?", host.Text(ScenePaths.Confirm + "/Text"));
+        host.Tap(ScenePaths.Confirm + "/Yes");
         UntilGameScene(host);
 
         Assert.Equal(30, DataManager.Instance.database.restaurant[0].kitchen.Count);
@@ -183,7 +183,7 @@ public sealed class SaveTransferTests
 
         Assert.True(host.IsVisible("Toast/Note"));
         host.StepSeconds(12.1);
-        Assert.Equal("Last saved 12 s ago", host.Text("Dialogs/Setting/LastSaved"));
+        Assert.Equal("Last saved 12 s ago", host.Text(ScenePaths.LastSaved));
         Assert.Equal(saves, host.Store.SaveCount);
     }
 
@@ -199,9 +199,9 @@ public sealed class SaveTransferTests
         Assert.Equal(text, LastSaved.Text(seconds));
 
     static List<string> RowTexts(HeadlessHost host, string label) =>
-        host.Find("Dialogs/Backups/List/Content").transform.Children
+        host.Find(ScenePaths.Backups + "/List/Content").transform.Children
             .Select(row => row.Find(label)!.gameObject.GetComponent<TextLabel>()!.text).ToList();
 
     static Button RestoreButton(HeadlessHost host, int row) =>
-        host.Find("Dialogs/Backups/List/Content").transform.Children[row].Find("Restore")!.gameObject.GetComponent<Button>()!;
+        host.Find(ScenePaths.Backups + "/List/Content").transform.Children[row].Find("Restore")!.gameObject.GetComponent<Button>()!;
 }

@@ -4,12 +4,13 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Boosts.Inventory;
 
 public sealed class InventoryTests
 {
-    const string Popup = "Dialogs/InventoryPopup";
+    const string Popup = ScenePaths.InventoryPopup;
     const string Content = Popup + "/List/Content";
 
     /// <summary>Starts a game whose save holds the stacks (multiplier, seconds, count) and opens the inventory.</summary>
@@ -19,7 +20,7 @@ public sealed class InventoryTests
         foreach (var (effective, duration, count) in saved)
             DataManager.Instance.database.item.Add(new Item { effective = effective, duration = duration, itemCount = count });
         host.Step();
-        host.Tap("Canvas/InventoryButton");
+        host.Tap(ScenePaths.InventoryButton);
         return host;
     }
 
@@ -101,7 +102,7 @@ public sealed class InventoryTests
         if (running > 0)
             database.restaurant[database.targetRestaurant].boost.boosts.Add(new Boost { effective = 2, duration = 600, remaining = running + 1 });
         host.Step();
-        host.Tap("Canvas/InventoryButton");
+        host.Tap(ScenePaths.InventoryButton);
 
         host.Tap(Content + "/Item_x2_1800/Use");
 

@@ -4,20 +4,21 @@ using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Managers.Hiring;
 
 /// <summary>Drives the manager dialogs of a headless game the way a player does.</summary>
 public static class ManagerDialog
 {
-    public const string Root = "Dialogs/Manager";
+    public const string Root = ScenePaths.Manager;
     public const string Hire = Root + "/HireButton";
     public const string HireByAdvert = Root + "/HireSpecialButton";
     public const string Price = Hire + "/Price";
-    public const string Sell = "Dialogs/SellManager";
-    public const string Warning = "Dialogs/Warning";
-    public const string ElevatorSlot = "World/Building/Elevator/ManagerSlot";
-    public const string RestaurantSlot = "World/Building/Restaurant/ManagerSlot";
+    public const string Sell = ScenePaths.SellManager;
+    public const string Warning = ScenePaths.Warning;
+    public const string ElevatorSlot = ScenePaths.Elevator + "/ManagerSlot";
+    public const string RestaurantSlot = ScenePaths.Restaurant + "/ManagerSlot";
 
     /// <summary>A new game past its first frame; <paramref name="tutorials"/> are marked done before anything starts.</summary>
     public static HeadlessHost Start(double cash = 0, params int[] tutorials)

@@ -1,13 +1,14 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
+using KitchenTower.Game.Scenes;
 using static KitchenTower.Game.Tests.Managers.Hiring.ManagerDialog;
 
 namespace KitchenTower.Game.Tests.Managers.Hiring;
 
 public sealed class OverviewTests
 {
-    const string Overview = "Dialogs/Overview";
+    const string Overview = ScenePaths.Overview;
 
     static OverviewPopup Popup => OverviewPopup.Instance;
 
@@ -43,7 +44,7 @@ public sealed class OverviewTests
         HireTwo(host);
         var game = GameManager.Instance;
 
-        host.Tap("Canvas/OverviewButton");
+        host.Tap(ScenePaths.OverviewButton);
 
         Assert.True(host.IsVisible(Overview));
         var rows = Popup.overviewItem;
@@ -73,7 +74,7 @@ public sealed class OverviewTests
         var host = Start(cash: 1_000_000);
         HireTwo(host);
         var game = GameManager.Instance;
-        host.Tap("Canvas/OverviewButton");
+        host.Tap(ScenePaths.OverviewButton);
 
         host.Tap(Overview + "/ActivateAll");
 
@@ -90,7 +91,7 @@ public sealed class OverviewTests
     {
         var host = Start();
         OnRoster(Location.Elevator);
-        host.Tap("Canvas/OverviewButton");
+        host.Tap(ScenePaths.OverviewButton);
         Assert.Same(Popup.disableSprite, Popup.activateButton.sprite);
 
         host.Tap(Overview + "/ActivateAll");
@@ -104,7 +105,7 @@ public sealed class OverviewTests
     {
         var host = Start(cash: 1_000_000);
         HireTwo(host);
-        host.Tap("Canvas/OverviewButton");
+        host.Tap(ScenePaths.OverviewButton);
         var kitchenRow = Popup.overviewItem[3];
 
         Click(kitchenRow.gameObject, "Assigned/Activate");
@@ -116,7 +117,7 @@ public sealed class OverviewTests
         Assert.True(kitchenRow.gameObject.IsDestroyed);
         Assert.Equal(["ActiveManager", "ClosePopup"], Interactions(host, "OverviewPopup"));
 
-        host.Tap("Canvas/OverviewButton");
+        host.Tap(ScenePaths.OverviewButton);
         Assert.Equal(4, Popup.overviewItem.Count);
         Assert.Equal(4, Popup.overviewContent.ChildCount);
     }

@@ -238,8 +238,8 @@ public sealed class UpgradePanelTests
         switch (panel)
         {
             case Kitchen: KitchenPopup.Instance.Show(GameManager.Instance.kitchenController[0]); break;
-            case Elevator: host.Find("Dialogs/ElevatorPopup").GetComponent<ElevatorPopup>()!.Show(); break;
-            default: host.Find("Dialogs/RestaurantPopup").GetComponent<RestaurantPopup>()!.Show(); break;
+            case Elevator: host.Find(ScenePaths.ElevatorPopup).GetComponent<ElevatorPopup>()!.Show(); break;
+            default: host.Find(ScenePaths.RestaurantPopup).GetComponent<RestaurantPopup>()!.Show(); break;
         }
     }
 

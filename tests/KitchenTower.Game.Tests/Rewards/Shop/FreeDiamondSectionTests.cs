@@ -3,6 +3,7 @@ using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Rewards;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
 
 namespace KitchenTower.Game.Tests.Rewards.Shop;
@@ -10,11 +11,11 @@ namespace KitchenTower.Game.Tests.Rewards.Shop;
 /// <summary>The shop's diamonds section: where a player short of diamonds is sent, and what it offers.</summary>
 public sealed class FreeDiamondSectionTests
 {
-    const string Shop = "Dialogs/ShopPopup";
+    const string Shop = ScenePaths.ShopPopup;
     const string Content = Shop + "/List/Content";
     const string Gift = Content + "/Gift";
     const string Advert = Content + "/Advert";
-    const string Yes = "Dialogs/Confirm/Yes";
+    const string Yes = ScenePaths.Confirm + "/Yes";
 
     // The shipped free diamonds: 5 a claim, 5 adverts, then a cool-down of an hour.
     static readonly DateTimeOffset Noon = new(2026, 3, 5, 12, 0, 0, TimeSpan.Zero);
@@ -46,8 +47,8 @@ public sealed class FreeDiamondSectionTests
             building.dateTime = DateTimeText.Format(Noon.AddHours(-1));
         });
         // Left scrolled down at the boosts by an earlier visit.
-        host.Tap("Dialogs/OfflinePopup/Close");
-        host.Tap("Canvas/ShopButton");
+        host.Tap(ScenePaths.OfflinePopup + "/Close");
+        host.Tap(ScenePaths.ShopButton);
         host.Tap(Shop + "/BoostsTab");
         Assert.NotEqual(0f, ShopManager.Instance.shopRectransform.offset);
         if (asker != "shop") ShopManager.Instance.ShowPopup(false);
@@ -58,7 +59,7 @@ public sealed class FreeDiamondSectionTests
             case "offline":
                 Saved.restaurant[0].dateTime = DateTimeText.Format(Noon.AddHours(-1));
                 Scene.Current!.FindObjectOfType<OfflinePopup>()!.Show();
-                host.Tap("Dialogs/OfflinePopup/Triple");
+                host.Tap(ScenePaths.OfflinePopup + "/Triple");
                 break;
             default: GameManager.Instance.barrier.UnlockKitchenWithDiamond(); break;
         }
@@ -74,18 +75,18 @@ public sealed class FreeDiamondSectionTests
     {
         var host = StartGame(d => d.freeCashData.free = true);
         var diamonds = Saved.diamond;
-        host.Tap("Canvas/ShopButton");
+        host.Tap(ScenePaths.ShopButton);
         Assert.Equal("Ready to claim", host.Text(Gift + "/Status"));
         Assert.False(Greyed(host, Gift + "/Claim"));
         Assert.Equal("After the daily gift", host.Text(Advert + "/Status"));
         Assert.True(Greyed(host, Advert + "/Claim"));
 
         host.Tap(Gift + "/Claim");
-        host.Tap("Dialogs/Warning/Close");
+        host.Tap(ScenePaths.Warning + "/Close");
         host.Tap(Gift + "/Claim");
 
         Assert.Equal(diamonds + 5, Saved.diamond);
-        Assert.False(host.IsVisible("Canvas/FreeDiamond/FreeCash"));
+        Assert.False(host.IsVisible(ScenePaths.FreeCash));
         Assert.Equal("Next gift in 12h", host.Text(Gift + "/Status"));
         Assert.True(Greyed(host, Gift + "/Claim"));
         Assert.Equal("5 adverts left", host.Text(Advert + "/Status"));
@@ -97,7 +98,7 @@ public sealed class FreeDiamondSectionTests
         var host = StartGame(d => { d.freeCashData.free = false; d.freeCashData.watchAds = 3; },
             new ScriptedAdsService { HasAdvert = true });
         var diamonds = Saved.diamond;
-        host.Tap("Canvas/ShopButton");
+        host.Tap(ScenePaths.ShopButton);
         Assert.Equal("2 adverts left", host.Text(Advert + "/Status"));
 
         host.Tap(Advert + "/Claim");
@@ -110,7 +111,7 @@ public sealed class FreeDiamondSectionTests
         host.StepSeconds(2);
         // The countdown ticks in the routines, after the section's own update: it follows on the next frame.
         host.Step();
-        Assert.Equal("More in " + host.Text("Canvas/FreeDiamond/WatchAds/Countdown"), host.Text(Advert + "/Status"));
+        Assert.Equal("More in " + host.Text(ScenePaths.WatchAds + "/Countdown"), host.Text(Advert + "/Status"));
         Assert.StartsWith("More in 59m", host.Text(Advert + "/Status"));
         Assert.True(Greyed(host, Advert + "/Claim"));
 
@@ -130,7 +131,7 @@ public sealed class FreeDiamondSectionTests
         Saved.freeCashData.free = false;
         Saved.freeCashData.lastTimeGetFree = DateTimeText.Format(claimed);
         host.Step(2);
-        host.Tap("Canvas/ShopButton");
+        host.Tap(ScenePaths.ShopButton);
         Assert.StartsWith("Next gift in", host.Text(Gift + "/Status"));
 
         var requests = http.Requests.Count;
@@ -140,7 +141,7 @@ public sealed class FreeDiamondSectionTests
 
         Assert.Equal(requests + 1, http.Requests.Count);
         Assert.Equal("Ready to claim", host.Text(Gift + "/Status"));
-        Assert.True(host.IsVisible("Canvas/FreeDiamond/FreeCash"));
+        Assert.True(host.IsVisible(ScenePaths.FreeCash));
     }
 
     /// <summary>Diamonds 12: only the offers of 10 are affordable; at 45 the next ones follow while the shop stays open.</summary>
@@ -148,7 +149,7 @@ public sealed class FreeDiamondSectionTests
     public void Diamond_prices_the_balance_does_not_cover_are_greyed_and_follow_the_balance()
     {
         var host = StartGame(d => d.diamond = 12);
-        host.Tap("Canvas/ShopButton");
+        host.Tap(ScenePaths.ShopButton);
         string[] rows = ["Coin0", "Coin1", "Coin2", "Boost0", "Boost1", "Boost2", "Boost3"];
 
         Assert.Equal([false, true, true, false, true, true, true], rows.Select(r => Greyed(host, $"{Content}/{r}/Buy")));
@@ -164,6 +165,6 @@ public sealed class FreeDiamondSectionTests
         for (var frame = 0; frame < 3600 && !done(); frame++) host.Step();
         Assert.True(done());
         // The reward's message closes, as a player would close it.
-        if (host.IsVisible("Dialogs/Warning")) host.Tap("Dialogs/Warning/Close");
+        if (host.IsVisible(ScenePaths.Warning)) host.Tap(ScenePaths.Warning + "/Close");
     }
 }

@@ -2,14 +2,15 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Rewards;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Rewards.Shop;
 
 public sealed class ShopTests
 {
-    const string Shop = "Dialogs/ShopPopup";
+    const string Shop = ScenePaths.ShopPopup;
     const string Content = Shop + "/List/Content";
-    const string Confirm = "Dialogs/Confirm";
+    const string Confirm = ScenePaths.Confirm;
     const string NotEnough = "Not Enough Diamond. Do you want to buy diamond ?";
 
     // The shipped offers: coins (multiple, price) 1/10, 5/45, 12/100; boosts (seconds, multiplier, price)
@@ -20,7 +21,7 @@ public sealed class ShopTests
         var host = HeadlessHost.Start();
         DataManager.Instance.database.diamond = diamond;
         host.Step();
-        host.Tap("Canvas/ShopButton");
+        host.Tap(ScenePaths.ShopButton);
         return host;
     }
 
@@ -87,7 +88,7 @@ public sealed class ShopTests
         Assert.Equal(5, Saved.diamond);
         var stack = Assert.Single(Saved.item);
         Assert.Equal((1800, 2, 2), (stack.duration, stack.effective, stack.itemCount));
-        Assert.Equal("Left: 2", host.Text("Dialogs/InventoryPopup/List/Content/Item_x2_1800/Count"));
+        Assert.Equal("Left: 2", host.Text(ScenePaths.InventoryPopup + "/List/Content/Item_x2_1800/Count"));
         Assert.Empty(BoostManagerBoosts()); // a bought boost waits to be used
         Assert.Equal(["MBuy_ShopEnter", "MBuy_BuyStartBoost", "MBuy_BuyFinishBoost", "MBuy_BuyStartBoost", "MBuy_BuyFinishBoost"],
             Events(host).Where(e => e.StartsWith("MBuy_")));
@@ -121,7 +122,7 @@ public sealed class ShopTests
 
         host.Tap(Shop + "/Close");
         GameManager.Instance.Building.idleCash = 1; // two hours of it: 7200
-        host.Tap("Canvas/ShopButton");
+        host.Tap(ScenePaths.ShopButton);
 
         Assert.Equal(["7.2K", "36K", "86.4K"], Labels(host, "Coin", 3, "Value"));
     }

@@ -70,12 +70,12 @@ public sealed class CoinEffectTests
         var seen = new List<double>();
         GameManager.Instance.onCashChange += seen.Add;
 
-        burst.Pool(host.Find("Canvas/MoneyBar/Cash").transform, 1005);
+        burst.Pool(host.Find(ScenePaths.MoneyBar + "/Cash").transform, 1005);
         host.StepSeconds(10);
 
         Assert.Equal(10, seen.Count);
         Assert.Equal(start + 1000, DataManager.Instance.database.cash);
-        Assert.Equal(GameUtilities.Currencies.Convert(start + 1000), host.Text("Canvas/MoneyBar/Cash/Value"));
+        Assert.Equal(GameUtilities.Currencies.Convert(start + 1000), host.Text(ScenePaths.MoneyBar + "/Cash/Value"));
         Assert.Contains((AudioChannelKind.Sound, "Collect"), host.Audio.Played);
         Assert.Equal(10, host.Audio.Played.Count(p => p.Cue == "Cash"));
         Assert.All(ObjectPool.Instance.pools["Coin"], coin =>

@@ -1,5 +1,6 @@
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Tests.Shell.Dialogs;
@@ -21,13 +22,13 @@ public sealed class PopupManagerTests
 
         PopupManager.Confirm(() => ran.Add("first"), "First?");
         PopupManager.Confirm(() => ran.Add("second"), "Do you want to remove barrier for <color=#00B5FFFF>5</color> diamond?");
-        Assert.True(host.IsVisible("Dialogs/Confirm"));
-        Assert.Equal("Do you want to remove barrier for <color=#00B5FFFF>5</color> diamond?", host.Text("Dialogs/Confirm/Text"));
+        Assert.True(host.IsVisible(ScenePaths.Confirm));
+        Assert.Equal("Do you want to remove barrier for <color=#00B5FFFF>5</color> diamond?", host.Text(ScenePaths.Confirm + "/Text"));
 
-        host.Tap("Dialogs/Confirm/Yes");
+        host.Tap(ScenePaths.Confirm + "/Yes");
         host.Step();
         Assert.Equal(["second"], ran);
-        Assert.False(host.IsVisible("Dialogs/Confirm"));
+        Assert.False(host.IsVisible(ScenePaths.Confirm));
         Assert.Null(PopupManager.instance!.done);
     }
 
@@ -40,11 +41,11 @@ public sealed class PopupManagerTests
 
         PopupManager.Confirm(() => ran = true, "Sure?");
         Assert.Equal([(AudioChannelKind.Sound, "Popup")], host.Audio.Played.Skip(played));
-        host.Tap("Dialogs/Confirm/No");
+        host.Tap(ScenePaths.Confirm + "/No");
         host.Step();
 
         Assert.False(ran);
-        Assert.False(host.IsVisible("Dialogs/Confirm"));
+        Assert.False(host.IsVisible(ScenePaths.Confirm));
         Assert.Null(PopupManager.instance!.done);
     }
 
@@ -55,13 +56,13 @@ public sealed class PopupManagerTests
         var bought = 0;
 
         PopupManager.Confirm(() => PopupManager.Confirm(() => bought++, "Not Enough Diamond. Do you want to buy diamond ?"), "Pay?");
-        host.Tap("Dialogs/Confirm/Yes");
-        Assert.True(host.IsVisible("Dialogs/Confirm"));
-        Assert.Equal("Not Enough Diamond. Do you want to buy diamond ?", host.Text("Dialogs/Confirm/Text"));
+        host.Tap(ScenePaths.Confirm + "/Yes");
+        Assert.True(host.IsVisible(ScenePaths.Confirm));
+        Assert.Equal("Not Enough Diamond. Do you want to buy diamond ?", host.Text(ScenePaths.Confirm + "/Text"));
 
-        host.Tap("Dialogs/Confirm/Yes");
+        host.Tap(ScenePaths.Confirm + "/Yes");
         Assert.Equal(1, bought);
-        Assert.False(host.IsVisible("Dialogs/Confirm"));
+        Assert.False(host.IsVisible(ScenePaths.Confirm));
     }
 
     [Fact]
@@ -72,11 +73,11 @@ public sealed class PopupManagerTests
 
         PopupManager.Warning("First");
         PopupManager.Warning("No available video at the moment.");
-        Assert.True(host.IsVisible("Dialogs/Warning"));
-        Assert.Equal("No available video at the moment.", host.Text("Dialogs/Warning/Text"));
+        Assert.True(host.IsVisible(ScenePaths.Warning));
+        Assert.Equal("No available video at the moment.", host.Text(ScenePaths.Warning + "/Text"));
         Assert.Equal(played, host.Audio.Played.Count);
 
-        host.Tap("Dialogs/Warning/Close");
-        Assert.False(host.IsVisible("Dialogs/Warning"));
+        host.Tap(ScenePaths.Warning + "/Close");
+        Assert.False(host.IsVisible(ScenePaths.Warning));
     }
 }

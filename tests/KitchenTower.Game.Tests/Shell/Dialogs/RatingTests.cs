@@ -1,5 +1,6 @@
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Options;
@@ -17,7 +18,7 @@ public sealed class RatingTests
         return host;
     }
 
-    static Rating Prompt(HeadlessHost host) => host.Find("Dialogs/Rating").GetComponent<Rating>()!;
+    static Rating Prompt(HeadlessHost host) => host.Find(ScenePaths.Rating).GetComponent<Rating>()!;
 
     static List<string> Opened(HeadlessHost host) => ((RecordingWebPageOpener)host.Services.WebPages).Opened;
 
@@ -30,10 +31,10 @@ public sealed class RatingTests
         var host = Start(Page);
 
         Prompt(host).Show(true);
-        Assert.True(host.IsVisible("Dialogs/Rating"));
+        Assert.True(host.IsVisible(ScenePaths.Rating));
         host.Tap("Dialogs/Rating/" + button);
 
-        Assert.False(host.IsVisible("Dialogs/Rating"));
+        Assert.False(host.IsVisible(ScenePaths.Rating));
         var events = host.Analytics.Events
             .Where(e => e.Name == "rate")
             .Select(e => string.Join(", ", e.Parameters.Select(p => p.Name + "=" + p.Value)));
@@ -52,7 +53,7 @@ public sealed class RatingTests
         AdsControl.Instance.RateMyGame();
         AdsControl.Instance.ShowFB();
 
-        Assert.False(host.IsVisible("Dialogs/Rating"));
+        Assert.False(host.IsVisible(ScenePaths.Rating));
         Assert.DoesNotContain(host.Analytics.Events, e => e.Name == "rate");
         Assert.Empty(Opened(host));
     }
@@ -64,7 +65,7 @@ public sealed class RatingTests
         PlayerSettings.Change(o => o with { RatingAddress = Page });
 
         Prompt(host).Show(true);
-        host.Tap("Dialogs/Rating/Rate");
+        host.Tap(ScenePaths.Rating + "/Rate");
 
         Assert.Equal([Page], Opened(host));
     }

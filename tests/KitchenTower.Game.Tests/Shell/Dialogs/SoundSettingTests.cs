@@ -2,14 +2,15 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Tests.Shell.Dialogs;
 
 public sealed class SoundSettingTests
 {
-    const string MusicStatus = "Dialogs/Setting/Music/Status";
-    const string SoundStatus = "Dialogs/Setting/Sound/Status";
+    const string MusicStatus = ScenePaths.Setting + "/Music/Status";
+    const string SoundStatus = ScenePaths.Setting + "/Sound/Status";
 
     [Theory]
     [InlineData(false, false, "Music: On", "Sound: On")]
@@ -53,27 +54,27 @@ public sealed class SoundSettingTests
         var host = HeadlessHost.Start();
         host.Step();
         var played = host.Audio.Played.Count;
-        host.Tap("Canvas/SettingButton");
-        Assert.True(host.IsVisible("Dialogs/Setting"));
+        host.Tap(ScenePaths.SettingButton);
+        Assert.True(host.IsVisible(ScenePaths.Setting));
         Assert.Equal([(AudioChannelKind.Sound, "Popup")], host.Audio.Played.Skip(played));
 
-        host.Tap("Dialogs/Setting/Music");
+        host.Tap(ScenePaths.Setting + "/Music");
         Assert.Equal("Music: Off", host.Text(MusicStatus));
         Assert.True(host.Audio.MusicMuted);
         Assert.True(DataManager.Instance.database.soundSetting.music);
-        var setting = host.Find("Dialogs/Setting").GetComponent<SettingPopup>()!;
-        Assert.Equal(setting.musicDisableSprite, host.Find("Dialogs/Setting/Music/Icon").GetComponent<Image>()!.sprite);
-        Assert.Equal(setting.buttonDisableSprite, host.Find("Dialogs/Setting/Music").GetComponent<Image>()!.sprite);
+        var setting = host.Find(ScenePaths.Setting).GetComponent<SettingPopup>()!;
+        Assert.Equal(setting.musicDisableSprite, host.Find(ScenePaths.Setting + "/Music/Icon").GetComponent<Image>()!.sprite);
+        Assert.Equal(setting.buttonDisableSprite, host.Find(ScenePaths.Setting + "/Music").GetComponent<Image>()!.sprite);
         Assert.Equal(setting.disableOutlinecolor, host.Find(MusicStatus).GetComponent<Outline>()!.effectColor);
 
-        host.Tap("Dialogs/Setting/Music");
+        host.Tap(ScenePaths.Setting + "/Music");
         Assert.Equal("Music: On", host.Text(MusicStatus));
         Assert.False(host.Audio.MusicMuted);
         Assert.Equal(setting.enableOutlineColor, host.Find(MusicStatus).GetComponent<Outline>()!.effectColor);
 
-        host.Tap("Dialogs/Setting/Sound");
-        host.Tap("Dialogs/Setting/Close");
-        Assert.False(host.IsVisible("Dialogs/Setting"));
+        host.Tap(ScenePaths.Setting + "/Sound");
+        host.Tap(ScenePaths.Setting + "/Close");
+        Assert.False(host.IsVisible(ScenePaths.Setting));
 
         var again = host.Restart();
         again.Step();

@@ -1,6 +1,7 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Tests.Shell.Dialogs;
@@ -24,13 +25,13 @@ public sealed class StatisticPopupTests
         game.restaurant.restaurantProperties.transportation = 50;
         game.Building.idleCash = 16;
 
-        host.Tap("Canvas/StatisticButton");
+        host.Tap(ScenePaths.StatisticButton);
 
-        Assert.True(host.IsVisible("Dialogs/Statistic"));
-        Assert.Equal("1.5K/s", host.Text("Dialogs/Statistic/Kitchen/Value"));
-        Assert.Equal("2.3M/s", host.Text("Dialogs/Statistic/Elevator/Value"));
-        Assert.Equal("0/s", host.Text("Dialogs/Statistic/Waiter/Value"));
-        Assert.Equal("16/s", host.Text("Dialogs/Statistic/Idle/Value"));
+        Assert.True(host.IsVisible(ScenePaths.Statistic));
+        Assert.Equal("1.5K/s", host.Text(ScenePaths.Statistic + "/Kitchen/Value"));
+        Assert.Equal("2.3M/s", host.Text(ScenePaths.Statistic + "/Elevator/Value"));
+        Assert.Equal("0/s", host.Text(ScenePaths.Statistic + "/Waiter/Value"));
+        Assert.Equal("16/s", host.Text(ScenePaths.Statistic + "/Idle/Value"));
     }
 
     /// <summary>
@@ -57,9 +58,9 @@ public sealed class StatisticPopupTests
         }
         host.StepSeconds(quietSeconds);
 
-        Assert.Equal(shown, host.Text("Canvas/MoneyBar/LiveCash"));
-        host.Tap("Canvas/StatisticButton");
-        Assert.Equal(shown, host.Text("Dialogs/Statistic/Live/Value"));
+        Assert.Equal(shown, host.Text(ScenePaths.MoneyBar + "/LiveCash"));
+        host.Tap(ScenePaths.StatisticButton);
+        Assert.Equal(shown, host.Text(ScenePaths.Statistic + "/Live/Value"));
     }
 
     [Fact]
@@ -75,7 +76,7 @@ public sealed class StatisticPopupTests
         host.StepSeconds(1);
 
         Assert.Equal(30, Live.Rate);
-        Assert.Equal("30/s", host.Text("Canvas/MoneyBar/LiveCash"));
+        Assert.Equal("30/s", host.Text(ScenePaths.MoneyBar + "/LiveCash"));
     }
 
     [Fact]
@@ -84,8 +85,8 @@ public sealed class StatisticPopupTests
         var host = HeadlessHost.Start();
         host.Step();
 
-        Assert.Equal("idle", host.Text("Canvas/MoneyBar/IdleCaption"));
-        Assert.Equal("live", host.Text("Canvas/MoneyBar/LiveCaption"));
+        Assert.Equal("idle", host.Text(ScenePaths.MoneyBar + "/IdleCaption"));
+        Assert.Equal("live", host.Text(ScenePaths.MoneyBar + "/LiveCaption"));
     }
 
     static LiveIncome Live => Scene.Current!.FindObjectOfType<LiveIncome>()!;

@@ -4,6 +4,7 @@ using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Managers.Hiring;
 using ShellFeedback = KitchenTower.Game.Shell.Feedback;
@@ -34,11 +35,11 @@ public sealed class RefusedTapTests
         var host = Start(cash: 0);
         var (path, price) = which switch
         {
-            "upgrade" => Open(host, "World/Building/Kitchens/Kitchen/LevelButton", "Dialogs/KitchenPopup/Panel/Upgrade",
+            "upgrade" => Open(host, ScenePaths.Kitchen + "/LevelButton", ScenePaths.KitchenPanel + "/Upgrade",
                 () => KitchenTower.Game.Production.KitchenPopup.Instance.shownPurchase!.Value.price),
-            "hire" => Open(host, "World/Building/Kitchens/Kitchen/ManagerSlot", ManagerDialog.Hire,
+            "hire" => Open(host, ScenePaths.Kitchen + "/ManagerSlot", ManagerDialog.Hire,
                 () => GameProcess.Instance.GetManagerPrice(0, Location.Kitchen)),
-            _ => ("World/Building/Kitchens/Footer/NextFloor/Cash", GameProcess.Instance.GetFloorPrice(1)),
+            _ => (ScenePaths.NextFloorCash, GameProcess.Instance.GetFloorPrice(1)),
         };
         var button = host.Find(path).transform;
         var home = button.localPosition;
@@ -76,7 +77,7 @@ public sealed class RefusedTapTests
         slot.ManagerActivate();
         if (state == ManagerState.Cooldown) host.StepSeconds(GameProcess.Instance.GetManagerSkillDuration(slot.managerProfile!.experience, slot.managerProfile.skill) + 60);
         Assert.Equal(state, slot.managerProfile!.state);
-        host.Tap("Canvas/OverviewButton");
+        host.Tap(ScenePaths.OverviewButton);
         var row = OverviewPopup.Instance.overviewItem[2];
 
         ManagerDialog.Click(row.gameObject, "Assigned/Activate");
@@ -93,9 +94,9 @@ public sealed class RefusedTapTests
         host.Tap(ManagerDialog.Hire);
         host.Tap(ManagerDialog.Root + "/Close");
         slot.ManagerActivate();
-        host.Tap("Canvas/OverviewButton");
+        host.Tap(ScenePaths.OverviewButton);
 
-        host.Tap("Dialogs/Overview/ActivateAll");
+        host.Tap(ScenePaths.Overview + "/ActivateAll");
 
         Assert.Null(Tips.ShownText);
     }
@@ -106,7 +107,7 @@ public sealed class RefusedTapTests
         var host = Start(cash: 1e12);
         var game = GameManager.Instance;
         while (game.kitchenController.Count < game.configuration.kitchen.barrierStep) game.UnlockKitchen();
-        const string Barrier = "World/Building/Kitchens/Footer/Barrier";
+        const string Barrier = ScenePaths.Barrier;
 
         host.Tap(Barrier + "/Locked/Time");
         Assert.Equal(BarrierHelp.Closed, Tips.ShownText);
@@ -122,7 +123,7 @@ public sealed class RefusedTapTests
     {
         var host = Start(cash: 0);
         PlayerSettings.Change(o => o with { ReduceMotion = true });
-        const string Path = "World/Building/Kitchens/Footer/NextFloor/Cash";
+        const string Path = ScenePaths.NextFloorCash;
         var home = host.Find(Path).transform.localPosition;
 
         host.Tap(Path);

@@ -1,6 +1,7 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Keys;
 using KitchenTower.Game.Shell.Options;
@@ -10,18 +11,18 @@ namespace KitchenTower.Game.Tests.Shell.Keys;
 
 public sealed class KeyboardTests
 {
-    const string KitchenPanel = "Dialogs/KitchenPopup/Panel";
+    const string KitchenPanel = ScenePaths.KitchenPanel;
 
     [Theory]
-    [InlineData(Key.Escape, "Dialogs/Setting")]
-    [InlineData(Key.B, "Dialogs/BoostPopup")]
-    [InlineData(Key.I, "Dialogs/InventoryPopup")]
-    [InlineData(Key.O, "Dialogs/Overview")]
-    [InlineData(Key.H, "Dialogs/ShopPopup")]
-    [InlineData(Key.E, "Dialogs/ElevatorPopup/Panel")]
-    [InlineData(Key.R, "Dialogs/RestaurantPopup/Panel")]
+    [InlineData(Key.Escape, ScenePaths.Setting)]
+    [InlineData(Key.B, ScenePaths.BoostPopup)]
+    [InlineData(Key.I, ScenePaths.InventoryPopup)]
+    [InlineData(Key.O, ScenePaths.Overview)]
+    [InlineData(Key.H, ScenePaths.ShopPopup)]
+    [InlineData(Key.E, ScenePaths.ElevatorPanel)]
+    [InlineData(Key.R, ScenePaths.RestaurantPanel)]
     [InlineData(Key.Digit1, KitchenPanel)]
-    [InlineData(Key.F1, "Dialogs/Help")]
+    [InlineData(Key.F1, ScenePaths.Help)]
     public void A_key_opens_its_dialog_and_Esc_closes_it(Key key, string dialog)
     {
         var host = StartWithFloor();
@@ -45,7 +46,7 @@ public sealed class KeyboardTests
         foreach (var key in (Key[])[Key.I, Key.H, Key.Digit1, Key.E, Key.N, Key.C])
             host.Press(key);
 
-        Assert.Same(host.Find("Dialogs/BoostPopup").transform, Keyboard.TopDialog());
+        Assert.Same(host.Find(ScenePaths.BoostPopup).transform, Keyboard.TopDialog());
         Assert.Single(GameManager.Instance.kitchenController);
         Assert.Equal(cash, GameManager.Instance.database.cash);
         Assert.Null(host.Press(Key.PageDown));
@@ -132,7 +133,7 @@ public sealed class KeyboardTests
         host.Press(Key.Escape);
 
         Assert.Equal(["first"], answers);
-        Assert.False(host.IsVisible("Dialogs/Confirm"));
+        Assert.False(host.IsVisible(ScenePaths.Confirm));
         Assert.Null(Keyboard.TopDialog());
     }
 
@@ -143,17 +144,17 @@ public sealed class KeyboardTests
         host.Ads.HasAdvert = true;
         host.Step(2);
         host.Press(Key.B);
-        host.Tap("Dialogs/BoostPopup/WatchAd");
+        host.Tap(ScenePaths.BoostPopup + "/WatchAd");
 
         Assert.True(AdsControl().IsAdvertOnScreen);
         Assert.Null(host.Press(Key.Escape));
         Assert.Null(host.Press(Key.F11));
-        Assert.True(host.IsVisible("Dialogs/BoostPopup"));
+        Assert.True(host.IsVisible(ScenePaths.BoostPopup));
 
         host.Step();
         Assert.False(AdsControl().IsAdvertOnScreen);
         host.Press(Key.Escape);
-        Assert.False(host.IsVisible("Dialogs/BoostPopup"));
+        Assert.False(host.IsVisible(ScenePaths.BoostPopup));
     }
 
     [Fact]
@@ -199,14 +200,14 @@ public sealed class KeyboardTests
         var host = StartWithFloor();
         host.Press(Key.Escape);
         host.Press(Key.Slash);
-        Assert.False(host.IsVisible("Dialogs/Help"));
+        Assert.False(host.IsVisible(ScenePaths.Help));
 
         host.Press(Key.Slash, shift: true);
-        Assert.True(host.IsVisible("Dialogs/Help"));
-        Assert.True(host.IsVisible("Dialogs/Setting"));
+        Assert.True(host.IsVisible(ScenePaths.Help));
+        Assert.True(host.IsVisible(ScenePaths.Setting));
         host.Press(Key.F1);
-        Assert.False(host.IsVisible("Dialogs/Help"));
-        Assert.True(host.IsVisible("Dialogs/Setting"));
+        Assert.False(host.IsVisible(ScenePaths.Help));
+        Assert.True(host.IsVisible(ScenePaths.Setting));
     }
 
     [Fact]

@@ -20,8 +20,8 @@ public sealed class DevManagerTests
         var host = HeadlessHost.Start(versionText: version);
         host.Step();
 
-        Assert.Equal(shown, host.IsVisible("Canvas/DevTools/Main"));
-        Assert.False(host.IsVisible("Canvas/DevTools/Reset"));
+        Assert.Equal(shown, host.IsVisible(ScenePaths.DevTools + "/Main"));
+        Assert.False(host.IsVisible(ScenePaths.DevTools + "/Reset"));
     }
 
     [Fact]
@@ -31,17 +31,17 @@ public sealed class DevManagerTests
         host.Step();
         var general = host.Configuration.general;
 
-        host.Tap("Canvas/DevTools/Main");
+        host.Tap(ScenePaths.DevTools + "/Main");
         Assert.True(DevManager.IsEnableDevelopBuild);
-        host.Tap("Canvas/DevTools/AddMoney");
-        host.Tap("Canvas/DevTools/AddDiamond");
+        host.Tap(ScenePaths.DevTools + "/AddMoney");
+        host.Tap(ScenePaths.DevTools + "/AddDiamond");
 
         var database = DataManager.Instance.database;
         Assert.Equal(general.startCash + 100.0 * general.baseInstantCoin, database.cash);
         Assert.Equal(general.startDiamond + 100, database.diamond);
 
-        host.Tap("Canvas/DevTools/Main");
-        Assert.False(host.IsVisible("Canvas/DevTools/AddMoney"));
+        host.Tap(ScenePaths.DevTools + "/Main");
+        Assert.False(host.IsVisible(ScenePaths.DevTools + "/AddMoney"));
     }
 
     [Fact]
@@ -50,13 +50,13 @@ public sealed class DevManagerTests
         var host = HeadlessHost.Start(versionText: Marked, startOnLoadingScene: true);
         host.StepSeconds(LoadingScene.LoadingTime + 0.1);
         Assert.Equal(GameScene.Name, Scene.Current!.name);
-        host.Tap("Canvas/DevTools/Main");
-        host.Tap("Canvas/DevTools/AddDiamond");
+        host.Tap(ScenePaths.DevTools + "/Main");
+        host.Tap(ScenePaths.DevTools + "/AddDiamond");
         GameManager.TutorialDone(1);
         host.Pause();
         Assert.NotEmpty(host.Store.Keys);
 
-        host.Tap("Canvas/DevTools/Reset");
+        host.Tap(ScenePaths.DevTools + "/Reset");
 
         Assert.Empty(host.Store.Keys);
         Assert.Equal(LoadingScene.Name, Scene.Current!.name);
@@ -68,6 +68,6 @@ public sealed class DevManagerTests
         Assert.Empty(database.restaurant[0].kitchen);
         Assert.Empty(database.tutorialCompleted);
         // The panel's open state belongs to the run, not to the scene.
-        Assert.True(host.IsVisible("Canvas/DevTools/Reset"));
+        Assert.True(host.IsVisible(ScenePaths.DevTools + "/Reset"));
     }
 }

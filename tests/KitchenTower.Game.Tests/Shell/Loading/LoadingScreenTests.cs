@@ -14,14 +14,14 @@ public sealed class LoadingScreenTests
     {
         var host = HeadlessHost.Start(frameDuration: 0.5f, startOnLoadingScene: true);
         Assert.Equal(2f, LoadingScene.LoadingTime);
-        var fill = host.Find("Canvas/Bar/Fill").GetComponent<Image>()!;
+        var fill = host.Find(ScenePaths.Canvas + "/Bar/Fill").GetComponent<Image>()!;
         var loading = host.Find("Canvas").GetComponent<Game.Shell.Loading>()!;
 
         var shown = new List<(string, float)>();
         for (var frame = 0; frame < 4; frame++)
         {
             host.Step();
-            shown.Add((host.Text("Canvas/Progress"), fill.fillAmount));
+            shown.Add((host.Text(ScenePaths.Canvas + "/Progress"), fill.fillAmount));
             Assert.Equal(LoadingScene.Name, Scene.Current!.name);
         }
 
@@ -35,7 +35,7 @@ public sealed class LoadingScreenTests
         host.Step();
         Assert.Equal(GameScene.Name, Scene.Current!.name);
         Assert.True(loading.asyncOperation.isDone);
-        Assert.Equal(GameUtilities.Currencies.Convert(host.Configuration.general.startCash), host.Text("Canvas/MoneyBar/Cash/Value"));
+        Assert.Equal(GameUtilities.Currencies.Convert(host.Configuration.general.startCash), host.Text(ScenePaths.MoneyBar + "/Cash/Value"));
     }
 
     [Fact]
@@ -43,11 +43,11 @@ public sealed class LoadingScreenTests
     {
         var host = HeadlessHost.Start(startOnLoadingScene: true);
         host.Step();
-        Assert.Equal("0%", host.Text("Canvas/Progress"));
+        Assert.Equal("0%", host.Text(ScenePaths.Canvas + "/Progress"));
 
         host.StepSeconds(LoadingScene.LoadingTime - 0.1);
         Assert.Equal(LoadingScene.Name, Scene.Current!.name);
-        Assert.Equal("95%", host.Text("Canvas/Progress"));
+        Assert.Equal("95%", host.Text(ScenePaths.Canvas + "/Progress"));
 
         host.StepSeconds(0.2);
         Assert.Equal(GameScene.Name, Scene.Current!.name);

@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Tests.Shell.Options;
@@ -11,7 +12,7 @@ public sealed class OptionsDialogTests : IDisposable
     // The options in play outlive the game; tests that format amounts without one expect the defaults.
     public void Dispose() => PlayerSettings.Use(new MemorySettings());
 
-    const string Dialog = "Dialogs/Setting";
+    const string Dialog = ScenePaths.Setting;
     const string Rows = Dialog + "/Options";
 
     readonly MemorySettings settings = new();
@@ -21,7 +22,7 @@ public sealed class OptionsDialogTests : IDisposable
         if (options is not null) settings.Change(options);
         var host = HeadlessHost.Start(settings: settings, autoSaveSeconds: autoSaveSeconds);
         host.Step();
-        host.Tap("Canvas/SettingButton");
+        host.Tap(ScenePaths.SettingButton);
         host.Step();
         return host;
     }
@@ -142,11 +143,11 @@ public sealed class OptionsDialogTests : IDisposable
         var host = HeadlessHost.Start(settings: new MemorySettings(PlayerOptions.Defaults with { ConfirmDiamondPurchases = confirm }));
         DataManager.Instance.database.diamond = 20;
         host.Step();
-        host.Tap("Canvas/ShopButton");
+        host.Tap(ScenePaths.ShopButton);
 
-        host.Tap("Dialogs/ShopPopup/List/Content/Boost0/Buy");
+        host.Tap(ScenePaths.ShopPopup + "/List/Content/Boost0/Buy");
 
-        Assert.Equal(asked, host.IsVisible("Dialogs/Confirm"));
+        Assert.Equal(asked, host.IsVisible(ScenePaths.Confirm));
         Assert.Equal(diamondsLeft, DataManager.Instance.database.diamond);
     }
 
@@ -172,7 +173,7 @@ public sealed class OptionsDialogTests : IDisposable
     public void The_interface_scale_grows_widgets_about_their_corner_and_dialogs_under_a_dim_that_still_covers_the_canvas()
     {
         var host = Open();
-        var gear = host.Find("Canvas/SettingButton").transform;
+        var gear = host.Find(ScenePaths.SettingButton).transform;
         var at100 = gear.localPosition;
 
         host.Slide($"{Rows}/InterfaceScale/Track", 150);
@@ -191,7 +192,7 @@ public sealed class OptionsDialogTests : IDisposable
         var host = HeadlessHost.Start(settings: new MemorySettings(PlayerOptions.Defaults with { InterfaceScale = 75, MusicVolume = 20 }));
         host.Step();
 
-        Assert.Equal(0.75f, host.Find("Canvas/ShopButton").transform.localScale.X);
+        Assert.Equal(0.75f, host.Find(ScenePaths.ShopButton).transform.localScale.X);
         Assert.Equal(0.2f, host.Audio.MusicLevel);
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
     }

@@ -2,7 +2,8 @@ using BenchmarkDotNet.Running;
 using KitchenTower.Benchmarks;
 
 // "--all" runs every figure of docs/performance.md; a single harness by its name
-// ("--startup GAME MINIMAL" races two named programs, "--lists N ..." measures lists of N entries); anything else goes to
+// ("--startup GAME MINIMAL" races two named programs, "--lists N ..." measures lists of N entries,
+// "--power PHASE TOTAL" runs shorter phases, in seconds, to check the harness); anything else goes to
 // BenchmarkDotNet (e.g. "--filter *FrameBenchmarks*").
 int[] floorCounts = [1, 10, 30];
 var harnesses = new Dictionary<string, Action>
@@ -13,6 +14,7 @@ var harnesses = new Dictionary<string, Action>
     ["--startup"] = () => Console.WriteLine(StartUp.Measure()),
     ["--draw"] = () => Console.WriteLine(Drawing.Measure()),
     ["--lists"] = () => { foreach (var n in (int[])[1_000, 10_000, 100_000]) Console.WriteLine("long lists: " + LongLists.Measure(n, n)); },
+    ["--power"] = () => Console.WriteLine(Power.Measure()),
 };
 
 if (args is ["--all"])
@@ -29,6 +31,11 @@ if (args is ["--startup", var game, var minimal])
 if (args is ["--lists", .. var sizes] && sizes.Length > 0)
 {
     foreach (var n in sizes) Console.WriteLine("long lists: " + LongLists.Measure(int.Parse(n), int.Parse(n)));
+    return 0;
+}
+if (args is ["--power", var phase, var total])
+{
+    Console.WriteLine(Power.Measure(int.Parse(phase), int.Parse(total)));
     return 0;
 }
 if (args is [var name] && harnesses.TryGetValue(name, out var chosen))

@@ -79,7 +79,7 @@ public static class StartUp
     }
 
     /// <summary>A temporary data folder; everything in it but the compilation profile can be removed between runs.</summary>
-    sealed class RunFolder : IDisposable
+    internal sealed class RunFolder : IDisposable
     {
         readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("kt-startup-");
 
@@ -101,7 +101,7 @@ public static class StartUp
         return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
     }
 
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "KitchenTower.slnx"))) return dir.FullName;

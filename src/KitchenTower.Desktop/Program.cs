@@ -61,7 +61,8 @@ var starting = Task.Run(() => StartGame(options, dataFolder, settings, log, keyb
 // High-density screens get a framebuffer at their own resolution, so shapes and text stay sharp.
 // "Always run": without it Raylib waits inside EndDrawing while the window is minimised, and
 // the game never learns that it went to the background.
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow
+    | (options.NoMultisampling ? 0 : ConfigFlags.Msaa4xHint));
 Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, "Kitchen Tower");
 if (!Raylib.IsWindowReady())
 {
@@ -70,8 +71,11 @@ if (!Raylib.IsWindowReady())
     if (starting.GetAwaiter().GetResult() is { } unused) (unused.Services.Audio as IDisposable)?.Dispose();
     return 1;
 }
-FitToMonitor();
+var placer = new WindowPlacer((int)(Canvas.Width / 3f), (int)(Canvas.Height / 3f));
 Raylib.SetWindowMinSize((int)(Canvas.Width / 3f), (int)(Canvas.Height / 3f));
+// The window comes back where the player left it, on a monitor that still exists.
+if (WindowPlacement.Read(dataFolder, log) is { } kept) placer.Restore(kept);
+else FitToMonitor();
 Raylib.SetExitKey(KeyboardKey.Null);
 // The loop paces itself (FramePacer); Raylib must not wait as well.
 Raylib.SetTargetFPS(0);
@@ -89,30 +93,35 @@ var drawList = new DrawList();
 var pointer = new PointerRouter(camera);
 using var quickClicks = QuickClicks.Open(log);
 var hover = new HoverLook(hand => Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default));
-// Full screen as a borderless window the size of the monitor: no change of video mode.
-var keys = new KeyReader(camera, Raylib.ToggleBorderlessWindowed);
+var keys = new KeyReader(camera, placer.ToggleFullScreen);
 KeyboardControl.onScreen = t => KeyReader.OnScreen(camera, t);
 var renderer = new SceneRenderer(new TextPainter(FontLoader.Upload(glyphs.GetAwaiter().GetResult(), log)));
 var buttonReport = options.ReportButtons is { } reportPath ? new ButtonReport(reportPath) : null;
-var pacer = new FramePacer(DesktopSettings.Pacing);
+var monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+var pacer = new FramePacer(DesktopSettings.PacingFor(settings.Options, monitorRate));
+settings.Changed += changed => pacer.Rates = DesktopSettings.PacingFor(changed, monitorRate);
 var clock = Stopwatch.StartNew();
 using var exits = new ExitRequests();
 var mode = WindowMode.Focused;
+var paused = false;
 var drawnPicture = 0;
 var lastMouse = Raylib.GetMousePosition();
 var frames = 0;
 var exitCode = 0;
 // Past this point an ending session saves the game on its way out.
-DisplayConnection.OnLost(Finish);
+DisplayConnection.OnLost(() => Finish(windowAlive: false));
 
 while (true)
 {
     var now = clock.Elapsed.TotalSeconds;
     var closing = Raylib.WindowShouldClose() || exits.Reason is not null;
     var next = Raylib.IsWindowMinimized() ? WindowMode.Minimised : Raylib.IsWindowFocused() ? WindowMode.Focused : WindowMode.Unfocused;
-    if ((next == WindowMode.Minimised) != (mode == WindowMode.Minimised))
+    // Minimised is going to the background, unless the player keeps the building working live.
+    var background = next == WindowMode.Minimised && !settings.Options.KeepRunningInBackground;
+    if (background != paused)
     {
-        if (next == WindowMode.Minimised) app.Pause(); else app.Resume();
+        paused = background;
+        if (paused) app.Pause(); else app.Resume();
     }
     if (next != mode) pacer.Input(now);
     if ((next == WindowMode.Focused) != (mode == WindowMode.Focused)) app.FocusChanged(next == WindowMode.Focused);
@@ -121,24 +130,28 @@ while (true)
 
     // Every press the window read since the last pass, delivered before any step is due, so none is lost.
     if (mode != WindowMode.Minimised && keys.Deliver(app.Press)) pacer.Input(now);
-    var steps = pacer.StepsDue(now, mode);
+    var steps = pacer.StepsDue(now, paused);
     var last = closing;
-    if (mode != WindowMode.Minimised && (steps > 0 || closing))
+    var shown = mode != WindowMode.Minimised;
+    if (!paused && (steps > 0 || closing))
     {
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var mouse = Raylib.GetMousePosition();
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var wheel = Raylib.GetMouseWheelMove();
-        var (presses, releases) = quickClicks?.Take() ?? (0, 0);
-        var clicks = Raylib.IsCursorOnScreen() ? Math.Min(presses, releases) : 0;
-        // A save file dropped on the window is offered for import; of several, the first.
-        var dropped = Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var file, ..] ? file : null;
-        if (dropped is not null) saveExchange.OfferFile(dropped);
-        if (mouse != lastMouse || down || wheel != 0f || clicks > 0 || dropped is not null || Raylib.IsWindowResized()) pacer.Input(now);
-        lastMouse = mouse;
-        // Taps land on what was drawn last: that is what the player saw.
-        pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(mouse), down, wheel, clicks));
-        hover.Update(pointer.HoveredButton, now);
+        if (shown)
+        {
+            var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            var wheel = Raylib.GetMouseWheelMove();
+            var (presses, releases) = quickClicks?.Take() ?? (0, 0);
+            var clicks = Raylib.IsCursorOnScreen() ? Math.Min(presses, releases) : 0;
+            // A save file dropped on the window is offered for import; of several, the first.
+            var dropped = Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var file, ..] ? file : null;
+            if (dropped is not null) saveExchange.OfferFile(dropped);
+            if (mouse != lastMouse || down || wheel != 0f || clicks > 0 || dropped is not null || Raylib.IsWindowResized()) pacer.Input(now);
+            lastMouse = mouse;
+            // Taps land on what was drawn last: that is what the player saw.
+            pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(mouse), down, wheel, clicks));
+            hover.Update(pointer.HoveredButton, now);
+        }
         for (var i = 0; i < steps && !last; i++)
         {
             app.Frame(FramePacer.StepSeconds);
@@ -148,7 +161,7 @@ while (true)
         drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);
         buttonReport?.Write(drawList.Items, viewport);
         var picture = PictureFingerprint.Of(drawList, viewport, pointer.PressedButton, hover.Button, hover.Tooltip);
-        if (last || pacer.ShouldDraw(now, mode, picture != drawnPicture))
+        if (shown && (last || pacer.ShouldDraw(now, mode, picture != drawnPicture)))
         {
             drawnPicture = picture;
             Raylib.BeginDrawing();
@@ -158,23 +171,27 @@ while (true)
             Raylib.EndDrawing();
         }
         else Raylib.PollInputEvents();
+        keyboard.EventsRead();
     }
-    else Raylib.PollInputEvents();
-    keyboard.EventsRead();
+    // A wake too early for a step reads no events: a key press read now would be gone before
+    // the next step could see it. In the background the loop reads them to see the restore.
+    else if (paused) Raylib.PollInputEvents();
     if (last) break;
     var sleep = pacer.SleepSeconds(clock.Elapsed.TotalSeconds, mode);
     if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
 }
 
-exitCode = Finish();
+exitCode = Finish(windowAlive: true);
 (services.Audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
 return exitCode;
 
 // The game quits and saves its record once; the widget demo has none and still leaves its
-// store. The exit code says whether that save was written.
-int Finish()
+// store. The exit code says whether that save was written. The window's place is kept while
+// there is a window to ask.
+int Finish(bool windowAlive)
 {
+    if (windowAlive) placer.Current.Write(dataFolder, log);
     var before = store.Saves;
     app.Quit();
     if (store.Saves == before) store.Save();

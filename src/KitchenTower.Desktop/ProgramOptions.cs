@@ -9,10 +9,12 @@ namespace KitchenTower.Desktop;
 /// of every kind of widget instead of the game, "--report-buttons PATH" keeps a JSON map
 /// of the visible buttons' scene paths to their window rectangles (see ButtonReport) so a
 /// test knows where to click, "--skip-loading-screen" opens on the game scene at once (to time
-/// the start-up without the loading screen's fixed wait).
+/// the start-up without the loading screen's fixed wait), "--no-multisampling" opens the window
+/// without 4x multisampling (to measure what it costs). "--frames" counts game steps of 1/60 s;
+/// the last one is always drawn.
 /// </summary>
 public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, string? ReportButtons = null, bool SkipLoadingScreen = false,
-    string? Import = null)
+    string? Import = null, bool NoMultisampling = false)
 {
     public static ProgramOptions Parse(IReadOnlyList<string> args)
     {
@@ -22,6 +24,7 @@ public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, 
         string? reportButtons = null;
         var skipLoadingScreen = false;
         string? import = null;
+        var noMultisampling = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -45,10 +48,13 @@ public sealed record ProgramOptions(int? Frames, string? Screenshot, bool Demo, 
                 case "--import" when i + 1 < args.Count:
                     import = args[++i];
                     break;
+                case "--no-multisampling":
+                    noMultisampling = true;
+                    break;
                 default:
-                    throw new ArgumentException($"unknown or incomplete option '{args[i]}'; use --frames N, --screenshot PATH, --demo, --report-buttons PATH, --skip-loading-screen, --import FILE");
+                    throw new ArgumentException($"unknown or incomplete option '{args[i]}'; use --frames N, --screenshot PATH, --demo, --report-buttons PATH, --skip-loading-screen, --import FILE, --no-multisampling");
             }
         }
-        return new ProgramOptions(frames, screenshot, demo, reportButtons, skipLoadingScreen, import);
+        return new ProgramOptions(frames, screenshot, demo, reportButtons, skipLoadingScreen, import, noMultisampling);
     }
 }

@@ -5,9 +5,9 @@ public sealed class ProgramOptionsTests
     [Fact]
     public void The_test_options_are_read()
     {
-        var options = ProgramOptions.Parse(["--frames", "120", "--screenshot", "/tmp/shot.png", "--demo", "--report-buttons", "/tmp/buttons.json", "--skip-loading-screen"]);
+        var options = ProgramOptions.Parse(["--frames", "120", "--screenshot", "/tmp/shot.png", "--demo", "--report-buttons", "/tmp/buttons.json", "--skip-loading-screen", "--no-multisampling"]);
 
-        Assert.Equal(new ProgramOptions(120, "/tmp/shot.png", true, "/tmp/buttons.json", SkipLoadingScreen: true), options);
+        Assert.Equal(new ProgramOptions(120, "/tmp/shot.png", true, "/tmp/buttons.json", SkipLoadingScreen: true, NoMultisampling: true), options);
         Assert.Equal(new ProgramOptions(null, null, false), ProgramOptions.Parse([]));
         Assert.Equal(new ProgramOptions(null, null, false, Import: "my save.save"), ProgramOptions.Parse(["--import", "my save.save"]));
     }

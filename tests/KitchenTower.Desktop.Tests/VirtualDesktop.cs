@@ -17,6 +17,7 @@ sealed class VirtualDesktop : IDisposable
 {
     // Only a safety net so a hung window cannot stall the test run; no timing is checked.
     public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(40);
+    public static readonly (int Width, int Height) ScreenSize = (1280, 1024);
 
     readonly List<Process> started = new();
     readonly StringBuilder output = new();
@@ -41,7 +42,7 @@ sealed class VirtualDesktop : IDisposable
     {
         Directory.CreateDirectory(Folder);
         // "-displayfd" makes the server pick a free display and print its number once it is ready.
-        screen = Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]));
+        screen = Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{ScreenSize.Width}x{ScreenSize.Height}x24", "-nolisten", "tcp"]));
         var number = screen.StandardOutput.ReadLine();
         Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
         Display = ":" + number!.Trim();
@@ -58,9 +59,13 @@ sealed class VirtualDesktop : IDisposable
         Directory.Delete(Folder, recursive: true);
     }
 
-    /// <summary>Starts the desktop program, drained as it prints so a talkative program never blocks on a full pipe.</summary>
+    /// <summary>
+    /// Starts the desktop program (again, after an earlier run has ended), drained as it prints
+    /// so a talkative program never blocks on a full pipe.
+    /// </summary>
     public void StartProgram(params string[] args)
     {
+        if (File.Exists(Report)) File.Delete(Report);
         var desktop = Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll");
         var start = new ProcessStartInfo("dotnet", [desktop, "--report-buttons", Report, .. args]);
         start.Environment[DataFolder.OverrideVariable] = Data;

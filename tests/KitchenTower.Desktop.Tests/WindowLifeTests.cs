@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using KitchenTower.Desktop.Services;
+using KitchenTower.Desktop.Window;
 using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Desktop.Tests;
@@ -71,6 +72,42 @@ public sealed class WindowLifeTests
         Assert.True(desktop.WaitForExit() == 0, desktop.Output());
         Assert.NotNull(desktop.SavedRecord());
         Assert.Contains("connection to the display was lost", desktop.Output());
+    }
+
+    [SkippableTheory]
+    [InlineData("F11")]
+    [InlineData("alt+Return")]
+    public void The_window_comes_back_where_it_was_and_the_full_screen_key_fills_the_screen(string key)
+    {
+        var missing = VirtualDesktop.Missing(windowManager: true);
+        Skip.If(missing is not null, missing);
+        using var desktop = new VirtualDesktop(windowManager: true);
+        Directory.CreateDirectory(desktop.Data);
+        new WindowPlacement(200, 100, 400, 700, false).Write(desktop.Data, new ListLogSink());
+
+        desktop.StartProgram();
+        var window = desktop.WaitForGame();
+        Assert.Equal((400, 700), Size(desktop, window));
+        desktop.Run("xdotool", "windowactivate", "--sync", window);
+        // Held a tenth of a second or so, as a finger does, not the instant xdotool's "key" takes.
+        desktop.Run("xdotool", "keydown", key, "sleep", "0.15", "keyup", key);
+        desktop.WaitFor(() => Size(desktop, window) == VirtualDesktop.ScreenSize, "the window to fill the screen");
+        WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
+        Assert.True(desktop.WaitForExit() == 0, desktop.Output());
+
+        // Kept: full screen, and the place to come back to from it.
+        var kept = WindowPlacement.Read(desktop.Data, new ListLogSink());
+        Assert.Equal((true, 400, 700), (kept!.Value.FullScreen, kept.Value.Width, kept.Value.Height));
+        desktop.StartProgram();
+        window = desktop.WaitForGame();
+        desktop.WaitFor(() => Size(desktop, window) == VirtualDesktop.ScreenSize, "the window to open full screen");
+    }
+
+    static (int Width, int Height) Size(VirtualDesktop desktop, string window)
+    {
+        var shell = desktop.Run("xdotool", "getwindowgeometry", "--shell", window).Split('\n')
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+        return (shell["WIDTH"], shell["HEIGHT"]);
     }
 
     static DateTimeOffset Stamp(KitchenTower.Game.Core.Database record) =>

@@ -52,18 +52,23 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
         var ctrl = ctrlDown || ctrlWasDown;
         var shift = shiftDown || shiftWasDown;
         (ctrlWasDown, shiftWasDown) = (ctrlDown, shiftDown);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var any = false;
         for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
         {
             any = true;
             if (code is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
             else if (code is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
+            else if (code is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            // F11 and Alt+Enter are the window's full-screen keys: they work on every screen,
+            // an advert break too, so the game never sees them.
+            else if (code == KeyboardKey.F11 || alt && code is KeyboardKey.Enter or KeyboardKey.KpEnter) toggleFullScreen();
             else if (Find(code) is { } key && press(new KeyPress(key, ctrl, shift)) is { } left) Carry(left);
         }
         // The system's repeats of a held key.
         foreach (var (raylib, key) in Keys)
         {
-            if (!Raylib.IsKeyPressedRepeat(raylib)) continue;
+            if (!Raylib.IsKeyPressedRepeat(raylib) || key == Key.F11 || alt && key == Key.Enter) continue;
             any = true;
             if (press(new KeyPress(key, ctrl, shift, Repeat: true)) is { } left) Carry(left);
         }

@@ -9,10 +9,17 @@ public static class Backdrop
 {
     static readonly RColor Cloud = new(255, 246, 232, 200);
 
-    public static void Draw(CanvasRect screen, float time)
+    /// <summary>The sky's gradient alone, over <paramref name="screen"/>.</summary>
+    public static void Sky(CanvasRect screen)
     {
         var look = BuildingPalette.Current;
         Raylib.DrawRectangleGradientV((int)screen.X, (int)screen.Y, (int)MathF.Ceiling(screen.Width), (int)MathF.Ceiling(screen.Height), look.SkyTop, look.SkyBottom);
+    }
+
+    /// <summary>The sun or moon and the clouds over the canvas, on the sky drawn first.</summary>
+    public static void Draw(CanvasRect screen, float time)
+    {
+        var look = BuildingPalette.Current;
         var s = screen.Width / 540f;
         var sun = new Vector2(screen.X + screen.Width * 0.8f, screen.Y + screen.Height * 0.25f);
         if (look.Night)

@@ -6,7 +6,6 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>The desktop's own colours and the conversion of the game's colours to Raylib's.</summary>
 public static class Palette
 {
-    public static readonly RColor Letterbox = new(58, 36, 28, 255);
     public static readonly RColor Shadow = new(60, 30, 10, 255);
 
     public static RColor ToRaylib(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));

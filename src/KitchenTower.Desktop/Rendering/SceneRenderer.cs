@@ -39,7 +39,8 @@ public sealed class SceneRenderer
         // With reduced motion the look's own animations (steam, glows, bobbing arrows) stand still.
         var time = PlayerSettings.Options.ReduceMotion ? 0f : (float)Raylib.GetTime();
         BuildingPalette.Current = BuildingPalette.For(BuildingLook.Of(Scene.Current));
-        Raylib.ClearBackground(Palette.Letterbox);
+        // The sky fills the whole window, so a wide window or full screen shows it beside the canvas.
+        Backdrop.Sky(new CanvasRect(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var canvas = viewport.ToScreen(CanvasRect.Full);
         Clip(canvas);
         Backdrop.Draw(canvas, time);

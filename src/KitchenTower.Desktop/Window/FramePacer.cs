@@ -4,8 +4,8 @@ namespace KitchenTower.Desktop.Window;
 /// The window loop's clock. The game always advances in equal steps of
 /// <see cref="StepSeconds"/>, as many as the wall clock says are due, so its time is the same
 /// whatever is drawn; drawing is decided apart: at the frame cap while the picture changes or
-/// the player is using the window, at the idle rate while only the look's own animations move
-/// (clouds, a figure's idle sway), at the unfocused rate behind other windows, and never while
+/// the player is using the window (at the lower unfocused rate behind other windows), at the
+/// idle rate while only the look's own animations move (clouds, a figure's idle sway), and never while
 /// minimised, when the loop only wakes a few times a second for the time, the reminders and
 /// the exit requests.
 /// </summary>
@@ -20,16 +20,18 @@ public sealed class FramePacer(PacingRates rates)
     double accounted = double.NaN;
     double lastDraw = double.NegativeInfinity;
     double lastInput = double.NegativeInfinity;
+    double lastWake = double.NegativeInfinity;
 
     public PacingRates Rates { get; set; } = rates;
 
     /// <summary>
     /// The steps of game time due at <paramref name="now"/> (wall seconds), at most a catch-up's
-    /// worth. None while minimised: the game is in the background and its return counts the time away.
+    /// worth. None while the game is <paramref name="paused"/> (in the background): its return
+    /// counts the time away.
     /// </summary>
-    public int StepsDue(double now, WindowMode mode)
+    public int StepsDue(double now, bool paused)
     {
-        if (mode == WindowMode.Minimised)
+        if (paused)
         {
             accounted = now;
             return 0;
@@ -56,12 +58,11 @@ public sealed class FramePacer(PacingRates rates)
     /// </summary>
     public bool ShouldDraw(double now, WindowMode mode, bool pictureChanged)
     {
+        lastWake = now;
         if (mode == WindowMode.Minimised) return false;
-        var interval = mode switch
-        {
-            WindowMode.Unfocused => 1.0 / Math.Min(Rates.Unfocused, Rates.FrameCap),
-            _ => pictureChanged || now - lastInput < Rates.InputSeconds ? 1.0 / Rates.FrameCap : 1.0 / Math.Min(Rates.Idle, Rates.FrameCap),
-        };
+        var busy = pictureChanged || now - lastInput < Rates.InputSeconds;
+        var rate = !busy ? Rates.Idle : mode == WindowMode.Unfocused ? Rates.Unfocused : Rates.FrameCap;
+        var interval = 1.0 / Math.Min(rate, Rates.FrameCap);
         // A little slack, so a wake that comes a hair early does not skip its frame.
         if (now - lastDraw < interval - 0.002) return false;
         lastDraw = now;
@@ -72,9 +73,10 @@ public sealed class FramePacer(PacingRates rates)
     public double SleepSeconds(double now, WindowMode mode)
     {
         if (mode == WindowMode.Minimised) return 1.0 / Rates.MinimisedWakes;
-        // Focused, the loop wakes each step to see whether the picture changed; unfocused only to draw.
+        // Focused, the loop wakes each step to see whether the picture changed; unfocused only
+        // when a frame at the unfocused rate could be due.
         var period = mode == WindowMode.Unfocused ? 1.0 / Math.Min(Rates.Unfocused, Rates.FrameCap) : StepSeconds;
-        var next = mode == WindowMode.Unfocused ? lastDraw + period : accounted + StepSeconds;
+        var next = mode == WindowMode.Unfocused ? lastWake + period : accounted + StepSeconds;
         return Math.Clamp(next - now, 0.0, period);
     }
 }
@@ -83,8 +85,8 @@ public enum WindowMode { Focused, Unfocused, Minimised }
 
 /// <summary>Frames a second for each state of the window.</summary>
 /// <param name="FrameCap">At most, while the picture changes or the player uses the window.</param>
-/// <param name="Idle">While only the look's own animations move.</param>
-/// <param name="Unfocused">Behind another window.</param>
+/// <param name="Idle">While only the look's own animations move, focused or not.</param>
+/// <param name="Unfocused">Behind another window, while the picture changes.</param>
 /// <param name="MinimisedWakes">Wakes a second while minimised (nothing is drawn).</param>
 /// <param name="InputSeconds">How long after the player's last input the frame cap holds.</param>
 public readonly record struct PacingRates(double FrameCap, double Idle, double Unfocused, double MinimisedWakes, double InputSeconds);

@@ -170,7 +170,7 @@ public sealed class OptionsDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_interface_scale_grows_widgets_about_their_corner_and_dialogs_under_a_dim_that_still_covers_the_canvas()
+    public void The_interface_scale_grows_widgets_about_their_corner_and_dialogs_as_far_as_they_fit_under_a_dim_that_still_covers_the_canvas()
     {
         var host = Open();
         var gear = host.Find(ScenePaths.SettingButton).transform;
@@ -181,7 +181,10 @@ public sealed class OptionsDialogTests : IDisposable
         Assert.Equal(1.5f, gear.localScale.X);
         Assert.Equal(at100 * 1.5f, gear.localPosition); // near the top left corner: scaled from it
         var dim = host.Find(Dialog).transform;
-        Assert.Equal(1.5f, dim.localScale.X);
+        var window = host.Find(Dialog + "/Window").transform.size;
+        // The settings' window is nearly the canvas's width: it grows only until it touches the sides.
+        Assert.Equal(Canvas.Width / window.X, dim.localScale.X, 4);
+        Assert.Equal(Canvas.Width, window.X * dim.localScale.X, 3);
         Assert.Equal(Canvas.Width, dim.size.X * dim.localScale.X, 3);
         Assert.Equal(Canvas.Height, dim.size.Y * dim.localScale.Y, 3);
     }

@@ -37,6 +37,29 @@ public sealed class KeyboardTests
     }
 
     [Fact]
+    public void Every_dialog_has_a_way_out_by_Esc()
+    {
+        var host = StartWithFloor();
+        var dialogs = host.Find("Dialogs").transform;
+        var shut = new List<string>();
+        foreach (var child in dialogs.Children.ToArray())
+        {
+            // A dialog is its own dim, or (an upgrade panel) a dim in an always-shown holder.
+            var dim = child.gameObject.GetComponent<KitchenTower.Game.Platform.Widgets.Image>() is { raycastTarget: true } ? child : child.Find("Panel");
+            if (dim is null) continue;
+            dim.gameObject.SetActive(true);
+            Assert.Same(dim, Keyboard.TopDialog());
+
+            host.Press(Key.Escape);
+
+            if (!dim.gameObject.activeSelf) shut.Add(child.name);
+            dim.gameObject.SetActive(false);
+        }
+        Assert.Equal(dialogs.Children.Where(c => c.gameObject.GetComponent<KitchenTower.Game.Platform.Widgets.Image>() is { raycastTarget: true } || c.Find("Panel") is not null)
+            .Select(c => c.name), shut);
+    }
+
+    [Fact]
     public void Under_an_open_dialog_the_main_screen_keys_do_nothing_as_taps_could_not_reach_them()
     {
         var host = StartWithFloor();

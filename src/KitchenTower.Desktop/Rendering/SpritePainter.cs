@@ -32,6 +32,7 @@ public sealed class SpritePainter(TextPainter text)
         {
             case "coin": Coin(r.Centre, MathF.Min(r.Width, r.Height) / 2f); return true;
             case "coins": Coins(r); return true;
+            case "cash_pile": CashPile(r); return true;
             case "diamond": Diamond(r.Centre, MathF.Min(r.Width, r.Height) / 2f); return true;
             case "stove": Stove(r, time); return true;
             case "counter": Counter(r); return true;
@@ -211,6 +212,20 @@ public sealed class SpritePainter(TextPainter text)
         // An embossed star in the middle and a shine at the top left.
         Star(c, radius * 0.42f, radius * 0.18f, GoldLight, 0f);
         Raylib.DrawCircleSector(c, radius * 0.9f, 200f, 250f, 6, Palette.WithAlpha(RColor.White, 0.5f));
+    }
+
+    // A stack of coins seen from the side, as many as the height holds, the top one showing its face.
+    static void CashPile(CanvasRect r)
+    {
+        var radiusX = r.Width / 2f;
+        var thickness = MathF.Max(2f, r.Width * 0.22f);
+        var count = Math.Max(1, (int)(r.Height / thickness));
+        for (var i = 0; i < count; i++)
+        {
+            var y = r.Bottom - thickness * (i + 0.5f);
+            Shapes.Ellipse(new Vector2(r.Centre.X, y + thickness * 0.2f), radiusX, thickness * 0.55f, GoldDark);
+            Shapes.Ellipse(new Vector2(r.Centre.X, y), radiusX, thickness * 0.5f, Gold);
+        }
     }
 
     static void Coins(CanvasRect r)

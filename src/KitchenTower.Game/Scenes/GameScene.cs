@@ -81,6 +81,7 @@ public static class GameScene
         dialogs.transform.Find("Warning")!.SetSiblingIndex(int.MaxValue);
 
         FeedbackTips.Build(world.transform);
+        managers.AddComponent<Managers.BottleneckMarks>().game = game;
         DialogHeaders.Decorate(dialogs.transform);
 
         scene.AwakePending();

@@ -1,0 +1,81 @@
+using System.Numerics;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+
+namespace KitchenTower.Game.Managers;
+
+/// <summary>
+/// Marks, on the main screen, the station group that holds the building's income back, by the
+/// overview's rule: a small "!" on the level button of the elevator, of the restaurant, or of
+/// every kitchen floor. Looked at twice a second, since levels change only by the player's hand.
+/// </summary>
+public sealed class BottleneckMarks : Behaviour
+{
+    public const float Interval = 0.5f;
+    const string MarkName = "Bottleneck";
+    static readonly Color Red = new(0.9f, 0.2f, 0.15f);
+
+    public GameManager game = null!;
+    float untilNext;
+    readonly Dictionary<Transform, GameObject> marks = new();
+
+    public override void Update()
+    {
+        untilNext -= Engine.Time.deltaTime;
+        if (untilNext > 0f) return;
+        untilNext = Interval;
+        Refresh();
+    }
+
+    /// <summary>Which group is marked now; none while the building has no floor.</summary>
+    public Bottleneck? Current { get; private set; }
+
+    void Refresh()
+    {
+        var floors = game.kitchenController;
+        if (floors.Count == 0 || game.elevator is null || game.restaurant is null)
+        {
+            Current = null;
+            return;
+        }
+        var kitchens = 0.0;
+        foreach (var floor in floors) kitchens += floor.kitchenProperties.totalExtraction;
+        var bottleneck = OverviewPopup.FindBottleneck(game.elevator.elevatorProperties.transportation,
+            game.restaurant.restaurantProperties.transportation, kitchens);
+        Current = bottleneck;
+        Show(game.elevator.transform, bottleneck == Bottleneck.Elevator);
+        Show(game.restaurant.transform, bottleneck == Bottleneck.Restaurant);
+        foreach (var floor in floors) Show(floor.transform, bottleneck == Bottleneck.Kitchens);
+    }
+
+    void Show(Transform station, bool marked)
+    {
+        if (!marks.TryGetValue(station, out var mark))
+        {
+            if (!marked || station.Find("LevelButton") is not { } button) return;
+            mark = Make(button);
+            marks[station] = mark;
+        }
+        if (mark.activeSelf != marked) mark.SetActive(marked);
+    }
+
+    // At the level button's top left corner, away from the level-up arrows above it and the key at the right.
+    static GameObject Make(Transform button)
+    {
+        var mark = new GameObject(MarkName, button);
+        mark.transform.localPosition = new Vector3(-button.size.X / 2f + 0.04f, button.size.Y / 2f - 0.02f, 0f);
+        mark.transform.size = new Vector2(0.24f, 0.24f);
+        var image = mark.AddComponent<Image>();
+        image.color = Red;
+        image.roundness = 1f;
+        image.outline = true;
+        var label = new GameObject("Mark", mark.transform);
+        label.transform.size = new Vector2(0.24f, 0.24f);
+        var text = label.AddComponent<TextLabel>();
+        text.text = "!";
+        text.fontSize = 16f;
+        text.color = Color.White;
+        return mark;
+    }
+}

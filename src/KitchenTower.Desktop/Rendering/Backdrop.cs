@@ -4,7 +4,10 @@ using RColor = Raylib_cs.Color;
 
 namespace KitchenTower.Desktop.Rendering;
 
-/// <summary>The sky behind everything: a warm evening gradient, a sun and slowly drifting clouds.</summary>
+/// <summary>
+/// The sky behind everything: a warm evening gradient, a sun, slowly drifting clouds and a
+/// distant city, the last two moving a little as the building scrolls (parallax).
+/// </summary>
 public static class Backdrop
 {
     static readonly RColor Cloud = new(255, 246, 232, 200);
@@ -17,7 +20,11 @@ public static class Backdrop
     }
 
     /// <summary>The sun or moon and the clouds over the canvas, on the sky drawn first.</summary>
-    public static void Draw(CanvasRect screen, float time)
+    /// <summary>Canvas units the city and the clouds move per world unit the camera moves (the tower moves 100).</summary>
+    const float CityParallax = 6f;
+    const float CloudParallax = 3f;
+
+    public static void Draw(CanvasRect screen, float time, float cameraY = 0f)
     {
         var look = BuildingPalette.Current;
         var s = screen.Width / 540f;
@@ -31,20 +38,51 @@ public static class Backdrop
             Shapes.Circle(sun, 40f * s, look.Sun);
             var cut = sun + new Vector2(16f, -10f) * s;
             Shapes.Circle(cut, 36f * s, SkyAt(look, (cut.Y - screen.Y) / screen.Height));
+            City(screen, s, cameraY, look);
             return;
         }
         Shapes.Circle(sun, 70f * s, new RColor(255, 240, 190, 120));
         Shapes.Circle(sun, 48f * s, look.Sun);
+        City(screen, s, cameraY, look);
         for (var i = 0; i < 4; i++)
         {
             var span = screen.Width + 200f * s;
             var x = screen.X - 100f * s + (time * (6f + 3f * i) * s + i * span / 4f) % span;
-            var y = screen.Y + screen.Height * (0.12f + 0.2f * i);
+            // High in the sky, above the building's roof, so no cloud peeks out beside the tower.
+            var y = screen.Y + screen.Height * (0.1f + 0.035f * i) - cameraY * CloudParallax * s;
             var k = (0.8f + 0.15f * (i % 3)) * s;
-            Shapes.Circle(new Vector2(x, y), 26f * k, Cloud);
-            Shapes.Circle(new Vector2(x + 28f * k, y + 6f * k), 20f * k, Cloud);
-            Shapes.Circle(new Vector2(x - 28f * k, y + 8f * k), 18f * k, Cloud);
-            Raylib.DrawRectangleRounded(new Rectangle(x - 44f * k, y + 4f * k, 90f * k, 22f * k), 1f, 8, Cloud);
+            // Clouds fade in and out at the canvas's edges instead of being cut there.
+            var edge = MathF.Min(x - screen.X, screen.X + screen.Width - x) / (70f * s);
+            var cloud = Palette.WithAlpha(Cloud, Cloud.A / 255f * Math.Clamp(edge, 0f, 1f));
+            if (cloud.A == 0) continue;
+            Shapes.Circle(new Vector2(x, y), 26f * k, cloud);
+            Shapes.Circle(new Vector2(x + 28f * k, y + 6f * k), 20f * k, cloud);
+            Shapes.Circle(new Vector2(x - 28f * k, y + 8f * k), 18f * k, cloud);
+            Raylib.DrawRectangleRounded(new Rectangle(x - 44f * k, y + 4f * k, 90f * k, 22f * k), 1f, 8, cloud);
+        }
+    }
+
+    /// <summary>Rooftops of a far city in the lower sky, in a haze of the sky's own colour.</summary>
+    static void City(CanvasRect screen, float s, float cameraY, BuildingPalette look)
+    {
+        var haze = Palette.Shade(look.SkyBottom, look.Night ? 0.6f : 0.82f);
+        var near = Palette.Shade(look.SkyBottom, look.Night ? 0.45f : 0.7f);
+        var horizon = screen.Y + screen.Height * 0.62f - cameraY * CityParallax * s;
+        var bottom = screen.Y + screen.Height;
+        DrawRow(screen, s, horizon, bottom, 0.55f, haze, 23f);
+        DrawRow(screen, s, horizon + 50f * s, bottom, 0.8f, near, 37f);
+    }
+
+    static void DrawRow(CanvasRect screen, float s, float horizon, float bottom, float scale, RColor color, float seed)
+    {
+        var x = screen.X - 20f * s;
+        for (var i = 0; x < screen.X + screen.Width; i++)
+        {
+            // Widths and heights from the index, so the skyline never changes.
+            var w = (34f + (i * seed) % 30f) * s * scale;
+            var h = (60f + (i * seed * 1.7f) % 110f) * s * scale;
+            if (horizon - h < bottom) Raylib.DrawRectangleRec(new Rectangle(x, horizon - h, w - 3f * s, bottom - horizon + h), color);
+            x += w;
         }
     }
 

@@ -21,8 +21,12 @@ public sealed class DrawList
     public IReadOnlyList<DrawItem> Items => items;
 
     /// <summary>Lays out the roots of each list in turn (the scene's, then the persistent ones).</summary>
+    /// <summary>The height of the world the camera looked at, for the backdrop's slow parallax.</summary>
+    public float CameraY { get; private set; }
+
     public void Build(WorldCamera camera, params ReadOnlySpan<IReadOnlyList<GameObject>> rootLists)
     {
+        CameraY = camera.Focus.Y;
         items.Clear();
         canvases.Clear();
         anyWorld = false;

@@ -30,6 +30,10 @@ public static class FigurePainter
     static readonly Outfit Junior = new(new(96, 168, 92, 255), White, new(60, 80, 60, 255), new(250, 196, 50, 255), false, false, 1);
     static readonly Outfit Senior = new(new(58, 96, 170, 255), White, new(40, 50, 90, 255), new(220, 50, 50, 255), false, false, 2);
     static readonly Outfit Expert = new(new(128, 52, 120, 255), White, new(50, 30, 50, 255), Gold, false, false, 3);
+    static readonly Outfit Master = new(new(44, 40, 56, 255), Gold, new(30, 28, 40, 255), Gold, false, false, 4);
+    /// <summary>Neckerchiefs and vests a worker's look picks from.</summary>
+    static readonly RColor[] Accents = [new(228, 70, 56, 255), new(60, 120, 210, 255), new(70, 160, 80, 255), new(240, 150, 40, 255)];
+    static readonly RColor[] Vests = [new(40, 40, 52, 255), new(110, 36, 44, 255), new(36, 52, 100, 255)];
 
     public static void Draw(SkeletonAnimation figure, CanvasRect screen, bool facingLeft, float time)
     {
@@ -37,9 +41,14 @@ public static class FigurePainter
         var clip = figure.CurrentClip() ?? "";
         var pose = PoseOf(clip);
         var outfit = OutfitOf(figure.skin);
-        var id = RuntimeHelpers.GetHashCode(figure);
+        // A worker's look comes from its seed, so the same building always shows the same crew.
+        var id = figure.look != 0 ? (int)(((uint)figure.look * 2654435761u) >> 4) : RuntimeHelpers.GetHashCode(figure);
         var skin = SkinTones[id % SkinTones.Length];
         var hair = Hair[(id / 7) % Hair.Length];
+        if (outfit.Rank == 0 && figure.look != 0)
+            outfit = outfit.Vest
+                ? outfit with { Trim = Vests[(id / 53) % Vests.Length], Accent = Accents[(id / 211) % Accents.Length] }
+                : outfit with { Accent = Accents[(id / 53) % Accents.Length] };
 
         // One unit is a hundredth of the figure's height; x grows the way the figure faces.
         var u = MathF.Min(screen.Height / 100f, screen.Width / 45f);
@@ -149,7 +158,8 @@ public static class FigurePainter
         var outfit = experience switch
         {
             "Senior" => Senior,
-            "Expert" or "Master" => Expert,
+            "Expert" => Expert,
+            "Master" => Master,
             _ => Junior,
         };
         var c = r.Centre;
@@ -174,7 +184,19 @@ public static class FigurePainter
         Shapes.Circle(c, r, skin);
         // Hair at the back of the head, with a cap of it on top for those without a hat.
         Raylib.DrawCircleSector(c + new Vector2(-3f * f * u, -1f * u), r * 0.95f, f > 0 ? 120f : -60f, f > 0 ? 300f : 120f, 12, hair);
-        if (outfit.ChefHat)
+        if (outfit.ChefHat && (id / 31) % 3 == 2)
+        {
+            // A bandana in the neckerchief's colour instead of the tall hat.
+            Raylib.DrawCircleSector(c, r * 1.05f, 180f, 360f, 14, outfit.Accent);
+            Shapes.Circle(c + new Vector2(-14f * f * u, -4f * u), 3.5f * u, outfit.Accent);
+        }
+        else if (outfit.ChefHat && (id / 31) % 3 == 1)
+        {
+            // A short cap.
+            Shapes.Circle(new Vector2(c.X, c.Y - r - 3f * u), 10f * u, White);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - 13f * u, c.Y - r - 2f * u, 26f * u, 6f * u), 0.5f, 4, new RColor(236, 232, 224, 255));
+        }
+        else if (outfit.ChefHat)
         {
             var brim = new Rectangle(c.X - 13f * u, c.Y - r - 2f * u, 26f * u, 7f * u);
             Shapes.Circle(new Vector2(c.X - 7f * u, c.Y - r - 7f * u), 8f * u, White);
@@ -185,9 +207,9 @@ public static class FigurePainter
         else
         {
             Raylib.DrawCircleSector(c, r * 1.02f, 180f, 360f, 14, hair);
-            if (outfit.Rank == 3)
+            if (outfit.Rank >= 3)
             {
-                // The expert's top hat.
+                // The expert's and the master's top hat; the master's band is gold.
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - 15f * u, c.Y - r + 1f * u, 30f * u, 4f * u), 1f, 4, Ink);
                 Raylib.DrawRectangleRec(new Rectangle(c.X - 9f * u, c.Y - r - 13f * u, 18f * u, 15f * u), Ink);
                 Raylib.DrawRectangleRec(new Rectangle(c.X - 9f * u, c.Y - r - 2f * u, 18f * u, 3f * u), Gold);
@@ -213,6 +235,17 @@ public static class FigurePainter
             // The senior's glasses.
             Shapes.CircleOutline(eyeA, 3.8f * u, Ink);
             Shapes.CircleOutline(eyeB, 3.8f * u, Ink);
+        }
+        if (outfit.Rank == 3)
+        {
+            // The expert's moustache.
+            Shapes.Ellipse(c + new Vector2(7f * f * u, 4.5f * u), 5f * u, 1.8f * u, hair);
+        }
+        if (outfit.Rank == 4)
+        {
+            // The master's monocle on its chain.
+            Shapes.CircleOutline(eyeB, 4.2f * u, Gold);
+            Shapes.Line(eyeB + new Vector2(0f, 4f * u), eyeB + new Vector2(-3f * f * u, 14f * u), 1f * u, Gold);
         }
         Shapes.Circle(c + new Vector2(14f * f * u, 3f * u), 3f * u, Palette.Shade(skin, 0.9f));
         Shapes.Circle(c + new Vector2(2f * f * u, 6f * u), 2.4f * u, new RColor(255, 150, 140, 140));
@@ -256,6 +289,8 @@ public static class FigurePainter
         "Manager01" => Junior,
         "Manager02" => Senior,
         "Manager03" => Expert,
+        // A manager figure's own first skin, which a master keeps.
+        "default" => Master,
         _ => Cook,
     };
 }

@@ -13,6 +13,13 @@ public static class Palette
     public static RColor Shade(RColor c, float factor) =>
         new((byte)Math.Clamp(c.R * factor, 0f, 255f), (byte)Math.Clamp(c.G * factor, 0f, 255f), (byte)Math.Clamp(c.B * factor, 0f, 255f), c.A);
 
+    /// <summary><paramref name="over"/> laid over <paramref name="c"/> by its own alpha; the result keeps <paramref name="c"/>'s alpha.</summary>
+    public static RColor Mix(RColor c, RColor over)
+    {
+        var k = over.A / 255f;
+        return new RColor((byte)(c.R + (over.R - c.R) * k), (byte)(c.G + (over.G - c.G) * k), (byte)(c.B + (over.B - c.B) * k), c.A);
+    }
+
     public static RColor WithAlpha(RColor c, float alpha) => c with { A = Byte(alpha) };
 
     public static float Luminance(Color c) => 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;

@@ -43,7 +43,7 @@ public sealed class SceneRenderer
         Backdrop.Sky(new CanvasRect(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var canvas = viewport.ToScreen(CanvasRect.Full);
         Clip(canvas);
-        Backdrop.Draw(canvas, time);
+        Backdrop.Draw(canvas, time, list.CameraY);
         var items = list.Items;
         for (var i = 0; i < items.Count; i++)
         {

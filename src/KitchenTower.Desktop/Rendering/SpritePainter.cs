@@ -46,7 +46,8 @@ public sealed class SpritePainter(TextPainter text)
             case "sound_on" or "sound_off": Speaker(r, name == "sound_on"); return true;
             case "music_on" or "music_off": Note(r, name == "music_on"); return true;
             case "toggle_on" or "toggle_off": Toggle(r, name == "toggle_on"); return true;
-            case "kitchen_room": KitchenRoom(r); return true;
+            case "kitchen_room": KitchenRoom(r, 0); return true;
+            case var room when room.StartsWith("kitchen_room_", StringComparison.Ordinal): KitchenRoom(r, room[^1] - '0'); return true;
             case "hall": Hall(r); return true;
             case "shaft": Shaft(r); return true;
             case "cabin": Cabin(r); return true;
@@ -468,14 +469,18 @@ public sealed class SpritePainter(TextPainter text)
         Shapes.Circle(new Vector2(x, track.Y + trackH / 2f), trackH * 0.42f, RColor.White);
     }
 
-    static void KitchenRoom(CanvasRect r)
+    /// <summary>The tints a group of floors lays over the building's tiles, and each group's wall decoration.</summary>
+    static readonly RColor[] FloorTints = [new(255, 255, 255, 0), new(150, 210, 190, 70), new(150, 180, 230, 70), new(240, 170, 170, 70)];
+
+    static void KitchenRoom(CanvasRect r, int variant)
     {
         // Tiled back wall, a shelf with jars, a wooden floor strip at the bottom.
         var floorH = r.Height * 0.1f;
         var look = BuildingPalette.Current;
-        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), 0.04f, 4, look.Tiles);
-        var tile = r.Height / 7f;
-        var lines = look.TileLines;
+        var tint = FloorTints[Math.Clamp(variant, 0, FloorTints.Length - 1)];
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), 0.04f, 4, Palette.Mix(look.Tiles, tint));
+        var tile = r.Height / 7f * (variant == 2 ? 0.75f : 1f);
+        var lines = Palette.Mix(look.TileLines, tint);
         for (var y = r.Y + tile; y < r.Bottom - floorH; y += tile) Shapes.Line(new Vector2(r.X + 2f, y), new Vector2(r.Right - 2f, y), 1f, lines);
         for (var x = r.X + tile; x < r.Right; x += tile) Shapes.Line(new Vector2(x, r.Y + 2f), new Vector2(x, r.Bottom - floorH), 1f, lines);
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height * 0.05f), look.KitchenTrim);
@@ -483,6 +488,40 @@ public sealed class SpritePainter(TextPainter text)
         Raylib.DrawRectangleRec(floor, Wood);
         Raylib.DrawRectangleRec(floor with { Height = floorH * 0.25f }, WoodLight);
         for (var x = r.X + tile * 1.5f; x < r.Right; x += tile * 1.5f) Shapes.Line(new Vector2(x, floor.Y + floorH * 0.25f), new Vector2(x, floor.Y + floorH), 1f, WoodDark);
+        RoomDecoration(r, variant);
+    }
+
+    // On the wall between the floor's buttons and its stove, small enough to stay clear of both.
+    static void RoomDecoration(CanvasRect r, int variant)
+    {
+        var c = new Vector2(r.X + r.Width * 0.7f, r.Y + r.Height * 0.46f);
+        var s = r.Height * 0.09f;
+        switch (variant)
+        {
+            case 1:
+                // Hanging pans.
+                for (var i = 0; i < 3; i++)
+                {
+                    var at = c + new Vector2((i - 1) * s * 1.6f, 0f);
+                    Shapes.Line(at - new Vector2(0f, s * 1.2f), at - new Vector2(0f, s * 0.5f), MathF.Max(1f, s * 0.12f), Steel);
+                    Shapes.Circle(at, s * 0.55f, Steel);
+                }
+                break;
+            case 2:
+                // A round clock.
+                Shapes.Circle(c, s * 1.1f, Cream);
+                Shapes.CircleOutline(c, s * 1.1f, WoodDark);
+                Shapes.Line(c, c + new Vector2(0f, -s * 0.8f), MathF.Max(1f, s * 0.12f), WoodDark);
+                Shapes.Line(c, c + new Vector2(s * 0.55f, 0f), MathF.Max(1f, s * 0.12f), WoodDark);
+                break;
+            case 3:
+                // A framed picture of a dish.
+                var frame = new Rectangle(c.X - s * 1.4f, c.Y - s, s * 2.8f, s * 2f);
+                Raylib.DrawRectangleRec(frame, WoodDark);
+                Raylib.DrawRectangleRec(new Rectangle(frame.X + s * 0.2f, frame.Y + s * 0.2f, frame.Width - s * 0.4f, frame.Height - s * 0.4f), Cream);
+                Shapes.Ellipse(c + new Vector2(0f, s * 0.2f), s * 0.9f, s * 0.4f, new RColor(228, 70, 56, 255));
+                break;
+        }
     }
 
     static void Hall(CanvasRect r)

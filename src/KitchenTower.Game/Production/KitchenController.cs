@@ -79,7 +79,7 @@ public sealed class KitchenController : Behaviour
                 ?? throw new InvalidOperationException("the cook template has no TransporterController");
             transporterController.Add(cook);
             cook.Initialize(this);
-            WorkerSpread.Apply(made, i);
+            WorkerSpread.Apply(made, i, 1 + kitchenData.floor * 64 + i);
         }
         if (managerController.hasManager) StartWorking();
     }

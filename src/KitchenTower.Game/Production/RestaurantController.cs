@@ -89,7 +89,7 @@ public sealed class RestaurantController : Behaviour
                 ?? throw new InvalidOperationException("the waiter template has no WaiterController");
             waiterController.Add(waiter);
             waiter.Initialize(elevatorController, this);
-            WorkerSpread.Apply(made, i, waiter.cashText);
+            WorkerSpread.Apply(made, i, 100_001 + i, waiter.cashText);
         }
         if (managerController.hasManager) StartTransport();
     }

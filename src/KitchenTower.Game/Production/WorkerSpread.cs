@@ -20,12 +20,19 @@ public static class WorkerSpread
     /// <summary>0, -Gap, +Gap, -2 Gap, +2 Gap, …</summary>
     public static float Offset(int index) => index == 0 ? 0f : (index % 2 == 1 ? -1f : 1f) * ((index + 1) / 2) * Gap;
 
-    /// <summary>Shifts the worker's figure, and its carried amount if it has one, for the worker at <paramref name="index"/>.</summary>
-    public static void Apply(GameObject worker, int index, TextLabel? carried = null)
+    /// <summary>
+    /// Shifts the worker's figure, and its carried amount if it has one, for the worker at
+    /// <paramref name="index"/>, and dresses it in the <paramref name="look"/> its place seeds.
+    /// </summary>
+    public static void Apply(GameObject worker, int index, int look, TextLabel? carried = null)
     {
         var x = Offset(index);
         var figure = worker.GetComponentInChildren<SkeletonAnimation>();
-        if (figure is not null) figure.transform.localPosition += new Vector3(x, 0f, 0f);
+        if (figure is not null)
+        {
+            figure.transform.localPosition += new Vector3(x, 0f, 0f);
+            figure.look = look;
+        }
         if (carried is not null) carried.transform.localPosition += new Vector3(x, index % 2 * AmountLift, 0f);
     }
 }

@@ -27,7 +27,11 @@ internal static class KitchenFloorTemplate
 
         // The shaft's piece on this floor, drawn under the cabin.
         Ui.Panel(at, "Shaft", BuildingLayout.ShaftX, 0f, 0.8f, 2f, Ui.Shade, 0f).sprite = new Sprite("shaft");
-        Ui.Panel(at, "Room", 0.45f, 0f, 4.5f, 1.9f, Tiles, 0.1f).sprite = new Sprite("kitchen_room");
+        var room = Ui.Panel(at, "Room", 0.45f, 0f, 4.5f, 1.9f, Tiles, 0.1f);
+        room.sprite = new Sprite("kitchen_room");
+        var look = floor.AddComponent<FloorLook>();
+        look.kitchen = kitchen;
+        look.room = room;
         Ui.Panel(at, "NumberBadge", -1.55f, 0.7f, 0.38f, 0.38f, Ui.Brown, 1f).sprite = new Sprite("floor_badge");
         kitchen.floorText = Ui.Label(at, "FloorNumber", -1.55f, 0.7f, 0.5f, 0.3f, "1", 20f, Ui.Cream);
 

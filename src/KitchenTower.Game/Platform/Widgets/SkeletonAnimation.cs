@@ -10,6 +10,8 @@ public sealed class SkeletonAnimation : Behaviour
 
     public float timeScale = 1f;
     public string skin = "default";
+    /// <summary>Which of the skin's looks the figure wears (skin tone, hair, hat, colours); 0 leaves it to the renderer.</summary>
+    public int look;
     /// <summary>Seconds the clip on track 0 has played, scaled by <see cref="timeScale"/>.</summary>
     public float clipTime;
     public bool loop;

@@ -10,6 +10,7 @@ using KitchenTower.Desktop.Window;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell.Keys;
@@ -135,6 +136,10 @@ while (true)
     var shown = mode != WindowMode.Minimised;
     if (!paused && (steps > 0 || closing))
     {
+        // A wide window arranges the interface beside the tower, a tall one over it.
+        var canvasWidth = ScreenLayout.CanvasWidthFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ScreenLayout.Arrange(Scene.Current, canvasWidth);
+        camera.ColumnLeft = ScreenLayout.TowerLeft(canvasWidth);
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var mouse = Raylib.GetMousePosition();
         if (shown)

@@ -64,6 +64,14 @@ public sealed class ScriptedMinuteTests : IDisposable
         Click(xdotool!, window, Settings, quick: true);
         Click(xdotool!, window, CloseSettings);
         WaitFor(() => !Buttons().ContainsKey(CloseSettings), "the settings to close");
+
+        // A wide window puts the tools in a side panel beside the tower; they work there, and so does the building.
+        Run(xdotool!, "windowsize", window, "1000", "600");
+        WaitFor(() => Buttons().TryGetValue(Settings, out var at) && at[0] > 500, "the settings button to move beside the tower");
+        Click(xdotool!, window, Settings);
+        Click(xdotool!, window, CloseSettings);
+        WaitFor(() => !Buttons().ContainsKey(CloseSettings), "the settings to close in the wide window");
+        Click(xdotool!, window, Work);
         WindowCloser.RequestClose(display, ulong.Parse(window));
 
         Assert.True(program.WaitForExit(HangLimit), "the program did not quit after its window was closed");
@@ -121,7 +129,7 @@ public sealed class ScriptedMinuteTests : IDisposable
     void StartScreen(string xvfb)
     {
         // "-displayfd" makes the server pick a free display and print its number once it is ready.
-        var screen = Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "600x1000x24", "-nolisten", "tcp"]));
+        var screen = Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1100x1000x24", "-nolisten", "tcp"]));
         var number = screen.StandardOutput.ReadLine();
         Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
         display = ":" + number!.Trim();

@@ -5,7 +5,8 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>An axis-aligned rectangle in canvas units: top-left corner, y down.</summary>
 public readonly record struct CanvasRect(float X, float Y, float Width, float Height)
 {
-    public static readonly CanvasRect Full = new(0f, 0f, Game.Platform.Widgets.Canvas.Width, Game.Platform.Widgets.Canvas.Height);
+    /// <summary>The whole canvas as the window arranges it (wider than the portrait canvas beside a side panel).</summary>
+    public static CanvasRect Full => new(0f, 0f, Game.Platform.Widgets.Canvas.ArrangedWidth, Game.Platform.Widgets.Canvas.Height);
 
     public static CanvasRect FromCentre(Vector2 centre, Vector2 size) =>
         new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);

@@ -99,7 +99,7 @@ public sealed class SceneRenderer
     {
         var width = text.CaptionWidth(tooltip, TipSize) + 20f;
         const float height = 30f;
-        var x = Math.Clamp(pointer.X + 14f, 4f, Canvas.Width - width - 4f);
+        var x = Math.Clamp(pointer.X + 14f, 4f, Canvas.ArrangedWidth - width - 4f);
         var y = pointer.Y + 26f + height > Canvas.Height - 4f ? pointer.Y - 12f - height : pointer.Y + 26f;
         var box = viewport.ToScreen(new CanvasRect(x, y, width, height));
         Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.5f, 8, TipBack);

@@ -11,8 +11,9 @@ public readonly record struct Viewport(float Scale, Vector2 Offset)
 {
     public static Viewport Fit(int windowWidth, int windowHeight)
     {
-        var scale = MathF.Min(windowWidth / Canvas.Width, windowHeight / Canvas.Height);
-        var offset = new Vector2((windowWidth - Canvas.Width * scale) / 2f, (windowHeight - Canvas.Height * scale) / 2f);
+        var width = Canvas.ArrangedWidth;
+        var scale = MathF.Min(windowWidth / width, windowHeight / Canvas.Height);
+        var offset = new Vector2((windowWidth - width * scale) / 2f, (windowHeight - Canvas.Height * scale) / 2f);
         return new Viewport(scale, offset);
     }
 

@@ -22,8 +22,11 @@ public sealed class WorldCamera
     /// <summary>The world point shown at the centre of the canvas.</summary>
     public Vector2 Focus { get; private set; }
 
+    /// <summary>Where the tower's column starts on the canvas: 0, or further right on a wide canvas with a side panel.</summary>
+    public float ColumnLeft { get; set; }
+
     public Vector2 ToCanvas(Vector3 world) => new(
-        Canvas.Width / 2f + (world.X - Focus.X) * PixelsPerUnit,
+        ColumnLeft + Canvas.Width / 2f + (world.X - Focus.X) * PixelsPerUnit,
         Canvas.Height / 2f - (world.Y - Focus.Y) * PixelsPerUnit);
 
     /// <summary>Moves the view up by a distance in canvas units (down when negative).</summary>

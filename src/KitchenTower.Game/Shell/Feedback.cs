@@ -69,7 +69,7 @@ public sealed class Feedback : Behaviour
             // Near the top edge the tip goes under the button instead.
             var y = above < 40f ? centre.Y + at.size.Y / 2f + tip.root.transform.size.Y / 2f + 6f : above;
             var halfWidth = tip.root.transform.size.X / 2f;
-            var x = Math.Clamp(centre.X, halfWidth + 4f, Canvas.Width - halfWidth - 4f);
+            var x = Math.Clamp(centre.X, halfWidth + 4f, Canvas.ArrangedWidth - halfWidth - 4f);
             tip.root.transform.localPosition = new Vector3(x, y, 0f);
         }
         else

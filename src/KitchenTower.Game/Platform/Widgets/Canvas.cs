@@ -11,6 +11,12 @@ public sealed class Canvas : Component
     public const float Width = 540f;
     public const float Height = 960f;
 
+    /// <summary>
+    /// How wide the canvas is as the window arranges it: <see cref="Width"/> in a tall window,
+    /// wider with a side panel in a wide one. The tower's column stays from 0 to <see cref="Width"/>.
+    /// </summary>
+    public static float ArrangedWidth = Width;
+
     /// <summary>Canvases are drawn in ascending order; a higher one lies on top.</summary>
     public int sortOrder;
 }

@@ -10,7 +10,6 @@ using KitchenTower.Desktop.Window;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
-using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell.Keys;

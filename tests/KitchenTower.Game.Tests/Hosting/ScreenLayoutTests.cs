@@ -2,9 +2,8 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Scenes;
 
-namespace KitchenTower.Game.Tests.Scenes;
+namespace KitchenTower.Game.Tests.Hosting;
 
 public sealed class ScreenLayoutTests : IDisposable
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Scenes;
 
-namespace KitchenTower.Game.Scenes;
+namespace KitchenTower.Game.Hosting;
 
 /// <summary>
 /// The two arrangements of the main screen's interface. Tall windows keep the portrait layout:

@@ -67,6 +67,8 @@ public sealed class SceneRenderer
     {
         var node = item.GameObject;
         var screen = viewport.ToScreen(item.Rect);
+        // An affordable button breathes: a slow swell about its centre.
+        if (node.GetComponent<Pulse>() is { on: true }) screen = Swell(screen, 1f + 0.035f * MathF.Sin(time * MathF.Tau / 1.6f));
         var button = node.GetComponent<Button>();
         if (node.GetComponent<Image>() is { } image)
         {
@@ -105,6 +107,9 @@ public sealed class SceneRenderer
         Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.5f, 8, TipBack);
         text.DrawCentred(tooltip, new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), TipSize * viewport.Scale, TipInk);
     }
+
+    static CanvasRect Swell(CanvasRect r, float k) =>
+        new(r.X - r.Width * (k - 1f) / 2f, r.Y - r.Height * (k - 1f) / 2f, r.Width * k, r.Height * k);
 
     // A pressed picture shrinks a little towards its centre.
     static CanvasRect Pressed(CanvasRect r) => new(r.X + r.Width * 0.04f, r.Y + r.Height * 0.06f, r.Width * 0.92f, r.Height * 0.92f);

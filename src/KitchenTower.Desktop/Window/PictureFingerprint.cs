@@ -58,6 +58,9 @@ public static class PictureFingerprint
                     case Button button:
                         hash.Add(button.interactable);
                         break;
+                    case Pulse pulse:
+                        hash.Add(pulse.on);
+                        break;
                 }
         }
         return hash.ToHashCode();

@@ -82,6 +82,7 @@ public static class GameScene
 
         FeedbackTips.Build(world.transform);
         managers.AddComponent<Managers.BottleneckMarks>().game = game;
+        JuiceEffects.Build(managers, world.transform, canvas.transform, game);
         DialogHeaders.Decorate(dialogs.transform);
 
         scene.AwakePending();

@@ -8,16 +8,19 @@ namespace KitchenTower.Game.Hosting;
 /// <summary>
 /// The two arrangements of the main screen's interface. Tall windows keep the portrait layout:
 /// the money bar and the tool buttons over the tower. Wide windows put them in a side panel
-/// beside the tower: the canvas grows to the right of the tower's column (which stays at
-/// canvas x 0 to <see cref="Canvas.Width"/>), the dialogs are centred on the whole canvas and
-/// their dims cover it. The same scene objects move; nothing is built twice.
+/// beside the tower: the canvas grows to the right of the tower's column (which keeps its
+/// <see cref="Canvas.Width"/>), the dialogs are centred on the whole canvas and their dims
+/// cover it. The same scene objects move; nothing is built twice. The host calls
+/// <see cref="Arrange"/> every frame with the window's canvas width.
 /// </summary>
 public static class ScreenLayout
 {
     /// <summary>The narrowest side panel worth having, in canvas units.</summary>
     public const float MinPanelWidth = 360f;
-    /// <summary>The width the panel's content is laid out for; a wider panel centres it.</summary>
+    /// <summary>The width the panel's content is laid out for.</summary>
     public const float PanelWidth = 420f;
+    const float Gap = 16f;
+    const float PanelBox = PanelWidth + 40f;
     const string PanelName = "SidePanel";
 
     /// <summary>The canvas width for a window of this shape: the portrait width, or wider with a side panel.</summary>
@@ -30,67 +33,56 @@ public static class ScreenLayout
 
     public static bool IsWide => Canvas.ArrangedWidth > Canvas.Width;
 
-    const float Gap = 16f;
-    const float PanelBox = PanelWidth + 40f;
-
-    /// <summary>
-    /// Where the tower's column starts on a canvas this wide: the tower and the side panel stand
-    /// side by side in the middle of a wide canvas; a tall one starts at 0.
-    /// </summary>
+    /// <summary>Where the tower's column starts: the tower and the side panel stand side by side in the middle of a wide canvas.</summary>
     public static float TowerLeft(float width) => width > Canvas.Width ? MathF.Max(0f, (width - Canvas.Width - Gap - PanelBox) / 2f) : 0f;
 
-    /// <summary>
-    /// Arranges <paramref name="scene"/> for a canvas <paramref name="width"/> wide (see
-    /// <see cref="CanvasWidthFor"/>); does nothing when it is already so arranged.
-    /// </summary>
+    /// <summary>Arranges <paramref name="scene"/> for a canvas <paramref name="width"/> wide (see <see cref="CanvasWidthFor"/>).</summary>
     public static void Arrange(Scene? scene, float width)
     {
-        if (scene?.Find("Canvas") is not { } canvas || canvas.GetComponent<Arrangement>() is var held && held?.width == width)
+        Canvas.ArrangedWidth = width;
+        if (scene?.Find("Canvas") is not { } canvas) return;
+        var arrangement = canvas.GetComponent<Arrangement>() ?? canvas.AddComponent<Arrangement>();
+        if (width <= Canvas.Width)
         {
-            Canvas.ArrangedWidth = width;
+            if (arrangement.width > Canvas.Width) arrangement.Restore();
+            arrangement.width = width;
             return;
         }
-        Canvas.ArrangedWidth = width;
-        var arrangement = held ?? canvas.AddComponent<Arrangement>();
-        arrangement.width = width;
-        var wide = width > Canvas.Width;
-        var shift = (width - Canvas.Width) / 2f;
-
-        foreach (var root in scene.Roots)
-            if (root.name is "Dialogs" or "Toast") arrangement.Place(root.transform, new Vector3(shift, 0f, 0f), wide);
-        if (scene.Find("Dialogs") is { } dialogs)
-            foreach (var dialog in dialogs.transform.Children)
-            {
-                var dim = dialog.size.X > 0f ? dialog : dialog.Find("Panel");
-                if (dim is not null) dim.size = dim.size with { X = width };
-            }
-
-        var panel = canvas.transform.Find(PanelName) ?? MakePanel(canvas.transform);
-        panel.gameObject.SetActive(wide);
-        var box = MathF.Min(width - Canvas.Width - Gap - 8f, PanelBox);
-        var px = TowerLeft(width) + Canvas.Width + Gap + box / 2f;
-        panel.localPosition = new Vector3(px, Canvas.Height / 2f, 0f);
-        panel.size = new Vector2(box, Canvas.Height - 24f);
-
-        var at = canvas.transform;
-        Move(arrangement, at, "MoneyBar", px, 60f, wide, 0.8f);
-        Move(arrangement, at, "SettingButton", px - 170f, 150f, wide);
-        Move(arrangement, at, "StatisticButton", px - 110f, 150f, wide);
-        Move(arrangement, at, "OverviewButton", px - 50f, 150f, wide);
-        Move(arrangement, at, "FreeDiamond", px + 50f, 150f, wide);
-        Move(arrangement, at, "DevTools", px + 155f, 150f, wide);
-        foreach (var boost in (ReadOnlySpan<string>)["BoostVFX", "BoostBorder", "Boost"]) Move(arrangement, at, boost, px - 90f, 250f, wide);
-        foreach (var items in (ReadOnlySpan<string>)["BoostShelf", "BoostItems"]) Move(arrangement, at, items, px + 90f, 250f, wide);
-        Move(arrangement, at, "InventoryButton", px - 60f, 370f, wide);
-        Move(arrangement, at, "ShopButton", px + 60f, 370f, wide);
-        // The strip behind the tool row has no building to hide in the side panel.
-        if (at.Find("ToolRow") is { } strip && strip.gameObject.activeSelf == wide) strip.gameObject.SetActive(!wide);
+        // The places are worked out when the width changes; every frame puts the widgets there,
+        // so an interface scale applied meanwhile cannot pull them back over the tower.
+        if (arrangement.width != width) Plan(scene, canvas.transform, arrangement, width);
+        arrangement.Apply(width);
     }
 
-    static void Move(Arrangement arrangement, Transform canvas, string name, float x, float y, bool wide, float scale = 1f)
+    static void Plan(Scene scene, Transform canvas, Arrangement arrangement, float width)
     {
-        if (canvas.Find(name) is not { } widget) return;
-        arrangement.Place(widget, new Vector3(x, y, 0f), wide, scale, absolute: true);
+        // Coming from the tall arrangement, what the widgets show now is their portrait place.
+        if (arrangement.width <= Canvas.Width) arrangement.Remember(scene, canvas);
+        arrangement.width = width;
+        arrangement.places.Clear();
+        var box = MathF.Min(width - Canvas.Width - Gap - 8f, PanelBox);
+        var px = TowerLeft(width) + Canvas.Width + Gap + box / 2f;
+        var panel = canvas.Find(PanelName) ?? MakePanel(canvas);
+        panel.size = new Vector2(box, Canvas.Height - 24f);
+        arrangement.Add(panel, new Vector3(px, Canvas.Height / 2f, 0f));
+        Add(arrangement, canvas, "MoneyBar", px, 60f, 0.8f);
+        Add(arrangement, canvas, "SettingButton", px - 170f, 150f);
+        Add(arrangement, canvas, "StatisticButton", px - 110f, 150f);
+        Add(arrangement, canvas, "OverviewButton", px - 50f, 150f);
+        Add(arrangement, canvas, "FreeDiamond", px + 50f, 150f);
+        Add(arrangement, canvas, "DevTools", px + 155f, 150f);
+        foreach (var boost in (ReadOnlySpan<string>)["BoostVFX", "BoostBorder", "Boost"]) Add(arrangement, canvas, boost, px - 90f, 250f);
+        foreach (var items in (ReadOnlySpan<string>)["BoostShelf", "BoostItems"]) Add(arrangement, canvas, items, px + 90f, 250f);
+        Add(arrangement, canvas, "InventoryButton", px - 60f, 370f);
+        Add(arrangement, canvas, "ShopButton", px + 60f, 370f);
+        var shift = new Vector3((width - Canvas.Width) / 2f, 0f, 0f);
+        foreach (var root in scene.Roots)
+            if (root.name is "Dialogs" or "Toast") arrangement.Add(root.transform, root.transform.localPosition + shift, 1f);
+    }
+
+    static void Add(Arrangement arrangement, Transform canvas, string name, float x, float y, float scale = 1f)
+    {
+        if (canvas.Find(name) is { } widget) arrangement.Add(widget, new Vector3(x, y, 0f), scale);
     }
 
     static Transform MakePanel(Transform canvas)
@@ -98,30 +90,65 @@ public static class ScreenLayout
         var panel = Ui.Panel(canvas, PanelName, 0f, 0f, PanelWidth, Canvas.Height, Ui.Brown with { a = 0.82f }, 0.06f).transform;
         // Under every widget of the canvas.
         panel.SetSiblingIndex(0);
+        panel.gameObject.SetActive(false);
         return panel;
     }
 
-    /// <summary>The portrait places of the widgets an arrangement moved, so a tall window puts them back.</summary>
+    /// <summary>The portrait places of what the wide arrangement moves, and where it moves them.</summary>
     public sealed class Arrangement : Component
     {
         public float width = Canvas.Width;
-        readonly Dictionary<Transform, (Vector3 position, Vector3 scale)> portrait = new();
+        internal readonly List<(Transform widget, Vector3 position, float scale)> places = new();
+        readonly List<(Transform widget, Vector3 position, Vector3 scale)> portrait = new();
+        readonly List<Transform> dims = new();
+        Transform? panel;
+        Transform? strip;
 
-        public void Place(Transform widget, Vector3 place, bool wide, float scale = 1f, bool absolute = false)
+        internal void Remember(Scene scene, Transform canvas)
         {
-            if (!portrait.TryGetValue(widget, out var home))
+            portrait.Clear();
+            dims.Clear();
+            strip = canvas.Find("ToolRow");
+            panel = canvas.Find(PanelName);
+            foreach (var child in canvas.Children) portrait.Add((child, child.localPosition, child.localScale));
+            foreach (var root in scene.Roots)
+                if (root.name is "Dialogs" or "Toast") portrait.Add((root.transform, root.transform.localPosition, root.transform.localScale));
+            if (scene.Find("Dialogs") is not { } dialogs) return;
+            foreach (var dialog in dialogs.transform.Children)
+                if ((dialog.size.X > 0f ? dialog : dialog.Find("Panel")) is { } dim) dims.Add(dim);
+        }
+
+        internal void Add(Transform widget, Vector3 position, float scale = 1f)
+        {
+            if (widget.Parent?.name == "Canvas" && widget.name == PanelName) panel = widget;
+            places.Add((widget, position, scale));
+        }
+
+        internal void Apply(float canvasWidth)
+        {
+            foreach (var (widget, position, scale) in places)
             {
-                home = (widget.localPosition, widget.localScale);
-                portrait[widget] = home;
+                widget.localPosition = position;
+                if (scale != 1f) widget.localScale = new Vector3(scale, scale, 1f);
             }
-            if (!wide)
+            // A dim may be scaled by the interface size; it still covers the whole canvas.
+            foreach (var dim in dims) dim.size = dim.size with { X = canvasWidth / MathF.Max(0.01f, dim.localScale.X) };
+            if (panel is not null && !panel.gameObject.activeSelf) panel.gameObject.SetActive(true);
+            // The strip behind the tool row has no building to hide in the side panel.
+            if (strip is not null && strip.gameObject.activeSelf) strip.gameObject.SetActive(false);
+        }
+
+        internal void Restore()
+        {
+            foreach (var (widget, position, scale) in portrait)
             {
-                widget.localPosition = home.position;
-                widget.localScale = home.scale;
-                return;
+                widget.localPosition = position;
+                widget.localScale = scale;
             }
-            widget.localPosition = absolute ? place : home.position + place;
-            widget.localScale = home.scale * scale;
+            foreach (var dim in dims) dim.size = dim.size with { X = Canvas.Width / MathF.Max(0.01f, dim.localScale.X) };
+            if (panel is not null && panel.gameObject.activeSelf) panel.gameObject.SetActive(false);
+            if (strip is not null && !strip.gameObject.activeSelf) strip.gameObject.SetActive(true);
+            places.Clear();
         }
     }
 }

@@ -164,5 +164,5 @@ public sealed class KeyboardControl : Behaviour
         });
 
     static bool IsDim(Transform t) =>
-        t.size == new System.Numerics.Vector2(Canvas.Width, Canvas.Height) && t.gameObject.GetComponent<Image>() is { raycastTarget: true };
+        t.size == new System.Numerics.Vector2(Canvas.ArrangedWidth, Canvas.Height) && t.gameObject.GetComponent<Image>() is { raycastTarget: true };
 }

@@ -190,4 +190,27 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.DeleteKey("Huge");
         Assert.True(store.Save());
     }
+
+    [Fact]
+    public void The_older_copy_is_offered_only_while_it_is_the_one_read_at_start()
+    {
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "first");
+        store.Save();
+        store.SetString("Database", "second");
+        store.Save();
+
+        var reopened = new FileKeyValueStore(folder, log);
+        Assert.Equal("second", reopened.GetString("Database"));
+        Assert.Equal("first", reopened.GetBackupString("Database"));
+        Assert.Null(reopened.GetBackupString("Other"));
+        Assert.True(reopened.Save());
+        // The backup is no longer the file read at start.
+        Assert.Null(reopened.GetBackupString("Database"));
+
+        File.WriteAllText(MainFile, "damaged");
+        var fromBackup = new FileKeyValueStore(folder, log);
+        Assert.Equal("first", fromBackup.GetString("Database"));
+        Assert.Null(fromBackup.GetBackupString("Database"));
+    }
 }

@@ -34,8 +34,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
     byte[]? goodMain;
     // The main file as read at start, until the game confirms it could use it.
     byte[]? unprovenMain;
-    // The backup's texts, when it was read at start as the older copy of a readable main file.
+    // The backup's texts, when it was read at start as the older copy of a readable main
+    // file; forgotten once a save has replaced either.
     Dictionary<string, string>? backupTexts;
+    StoreLoadProblem? loadProblem;
 
     public FileKeyValueStore(string folder, ILogSink log)
     {
@@ -62,8 +64,6 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public void SetString(string key, string value) { ints.Remove(key); texts[key] = value; }
     public void DeleteKey(string key) { ints.Remove(key); texts.Remove(key); }
     public void DeleteAll() { ints.Clear(); texts.Clear(); }
-
-    StoreLoadProblem? loadProblem;
 
     public StoreLoadProblem? TakeLoadProblem()
     {
@@ -102,6 +102,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             WriteReplacing(mainPath, bytes);
             goodMain = bytes;
             unprovenMain = null;
+            backupTexts = null;
             return true;
         }
         catch (Exception e)

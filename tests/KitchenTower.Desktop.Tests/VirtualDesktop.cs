@@ -127,11 +127,16 @@ sealed class VirtualDesktop : IDisposable
         lock (output) return output.ToString();
     }
 
-    /// <summary>The record in the program's store, read as the next start would.</summary>
+    /// <summary>
+    /// The record in the program's store file, read while the program runs. Not through a
+    /// store: opening one tidies the folder (it deletes a save's temporary file), which only
+    /// the program that owns the folder may do.
+    /// </summary>
     public Database? SavedRecord()
     {
-        if (!File.Exists(Path.Combine(Data, FileKeyValueStore.FileName))) return null;
-        var text = new FileKeyValueStore(Data, new ListLogSink()).GetString(Configuration.LoadShipped().general.dataName);
+        var file = Path.Combine(Data, FileKeyValueStore.FileName);
+        if (!File.Exists(file)) return null;
+        var text = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))?["Texts"]?[Configuration.LoadShipped().general.dataName]?.GetValue<string>();
         return string.IsNullOrEmpty(text) ? null : JsonSerializer.Deserialize(text, GameJsonContext.Default.Database);
     }
 

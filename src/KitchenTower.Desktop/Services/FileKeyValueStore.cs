@@ -12,6 +12,8 @@ namespace KitchenTower.Desktop.Services;
 /// be. A file read at start counts as good only once the game says it could use what it
 /// read (<see cref="ConfirmLoaded"/>); before that no save lets it replace the backup. Every
 /// file that cannot be read is kept aside under a new name before anything replaces it.
+/// Opening a store tidies its folder, so only the process that owns the folder (the program
+/// holds <see cref="DataFolderLock"/>) may open one.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {

@@ -154,6 +154,25 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("first", new FileKeyValueStore(folder, new ListLogSink()).GetString("Database"));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(NotFiles))]
+    public void A_backup_that_is_no_regular_file_of_a_sane_size_is_kept_aside_at_once(string kind)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes and devices are not files on Windows");
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "kept");
+        store.Save();
+        MakeNotAFile(kind, MainFile + ".bak");
+
+        var opening = Task.Run(() => new FileKeyValueStore(folder, log));
+        var opened = opening.Wait(TimeSpan.FromSeconds(30));
+        if (!opened && kind == "fifo") using (File.OpenWrite(MainFile + ".bak")) { }
+        Assert.True(opened, "opening the store hung");
+
+        Assert.Equal("kept", opening.Result.GetString("Database"));
+        Assert.Single(Directory.GetFileSystemEntries(folder, FileKeyValueStore.FileName + ".bak.unreadable-*"));
+    }
+
     [Fact]
     public void A_store_linked_to_a_file_elsewhere_is_written_through_the_link()
     {

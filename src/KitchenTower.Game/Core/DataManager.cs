@@ -31,9 +31,9 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The store's key of the stored save's format version.</summary>
     public string FormatKey => configuration.general.dataName + ".format";
 
-    public string NewerFormatText => TextWrap.Lines(
+    public string NewerFormatText =>
         $"Your save comes from a newer version of Kitchen Tower (save format {newerFormat}; this game reads up to {SaveFormat.Current}). "
-        + "It is left untouched and this game will not save over it. Update the game to go on playing it.");
+        + "It is left untouched and this game will not save over it. Update the game to go on playing it.";
 
     public override void Awake() => LoadDatabase();
 
@@ -152,7 +152,7 @@ public sealed class DataManager : Singleton<DataManager>
         if (Write() is not { } current) return false;
         if (!backups.Keep(current, reason, lastSaved!.Value))
         {
-            showMessage(TextWrap.Lines("Your building could not be kept as a backup, so nothing was replaced."));
+            showMessage("Your building could not be kept as a backup, so nothing was replaced.");
             return false;
         }
         var key = configuration.general.dataName;

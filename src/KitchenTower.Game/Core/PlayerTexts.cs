@@ -13,10 +13,10 @@ public static class PlayerTexts
     public const string NotSaved = "Your progress could not be saved. Your last saved game is kept.";
 
     /// <summary>What the player is told when the store could not read its file at start (the log names the whole path).</summary>
-    public static string UnreadableSave(StoreLoadProblem problem) => TextWrap.Lines(
+    public static string UnreadableSave(StoreLoadProblem problem) =>
         $"Your save could not be read ({problem.Reason}); "
         + (problem.OlderCopyLoaded ? "an older backup was loaded." : "a new game starts.")
-        + $" The file is kept as {Path.GetFileName(problem.KeptAs)}.");
+        + $" The file is kept as {Path.GetFileName(problem.KeptAs)}.";
     /// <summary>The hint line under the building, before and after its tenth floor.</summary>
     public const string HintBeforeTenFloors = "Unlock 10 Restaurants for the next Level!";
     public const string HintAfterTenFloors = "New content soon";

@@ -51,11 +51,11 @@ public sealed class BackupsPopup : Behaviour
     {
         if (Read(entry, out var refusal) is not { } candidate)
         {
-            PopupManager.Warning(TextWrap.Lines(refusal!.Message));
+            PopupManager.Warning(refusal!.Message);
             return;
         }
         var question = "Restore the backup of " + SavePreview.When(entry.Time, Engine.WallClock.Now) + "?\n"
-                       + TextWrap.Lines(candidate.Preview.Figures() + ".") + "\nYour building now is kept too.";
+                       + candidate.Preview.Figures() + ".\nYour building now is kept too.";
         PopupManager.Confirm(() =>
         {
             Close();

@@ -19,7 +19,7 @@ public sealed class ImportPopup : Behaviour
     {
         candidate = save;
         GameUtilities.String.ToText(figures, save.Preview.Lines(Engine.WallClock.Now));
-        GameUtilities.String.ToText(source, TextWrap.Lines("From " + Path.GetFileName(from), 40));
+        GameUtilities.String.ToText(source, "From " + Path.GetFileName(from));
         SoundManager.Instance.Play(SoundCue.Popup);
         popup.SetActive(true);
     }

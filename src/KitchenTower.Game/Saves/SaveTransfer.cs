@@ -46,7 +46,7 @@ public sealed class SaveTransfer : Behaviour
         }
         catch (IOException e)
         {
-            PopupManager.Warning(TextWrap.Lines("Your save is on the clipboard, but its file could not be written: " + e.Message));
+            PopupManager.Warning("Your save is on the clipboard, but its file could not be written: " + e.Message);
         }
     }
 
@@ -57,13 +57,13 @@ public sealed class SaveTransfer : Behaviour
     {
         if (offer.Problem is { } problem)
         {
-            PopupManager.Warning(TextWrap.Lines(problem.Message));
+            PopupManager.Warning(problem.Message);
             return;
         }
         var data = DataManager.Instance;
         if (SaveReader.Read(offer.Text, data.configuration, data.NewRecord, out var refusal) is not { } candidate)
         {
-            PopupManager.Warning(TextWrap.Lines(refusal!.Message));
+            PopupManager.Warning(refusal!.Message);
             return;
         }
         importPopup.Show(candidate, offer.Source);
@@ -71,8 +71,8 @@ public sealed class SaveTransfer : Behaviour
 
     /// <summary>Asks twice, then starts a new game; the building is kept as a backup first.</summary>
     public void Reset() =>
-        PopupManager.Confirm(() => PopupManager.Confirm(() => Replace(null, BackupReason.BeforeReset), TextWrap.Lines(SecondResetQuestion)),
-            TextWrap.Lines(FirstResetQuestion));
+        PopupManager.Confirm(() => PopupManager.Confirm(() => Replace(null, BackupReason.BeforeReset), SecondResetQuestion),
+            FirstResetQuestion);
 
     /// <summary>Puts <paramref name="json"/> (null: a new game) in place of the building and starts over from it.</summary>
     public void Replace(string? json, BackupReason reason)

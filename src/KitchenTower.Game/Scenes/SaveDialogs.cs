@@ -40,7 +40,7 @@ public static class SaveDialogs
         Ui.Label(root, "Title", 0f, -210f, 420f, 50f, "Import save", 34f, Ui.Brown);
         popup.source = Ui.Label(root, "Source", 0f, -165f, 420f, 30f, "", 18f, Ui.Brown);
         popup.figures = Ui.Label(root, "Figures", 0f, -35f, 420f, 200f, "", 26f, Ui.Brown);
-        Ui.Label(root, "Question", 0f, 115f, 420f, 70f, TextWrap.Lines(ImportPopup.Question, 36), 22f, Ui.Brown);
+        Ui.Label(root, "Question", 0f, 115f, 420f, 70f, ImportPopup.Question, 22f, Ui.Brown);
         // Named as a question's answers, so Enter and Esc answer it too.
         Ui.Button(root, "Yes", -105f, 200f, 190f, 64f, Ui.Leaf, popup.Replace, "Replace", 28f);
         Ui.Button(root, "No", 105f, 200f, 190f, 64f, Ui.Tomato, popup.Close, "Cancel", 28f);
@@ -56,7 +56,7 @@ public static class SaveDialogs
         Ui.Label(root, "Title", 0f, -390f, 460f, 50f, "Backups", 34f, Ui.Brown);
         Ui.Label(root, "Rule", 0f, -345f, 460f, 30f, "One every 10 minutes, then one a day for a week", 18f, Ui.Brown);
         popup.content = ManagerDialogs.ScrollList(root, "List", 20f, 680f, RowHeight + 6f);
-        popup.emptyLabel = Ui.Label(root, "Empty", 0f, 0f, 440f, 80f, TextWrap.Lines(BackupsPopup.NoBackupsText, 34), 24f, Ui.Brown);
+        popup.emptyLabel = Ui.Label(root, "Empty", 0f, 0f, 440f, 80f, BackupsPopup.NoBackupsText, 24f, Ui.Brown);
         Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, popup.Close, "Close", 28f);
         return popup;
     }

@@ -39,7 +39,7 @@ public sealed class SaveFormatTests
         host.Step();
 
         Assert.True(host.IsVisible(ScenePaths.Warning));
-        Assert.Contains("newer version", host.Text(ScenePaths.Warning + "/Text").Replace('\n', ' '));
+        Assert.Contains("newer version", host.Text(ScenePaths.Warning + "/Text"));
         host.Tap(ScenePaths.Warning + "/Close");
         KitchenTower.Game.Shell.SaveNow.Run();
         Assert.True(host.IsVisible(ScenePaths.Warning));

@@ -53,9 +53,9 @@ public sealed class SaveTransferTests
         exported = host.Store.GetString(Key);
 
         Settings(host, "Reset");
-        Assert.Equal(TextWrap.Lines(SaveTransfer.FirstResetQuestion), host.Text(ScenePaths.Confirm + "/Text"));
+        Assert.Equal(SaveTransfer.FirstResetQuestion, host.Text(ScenePaths.Confirm + "/Text"));
         host.Tap(ScenePaths.Confirm + "/Yes");
-        Assert.Equal(TextWrap.Lines(SaveTransfer.SecondResetQuestion), host.Text(ScenePaths.Confirm + "/Text"));
+        Assert.Equal(SaveTransfer.SecondResetQuestion, host.Text(ScenePaths.Confirm + "/Text"));
         host.Tap(ScenePaths.Confirm + "/Yes");
         UntilGameScene(host);
         Assert.Empty(DataManager.Instance.database.restaurant[0].kitchen);

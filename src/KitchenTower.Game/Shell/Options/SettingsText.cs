@@ -47,7 +47,7 @@ public static class SettingsText
             return PlayerOptions.Defaults;
         }
         JsonObject? root;
-        try { root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true }) as JsonObject; }
+        try { root = LastKeyWins(text); }
         catch (JsonException) { root = null; }
         if (root is null)
         {
@@ -75,6 +75,20 @@ public static class SettingsText
         if (bad.Count > 0)
             log.Write(LogLevel.Error, $"The options in {source} had missing or unusable {string.Join(", ", bad)}; those took their defaults.");
         return options;
+    }
+
+    /// <summary>
+    /// The text's object, where a key given twice counts with its last value: the tree type
+    /// itself refuses a repeated key only when it is first looked up.
+    /// </summary>
+    static JsonObject? LastKeyWins(string text)
+    {
+        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true });
+        if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
+        var root = new JsonObject();
+        foreach (var property in document.RootElement.EnumerateObject())
+            root[property.Name] = JsonNode.Parse(property.Value.GetRawText());
+        return root;
     }
 
     public static string NotationName(NumberNotation notation) => notation switch

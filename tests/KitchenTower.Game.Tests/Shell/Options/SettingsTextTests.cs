@@ -100,6 +100,17 @@ public sealed class SettingsTextTests
         Assert.DoesNotContain("colourTheme", line);
     }
 
+    [Theory]
+    [InlineData("{\"interfaceScale\": 80, \"interfaceScale\": 120}", 120)]
+    [InlineData("{\"interfaceScale\": 120, \"interfaceScale\": \"big\"}", 100)]
+    public void A_key_given_twice_counts_with_its_last_value(string text, int scale)
+    {
+        var read = SettingsText.Read(text, "settings.json", log);
+
+        Assert.Equal(scale, read.InterfaceScale);
+        Assert.Single(log.Lines);
+    }
+
     [Fact]
     public void The_defaults_are_the_games_own_behaviour()
     {

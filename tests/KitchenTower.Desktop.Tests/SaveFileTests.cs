@@ -68,4 +68,21 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(SaveRefusal.Kinds.Unreadable, exchange.TakeOffer()!.Problem?.Kind);
         Assert.Null(exchange.TakeOffer());
     }
+
+    [SkippableFact]
+    public void A_pipe_handed_in_is_refused_at_once_instead_of_waiting_for_a_writer()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes are not files on Windows");
+        var pipe = Path.Combine(folder, "pipe.save");
+        Assert.True(System.Diagnostics.Process.Start("mkfifo", [pipe]).WaitForExit(10_000));
+        var exchange = new DesktopSaveExchange(Path.Combine(folder, "exports"), log);
+
+        // The time-out turns a hang into a failure; a writer then lets the read end.
+        var offering = Task.Run(() => exchange.OfferFile(pipe));
+        var offered = offering.Wait(TimeSpan.FromSeconds(30));
+        if (!offered) using (File.OpenWrite(pipe)) { }
+        Assert.True(offered, "reading the pipe hung");
+
+        Assert.Equal(SaveRefusal.Kinds.Unreadable, exchange.TakeOffer()!.Problem?.Kind);
+    }
 }

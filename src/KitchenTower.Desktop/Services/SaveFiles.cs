@@ -17,11 +17,13 @@ static class SaveFiles
 
     /// <summary>
     /// At most one character more than a save text may hold, so a huge file is refused as too
-    /// long without being read whole.
+    /// long without being read whole. A pipe is refused rather than waited on.
     /// </summary>
     public static string Read(string path)
     {
-        using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        using var stream = new FileStream(StoreFileReader.Open(path), FileAccess.Read, bufferSize: 0);
+        if (!stream.CanSeek) throw new IOException(StoreFileReader.NotRegularReason);
+        using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         var buffer = new char[SaveText.MaxTextLength + 1];
         var length = 0;
         for (int read; length < buffer.Length && (read = reader.Read(buffer, length, buffer.Length - length)) > 0;) length += read;

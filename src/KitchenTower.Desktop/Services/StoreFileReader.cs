@@ -39,7 +39,8 @@ public static class StoreFileReader
         return bytes[start..read];
     }
 
-    static SafeFileHandle Open(string path)
+    /// <summary>The file opened for reading without waiting: a pipe with no writer opens at once.</summary>
+    internal static SafeFileHandle Open(string path)
     {
         if (OperatingSystem.IsWindows()) return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         // Without the non-blocking flag, opening a pipe waits for a writer, for ever.

@@ -190,6 +190,23 @@ public sealed class OptionsDialogTests : IDisposable
     }
 
     [Fact]
+    public void At_the_largest_interface_every_dialogs_window_stays_whole_on_the_canvas()
+    {
+        var host = HeadlessHost.Start(settings: new MemorySettings(PlayerOptions.Defaults with { InterfaceScale = PlayerOptions.MaxInterfaceScale }),
+            startOnLoadingScene: true);
+        host.StepSeconds(10);
+
+        var cut = new List<string>();
+        foreach (var dialog in host.Find(ScenePaths.Dialogs).transform.Children)
+        {
+            if (dialog.Find("Window") is not { } window) continue;
+            var shown = window.size * new System.Numerics.Vector2(window.LossyScale.X, window.LossyScale.Y);
+            if (shown.X > Canvas.Width + 0.01f || shown.Y > Canvas.Height + 0.01f) cut.Add($"{dialog.gameObject.name} {shown}");
+        }
+        Assert.Empty(cut);
+    }
+
+    [Fact]
     public void Options_kept_from_before_apply_at_start()
     {
         var host = HeadlessHost.Start(settings: new MemorySettings(PlayerOptions.Defaults with { InterfaceScale = 75, MusicVolume = 20 }));

@@ -112,7 +112,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     public static TheoryData<string> NotFiles => new() { "/dev/zero", "/dev/urandom", "fifo", "too large" };
 
     /// <summary>Puts something that is no readable store file at <paramref name="path"/>.</summary>
-    static void MakeNotAFile(string kind, string path)
+    internal static void MakeNotAFile(string kind, string path)
     {
         switch (kind)
         {

@@ -64,4 +64,19 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(150, settings.Options.InterfaceScale);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not keep the options"));
     }
+
+    [SkippableTheory]
+    [MemberData(nameof(FileKeyValueStoreTests.NotFiles), MemberType = typeof(FileKeyValueStoreTests))]
+    public void A_file_that_is_no_regular_file_gives_the_defaults_at_once(string kind)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes and devices are not files on Windows");
+        Directory.CreateDirectory(folder);
+        FileKeyValueStoreTests.MakeNotAFile(kind, FilePath);
+
+        var read = Task.Run(() => new SettingsFile(folder, log).Options);
+
+        Assert.True(read.Wait(TimeSpan.FromSeconds(30)), "reading a pipe or a device must not block");
+        Assert.Equal(PlayerOptions.Defaults, read.Result);
+        Assert.Contains("using the defaults", Assert.Single(log.Lines).Message);
+    }
 }

@@ -53,4 +53,30 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Null(WindowPlacement.Read(folder, log));
         Assert.Single(log.Lines);
     }
+
+    [SkippableTheory]
+    [MemberData(nameof(FileKeyValueStoreTests.NotFiles), MemberType = typeof(FileKeyValueStoreTests))]
+    public void A_file_that_is_no_regular_file_is_refused_at_once(string kind)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes and devices are not files on Windows");
+        FileKeyValueStoreTests.MakeNotAFile(kind, Path.Combine(folder, WindowPlacement.FileName));
+
+        var read = Task.Run(() => WindowPlacement.Read(folder, log));
+
+        Assert.True(read.Wait(TimeSpan.FromSeconds(30)), "reading a pipe or a device must not block");
+        Assert.Null(read.Result);
+        Assert.Single(log.Lines);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, int.MinValue, 1, 1)]
+    [InlineData(int.MaxValue - 10, 0, 400, 700)]
+    public void A_placement_far_outside_every_number_still_lands_wholly_on_a_monitor(int x, int y, int width, int height)
+    {
+        var placed = new WindowPlacement(x, y, width, height, false).Onto(Monitors, 270, 480);
+
+        Assert.Contains(Monitors, m => placed.X >= m.X && placed.Y >= m.Y
+            && placed.X + placed.Width <= m.X + m.Width && placed.Y + placed.Height <= m.Y + m.Height);
+    }
 }

@@ -39,7 +39,8 @@ public sealed class SettingsFile : ISettingsService
         string? text;
         try
         {
-            text = File.Exists(path) ? File.ReadAllText(path) : null;
+            // A pipe or a device in its place must neither hang nor fill the memory.
+            text = File.Exists(path) ? System.Text.Encoding.UTF8.GetString(StoreFileReader.Read(path)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using KitchenTower.Desktop.Services;
 using System.Text.Json;
 using KitchenTower.Game.Platform;
 
@@ -48,7 +49,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         try
         {
             if (!File.Exists(path)) return null;
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            // A pipe or a device in its place must neither hang nor fill the memory.
+            using var document = JsonDocument.Parse(StoreFileReader.Read(path));
             var root = document.RootElement;
             var placement = new WindowPlacement(root.GetProperty("x").GetInt32(), root.GetProperty("y").GetInt32(),
                 root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(), root.GetProperty("fullScreen").GetBoolean());

@@ -86,6 +86,35 @@ public sealed class SaveTransferTests
         Assert.Contains(host.Backups.List(), entry => entry.Reason == BackupReason.BeforeImport);
     }
 
+    /// <summary>
+    /// An import starts the game as a launch would: the time since the save was exported is
+    /// paid as offline earnings, with the usual cap, so five hours and fifty pay the same.
+    /// </summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(50)]
+    public void An_imported_save_pays_the_time_since_it_was_saved_capped(int hoursAway)
+    {
+        var other = Started();
+        LateGameSave.Build(other);
+        var text = SaveText.Encode(other.Store.GetString(Key));
+        var host = Started();
+        host.AdvanceWallClock(TimeSpan.FromHours(hoursAway));
+        host.Exchange.Clipboard = text;
+
+        Settings(host, "Import");
+        host.Tap(ScenePaths.ImportPopup + "/Yes");
+        UntilGameScene(host);
+
+        Assert.True(host.IsVisible(ScenePaths.OfflinePopup));
+        var gain = Scene.Current!.FindObjectOfType<KitchenTower.Game.Rewards.OfflinePopup>()!.offlineCashGain;
+        var building = DataManager.Instance.database.restaurant[0];
+        // The cap times the imported building's idle income; its boosts (items of 3 and 2, an
+        // advert boost) ran out within the hour, so only the permanent offline factor stays.
+        var capped = building.idleCash * host.Configuration.general.maxOfflineTime * host.Configuration.boost.offlineBoostEffective;
+        Assert.Equal(capped, gain, 6);
+    }
+
     static readonly Dictionary<SaveRefusal.Kinds, string> Says = new()
     {
         [SaveRefusal.Kinds.NotASave] = "This is not a Kitchen Tower save.",

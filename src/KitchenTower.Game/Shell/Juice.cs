@@ -51,6 +51,7 @@ public sealed class Juice : Behaviour
     readonly List<int> floorLevels = new();
     int elevatorLevel = -1, restaurantLevel = -1, diamonds, profiles = -1, nextBarrierFloor;
     readonly List<(Transform button, Vector3 home, float elapsed)> pops = new();
+    readonly Dictionary<Transform, Pulse?> pulses = new();
 
     static bool Still => PlayerSettings.Options.ReduceMotion;
 
@@ -151,17 +152,18 @@ public sealed class Juice : Behaviour
         foreach (var floor in game.kitchenController) Mark(floor.transform, floor.levelUp);
     }
 
-    static void Mark(Transform station, GameObject[] levelUp)
+    // Looking a level button up by name makes garbage, so each station's pulse is found once.
+    void Mark(Transform station, GameObject[] levelUp)
     {
         var on = !Still && levelUp.Length > 0 && levelUp[0].activeSelf;
-        if (station.Find("LevelButton") is not { } button) return;
-        var pulse = button.gameObject.GetComponent<Pulse>();
-        if (pulse is null)
+        if (!pulses.TryGetValue(station, out var pulse))
         {
             if (!on) return;
-            pulse = button.gameObject.AddComponent<Pulse>();
+            var button = station.Find("LevelButton");
+            pulse = button is null ? null : button.gameObject.GetComponent<Pulse>() ?? button.gameObject.AddComponent<Pulse>();
+            pulses[station] = pulse;
         }
-        pulse.on = on;
+        if (pulse is not null) pulse.on = on;
     }
 
     static void Start(Effect effect, Vector3 from, Vector3 to)

@@ -88,6 +88,8 @@ internal static class BuildingLayout
         // a long line shrinks to fit.
         game._reachText = Ui.Label(footer.transform, "Reach", ReachLeft + ReachWidth / 2f, -0.4f, ReachWidth, 0.4f,
             PlayerTexts.HintBeforeTenFloors, 20f, Ui.Brown);
+        // It stands on the open sky, dark behind a later building: a light rim keeps it readable there.
+        game._reachText.gameObject.AddComponent<Outline>().effectColor = Ui.Cream;
         game.barrier = footer.AddComponent<BarrierController>();
         game.kitchenPrefab = KitchenFloorTemplate.Create();
     }

@@ -61,6 +61,17 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void The_hint_under_the_floors_keeps_a_light_rim_so_it_reads_on_the_night_sky_of_a_later_building_too()
+    {
+        var host = Start(floors: 0, cash: 0);
+
+        var rim = host.Find(ScenePaths.Reach).GetComponent<KitchenTower.Game.Platform.Widgets.Outline>();
+
+        Assert.NotNull(rim);
+        Assert.True(rim.effectColor.r + rim.effectColor.g + rim.effectColor.b > 2.4f, $"the rim {rim.effectColor} is not light");
+    }
+
+    [Fact]
     public void Below_the_floor_count_the_hint_is_only_a_text()
     {
         var host = Start(floors: 9, cash: 0);

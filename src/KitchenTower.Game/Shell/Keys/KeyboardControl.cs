@@ -163,6 +163,8 @@ public sealed class KeyboardControl : Behaviour
             InterfaceScale = Math.Clamp(percent(o), PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale),
         });
 
+    // The interface size scales a dim and widens it to match, so what it covers is the canvas.
     static bool IsDim(Transform t) =>
-        t.size == new System.Numerics.Vector2(Canvas.ArrangedWidth, Canvas.Height) && t.gameObject.GetComponent<Image>() is { raycastTarget: true };
+        MathF.Abs(t.size.X * t.localScale.X - Canvas.ArrangedWidth) < 0.5f && MathF.Abs(t.size.Y * t.localScale.Y - Canvas.Height) < 0.5f
+        && t.gameObject.GetComponent<Image>() is { raycastTarget: true };
 }

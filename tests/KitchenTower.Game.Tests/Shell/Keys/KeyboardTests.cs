@@ -36,6 +36,24 @@ public sealed class KeyboardTests
         Assert.Null(Keyboard.TopDialog());
     }
 
+    [Theory]
+    [InlineData(PlayerOptions.MinInterfaceScale)]
+    [InlineData(150)]
+    [InlineData(PlayerOptions.MaxInterfaceScale)]
+    public void At_any_interface_size_Esc_closes_the_dialog_it_opened_and_the_main_keys_stay_shut_under_it(int percent)
+    {
+        var host = HeadlessHost.Start(settings: new MemorySettings(PlayerOptions.Defaults with { InterfaceScale = percent }));
+        host.Step();
+
+        host.Press(Key.Escape);
+        Assert.Same(host.Find(ScenePaths.Setting).transform, Keyboard.TopDialog());
+        host.Press(Key.B);
+        Assert.False(host.IsVisible(ScenePaths.BoostPopup));
+
+        host.Press(Key.Escape);
+        Assert.False(host.IsVisible(ScenePaths.Setting));
+    }
+
     [Fact]
     public void Every_dialog_has_a_way_out_by_Esc()
     {

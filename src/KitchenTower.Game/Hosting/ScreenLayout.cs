@@ -21,7 +21,7 @@ public static class ScreenLayout
     public const float PanelWidth = 420f;
     const float Gap = 16f;
     const float PanelBox = PanelWidth + 40f;
-    const string PanelName = "SidePanel";
+    const string PanelName = SidePanel.Name;
 
     /// <summary>The canvas width for a window of this shape: the portrait width, or wider with a side panel.</summary>
     public static float CanvasWidthFor(float windowWidth, float windowHeight)

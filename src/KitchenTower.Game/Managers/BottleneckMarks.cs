@@ -17,6 +17,8 @@ public sealed class BottleneckMarks : Behaviour
     static readonly Color Red = new(0.9f, 0.2f, 0.15f);
 
     public GameManager game = null!;
+    /// <summary>The side panel's rates of the three groups, when the scene has them.</summary>
+    public TextLabel? elevatorRate, restaurantRate, kitchenRate;
     float untilNext;
     readonly Dictionary<Transform, GameObject> marks = new();
 
@@ -41,13 +43,26 @@ public sealed class BottleneckMarks : Behaviour
         }
         var kitchens = 0.0;
         foreach (var floor in floors) kitchens += floor.kitchenProperties.totalExtraction;
-        var bottleneck = OverviewPopup.FindBottleneck(game.elevator.elevatorProperties.transportation,
-            game.restaurant.restaurantProperties.transportation, kitchens);
+        var elevator = game.elevator.elevatorProperties.transportation;
+        var restaurant = game.restaurant.restaurantProperties.transportation;
+        var bottleneck = OverviewPopup.FindBottleneck(elevator, restaurant, kitchens);
         Current = bottleneck;
+        ShowRate(elevatorRate, elevator, bottleneck == Bottleneck.Elevator);
+        ShowRate(restaurantRate, restaurant, bottleneck == Bottleneck.Restaurant);
+        ShowRate(kitchenRate, kitchens, bottleneck == Bottleneck.Kitchens);
         Show(game.elevator.transform, bottleneck == Bottleneck.Elevator);
         Show(game.restaurant.transform, bottleneck == Bottleneck.Restaurant);
         foreach (var floor in floors) Show(floor.transform, bottleneck == Bottleneck.Kitchens);
     }
+
+    static void ShowRate(TextLabel? label, double rate, bool marked)
+    {
+        if (label is null) return;
+        GameUtilities.String.ToCashText(label, rate, "/s");
+        label.color = marked ? Red : Brown;
+    }
+
+    static readonly Color Brown = new(0.36f, 0.22f, 0.13f);
 
     void Show(Transform station, bool marked)
     {

@@ -81,7 +81,9 @@ public static class GameScene
         dialogs.transform.Find("Warning")!.SetSiblingIndex(int.MaxValue);
 
         FeedbackTips.Build(world.transform);
-        managers.AddComponent<Managers.BottleneckMarks>().game = game;
+        var marks = managers.AddComponent<Managers.BottleneckMarks>();
+        marks.game = game;
+        SidePanel.Build(canvas.transform, marks);
         JuiceEffects.Build(managers, world.transform, canvas.transform, game);
         DialogHeaders.Decorate(dialogs.transform);
 

@@ -28,6 +28,10 @@ public sealed class BottleneckMarksTests
             Assert.Equal(expected == Bottleneck.Restaurant, Marked(host, "World/Building/Restaurant"));
             Assert.All(game.kitchenController, floor => Assert.Equal(expected == Bottleneck.Kitchens,
                 floor.transform.Find("LevelButton/Bottleneck")?.gameObject.activeInHierarchy ?? false));
+            // The wide window's side panel shows the same three rates, the limiting one in red.
+            Assert.Equal(GameUtilities.Currencies.Convert(kitchenRate) + "/s", marks.kitchenRate!.text);
+            Assert.Equal(GameUtilities.Currencies.Convert(game.elevator.elevatorProperties.transportation) + "/s", marks.elevatorRate!.text);
+            Assert.Equal(expected == Bottleneck.Restaurant, marks.restaurantRate!.color.r > 0.8f);
         }
     }
 

@@ -77,8 +77,48 @@ public sealed class SaveTransferWindowTests
         desktop.WaitForGame();
     }
 
+    /// <summary>
+    /// Another machine: a new data folder, the export file named with --import. The preview
+    /// shows once the game is up; Enter replaces the new game with the building.
+    /// </summary>
+    [SkippableFact]
+    public void A_save_file_named_at_start_is_offered_and_comes_in_on_a_new_machine()
+    {
+        var missing = VirtualDesktop.Missing(windowManager: true);
+        Skip.If(missing is not null, missing);
+        using var desktop = new VirtualDesktop(windowManager: true);
+        var late = Late();
+        var file = Path.Combine(desktop.Folder, "carried.save");
+        File.WriteAllText(file, SaveText.Encode(JsonSerializer.Serialize(late, GameJsonContext.Default.Database)) + "\n");
+        desktop.StartProgram("--import", file);
+        var window = desktop.WaitForGame();
+        desktop.Run("xdotool", "windowactivate", "--sync", window, "mousemove", "--window", window, "20", "400", "sleep", "0.3");
+
+        desktop.WaitFor(() => desktop.Buttons().ContainsKey(ScenePaths.ImportPopup + "/Yes"), "the import's preview");
+        Key(desktop, "Return");
+        desktop.WaitFor(() => Kept(desktop, "import"), "the new game kept before the import");
+        AfterLoadingScreen(desktop);
+        WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
+        Assert.True(desktop.WaitForExit() == 0, desktop.Output());
+
+        var building = desktop.SavedRecord()!.restaurant[0];
+        Assert.Equal(late.restaurant[0].kitchen.Select(k => k.level), building.kitchen.Select(k => k.level));
+        Assert.Equal(late.restaurant[0].profile.Count, building.profile.Count);
+    }
+
     /// <summary>Stores a late building, as a player's store after weeks of play.</summary>
     static Database Seed(string data)
+    {
+        var config = Configuration.LoadShipped();
+        var database = Late();
+        var store = new FileKeyValueStore(data, new ListLogSink());
+        store.SetString(config.general.dataName, JsonSerializer.Serialize(database, GameJsonContext.Default.Database));
+        Assert.True(store.Save());
+        return database;
+    }
+
+    /// <summary>A late building: 30 floors, managers, a running boost, items.</summary>
+    static Database Late()
     {
         var config = Configuration.LoadShipped();
         var now = DateTimeText.Format(DateTimeOffset.Now);
@@ -95,9 +135,6 @@ public sealed class SaveTransferWindowTests
             building.profile.Add(new ManagerProfile { assign = true, kitchenFloor = floor, location = Location.Kitchen, skill = ManagerSkill.CookingSpeed, experience = Experience.Senior });
         building.profile.Add(new ManagerProfile { assign = true, location = Location.Elevator, skill = ManagerSkill.LoadExpansion });
         building.profile.Add(new ManagerProfile { location = Location.Restaurant, skill = ManagerSkill.WalkingSpeed, experience = Experience.Master });
-        var store = new FileKeyValueStore(data, new ListLogSink());
-        store.SetString(config.general.dataName, JsonSerializer.Serialize(database, GameJsonContext.Default.Database));
-        Assert.True(store.Save());
         return database;
     }
 

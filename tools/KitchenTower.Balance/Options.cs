@@ -3,12 +3,15 @@ using KitchenTower.Balance.Report;
 
 namespace KitchenTower.Balance;
 
+/// <summary>Who plays a run.</summary>
+public enum Profile { Bot, Casual }
+
 /// <summary>The command line: [tuning file] [hours] and the options of a run.</summary>
 public sealed record Options
 {
     public const string Usage =
         "usage: KitchenTower.Balance [tuning.json] [hours] [--seed N] [--ad-rate PER_HOUR] [--offline-break SPAN]\n" +
-        "       [--session SPAN] [--stall SPAN] [--runaway FACTOR] [--frame SECONDS] [--out DIR]\n" +
+        "       [--session SPAN] [--stall SPAN] [--runaway FACTOR] [--frame SECONDS] [--out DIR] [--profile bot|casual]\n" +
         "  without a tuning file the shipped tuning is played; SPAN is 30s, 15m, 2h (a bare number is minutes);\n" +
         "  an offline break of SPAN follows every --session of play (default 2h); --offline-break 0 takes none.\n" +
         "  ranges: hours above 0 up to 10000; --ad-rate 0 to 3600; --offline-break 0 to 30 days; --session and\n" +
@@ -33,6 +36,8 @@ public sealed record Options
     public double runawayFactor { get; init; } = 10;
     public float frameDuration { get; init; } = 0.1f;
     public string outDir { get; init; } = "balance-out";
+    /// <summary>Who plays: the full-attention bot, or the casual player of <see cref="Play.CasualPlayer"/>.</summary>
+    public Profile profile { get; init; } = Profile.Bot;
 
     /// <summary>The options of <paramref name="args"/>, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static Options? Parse(string[] args, out string? error)
@@ -64,6 +69,7 @@ public sealed record Options
                 "--runaway" when Number(value) is { } factor && factor is > 1 and <= MaxRunawayFactor => options with { runawayFactor = factor },
                 "--frame" when Number(value) is { } frame && frame is >= MinFrame and <= 1 => options with { frameDuration = (float)frame },
                 "--out" when value.Length > 0 => options with { outDir = value },
+                "--profile" when Enum.TryParse<Profile>(value, ignoreCase: true, out var profile) && Enum.IsDefined(profile) => options with { profile = profile },
                 _ => null,
             };
             if (next is null)
@@ -105,6 +111,7 @@ public sealed record Options
         ["--runaway"] = "a factor above 1 up to 1000000",
         ["--frame"] = $"a number of seconds from {MinFrame.ToString(CultureInfo.InvariantCulture)} to 1",
         ["--out"] = "a folder",
+        ["--profile"] = "bot or casual",
     };
 
     /// <summary>A finite number; NaN and the infinities are no number of anything here.</summary>

@@ -46,7 +46,8 @@ public sealed class KitchenController : Behaviour
 
         var stepTwoOpen = !GameManager.IsDoneTutorial(TutorialStep.Cook);
         tutorial_2.SetActive(stepTwoOpen);
-        tutorial_5.SetActive(GameManager.IsDoneTutorial(TutorialStep.Serve) && !GameManager.IsDoneTutorial(TutorialStep.Manager));
+        tutorial_5.SetActive(GameManager.IsDoneTutorial(TutorialStep.Serve) && !GameManager.IsDoneTutorial(TutorialStep.Manager)
+            && ManagerAffordable());
         if (stepTwoOpen) Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.Cook));
     }
 
@@ -107,10 +108,21 @@ public sealed class KitchenController : Behaviour
     /// <summary>The level button: opens the kitchen upgrade panel on this floor.</summary>
     public void ShowKitchenProperties() => KitchenPopup.Instance.Show(this);
 
+    /// <summary>
+    /// The step-5 hint points at the manager slot, so it shows only while the player can pay for
+    /// the manager there; until then a sale leaves it hidden.
+    /// </summary>
     public void Tutorial_5()
     {
-        tutorial_5.SetActive(true);
-        Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.Manager));
+        var affordable = ManagerAffordable();
+        tutorial_5.SetActive(affordable);
+        if (affordable) Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.Manager));
+    }
+
+    static bool ManagerAffordable()
+    {
+        var game = GameManager.Instance;
+        return game.database.cash >= GameProcess.Instance.GetManagerPrice(game.Building.kitchenRecruitment, Location.Kitchen);
     }
 
     public void OnCashChange(double cash) =>

@@ -88,6 +88,10 @@ public sealed class RoadOfOneDishTests
         var taken = Math.Min(elevator.elevatorProperties.load, restaurant.restaurantProperties.loadPerWaiter);
         Assert.Equal(taken, ledger.served);
         Assert.False(host.IsVisible(ScenePaths.Restaurant + "/Tutorial4"));
+        // The manager step waits until the manager can be paid for; the next sale after that shows it.
+        Assert.False(host.IsVisible(Floor + "/Tutorial5"));
+        game.SetCash(GameProcess.Instance.GetManagerPrice(0, Location.Kitchen));
+        restaurant.SetCash(1);
         Assert.True(host.IsVisible(Floor + "/Tutorial5"));
 
         floor.ShowManagerProfile();
@@ -100,6 +104,29 @@ public sealed class RoadOfOneDishTests
         Assert.Equal(
             ["Step2 game", "Step2 user", "Step3 game", "Step3 user", "Step4 game", "Step4 user", "Step5 game", "Step5 user"],
             FirstTutorialEvents(host));
+    }
+
+    /// <summary>Cash around the first kitchen manager's price, after the first sale: the step-5 hint shows only from the price on.</summary>
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    [InlineData(1000, true)]
+    public void The_manager_step_comes_when_the_manager_can_be_hired(double overPrice, bool shown)
+    {
+        var host = ChainScene.Start();
+        ChainScene.BuyFloor();
+        foreach (var step in new[] { TutorialStep.Cook, TutorialStep.Elevator, TutorialStep.Serve }) GameManager.TutorialDone(step);
+        var game = GameManager.Instance;
+        game.SetCash(GameProcess.Instance.GetManagerPrice(0, Location.Kitchen) + overPrice - game.database.cash - 1);
+
+        game.restaurant.SetCash(1);
+        Assert.Equal(shown, host.IsVisible(Floor + "/Tutorial5"));
+        Assert.Equal(shown ? 1 : 0, ChainScene.TutorialEvents(host, "Step5", "game"));
+
+        // A game started with that cash shows it, or not, from the start.
+        var restarted = host.Restart();
+        restarted.Step();
+        Assert.Equal(shown, restarted.IsVisible(Floor + "/Tutorial5"));
     }
 
     static void Run(HeadlessHost host, Ledger ledger, Func<bool> done) =>

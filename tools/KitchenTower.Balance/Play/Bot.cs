@@ -10,7 +10,7 @@ namespace KitchenTower.Balance.Play;
 /// starts the managers' skills, claims the daily gift, opens barriers (with diamonds when it
 /// has enough), spends adverts on the income boost first, and buys whatever pays back soonest.
 /// </summary>
-public sealed class Bot(HeadlessHost host)
+public sealed class Bot(HeadlessHost host) : IPlayer
 {
     /// <summary>Purchases in one decision, so a big windfall is spent within a few game seconds, not in one step.</summary>
     const int MostPurchasesPerTick = 40;
@@ -26,10 +26,16 @@ public sealed class Bot(HeadlessHost host)
     static GameManager Game => GameManager.Instance;
 
     /// <summary>One decision at the present <paramref name="income"/> per second; returns whether something was affordable at its start.</summary>
-    public bool Tick(double income)
+    public bool? Tick(double income)
+    {
+        TapIdleStations();
+        return Act(income);
+    }
+
+    /// <summary>Everything of a decision but the taps on the stations: dialogs, skills, gift, barrier, purchases.</summary>
+    public bool Act(double income)
     {
         CloseMessages();
-        TapIdleStations();
         StartSkills();
         if (host.IsVisible(ScenePaths.FreeCash)) host.Tap(ScenePaths.FreeCash);
         if (host.IsVisible(Barrier + "/Unlocked")) host.Tap(Barrier + "/Unlocked");
@@ -83,7 +89,7 @@ public sealed class Bot(HeadlessHost host)
         return affordable;
     }
 
-    void TapIdleStations()
+    public void TapIdleStations()
     {
         foreach (var floor in Game.kitchenController)
             if (!floor.managerController.hasManager) Purchases.Click(floor, "WorkButton");

@@ -5,7 +5,7 @@ using KitchenTower.Game.Hosting;
 namespace KitchenTower.Balance.Play;
 
 /// <summary>
-/// One run: a new game in the headless host, the bot deciding once a game second, adverts
+/// One run: a new game in the headless host, the player (the bot or the casual player) deciding once a game second, adverts
 /// coming at random moments at the chosen rate, and offline breaks between play sessions.
 /// Times are seconds on the player's clock since the start, breaks included; the run ends
 /// after the chosen span of play.
@@ -17,7 +17,7 @@ public sealed class Simulation
 
     readonly Options options;
     readonly HeadlessHost host;
-    readonly Bot bot;
+    readonly IPlayer bot;
     readonly Random adverts;
     readonly DateTimeOffset start;
     readonly int framesPerDecision;
@@ -31,7 +31,8 @@ public sealed class Simulation
         host = HeadlessHost.Start(seed: options.seed, configuration: configuration, frameDuration: options.frameDuration);
         start = host.Clock.Now;
         host.Step();
-        bot = new Bot(host);
+        var hands = new Bot(host);
+        bot = options.profile == Profile.Casual ? new CasualPlayer(hands) : hands;
         recorder = new Recorder(GameManager.Instance.database.cash);
         adverts = new Random(options.seed);
         framesPerDecision = Math.Max(1, (int)Math.Round(DecisionInterval / options.frameDuration));
@@ -40,7 +41,7 @@ public sealed class Simulation
     }
 
     public Recorder recorder { get; }
-    public Bot player => bot;
+    public IPlayer player => bot;
     public double playSeconds => options.hours * 3600;
     public double playedSeconds => played;
     public int offlineBreaks { get; private set; }
@@ -61,7 +62,8 @@ public sealed class Simulation
             bot.WatchAdvert();
             nextAdvert += NextAdvertGap();
         }
-        recorder.Acted(now, affordable);
+        if (affordable is { } looked) recorder.Acted(now, looked);
+        else recorder.LookedAway(framesPerDecision * (double)options.frameDuration);
 
         if (options.offlineBreakSeconds > 0 && played >= nextBreak && played < playSeconds) TakeBreak();
         if (played >= playSeconds) recorder.Finish(Elapsed);

@@ -77,6 +77,16 @@ public sealed class Recorder
         unaffordableSince = null;
     }
 
+    /// <summary>
+    /// The player was away from the game for <paramref name="tickSeconds"/>: nothing affordable is no stall
+    /// for someone not looking, so a stretch under way is moved on by that time.
+    /// </summary>
+    public void LookedAway(double tickSeconds)
+    {
+        lastCash = Game.database.cash;
+        if (unaffordableSince is { } since) unaffordableSince = since + tickSeconds;
+    }
+
     /// <summary>Closes the record at the end of the run.</summary>
     public void Finish(double seconds)
     {
@@ -122,6 +132,9 @@ public sealed class Recorder
         if (Game.elevator.managerController.hasManager) Reach("managers", "first elevator manager", seconds);
         if (Game.restaurant.managerController.hasManager) Reach("managers", "first restaurant manager", seconds);
         if (Game.kitchenController.Any(f => f.managerController.hasManager)) Reach("managers", "first kitchen manager", seconds);
+        if (cash >= CheapestManager()) Reach("manager affordable", "first manager affordable", seconds);
+        // An opened barrier still shows until the player taps it; that is the one just passed, not the next.
+        if (Game.barrier.general.barrierDisable.activeSelf && Game.barrier.barrierData.state != BarrierState.Unlocked) Reach("barrier reached", $"barrier {barriers + 1} reached", seconds);
 
         for (; floors < Game.kitchenController.Count; floors++) Reach(InBuilding("floors"), InBuilding($"floor {floors + 1}"), seconds);
         var opened = (Game.barrier.barrierData.nextBarrierFloor - Game.configuration.kitchen.barrierStep) / Game.configuration.kitchen.barrierStep;
@@ -132,6 +145,21 @@ public sealed class Recorder
         var idle = Game.Building.idleCash;
         for (; idlePower < 300 && idle >= Math.Pow(10, idlePower + 1); idlePower++)
             Reach("idle income", $"idle income 1e{idlePower + 1}/s", seconds);
+    }
+
+    /// <summary>The price of the cheapest manager not yet hired; a floor's manager only once the floor is there.</summary>
+    static double CheapestManager()
+    {
+        var formulas = GameProcess.Instance;
+        var building = Game.Building;
+        var cheapest = double.PositiveInfinity;
+        if (!Game.elevator.managerController.hasManager)
+            cheapest = Math.Min(cheapest, formulas.GetManagerPrice(building.elevatorRecruitment, Location.Elevator));
+        if (!Game.restaurant.managerController.hasManager)
+            cheapest = Math.Min(cheapest, formulas.GetManagerPrice(building.restaurantRecruitment, Location.Restaurant));
+        if (Game.kitchenController.Exists(f => !f.managerController.hasManager))
+            cheapest = Math.Min(cheapest, formulas.GetManagerPrice(building.kitchenRecruitment, Location.Kitchen));
+        return cheapest;
     }
 
     void Reach(string series, string name, double seconds)

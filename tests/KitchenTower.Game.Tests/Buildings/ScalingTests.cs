@@ -11,9 +11,9 @@ public sealed class ScalingTests
 {
     [Theory]
     // price factor, production factor: floor 1 price, first kitchen manager, floor 0 cook load, elevator load, waiter load
-    [InlineData(1.0, 1.0, 80.0, 300.0, 25.0, 60.0, 60.0)]
-    [InlineData(100.0, 1.0, 8000.0, 30000.0, 25.0, 60.0, 60.0)]
-    [InlineData(1.0, 1000.0, 80.0, 300.0, 25000.0, 60000.0, 60000.0)]
+    [InlineData(1.0, 1.0, 90.0, 400.0, 25.0, 60.0, 60.0)]
+    [InlineData(100.0, 1.0, 9000.0, 40000.0, 25.0, 60.0, 60.0)]
+    [InlineData(1.0, 1000.0, 90.0, 400.0, 25000.0, 60000.0, 60000.0)]
     public void Prices_and_production_follow_the_factors_of_the_building_in_play(double price, double production,
         double floorPrice, double manager, double cook, double elevator, double waiter)
     {

@@ -31,8 +31,15 @@ public sealed class BarrierTests
         return host;
     }
 
-    static Configuration ShortBarrier() => TestConfig.Load(c =>
+    static Configuration ShortBarrier() => FloorsByEight(c =>
         c.barrier[0] = new Configuration.Barrier { unlockDuration = 10, diamondToUnlock = 20, reduceProcessTime = 4 });
+
+    /// <summary>The tuning with each floor 8 times the price of the one before, the factor the prices here were worked out with.</summary>
+    static Configuration FloorsByEight(Action<Configuration>? tweak = null) => TestConfig.Load(c =>
+    {
+        c.kitchen.unlockPriceFactor = 8f;
+        tweak?.Invoke(c);
+    });
 
     static void Seed(int floors, Action<Database, Restaurant>? saved)
     {
@@ -115,7 +122,7 @@ public sealed class BarrierTests
     [Fact]
     public void Reaching_the_barrier_floor_shows_the_closed_barrier_and_its_countdown_runs_in_game_time()
     {
-        var host = StartGame(4, (d, _) => d.cash = 2_000_000, TestConfig.Load());
+        var host = StartGame(4, (d, _) => d.cash = 2_000_000, FloorsByEight());
         host.Tap(NextFloor + "/Cash");
 
         Assert.False(host.IsVisible(NextFloor));

@@ -88,10 +88,10 @@ public sealed class SaveTransferTests
 
     /// <summary>
     /// An import starts the game as a launch would: the time since the save was exported is
-    /// paid as offline earnings, with the usual cap, so five hours and fifty pay the same.
+    /// paid as offline earnings, with the usual cap (six hours), so seven hours and fifty pay the same.
     /// </summary>
     [Theory]
-    [InlineData(5)]
+    [InlineData(7)]
     [InlineData(50)]
     public void An_imported_save_pays_the_time_since_it_was_saved_capped(int hoursAway)
     {

@@ -9,6 +9,9 @@ public sealed class BackupRow : Behaviour
     public TextLabel when = null!;
     public TextLabel figures = null!;
     public Button restoreButton = null!;
+    public Image restoreImage = null!;
+    public Color restorableColor;
+    public Color unusableColor;
     BackupsPopup? list;
     BackupEntry? entry;
 
@@ -19,6 +22,8 @@ public sealed class BackupRow : Behaviour
         when.SetText(caption);
         figures.SetText(headline);
         restoreButton.interactable = restorable;
+        // Greyed, so a button that does nothing does not look like one that restores.
+        restoreImage.color = restorable ? restorableColor : unusableColor;
     }
 
     public void Restore()

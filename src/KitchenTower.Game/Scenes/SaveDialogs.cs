@@ -68,6 +68,9 @@ public static class SaveDialogs
         item.when = Ui.Label(row, "When", -60f, -18f, 320f, 30f, "", 20f, Ui.Brown, TextAlignment.Left);
         item.figures = Ui.Label(row, "Figures", -60f, 16f, 320f, 28f, "", 16f, Ui.Brown, TextAlignment.Left);
         item.restoreButton = Ui.Button(row, "Restore", 170f, 0f, 100f, 48f, Ui.Leaf, item.Restore, "Restore", 20f);
+        item.restoreImage = item.restoreButton.gameObject.GetComponent<Image>()!;
+        item.restorableColor = Ui.Leaf;
+        item.unusableColor = new Color(0.62f, 0.58f, 0.5f);
         return row.gameObject;
     }
 }

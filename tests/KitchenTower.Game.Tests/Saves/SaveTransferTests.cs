@@ -203,6 +203,18 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
+    public void A_backup_that_cannot_be_restored_shows_its_button_greyed_not_in_the_green_of_one_that_can()
+    {
+        var host = Started();
+        host.Backups.Put(new BackupEntry(host.Clock.Now.AddHours(-1), BackupReason.Auto), "KT1.cut");
+
+        Settings(host, "Backups");
+
+        var button = RestoreButton(host, RowTexts(host, "Figures").Count - 1);
+        Assert.NotEqual(Ui.Leaf, button.gameObject.GetComponent<Image>()!.color);
+    }
+
+    [Fact]
     public void The_settings_save_now_and_count_the_time_since()
     {
         var host = Started();

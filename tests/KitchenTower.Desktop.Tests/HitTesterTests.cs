@@ -3,7 +3,8 @@ using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using static KitchenTower.Desktop.Tests.TestWidgets;
+using static KitchenTower.Desktop.Tests.Support.TestWidgets;
+using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests;
 

@@ -4,7 +4,8 @@ using KitchenTower.Desktop.Rendering;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Shell.Keys;
-using static KitchenTower.Desktop.Tests.TestWidgets;
+using static KitchenTower.Desktop.Tests.Support.TestWidgets;
+using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests;
 

@@ -1,7 +1,9 @@
 using KitchenTower.Desktop.Services;
+using KitchenTower.Desktop.Tests.Support;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Tests;
 
@@ -12,8 +14,8 @@ namespace KitchenTower.Desktop.Tests;
 /// </summary>
 public sealed class KeysWindowTests
 {
-    const string SettingsClose = "Dialogs/Setting/Close";
-    const string KitchenUpgrade = "Dialogs/KitchenPopup/Panel/Upgrade";
+    const string SettingsClose = ScenePaths.Setting + "/Close";
+    const string KitchenUpgrade = ScenePaths.KitchenPanel + "/Upgrade";
 
     [SkippableFact]
     public void Esc_1_Space_Ctrl_S_and_F11_each_do_what_the_key_map_says()

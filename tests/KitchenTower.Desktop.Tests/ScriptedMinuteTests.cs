@@ -4,6 +4,7 @@ using KitchenTower.Desktop.Services;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests;
 

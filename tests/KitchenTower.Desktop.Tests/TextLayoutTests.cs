@@ -1,5 +1,6 @@
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests;
 

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Window;
 using KitchenTower.Game.Platform;
+using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests;
 

@@ -4,6 +4,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Tests.Core;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Buildings;
 

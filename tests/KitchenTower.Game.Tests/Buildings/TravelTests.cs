@@ -3,7 +3,8 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
-using static KitchenTower.Game.Tests.Buildings.CityFixture;
+using static KitchenTower.Game.Tests.Support.CityFixture;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Buildings;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Core;
 

@@ -5,6 +5,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Core;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Expansion;
 

@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Hosting;
 
@@ -24,7 +25,7 @@ public sealed class ScreenLayoutTests : IDisposable
     {
         var host = HeadlessHost.Start();
         host.Step();
-        string[] moved = ["Canvas/MoneyBar", "Canvas/SettingButton", "Canvas/Boost", "Canvas/ShopButton", "Canvas/InventoryButton"];
+        string[] moved = [ScenePaths.MoneyBar, ScenePaths.SettingButton, ScenePaths.BoostButton, ScenePaths.ShopButton, ScenePaths.InventoryButton];
         var tall = moved.ToDictionary(p => p, p => host.Find(p).transform.localPosition);
         var cash = DataManager.Instance.database.cash;
 
@@ -32,21 +33,21 @@ public sealed class ScreenLayoutTests : IDisposable
 
         Assert.True(ScreenLayout.IsWide);
         Assert.All(moved, p => Assert.True(host.Find(p).transform.localPosition.X > Canvas.Width, p + " stayed over the tower"));
-        Assert.True(host.IsVisible("Canvas/SidePanel"));
-        Assert.False(host.IsVisible("Canvas/ToolRow"));
+        Assert.True(host.IsVisible(ScenePaths.Canvas + "/SidePanel"));
+        Assert.False(host.IsVisible(ScenePaths.Canvas + "/ToolRow"));
         // Dialogs are centred on the whole canvas, their dims cover it, and they still work.
-        host.Tap("Canvas/SettingButton");
-        var dim = host.Find("Dialogs/Setting").transform;
+        host.Tap(ScenePaths.SettingButton);
+        var dim = host.Find(ScenePaths.Setting).transform;
         Assert.Equal(1700f, dim.size.X);
         Assert.Equal(850f, dim.position.X, 3);
-        host.Tap("Dialogs/Setting/Close");
+        host.Tap(ScenePaths.Setting + "/Close");
 
         ScreenLayout.Arrange(Scene.Current, Canvas.Width);
 
         Assert.All(moved, p => Assert.Equal(tall[p], host.Find(p).transform.localPosition));
-        Assert.Equal(Canvas.Width, host.Find("Dialogs/Setting").transform.size.X);
-        Assert.False(host.IsVisible("Canvas/SidePanel"));
-        Assert.True(host.IsVisible("Canvas/ToolRow"));
+        Assert.Equal(Canvas.Width, host.Find(ScenePaths.Setting).transform.size.X);
+        Assert.False(host.IsVisible(ScenePaths.Canvas + "/SidePanel"));
+        Assert.True(host.IsVisible(ScenePaths.Canvas + "/ToolRow"));
         Assert.Equal(cash, DataManager.Instance.database.cash);
     }
 }

@@ -1,7 +1,9 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Production;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Managers;
 
@@ -24,8 +26,8 @@ public sealed class BottleneckMarksTests
             var expected = OverviewPopup.FindBottleneck(game.elevator.elevatorProperties.transportation,
                 game.restaurant.restaurantProperties.transportation, kitchenRate);
             Assert.Equal(expected, marks.Current);
-            Assert.Equal(expected == Bottleneck.Elevator, Marked(host, "World/Building/Elevator"));
-            Assert.Equal(expected == Bottleneck.Restaurant, Marked(host, "World/Building/Restaurant"));
+            Assert.Equal(expected == Bottleneck.Elevator, Marked(host, ScenePaths.Elevator));
+            Assert.Equal(expected == Bottleneck.Restaurant, Marked(host, ScenePaths.Restaurant));
             Assert.All(game.kitchenController, floor => Assert.Equal(expected == Bottleneck.Kitchens,
                 floor.transform.Find("LevelButton/Bottleneck")?.gameObject.activeInHierarchy ?? false));
             // The wide window's side panel shows the same three rates, the limiting one in red.

@@ -4,6 +4,7 @@ using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Managers;
 

@@ -3,6 +3,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Tests.Core;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Production;
 

@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Production;
 

@@ -10,6 +10,7 @@ using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Tests.Core;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Saves;
 

@@ -6,6 +6,7 @@ using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Saves;
 

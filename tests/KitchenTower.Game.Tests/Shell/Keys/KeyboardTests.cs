@@ -6,6 +6,7 @@ using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Keys;
 using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Production;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Shell.Keys;
 

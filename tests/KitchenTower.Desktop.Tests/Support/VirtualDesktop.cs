@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+using KitchenTower.Desktop.Services;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
+
+namespace KitchenTower.Desktop.Tests.Support;
+
+/// <summary>
+/// A virtual screen of its own (Xvfb on a display it picks itself), optionally with a real
+/// window manager (openbox), and the desktop program running on it with its own data folder.
+/// Window-manager events (minimise, restore, focus) are sent with xdotool as a desktop would.
+/// </summary>
+sealed class VirtualDesktop : IDisposable
+{
+    // Only a safety net so a hung window cannot stall the test run; no timing is checked.
+    public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(40);
+    public static readonly (int Width, int Height) ScreenSize = (1280, 1024);
+
+    readonly List<Process> started = new();
+    readonly StringBuilder output = new();
+    Process? screen;
+
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "kt-desktop-" + Guid.NewGuid().ToString("N"));
+    public string Data => Path.Combine(Folder, "data");
+    public string Report => Path.Combine(Folder, "buttons.json");
+    public string Display { get; private set; } = "";
+    public Process Program { get; private set; } = null!;
+
+    /// <summary>Why the tools are missing, or null when Xvfb (and xdotool and openbox, if asked for) are there.</summary>
+    public static string? Missing(bool windowManager)
+    {
+        if (FindOnPath("Xvfb") is null) return "Xvfb is not on PATH (package xvfb), so there is no virtual screen";
+        if (windowManager && FindOnPath("openbox") is null) return "openbox is not on PATH (package openbox), so there is no window manager";
+        if (windowManager && FindOnPath("xdotool") is null) return "xdotool is not on PATH (package xdotool), so there is no way to send window-manager requests";
+        return null;
+    }
+
+    public VirtualDesktop(bool windowManager)
+    {
+        Directory.CreateDirectory(Folder);
+        // "-displayfd" makes the server pick a free display and print its number once it is ready.
+        screen = Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{ScreenSize.Width}x{ScreenSize.Height}x24", "-nolisten", "tcp"]));
+        var number = screen.StandardOutput.ReadLine();
+        Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
+        Display = ":" + number!.Trim();
+        if (windowManager) Start(new ProcessStartInfo("openbox"));
+    }
+
+    public void Dispose()
+    {
+        foreach (var process in Enumerable.Reverse(started))
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    /// <summary>
+    /// Starts the desktop program (again, after an earlier run has ended), drained as it prints
+    /// so a talkative program never blocks on a full pipe.
+    /// </summary>
+    public void StartProgram(params string[] args)
+    {
+        if (File.Exists(Report)) File.Delete(Report);
+        var desktop = Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet", [desktop, "--report-buttons", Report, .. args]);
+        start.Environment[DataFolder.OverrideVariable] = Data;
+        Program = Start(start);
+        Program.OutputDataReceived += (_, e) => Collect(e.Data);
+        Program.ErrorDataReceived += (_, e) => Collect(e.Data);
+        Program.BeginOutputReadLine();
+        Program.BeginErrorReadLine();
+    }
+
+    /// <summary>Waits until the game scene's buttons are drawn, and returns the window's X id.</summary>
+    public string WaitForGame()
+    {
+        WaitFor(() => Buttons().ContainsKey(ScenePaths.SettingButton), "the game scene to be drawn");
+        return Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Kitchen Tower").Split('\n')[0];
+    }
+
+    /// <summary>Ends the virtual screen, as when the session ends or the X server dies.</summary>
+    public void EndScreen() => screen!.Kill();
+
+    public Dictionary<string, int[]> Buttons()
+    {
+        try
+        {
+            return File.Exists(Report) ? JsonSerializer.Deserialize<Dictionary<string, int[]>>(File.ReadAllText(Report)) ?? new() : new();
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            // Caught between the program's writes; the next look sees it whole.
+            return new();
+        }
+    }
+
+    public void WaitFor(Func<bool> done, string what)
+    {
+        var limit = Stopwatch.StartNew();
+        // Waiting on the program's exit wakes early if it dies, so a crash fails at once.
+        while (!done())
+            Assert.False(Program.WaitForExit(100) || limit.Elapsed > HangLimit, $"gave up waiting for {what}\n{Output()}");
+    }
+
+    public int WaitForExit()
+    {
+        Assert.True(Program.WaitForExit(HangLimit), $"the program did not quit\n{Output()}");
+        Program.WaitForExit();
+        return Program.ExitCode;
+    }
+
+    public string Run(string tool, params string[] args)
+    {
+        using var process = Start(new ProcessStartInfo(tool, args), track: false);
+        var printed = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(HangLimit) && process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
+        return printed.Trim();
+    }
+
+    public string Output()
+    {
+        lock (output) return output.ToString();
+    }
+
+    /// <summary>
+    /// The record in the program's store file, read while the program runs. Not through a
+    /// store: opening one tidies the folder (it deletes a save's temporary file), which only
+    /// the program that owns the folder may do.
+    /// </summary>
+    public Database? SavedRecord()
+    {
+        var file = Path.Combine(Data, FileKeyValueStore.FileName);
+        if (!File.Exists(file)) return null;
+        var text = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))?["Texts"]?[Configuration.LoadShipped().general.dataName]?.GetValue<string>();
+        return string.IsNullOrEmpty(text) ? null : JsonSerializer.Deserialize(text, GameJsonContext.Default.Database);
+    }
+
+    void Collect(string? line)
+    {
+        lock (output) output.AppendLine(line);
+    }
+
+    Process Start(ProcessStartInfo start, bool track = true)
+    {
+        start.UseShellExecute = false;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        if (Display.Length > 0) start.Environment["DISPLAY"] = Display;
+        var process = Process.Start(start)!;
+        if (track) started.Add(process);
+        return process;
+    }
+
+    static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}

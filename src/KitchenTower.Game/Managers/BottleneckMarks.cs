@@ -79,7 +79,7 @@ public sealed class BottleneckMarks : Behaviour
     static GameObject Make(Transform button)
     {
         var mark = new GameObject(MarkName, button);
-        mark.transform.localPosition = new Vector3(-button.size.X / 2f + 0.04f, button.size.Y / 2f - 0.02f, 0f);
+        mark.transform.localPosition = new Vector3(-button.size.X / 2f + 0.14f, button.size.Y / 2f - 0.02f, 0f);
         mark.transform.size = new Vector2(0.24f, 0.24f);
         var image = mark.AddComponent<Image>();
         image.color = Red;

@@ -22,3 +22,9 @@ if command -v xvfb-run >/dev/null 2>&1; then
 else
   echo "start-up and drawing: skipped, xvfb-run is not installed"
 fi
+# Ten minutes: the running window's processor use and memory, beside the minimal window.
+if command -v Xvfb >/dev/null 2>&1 && command -v openbox >/dev/null 2>&1 && command -v xdotool >/dev/null 2>&1 && command -v xmessage >/dev/null 2>&1; then
+  "$bench" --power
+else
+  echo "power: skipped, it needs Xvfb, openbox, xdotool and xmessage"
+fi

@@ -24,6 +24,12 @@ catch (ArgumentException e)
 }
 
 var log = new ConsoleLogSink();
+if (options.InstallDesktopEntry)
+{
+    if (OperatingSystem.IsLinux() && HasDisplay()) return DesktopEntry.Install(log);
+    log.Write(LogLevel.Error, "The desktop entry is for a Linux desktop session, where a window can be opened to draw its icon.");
+    return 1;
+}
 // The data folder and its lock come before anything else: a second copy must touch nothing.
 if (DataFolder.Prepare(out var folderProblem) is not { } dataFolder)
 {
@@ -41,6 +47,9 @@ switch (DataFolderLock.TryTake(dataFolder, out var taken, out var lockFault))
 }
 // Held until the program ends; the system lets go of it however the program ends.
 using var folderLock = taken!;
+// An error nobody catches is written to crash.log; the game is saved only if its record is still whole.
+IHostedGame? hosted = null;
+CrashLog.Watch(dataFolder, () => hosted?.SaveAfterFault() ?? "the game had not started, so nothing was saved");
 StartupProfile.Begin(dataFolder);
 // Raylib crashes, instead of reporting it, when a Linux session has no display to open a window on.
 if (OperatingSystem.IsLinux() && !HasDisplay())
@@ -77,6 +86,10 @@ Raylib.SetWindowMinSize((int)(Canvas.Width / 3f), (int)(Canvas.Height / 3f));
 if (WindowPlacement.Read(dataFolder, log) is { } kept) placer.Restore(kept);
 else FitToMonitor();
 Raylib.SetExitKey(KeyboardKey.Null);
+// The icon is the game's own picture, drawn by its painter.
+var icon = AppIcon.Render();
+Raylib.SetWindowIcon(icon);
+Raylib.UnloadImage(icon);
 // The loop paces itself (FramePacer); Raylib must not wait as well.
 Raylib.SetTargetFPS(0);
 
@@ -87,6 +100,7 @@ if (started is null)
     return 1;
 }
 var (app, services, store, notifications, saveExchange) = started.Value;
+hosted = app;
 
 var camera = new WorldCamera();
 var drawList = new DrawList();
@@ -107,6 +121,7 @@ var paused = false;
 var drawnPicture = 0;
 var lastMouse = Raylib.GetMousePosition();
 var frames = 0;
+var stepsRun = 0;
 var exitCode = 0;
 // Past this point an ending session saves the game on its way out.
 DisplayConnection.OnLost(() => Finish(windowAlive: false));
@@ -161,6 +176,7 @@ while (true)
             app.Frame(FramePacer.StepSeconds);
             keyboard.Stepped();
             last = options.Frames is { } limit && ++frames >= limit;
+            if (++stepsRun == options.FailAfter) throw new InvalidOperationException($"--fail-after {stepsRun}: an error nobody catches, as asked");
         }
         drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);
         buttonReport?.Write(drawList.Items, viewport);

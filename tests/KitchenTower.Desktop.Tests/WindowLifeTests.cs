@@ -24,6 +24,11 @@ public sealed class WindowLifeTests
         var window = desktop.WaitForGame();
         // A new game in a new folder: nothing is saved until something asks for it.
         Assert.Null(desktop.SavedRecord());
+        // It looks like an application: its title, and the game's picture as its icon.
+        // The icon's width and height are its first two numbers.
+        var properties = desktop.Run("xprop", "-id", window, "-f", "_NET_WM_ICON", "32c", "=$0,$1\n", "WM_NAME", "_NET_WM_ICON");
+        Assert.Contains("WM_NAME(STRING) = \"Kitchen Tower\"", properties);
+        Assert.Contains("_NET_WM_ICON(CARDINAL)=256,256", properties);
 
         desktop.Run("xdotool", "windowminimize", window);
         desktop.WaitFor(() => desktop.SavedRecord() is not null, "the save made when the window was minimised");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using KitchenTower.Desktop.Services;
+using KitchenTower.Desktop.Window;
 using Raylib_cs;
 
 namespace KitchenTower.Desktop.Tests;
@@ -57,6 +58,46 @@ public sealed class WindowTests : IDisposable
         Assert.True(second.ExitCode == 0, second.Output);
         Assert.Equal(firstSave, File.ReadAllBytes(backup));
         Assert.NotEqual(firstSave, File.ReadAllBytes(main));
+    }
+
+    [SkippableFact]
+    public void An_error_nobody_catches_is_written_to_the_crash_log_and_a_whole_game_is_saved()
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to open the window on");
+        var data = Path.Combine(folder, "data");
+
+        var (exitCode, output) = Run(xvfb!, false, Path.Combine(folder, "shot.png"), data, "--skip-loading-screen", "--fail-after", "30");
+
+        var log = Path.Combine(data, CrashLog.FileName);
+        Assert.NotEqual(0, exitCode);
+        Assert.True(File.Exists(log), output);
+        var report = File.ReadAllText(log);
+        Assert.Contains("--fail-after 30", report);
+        Assert.Contains("(the game was saved)", report);
+        Assert.True(DateTimeOffset.TryParse(report.Split(' ')[0], out _), "the report has no time stamp: " + report);
+        Assert.Single(output.Split('\n'), line => line.Contains("The details are in " + log));
+        Assert.True(File.Exists(Path.Combine(data, FileKeyValueStore.FileName)), "the game was not saved");
+    }
+
+    [SkippableFact]
+    public void The_desktop_entry_is_installed_with_the_games_icon()
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to draw the icon on");
+        var share = Path.Combine(folder, "share");
+        var start = StartInfo(xvfb!, ["-a", "dotnet", Desktop, "--install-desktop-entry"], Path.Combine(folder, "data"));
+        start.Environment["XDG_DATA_HOME"] = share;
+
+        var (exitCode, output) = Run(start);
+
+        Assert.True(exitCode == 0, output);
+        var entry = File.ReadAllText(Path.Combine(share, "applications", "kitchen-tower.desktop"));
+        var icon = Path.Combine(share, "icons", "hicolor", "256x256", "apps", "kitchen-tower.png");
+        Assert.Contains("Name=Kitchen Tower\n", entry);
+        Assert.Contains($"Icon={icon}\n", entry);
+        Assert.Contains($"\"{Desktop}\"", entry);
+        Assert.True(DistinctColours(icon) >= 8, "the icon is blank");
     }
 
     [Fact]

@@ -18,5 +18,6 @@ public sealed class DemoGame : IHostedGame
     public void Pause() => Engine.RaisePause(true);
     public void FocusChanged(bool focused) { }
     public void Resume() => Engine.RaisePause(false);
+    public string SaveAfterFault() => "the widget demo has nothing to save";
     public void Quit() => Engine.RaiseQuit();
 }

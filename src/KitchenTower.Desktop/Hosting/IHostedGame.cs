@@ -12,5 +12,7 @@ public interface IHostedGame
     /// <summary>The window lost (false) or got (true) the keyboard focus.</summary>
     void FocusChanged(bool focused);
     void Resume();
+    /// <summary>After an error nobody caught: saves if the record is still whole, and says what it did.</summary>
+    string SaveAfterFault();
     void Quit();
 }

@@ -10,5 +10,6 @@ public sealed class RealGame(GameApp app) : IHostedGame
     public void Pause() => app.Pause();
     public void FocusChanged(bool focused) => app.FocusChanged(focused);
     public void Resume() => app.Resume();
+    public string SaveAfterFault() => app.SaveAfterFault();
     public void Quit() => app.Quit();
 }

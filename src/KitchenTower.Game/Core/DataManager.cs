@@ -165,6 +165,27 @@ public sealed class DataManager : Singleton<DataManager>
     }
 
     /// <summary>
+    /// After an error nobody caught: saves only a record that is still whole, one that writes
+    /// as JSON and reads back with nothing to fill in or repair, so a broken record never goes
+    /// over the last good save. Says what it did, for the crash report.
+    /// </summary>
+    public string SaveIfWhole()
+    {
+        const string Kept = "the last good save is kept";
+        string json;
+        try { json = JsonSerializer.Serialize(database, GameJsonContext.Default.Database); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            return $"the game was not saved, its record cannot be written ({e.Message}); {Kept}";
+        }
+        var examined = SaveRecovery.Examine(json, configuration, NewRecord);
+        if (examined.Record is null) return $"the game was not saved, its record {examined.Refusal}; {Kept}";
+        if (examined.Repaired.Count + examined.Filled.Count > 0)
+            return $"the game was not saved, its record had unusable {string.Join(", ", examined.Repaired.Concat(examined.Filled))}; {Kept}";
+        return SaveDatabase() ? "the game was saved" : $"the game could not be saved; {Kept}";
+    }
+
+    /// <summary>
     /// Writes the whole record as it stands, without the stamp: travelling between buildings
     /// must not count the building reached as just left.
     /// </summary>

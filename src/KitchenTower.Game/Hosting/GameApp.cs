@@ -74,5 +74,8 @@ public sealed class GameApp
         if (!focused && !Engine.IsPaused && PlayerSettings.Options.SaveOnFocusLoss) Scene.Current?.FindObjectOfType<DataManager>()?.SaveDatabase();
     }
     public void Resume() => Engine.RaisePause(false);
+    /// <summary>After an error nobody caught: saves the record if it is still whole, and says what it did.</summary>
+    public string SaveAfterFault() =>
+        Scene.Current?.FindObjectOfType<DataManager>() is { } data ? data.SaveIfWhole() : "no game was in play, so nothing was saved";
     public void Quit() => Engine.RaiseQuit();
 }

@@ -35,6 +35,7 @@ sealed class VirtualDesktop : IDisposable
         if (FindOnPath("Xvfb") is null) return "Xvfb is not on PATH (package xvfb), so there is no virtual screen";
         if (windowManager && FindOnPath("openbox") is null) return "openbox is not on PATH (package openbox), so there is no window manager";
         if (windowManager && FindOnPath("xdotool") is null) return "xdotool is not on PATH (package xdotool), so there is no way to send window-manager requests";
+        if (windowManager && FindOnPath("xprop") is null) return "xprop is not on PATH (package x11-utils), so the window's properties cannot be read";
         return null;
     }
 

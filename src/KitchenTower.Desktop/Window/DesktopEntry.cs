@@ -1,0 +1,99 @@
+using System.Text;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Game.Platform;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Window;
+
+/// <summary>
+/// The Linux desktop's entry for the game, so it is in the applications menu with its icon:
+/// "kitchen-tower.desktop" in $XDG_DATA_HOME/applications (else ~/.local/share/applications)
+/// and the icon in icons/hicolor/256x256/apps beside it, for the user only. Installed by
+/// "--install-desktop-entry"; it starts the program that installed it.
+/// </summary>
+public static class DesktopEntry
+{
+    public const string Name = "kitchen-tower";
+
+    /// <summary>Writes the icon and the entry; returns 0, or 1 after a log line saying why not.</summary>
+    public static int Install(ILogSink log)
+    {
+        var share = Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathFullyQualified(xdg) ? xdg
+            : Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } home ? Path.Combine(home, ".local", "share") : null;
+        if (share is null)
+        {
+            log.Write(LogLevel.Error, "Cannot install the desktop entry: neither XDG_DATA_HOME nor HOME is set.");
+            return 1;
+        }
+        var iconFolder = Path.Combine(share, "icons", "hicolor", $"{AppIcon.Size}x{AppIcon.Size}", "apps");
+        var entryFolder = Path.Combine(share, "applications");
+        var iconPath = Path.Combine(iconFolder, Name + ".png");
+        var entryPath = Path.Combine(entryFolder, Name + ".desktop");
+        try
+        {
+            Directory.CreateDirectory(iconFolder);
+            Directory.CreateDirectory(entryFolder);
+            // The icon is drawn by the game's painter, which needs a drawing context: a hidden window.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(AppIcon.Size, AppIcon.Size, "Kitchen Tower");
+            if (!Raylib.IsWindowReady())
+            {
+                log.Write(LogLevel.Error, "Cannot install the desktop entry: no window could be opened to draw its icon.");
+                return 1;
+            }
+            var icon = AppIcon.Render();
+            var exported = Raylib.ExportImage(icon, iconPath);
+            Raylib.UnloadImage(icon);
+            Raylib.CloseWindow();
+            if (!exported)
+            {
+                log.Write(LogLevel.Error, $"Cannot install the desktop entry: the icon could not be written to {iconPath}.");
+                return 1;
+            }
+            File.WriteAllText(entryPath, Text(Command(), iconPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Cannot install the desktop entry: {e.Message}");
+            return 1;
+        }
+        log.Write(LogLevel.Info, $"Installed {entryPath} and its icon {iconPath}.");
+        return 0;
+    }
+
+    /// <summary>The entry's text; <paramref name="command"/> is the program and its arguments.</summary>
+    public static string Text(IReadOnlyList<string> command, string iconPath) => new StringBuilder()
+        .Append("[Desktop Entry]\n")
+        .Append("Type=Application\n")
+        .Append("Name=Kitchen Tower\n")
+        .Append("Comment=An idle restaurant tycoon: cook, carry, serve and grow your tower\n")
+        .Append("Exec=").Append(string.Join(' ', command.Select(Quote))).Append('\n')
+        .Append("Icon=").Append(iconPath).Append('\n')
+        .Append("Terminal=false\n")
+        .Append("Categories=Game;Simulation;\n")
+        .Append("StartupWMClass=Kitchen Tower\n")
+        .ToString();
+
+    /// <summary>The running program: itself when published, "dotnet" and the program's file otherwise.</summary>
+    static List<string> Command()
+    {
+        var process = Environment.ProcessPath ?? "KitchenTower.Desktop";
+        return Path.GetFileNameWithoutExtension(process) == "dotnet"
+            ? [process, Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll")]
+            : [process];
+    }
+
+    // The entry's Exec quoting: double quotes, with the characters that need it escaped.
+    static string Quote(string argument)
+    {
+        var escaped = new StringBuilder();
+        foreach (var c in argument)
+        {
+            if (c is '"' or '`' or '$' or '\\') escaped.Append('\\');
+            // A literal percent sign is doubled: "%x" would be a field code.
+            escaped.Append(c == '%' ? "%%" : c.ToString());
+        }
+        return "\"" + escaped + "\"";
+    }
+}

@@ -31,6 +31,7 @@ public sealed class BarrierController : Behaviour
         public TextLabel kitchenPriceCashText = null!;
         public TextLabel kitchenPriceDiamondText = null!;
         public GameObject unlockButtonDiamond = null!;
+        public Image unlockDiamondImage = null!;
     }
 
     public sealed class Locked
@@ -44,6 +45,7 @@ public sealed class BarrierController : Behaviour
     public sealed class Process
     {
         public TextLabel diamondText = null!;
+        public Image diamondButtonImage = null!;
         public TextLabel remainingText = null!;
         public TextLabel reduceTimeText = null!;
         public Image processFillBar = null!;
@@ -74,6 +76,9 @@ public sealed class BarrierController : Behaviour
     int FloorCount => Game.kitchenController.Count;
     Configuration.Barrier Entry => config.barrier[FloorCount / config.kitchen.barrierStep - 1];
     double BarrierPrice => Formulas.GetFloorPrice(FloorCount) / (double)config.kitchen.unlockBarrierFactor;
+
+    /// <summary>What ending the countdown costs now: its share of the full price, rounded up.</summary>
+    int CountdownDiamondPrice => (int)MathF.Ceiling((float)barrierData.unlockRemaining / Entry.unlockDuration * Entry.diamondToUnlock);
 
     public void Initialize()
     {
@@ -222,8 +227,7 @@ public sealed class BarrierController : Behaviour
 
     public void UnlockBarrierWithDiamond()
     {
-        var entry = Entry;
-        var d = (int)MathF.Ceiling((float)barrierData.unlockRemaining / entry.unlockDuration * entry.diamondToUnlock);
+        var d = CountdownDiamondPrice;
         if (Game.database.diamond < d)
         {
             ShopManager.AskToBuyDiamonds();
@@ -246,6 +250,18 @@ public sealed class BarrierController : Behaviour
         unlocked.SetActive(false);
         Refresh();
         if (barrierData.nextBarrierFloor == 2 * config.kitchen.barrierStep) rating.Show(true);
+    }
+
+    // Diamonds change without a notification, so the diamond buttons are kept in step while shown.
+    public override void Update()
+    {
+        if (!initialized) return;
+        var diamonds = Game.database.diamond;
+        if (enable.unlockButtonDiamond.activeInHierarchy)
+            DiamondPriceLook.Show(enable.unlockDiamondImage, Formulas.GetFloorPrice(FloorCount, Game.Building.idleCash), diamonds,
+                general.buttonEnableSprite);
+        if (process.processContent.activeInHierarchy)
+            DiamondPriceLook.Show(process.diamondButtonImage, CountdownDiamondPrice, diamonds, general.buttonEnableSprite);
     }
 
     public void OnCashChange(double cash)

@@ -18,6 +18,7 @@ public sealed class OfflinePopup : Behaviour
     public TextLabel offlineCash = null!;
     public TextLabel rewardedCash = null!;
     public TextLabel _tripleRewardedCash = null!;
+    public Image tripleButton = null!;
     public GameObject popup = null!;
     public Configuration config = null!;
     public CoinItemPool coinItemPool = null!;
@@ -64,7 +65,16 @@ public sealed class OfflinePopup : Behaviour
         GameUtilities.String.ToCashText(rewardedCash, offlineCashGain + offlineCashGain);
         GameUtilities.String.ToCashText(_tripleRewardedCash, offlineCashGain * 3);
         popup.SetActive(true);
+        ShowTripleLook();
     }
+
+    // Diamonds change without a notification (the daily gift may come while the dialog is open).
+    public override void Update()
+    {
+        if (popup.activeSelf) ShowTripleLook();
+    }
+
+    void ShowTripleLook() => DiamondPriceLook.Show(tripleButton, _diamondPriceTriple, GameManager.Instance.database.diamond);
 
     /// <summary>The advert button.</summary>
     public void DoubleReward()

@@ -28,7 +28,6 @@ public sealed class ShopManager : Singleton<ShopManager>
     public Transform coinTargetLabel = null!;
     /// <summary>The first section: the daily gift and the advert diamonds.</summary>
     public FreeDiamondSection freeDiamondSection = null!;
-    public Sprite disabledSprite = null!;
 
     public override void Start()
     {
@@ -122,8 +121,8 @@ public sealed class ShopManager : Singleton<ShopManager>
     void ShowAffordable()
     {
         var diamonds = gameManager.database.diamond;
-        foreach (var product in coinProduct) product.buyButton.sprite = diamonds >= product.price ? null : disabledSprite;
-        foreach (var product in boostProduct) product.buyButton.sprite = diamonds >= product.price ? null : disabledSprite;
+        foreach (var product in coinProduct) DiamondPriceLook.Show(product.buyButton, product.price, diamonds);
+        foreach (var product in boostProduct) DiamondPriceLook.Show(product.buyButton, product.price, diamonds);
     }
 
     /// <summary>Scrolls the shop so that the section <paramref name="rectTransform"/> lies just below the top.</summary>

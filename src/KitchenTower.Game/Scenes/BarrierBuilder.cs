@@ -39,7 +39,7 @@ internal static class BarrierBuilder
         barrier.enable.unlockCashButton = PriceButton(cash, barrier, "coin", out barrier.enable.kitchenPriceCashText);
 
         var diamond = Ui.Button(panel, "Diamond", 1.5f, 0f, 1.2f, ButtonHeight, Ui.Sky, barrier.UnlockKitchenWithDiamond);
-        PriceButton(diamond, barrier, "diamond", out barrier.enable.kitchenPriceDiamondText);
+        barrier.enable.unlockDiamondImage = PriceButton(diamond, barrier, "diamond", out barrier.enable.kitchenPriceDiamondText);
         barrier.enable.unlockButtonDiamond = diamond.gameObject;
         diamond.gameObject.SetActive(false);
         return panel;
@@ -73,7 +73,7 @@ internal static class BarrierBuilder
         advert.gameObject.GetComponent<Image>()!.sprite = new Sprite("video");
         barrier.process.reduceTimeText = Ui.Label(advert.transform, "Time", 0f, 0f, 1.0f, ButtonHeight, "", 16f);
         var diamond = Ui.Button(counting, "Diamond", 1.65f, 0f, 1.0f, ButtonHeight, Ui.Sky, barrier.UnlockBarrierWithDiamond);
-        PriceButton(diamond, barrier, "diamond", out barrier.process.diamondText);
+        barrier.process.diamondButtonImage = PriceButton(diamond, barrier, "diamond", out barrier.process.diamondText);
         counting.gameObject.SetActive(false);
 
         var opened = Ui.Button(at, "Unlocked", 0f, 0f, PanelWidth, PanelHeight, Ui.Mustard, barrier.UnlockBarrierFinal, "Tap to open", 20f);

@@ -49,6 +49,7 @@ internal static class RewardDialogs
         var tripled = Ui.Button(popup, "Triple", 110f, 30f, 200f, 96f, Ui.Sky, offline.TripleReward).transform;
         Ui.Label(tripled, "Caption", 0f, -24f, 190f, 30f, "x3 for " + DiamondPriceTriple + " diamonds", 20f, Ui.Cream);
         offline._tripleRewardedCash = Ui.Label(tripled, "Amount", 0f, 16f, 190f, 40f, "0", 30f, Color.White);
+        offline.tripleButton = tripled.gameObject.GetComponent<Image>()!;
 
         Ui.Button(popup, "Close", 0f, 150f, 200f, 60f, Ui.Tomato, () => offline.Close(CloseFactor), "Collect", 28f);
     }

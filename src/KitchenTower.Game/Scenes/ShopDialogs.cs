@@ -18,7 +18,6 @@ internal static class ShopDialogs
 
     const float RowHeight = 120f;
     const float ListHeight = 620f;
-    static readonly Sprite Disabled = new("button_disable");
 
     /// <summary>A section's height: its heading and its rows.</summary>
     static float SectionHeight(int rows) => 70f + rows * RowHeight;
@@ -29,7 +28,6 @@ internal static class ShopDialogs
         var shop = dialogs.gameObject.AddComponent<ShopManager>();
         shop.gameManager = game;
         shop.coinItemPool = coinItemPool;
-        shop.disabledSprite = Disabled;
 
         var popup = DialogFrame.Build(dialogs, "ShopPopup", 500f, 820f);
         BelowMessages(popup, dialogs);
@@ -133,7 +131,7 @@ internal static class ShopDialogs
         var heading = Ui.Label(content, "Diamonds", 0f, y, 440f, 40f, "Free diamonds", 28f, Ui.Brown);
         var section = heading.gameObject.AddComponent<FreeDiamondSection>();
         section.freeCoin = freeCoin;
-        section.disabledSprite = Disabled;
+        section.disabledSprite = new Sprite("button_disable");
         shop.freeDiamondSection = section;
         var bonus = "+" + freeCoin.config.freeCash.diamondBonus.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

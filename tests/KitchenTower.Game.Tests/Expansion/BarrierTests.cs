@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Expansion;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Core;
@@ -199,6 +200,35 @@ public sealed class BarrierTests
         Assert.Equal(10, Data.nextBarrierFloor);
         Assert.False(Game.barrier.processRunning);
     }
+
+    [Theory]
+    [InlineData(NextFloor + "/Diamond", 133)] // 80 cash at 0.01 per second
+    [InlineData(Counting + "/Diamond", 18)] // 9 of 10 seconds left of 20 diamonds
+    public void A_diamond_price_the_balance_does_not_cover_is_greyed_and_follows_the_balance(string button, int price)
+    {
+        var nextFloor = button.StartsWith(NextFloor, StringComparison.Ordinal);
+        var host = nextFloor ? StartGame(1, (d, _) => d.diamond = price - 1) : StartGame(5, Counting_down(10, price - 1));
+        if (nextFloor)
+        {
+            Game.Building.idleCash = 0.01;
+            Game.onIdleCashChange!(0.01);
+        }
+        host.Step();
+        Assert.Equal("button_disable", Look(host, button));
+
+        Game.SetDiamond(1);
+        host.Step();
+        Assert.Equal("button_enable", Look(host, button));
+
+        Game.SetDiamond(-1);
+        host.Step();
+        Assert.Equal("button_disable", Look(host, button));
+        // Only the look changes: the press still asks the player to get diamonds.
+        host.Tap(button);
+        Assert.Equal(PlayerTexts.NotEnoughDiamond, host.Text(ScenePaths.Confirm + "/Text"));
+    }
+
+    static string? Look(HeadlessHost host, string button) => host.Find(button).GetComponent<Image>()!.sprite?.name;
 
     [Fact]
     public void Too_few_diamonds_take_nothing()

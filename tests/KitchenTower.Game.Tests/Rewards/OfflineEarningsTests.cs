@@ -1,6 +1,7 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
@@ -15,7 +16,7 @@ public sealed class OfflineEarningsTests
 
     /// <summary>A game whose last save lies <paramref name="awaySeconds"/> back, earning <paramref name="idleCash"/> a second.</summary>
     static HeadlessHost StartGame(int awaySeconds, double idleCash = 5, int maxOffline = 60, int permanent = 1,
-        Action<BoostData>? boosts = null)
+        Action<BoostData>? boosts = null, int? diamonds = null)
     {
         var host = HeadlessHost.Start(configuration: TestConfig.Load(c =>
         {
@@ -28,6 +29,7 @@ public sealed class OfflineEarningsTests
         building.dateTime = DateTimeText.Format(host.Clock.Now.AddSeconds(-awaySeconds));
         building.idleCash = idleCash;
         boosts?.Invoke(building.boost);
+        if (diamonds is { } d) Database.diamond = d;
         host.Step();
         return host;
     }
@@ -112,6 +114,26 @@ public sealed class OfflineEarningsTests
         Assert.True(host.IsVisible(Popup));
         Assert.Equal(300, Offline.offlineCashGain);
     }
+
+    [Theory]
+    [InlineData(RewardDialogs.DiamondPriceTriple - 1, true, 1, false)] // a gift arrives while the dialog is open
+    [InlineData(RewardDialogs.DiamondPriceTriple, false, -1, true)] // spent elsewhere while it is open
+    [InlineData(RewardDialogs.DiamondPriceTriple + 5, false, 0, false)]
+    public void The_diamond_button_is_greyed_while_the_diamonds_do_not_cover_its_price(int diamonds, bool greyedAtOpen, int change,
+        bool greyedAfter)
+    {
+        var host = StartGame(TenHours, diamonds: diamonds);
+        Assert.True(host.IsVisible(Popup));
+        Assert.Equal(greyedAtOpen, Greyed(host));
+
+        GameManager.Instance.SetDiamond(change);
+        host.Step();
+
+        Assert.Equal(greyedAfter, Greyed(host));
+    }
+
+    static bool Greyed(HeadlessHost host) =>
+        host.Find(Popup + "/Triple").GetComponent<Image>()!.sprite is { name: "button_disable" };
 
     [Fact]
     public void Too_few_diamonds_ask_to_buy_some_and_change_nothing()

@@ -16,12 +16,21 @@ public sealed class ExitRequests : IDisposable
     public ExitRequests()
     {
         foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
-            registrations.Add(PosixSignalRegistration.Create(signal, context =>
+        {
+            try
             {
-                // Cancelled, the signal no longer ends the process at once; the loop ends it.
-                context.Cancel = true;
-                reason ??= context.Signal.ToString();
-            }));
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    // Cancelled, the signal no longer ends the process at once; the loop ends it.
+                    context.Cancel = true;
+                    reason ??= context.Signal.ToString();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // A system without this signal cannot send it either.
+            }
+        }
     }
 
     /// <summary>The signal that asked the program to end, or null.</summary>

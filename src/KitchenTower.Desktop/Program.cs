@@ -71,7 +71,7 @@ var starting = Task.Run(() => StartGame(options, dataFolder, settings, log, keyb
 // "Always run": without it Raylib waits inside EndDrawing while the window is minimised, and
 // the game never learns that it went to the background.
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow
-    | (options.NoMultisampling ? 0 : ConfigFlags.Msaa4xHint));
+    | (options.NoMultisampling || !settings.Options.Multisampling ? 0 : ConfigFlags.Msaa4xHint));
 Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, "Kitchen Tower");
 if (!Raylib.IsWindowReady())
 {

@@ -36,6 +36,8 @@ public sealed record PlayerOptions
     public bool ReduceMotion { get; init; }
     public FrameCap FrameCap { get; init; } = FrameCap.Fps60;
     public bool LowerRateWhenUnfocused { get; init; } = true;
+    /// <summary>Smooth edges (4x multisampling); costs a quarter of the drawing on a software renderer. Read when the window opens.</summary>
+    public bool Multisampling { get; init; } = true;
     /// <summary>The page the rating prompt opens; empty (the desktop game has no store page of its own): no rating prompt.</summary>
     public string RatingAddress { get; init; } = "";
 }

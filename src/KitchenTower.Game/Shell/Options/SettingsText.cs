@@ -30,6 +30,7 @@ public static class SettingsText
             ["reduceMotion"] = options.ReduceMotion,
             ["frameCap"] = FrameCapName(options.FrameCap),
             ["lowerRateWhenUnfocused"] = options.LowerRateWhenUnfocused,
+            ["multisampling"] = options.Multisampling,
             ["ratingAddress"] = options.RatingAddress,
         };
         using var buffer = new MemoryStream();
@@ -70,6 +71,7 @@ public static class SettingsText
             ReduceMotion = Flag(root, "reduceMotion", d.ReduceMotion, bad),
             FrameCap = Choice(root, "frameCap", d.FrameCap, FrameCapName, Enum.GetValues<FrameCap>(), bad),
             LowerRateWhenUnfocused = Flag(root, "lowerRateWhenUnfocused", d.LowerRateWhenUnfocused, bad),
+            Multisampling = Flag(root, "multisampling", d.Multisampling, bad),
             RatingAddress = Address(root, "ratingAddress", d.RatingAddress, bad),
         };
         if (bad.Count > 0)

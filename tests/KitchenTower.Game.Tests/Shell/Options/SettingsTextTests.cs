@@ -16,6 +16,7 @@ public sealed class SettingsTextTests
             Notation = NumberNotation.Engineering, SoundVolume = 0, MusicVolume = 35, AutoSaveSeconds = 120,
             SaveOnFocusLoss = false, KeepRunningInBackground = true, ConfirmDiamondPurchases = false, InterfaceScale = 75,
             ReduceMotion = true, FrameCap = FrameCap.Monitor, LowerRateWhenUnfocused = false, RatingAddress = "https://example.com/rate",
+            Multisampling = false,
         };
 
         Assert.Equal(options, SettingsText.Read(SettingsText.Write(options), "settings.json", log));
@@ -48,6 +49,7 @@ public sealed class SettingsTextTests
     [InlineData("interfaceScale", "1e400")]
     [InlineData("reduceMotion", "1")]
     [InlineData("reduceMotion", "\"true\"")]
+    [InlineData("multisampling", "0")]
     [InlineData("notation", "\"Letters\"")]
     [InlineData("notation", "2")]
     [InlineData("frameCap", "60")]
@@ -64,6 +66,7 @@ public sealed class SettingsTextTests
             Notation = NumberNotation.Scientific, SoundVolume = 40, MusicVolume = 60, AutoSaveSeconds = 45,
             SaveOnFocusLoss = false, KeepRunningInBackground = true, ConfirmDiamondPurchases = false, InterfaceScale = 150,
             ReduceMotion = true, FrameCap = FrameCap.Fps30, LowerRateWhenUnfocused = false, RatingAddress = "https://example.com/rate",
+            Multisampling = false,
         };
         var text = System.Text.Json.Nodes.JsonNode.Parse(SettingsText.Write(good))!.AsObject();
         text[key] = System.Text.Json.Nodes.JsonNode.Parse(value);
@@ -77,6 +80,7 @@ public sealed class SettingsTextTests
             "autoSaveSeconds" => good with { AutoSaveSeconds = PlayerOptions.Defaults.AutoSaveSeconds },
             "interfaceScale" => good with { InterfaceScale = PlayerOptions.Defaults.InterfaceScale },
             "reduceMotion" => good with { ReduceMotion = PlayerOptions.Defaults.ReduceMotion },
+            "multisampling" => good with { Multisampling = PlayerOptions.Defaults.Multisampling },
             "notation" => good with { Notation = PlayerOptions.Defaults.Notation },
             "frameCap" => good with { FrameCap = PlayerOptions.Defaults.FrameCap },
             _ => good with { RatingAddress = PlayerOptions.Defaults.RatingAddress },

@@ -157,6 +157,8 @@ sealed class VirtualDesktop : IDisposable
         return process;
     }
 
+    public static bool Has(string tool) => FindOnPath(tool) is not null;
+
     static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)

@@ -1,4 +1,6 @@
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Window;
+using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Desktop.Tests.Support;
 
@@ -65,6 +67,40 @@ public sealed class TextLayoutTests
         var again = TextLayout.Build(label, Measure);
         label.text = "300"; // set without SetText: caught by the text itself
         Assert.False(again.IsFor(label, 0f));
+    }
+
+    [Fact]
+    public void A_counter_s_rolling_figure_is_laid_out_and_fingerprinted_instead_of_its_text()
+    {
+        Engine.Reset(new EngineServices());
+        var scene = Scene.Current = new Scene("Counter");
+        var root = TestWidgets.CanvasRoot("Canvas");
+        var label = TestWidgets.Rect(root.transform, "Cash", 100f, 40f, 200f, 40f).AddComponent<TextLabel>();
+        label.SetText("900");
+        var viewport = Viewport.Fit(540, 960);
+        int Fingerprint()
+        {
+            var list = new DrawList();
+            list.Build(new WorldCamera(), scene.Roots);
+            return PictureFingerprint.Of(list, viewport, null);
+        }
+        var exact = Fingerprint();
+        var layout = TextLayout.Build(label, Measure);
+
+        label.ShowInstead("1234");
+        Assert.False(layout.IsFor(label, 0f));
+        var rolling = TextLayout.Build(label, Measure);
+        Assert.Equal("1234", Assert.Single(Assert.Single(rolling.Lines).Spans).Text);
+        var shown = Fingerprint();
+        Assert.NotEqual(exact, shown);
+        label.ShowInstead("1235");
+        Assert.False(rolling.IsFor(label, 0f));
+        Assert.NotEqual(shown, Fingerprint());
+
+        label.ShowInstead(null);
+        Assert.Equal("900", Assert.Single(Assert.Single(TextLayout.Build(label, Measure).Lines).Spans).Text);
+        Assert.Equal(exact, Fingerprint());
+        Assert.Equal("900", label.text);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public readonly record struct TextSpan(string Text, Color? Color, float X, float
 public sealed record TextLine(IReadOnlyList<TextSpan> Spans, float Width);
 
 /// <summary>
-/// A label's text split into lines at "\n" and into coloured spans, measured at the
+/// A label's drawn text (<see cref="TextLabel.Drawn"/>) split into lines at "\n" and into coloured spans, measured at the
 /// label's font size in canvas units. Made once per text and reused until it changes.
 /// </summary>
 public sealed class TextLayout
@@ -47,7 +47,7 @@ public sealed class TextLayout
     }
 
     public bool IsFor(TextLabel label, float wrapWidth) =>
-        ReferenceEquals(Source, label.text) && Version == label.Version && Rich == label.richText && FontSize == label.fontSize
+        ReferenceEquals(Source, label.Drawn) && Version == label.Version && Rich == label.richText && FontSize == label.fontSize
         && WrapWidth == wrapWidth;
 
     public float WrapWidth { get; private init; }
@@ -66,7 +66,7 @@ public sealed class TextLayout
     /// <param name="wrapWidth">Lines longer than this break between words; 0 keeps the lines as written.</param>
     public static TextLayout Build(TextLabel label, Func<string, float, float> measure, float wrapWidth = 0f)
     {
-        var runs = label.richText ? RichText.Parse(label.text) : [new TextRun(label.text, null)];
+        var runs = label.richText ? RichText.Parse(label.Drawn) : [new TextRun(label.Drawn, null)];
         var lines = new List<TextLine>();
         var spans = new List<TextSpan>();
         var x = 0f;
@@ -82,7 +82,7 @@ public sealed class TextLayout
             }
         }
         EndLine();
-        return new TextLayout(label.text, label.Version, label.richText, label.fontSize, lines) { WrapWidth = wrapWidth };
+        return new TextLayout(label.Drawn, label.Version, label.richText, label.fontSize, lines) { WrapWidth = wrapWidth };
 
         void AddSpan(string text, Color? color)
         {

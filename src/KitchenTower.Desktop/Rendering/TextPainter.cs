@@ -24,7 +24,7 @@ public sealed class TextPainter
 
     public void Draw(TextLabel label, DrawItem item, Viewport viewport)
     {
-        if (label.text.Length == 0) return;
+        if (label.Drawn.Length == 0) return;
         var layout = LayoutOf(label);
         if (item.TextScale <= 0f) return;
         var k = item.TextScale * viewport.Scale * layout.FitInto(item.Rect.Width / item.TextScale, item.Rect.Height / item.TextScale);

@@ -6,7 +6,7 @@ namespace KitchenTower.Desktop.Window;
 
 /// <summary>
 /// A hash of everything in a laid-out scene that decides its picture, except the look's own
-/// animations (a figure's clip time, the drifting clouds): what is shown where, its texts,
+/// animations (a figure's clip time, the drifting clouds): what is shown where, its drawn texts (a counter's rolling figure too),
 /// colours, fills and clips, the figures' clips and skins, the pressed button and the window's
 /// size. Two equal fingerprints draw the same frame, up to those animations.
 /// </summary>
@@ -42,7 +42,7 @@ public static class PictureFingerprint
                         hash.Add(image.outline);
                         break;
                     case TextLabel label:
-                        hash.Add(label.text);
+                        hash.Add(label.Drawn);
                         hash.Add(label.richText);
                         hash.Add(label.color);
                         hash.Add(label.fontSize);

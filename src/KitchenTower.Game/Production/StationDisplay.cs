@@ -8,8 +8,11 @@ namespace KitchenTower.Game.Production;
 /// <summary>The level label and the level-up indicators every station shows alike.</summary>
 public static class StationDisplay
 {
+    /// <summary>What the level label shows before the level.</summary>
+    public const string LevelPrefix = "Level \n";
+
     public static void ShowLevel(TextLabel levelText, int level) =>
-        GameUtilities.String.ToText(levelText, "Level \n" + level.ToString(CultureInfo.InvariantCulture));
+        GameUtilities.String.ToText(levelText, LevelPrefix + level.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Indicators for one, ten and fifty affordable levels.</summary>
     public static void ShowLevelUp(GameObject[] levelUp, int affordableLevels)

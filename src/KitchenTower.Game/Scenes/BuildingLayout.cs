@@ -63,6 +63,7 @@ internal static class BuildingLayout
 
         Ui.Button(at, "TapButton", 0.3f, 0.9f, 1f, 0.4f, Ui.Tomato, restaurant.StartTransport, "Serve", 18f);
         (restaurant.levelText, restaurant.levelUp) = StationWidgets.LevelButton(at, 2.2f, 1.6f, restaurant.ShowRestaurantProperties);
+        StationWidgets.CountLevel(restaurant.levelText, () => restaurant.restaurantData.level);
         Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 1.3f, 0.6f, 0.8f);
         restaurant.tutorial_4 = StationWidgets.Hint(at, "Tutorial4", 0.3f, 0.45f, "Tap to serve");
 
@@ -128,6 +129,7 @@ internal static class BuildingLayout
         stock.sprite = new Sprite("coins");
         Ui.Panel(stock.transform, "ValueBack", 0f, 0.35f, 0.62f, 0.26f, Ui.Cream with { a = 0.9f }, 1f).outline = true;
         elevator.cashText = Ui.Label(stock.transform, "Value", 0f, 0.35f, 0.9f, 0.25f, "0", 16f, Ui.Brown);
+        CountUp.On(elevator.cashText, () => elevator.elevatorData.cash);
         var effect = Ui.Panel(at, "ProductFX", 0.85f, -0.1f, 0.4f, 0.4f, Ui.Cream, 1f);
         effect.sprite = new Sprite("sparkle");
         elevator.productFX = effect.gameObject;
@@ -135,6 +137,7 @@ internal static class BuildingLayout
 
         Ui.Button(at, "TapButton", 0f, 1.4f, 0.75f, 0.4f, Ui.Sky, elevator.StartTransport, "Go", 18f);
         (elevator.levelText, elevator.levelUp) = StationWidgets.LevelButton(at, 0f, 1.95f, elevator.ShowElevatorProperties);
+        StationWidgets.CountLevel(elevator.levelText, () => elevator.elevatorData.level);
         // High enough that the slot's timer clears the level-up indicators above the level button.
         Ui.Node(at, ManagerSlotBuilder.SlotName, 0f, 2.85f, 0.6f, 0.8f);
         elevator.tutorial_3 = StationWidgets.Hint(at, "Tutorial3", 0.75f, 0.72f, "Tap the elevator");

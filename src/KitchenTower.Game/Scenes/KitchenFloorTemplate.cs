@@ -2,6 +2,7 @@ using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
@@ -40,6 +41,7 @@ internal static class KitchenFloorTemplate
         Ui.Panel(kitchen.gatheringPoint, "Picture", -0.3f, 0.3f, 0.45f, 0.6f, Ui.Brown, 0.2f).sprite = new Sprite("counter");
         Ui.Panel(kitchen.gatheringPoint, "CashBack", -0.3f, 0.8f, 0.62f, 0.26f, Ui.Cream with { a = 0.9f }, 1f).outline = true;
         kitchen.cashText = Ui.Label(kitchen.gatheringPoint, "Cash", -0.3f, 0.8f, 0.9f, 0.25f, "0", 16f, Ui.Brown);
+        CountUp.On(kitchen.cashText, () => kitchen.kitchenData.cash);
         kitchen.exploitedPoint = Ui.Node(at, "Stove", 1.7f, FloorLine).transform;
         Ui.Panel(kitchen.exploitedPoint, "Picture", 0.35f, 0.35f, 0.5f, 0.7f, Ui.Tomato, 0.2f).sprite = new Sprite("stove");
         kitchen.kitchenGroup = Ui.Node(at, "Cooks", 0f, 0f).transform;
@@ -53,6 +55,7 @@ internal static class KitchenFloorTemplate
 
         Ui.Button(at, "WorkButton", 0.3f, 0.55f, 1f, 0.4f, Ui.Leaf, kitchen.StartWorking, "Cook", 18f);
         (kitchen.levelText, kitchen.levelUp) = StationWidgets.LevelButton(at, 2.2f, 0.5f, kitchen.ShowKitchenProperties);
+        StationWidgets.CountLevel(kitchen.levelText, () => kitchen.kitchenData.level);
         var slot = Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 0.45f, 0.6f, 0.8f).transform;
         ManagerSlotBuilder.Build(kitchen.managerController, slot, kitchen.boostController, kitchen.ShowManagerProfile);
         kitchen.tutorial_2 = StationWidgets.Hint(at, "Tutorial2", 0.3f, 0.12f, "Tap to cook");

@@ -15,6 +15,7 @@ internal static class MoneyBar
         var cash = Ui.Panel(bar, "Cash", -112f, -8f, 240f, 46f, Ui.Cream, 1f).transform;
         Ui.Panel(cash, "Icon", -98f, 0f, 40f, 40f, Ui.Mustard, 1f).sprite = new Sprite("coin");
         game.mainScreenCash = Ui.Label(cash, "Value", 16f, 0f, 190f, 40f, "0", 30f, Ui.Brown);
+        CountUp.On(game.mainScreenCash, () => game.database.cash);
         // Under the cash: what the building earns while away, and what play has earned over the last minute.
         game.idleCashText = Figure(bar, "IdleCaption", "idle", "IdleCash", -172f);
         var live = bar.gameObject.AddComponent<LiveIncome>();
@@ -23,11 +24,14 @@ internal static class MoneyBar
         var diamond = Ui.Panel(bar, "Diamond", 150f, -8f, 160f, 46f, Ui.Cream, 1f).transform;
         Ui.Panel(diamond, "Icon", -62f, 0f, 38f, 38f, Ui.Sky, 1f).sprite = new Sprite("diamond");
         game.mainScreenDiamond = Ui.Label(diamond, "Value", 14f, 0f, 120f, 40f, "0", 30f, Ui.Brown);
+        CountUp.On(game.mainScreenDiamond, () => game.database.diamond, CountUp.Figure.Whole);
 
         // The shop view shows the same balances; it is hidden until the shop opens.
         var shop = Ui.Node(canvas, "ShopBalances", Canvas.Width / 2f, 120f, 400f, 40f);
         game.shopScreenCash = Ui.Label(shop.transform, "Cash", -100f, 0f, 180f, 40f, "0", 26f, Ui.Brown);
         game.shopScreenDiamond = Ui.Label(shop.transform, "Diamond", 100f, 0f, 180f, 40f, "0", 26f, Ui.Brown);
+        CountUp.On(game.shopScreenCash, () => game.database.cash);
+        CountUp.On(game.shopScreenDiamond, () => game.database.diamond, CountUp.Figure.Whole);
         shop.SetActive(false);
         return live;
     }

@@ -1,5 +1,7 @@
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
@@ -26,6 +28,10 @@ internal static class StationWidgets
         }
         return (levelText, levelUp);
     }
+
+    /// <summary>Makes the level label a counter of <paramref name="level"/>: a level-up rolls the figure up.</summary>
+    public static void CountLevel(TextLabel levelText, Func<double> level) =>
+        CountUp.On(levelText, level, CountUp.Figure.Whole, StationDisplay.LevelPrefix);
 
     /// <summary>A hint pointing at what the player should tap next; hidden until its tutorial step shows it.</summary>
     public static GameObject Hint(Transform station, string name, float x, float y, string text)

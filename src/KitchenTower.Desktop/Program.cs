@@ -118,6 +118,9 @@ var clock = Stopwatch.StartNew();
 using var exits = new ExitRequests();
 var mode = WindowMode.Focused;
 var paused = false;
+var backgroundRule = new BackgroundRule();
+var pausedDrawn = double.NegativeInfinity;
+const double PausedRedrawSeconds = 1.0;
 var drawnPicture = 0;
 var lastMouse = Raylib.GetMousePosition();
 var frames = 0;
@@ -131,12 +134,19 @@ while (true)
     var now = clock.Elapsed.TotalSeconds;
     var closing = Raylib.WindowShouldClose() || exits.Reason is not null;
     var next = Raylib.IsWindowMinimized() ? WindowMode.Minimised : Raylib.IsWindowFocused() ? WindowMode.Focused : WindowMode.Unfocused;
-    // Minimised is going to the background, unless the player keeps the building working live.
-    var background = next == WindowMode.Minimised && !settings.Options.KeepRunningInBackground;
+    var background = backgroundRule.InBackground(next, settings.Options.KeepRunningInBackground);
     if (background != paused)
     {
         paused = background;
-        if (paused) app.Pause(); else app.Resume();
+        if (paused) app.Pause();
+        else
+        {
+            // The click that brought the window back only brings it back; presses made in
+            // other windows meanwhile are not taps on the game.
+            quickClicks?.Take();
+            app.Resume();
+        }
+        pausedDrawn = double.NegativeInfinity;
     }
     if (next != mode) pacer.Input(now);
     if ((next == WindowMode.Focused) != (mode == WindowMode.Focused)) app.FocusChanged(next == WindowMode.Focused);
@@ -148,7 +158,10 @@ while (true)
     var steps = pacer.StepsDue(now, paused);
     var last = closing;
     var shown = mode != WindowMode.Minimised;
-    if (!paused && (steps > 0 || closing))
+    // A window behind others still shows the paused game: drawn again when its size changes,
+    // and now and then in case it was covered, never at a game's rate.
+    var pausedFrame = paused && shown && (now - pausedDrawn >= PausedRedrawSeconds || Raylib.IsWindowResized());
+    if ((!paused && (steps > 0 || closing)) || pausedFrame)
     {
         // A wide window arranges the interface beside the tower, a tall one over it.
         var canvasWidth = ScreenLayout.CanvasWidthFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -156,7 +169,7 @@ while (true)
         camera.ColumnLeft = ScreenLayout.TowerLeft(canvasWidth);
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var mouse = Raylib.GetMousePosition();
-        if (shown)
+        if (shown && !paused)
         {
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             var wheel = Raylib.GetMouseWheelMove();
@@ -181,11 +194,16 @@ while (true)
         drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);
         buttonReport?.Write(drawList.Items, viewport);
         var picture = PictureFingerprint.Of(drawList, viewport, pointer.PressedButton, hover.Button, hover.Tooltip);
-        if (shown && (last || pacer.ShouldDraw(now, mode, picture != drawnPicture)))
+        if (shown && (last || pausedFrame || pacer.ShouldDraw(now, mode, picture != drawnPicture)))
         {
             drawnPicture = picture;
             Raylib.BeginDrawing();
             renderer.Draw(drawList, viewport, pointer.PressedButton, hover.Button, hover.Tooltip, viewport.ToCanvas(mouse));
+            if (paused)
+            {
+                renderer.DrawPaused(viewport);
+                pausedDrawn = now;
+            }
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 1;
             // Swaps, then reads the window's events.
             Raylib.EndDrawing();
@@ -197,7 +215,7 @@ while (true)
     // the next step could see it. In the background the loop reads them to see the restore.
     else if (paused) Raylib.PollInputEvents();
     if (last) break;
-    var sleep = pacer.SleepSeconds(clock.Elapsed.TotalSeconds, mode);
+    var sleep = pacer.SleepSeconds(clock.Elapsed.TotalSeconds, mode, paused);
     if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
 }
 

@@ -105,6 +105,16 @@ public sealed class FramePacerTests
         Assert.Equal(expected, pacer.SleepSeconds(10.0, mode), 6);
     }
 
+    [Fact]
+    public void In_the_background_behind_other_windows_the_loop_wakes_ten_times_a_second_however_long_since_its_last_frame()
+    {
+        var pacer = new FramePacer(Rates);
+        pacer.ShouldDraw(0.0, WindowMode.Unfocused, pictureChanged: true);
+
+        // Nothing is drawn in the background, so no frame is due to wait for: the loop must not spin.
+        Assert.Equal(FramePacer.BackgroundWakeSeconds, pacer.SleepSeconds(30.0, WindowMode.Unfocused, paused: true), 6);
+    }
+
     [Theory]
     [InlineData(FrameCap.Fps30, true, 0, 30, 10)]
     [InlineData(FrameCap.Fps60, true, 0, 60, 10)]

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Window;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell.Options;
 using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests;
@@ -42,6 +43,33 @@ public sealed class WindowLifeTests
         Assert.True(desktop.WaitForExit() == 0, desktop.Output());
         var atExit = desktop.SavedRecord()!;
         Assert.True(Stamp(atExit) > Stamp(atMinimise), "the exit saved again");
+    }
+
+    [SkippableFact]
+    public void Another_window_taking_the_focus_sends_the_game_to_the_background_and_coming_back_returns()
+    {
+        var missing = VirtualDesktop.Missing(windowManager: true) ?? (VirtualDesktop.Has("xmessage") ? null : "xmessage is not on PATH (package x11-utils), so there is no other window");
+        Skip.If(missing is not null, missing);
+        using var desktop = new VirtualDesktop(windowManager: true);
+        // Only going to the background saves here: not the focus loss itself, not the timer.
+        Directory.CreateDirectory(desktop.Data);
+        var settings = new SettingsFile(desktop.Data, new ListLogSink());
+        settings.Change(settings.Options with { SaveOnFocusLoss = false, AutoSaveSeconds = PlayerOptions.MaxAutoSaveSeconds });
+        desktop.StartProgram();
+        var window = desktop.WaitForGame();
+        desktop.Run("xdotool", "windowactivate", "--sync", window);
+        Assert.Null(desktop.SavedRecord());
+
+        desktop.StartOther("xmessage", "-geometry", "320x80+0+0", "another program");
+        var other = desktop.Run("xdotool", "search", "--sync", "--onlyvisible", "--class", "Xmessage").Split('\n')[0];
+        desktop.Run("xdotool", "windowactivate", "--sync", other);
+        desktop.WaitFor(() => desktop.SavedRecord() is not null, "the save made when the other window took the focus");
+        Assert.DoesNotContain("Notification canceled", desktop.Output());
+
+        desktop.Run("xdotool", "windowactivate", "--sync", window);
+        desktop.WaitFor(() => desktop.Output().Contains("Notification canceled"), "the return when the game had the focus again");
+        WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
+        Assert.True(desktop.WaitForExit() == 0, desktop.Output());
     }
 
     [SkippableTheory]

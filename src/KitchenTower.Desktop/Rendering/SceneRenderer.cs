@@ -25,6 +25,7 @@ public sealed class SceneRenderer
     }
 
     static readonly Raylib_cs.Color HoverWash = new(255, 255, 255, 46);
+    static readonly Raylib_cs.Color PausedVeil = new(24, 14, 10, 150);
     static readonly Raylib_cs.Color TipBack = new(51, 33, 20, 240);
     static readonly Raylib_cs.Color TipInk = new(255, 245, 220, 255);
     const float TipSize = 17f;
@@ -86,6 +87,18 @@ public sealed class SceneRenderer
             FigurePainter.Draw(figure, screen, FacesLeft(node.transform), time);
         if (node.GetComponent<TextLabel>() is { } label)
             text.Draw(label, item, viewport);
+    }
+
+    /// <summary>
+    /// Over the last picture of a game sent to the background while its window still shows:
+    /// a veil that says so, since nothing moves until the player comes back.
+    /// </summary>
+    public void DrawPaused(Viewport viewport)
+    {
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PausedVeil);
+        var centre = viewport.ToScreen(new Vector2(Canvas.ArrangedWidth / 2f, Canvas.Height / 2f));
+        text.DrawCentred("Paused", centre - new Vector2(0f, 30f * viewport.Scale), 64f * viewport.Scale, Raylib_cs.Color.White);
+        text.DrawCentred("Click the window to go on playing", centre + new Vector2(0f, 30f * viewport.Scale), 26f * viewport.Scale, Raylib_cs.Color.White);
     }
 
     // A hovered button lightens: a white wash over its own shape, so pictures lighten as well as panels.

@@ -17,6 +17,9 @@ public sealed class FramePacer(PacingRates rates)
     /// <summary>After a stall (the machine asleep, a debugger) at most this much is caught up; the rest is dropped.</summary>
     public const double MaxCatchUpSeconds = 1.0;
 
+    /// <summary>How often a window in the background but still on screen looks for the player's return.</summary>
+    public const double BackgroundWakeSeconds = 0.1;
+
     double accounted = double.NaN;
     double lastDraw = double.NegativeInfinity;
     double lastInput = double.NegativeInfinity;
@@ -70,9 +73,12 @@ public sealed class FramePacer(PacingRates rates)
     }
 
     /// <summary>Seconds to sleep before the loop should wake again.</summary>
-    public double SleepSeconds(double now, WindowMode mode)
+    public double SleepSeconds(double now, WindowMode mode, bool paused = false)
     {
         if (mode == WindowMode.Minimised) return 1.0 / Rates.MinimisedWakes;
+        // In the background behind other windows no step and no frame is due; the loop only
+        // watches for the player's return, quickly enough that it feels at once.
+        if (paused) return BackgroundWakeSeconds;
         // Focused, the loop wakes each step to see whether the picture changed; unfocused only
         // when a frame at the unfocused rate could be due.
         var period = mode == WindowMode.Unfocused ? 1.0 / Math.Min(Rates.Unfocused, Rates.FrameCap) : StepSeconds;

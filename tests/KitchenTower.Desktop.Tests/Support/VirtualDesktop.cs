@@ -77,6 +77,9 @@ sealed class VirtualDesktop : IDisposable
         Program.BeginErrorReadLine();
     }
 
+    /// <summary>Starts another program on the screen, ended with the desktop.</summary>
+    public void StartOther(string tool, params string[] args) => Start(new ProcessStartInfo(tool, args));
+
     /// <summary>Waits until the game scene's buttons are drawn, and returns the window's X id.</summary>
     public string WaitForGame()
     {

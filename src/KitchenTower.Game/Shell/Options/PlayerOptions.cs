@@ -26,7 +26,7 @@ public sealed record PlayerOptions
     /// <summary>Seconds between saves while the game runs.</summary>
     public int AutoSaveSeconds { get; init; } = 30;
     public bool SaveOnFocusLoss { get; init; } = true;
-    /// <summary>Off: a minimised window sends the game to the background (saved, paused, paid on return); on: the building keeps working live.</summary>
+    /// <summary>Off: a window minimised or behind other windows sends the game to the background (saved, paused, paid on return); on: the building keeps working live.</summary>
     public bool KeepRunningInBackground { get; init; }
     /// <summary>Asks before a purchase that spends diamonds.</summary>
     public bool ConfirmDiamondPurchases { get; init; } = true;

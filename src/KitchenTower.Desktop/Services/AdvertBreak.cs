@@ -1,11 +1,12 @@
+using System.Numerics;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 
 namespace KitchenTower.Desktop.Services;
 
 /// <summary>
-/// A full-screen advert break over the running game. It takes every tap meant for what lies
-/// beneath, counts whole seconds down on the frame loop, and ends when the time runs out or
+/// A full-screen advert break over the running game, across the whole window in either
+/// arrangement. It takes every tap meant for what lies beneath, counts whole seconds down on the frame loop, and ends when the time runs out or
 /// the player closes it; either way it removes itself before it reports.
 /// </summary>
 public sealed class AdvertBreak : Behaviour
@@ -31,7 +32,10 @@ public sealed class AdvertBreak : Behaviour
         var card = Ui.Panel(screen.transform, "Card", 0f, -40f, 440f, 260f, Ui.Cream, 0.15f);
         Ui.Label(card.transform, "Text", 0f, 0f, 400f, 220f, "Kitchen Tower\nCook, serve, grow.", 34f, Ui.Brown);
         advert.countdown = Ui.Label(screen.transform, "Countdown", 0f, 200f, 480f, 60f, "", 32f);
-        Ui.Button(screen.transform, "Close", 220f, -430f, 72f, 72f, Ui.Tomato, advert.Close, "X", 34f);
+        var close = Ui.Button(screen.transform, "Close", 220f, -430f, 72f, 72f, Ui.Tomato, advert.Close, "X", 34f);
+        var across = root.AddComponent<AcrossCanvas>();
+        (across.panel, across.corner, across.cornerInset) = (screen.transform, close.transform, new Vector2(50f, -430f));
+        across.Fit();
         advert.StartRoutine(advert.CountDown(seconds, countdownText));
         return advert;
     }

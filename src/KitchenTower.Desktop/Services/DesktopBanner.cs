@@ -4,7 +4,7 @@ using KitchenTower.Game.Services;
 
 namespace KitchenTower.Desktop.Services;
 
-/// <summary>The bottom banner: a strip across the foot of the current scene while it is shown.</summary>
+/// <summary>The bottom banner: a strip across the foot of the whole window, either arrangement, while it is shown.</summary>
 public sealed class DesktopBanner : IBannerAd
 {
     public const string Name = "AdvertBanner";
@@ -23,6 +23,9 @@ public sealed class DesktopBanner : IBannerAd
         var panel = Ui.Panel(strip.transform, "Strip", Canvas.Width / 2f, Canvas.Height - Height / 2f, Canvas.Width, Height, Ui.Mustard, 0f);
         panel.raycastTarget = true;
         Ui.Label(panel.transform, "Text", 0f, 0f, Canvas.Width - 40f, Height, "Advert: Kitchen Tower", 28f, Ui.Brown);
+        var across = strip.AddComponent<AcrossCanvas>();
+        across.panel = panel.transform;
+        across.Fit();
     }
 
     public void Hide()

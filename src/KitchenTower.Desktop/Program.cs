@@ -163,9 +163,8 @@ while (true)
     var pausedFrame = paused && shown && (now - pausedDrawn >= PausedRedrawSeconds || Raylib.IsWindowResized());
     if ((!paused && (steps > 0 || closing)) || pausedFrame)
     {
-        // A wide window arranges the interface beside the tower, a tall one over it.
-        var canvasWidth = ScreenLayout.CanvasWidthFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        ScreenLayout.Arrange(Scene.Current, canvasWidth);
+        // A wide window arranges the interface beside the tower, a tall one over it; a small one makes it larger.
+        var canvasWidth = ScreenLayout.ArrangeFor(Scene.Current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         camera.ColumnLeft = ScreenLayout.TowerLeft(canvasWidth);
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var mouse = Raylib.GetMousePosition();

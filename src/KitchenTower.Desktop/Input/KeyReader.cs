@@ -16,7 +16,7 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
     /// <summary>Canvas units an arrow key scrolls, the same as a wheel notch.</summary>
     public const float ArrowStep = PointerRouter.WheelStep;
     /// <summary>Canvas units a page key scrolls: the view between the money bar and the bottom buttons.</summary>
-    public const float PageStep = Canvas.Height - WorldCamera.TopMargin - WorldCamera.BottomMargin;
+    public static float PageStep => Canvas.Height - WorldCamera.TopMargin - WorldCamera.BottomMargin;
     const float WholeBuilding = 1e6f;
 
     bool ctrlWasDown;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform.Widgets;
 
 namespace KitchenTower.Desktop.Rendering;
@@ -11,11 +12,12 @@ namespace KitchenTower.Desktop.Rendering;
 public sealed class WorldCamera
 {
     public const float PixelsPerUnit = 100f;
-    /// <summary>Canvas units at the top kept for the money bar and the buttons under it.</summary>
-    public const float TopMargin = 170f;
+    /// <summary>Canvas units at the top kept for the money bar and the buttons under it (they grow with the interface).</summary>
+    public static float TopMargin => ScreenLayout.TopMargin;
     /// <summary>Canvas units at the bottom kept clear of the round buttons there, so the next-floor panel shows whole.</summary>
-    public const float BottomMargin = 110f;
+    public static float BottomMargin => ScreenLayout.BottomMargin;
 
+    float shownTopMargin = ScreenLayout.TopMarginAt100;
     float lowest;
     float highest;
 
@@ -41,6 +43,12 @@ public sealed class WorldCamera
     /// </summary>
     public void SetContentEdges(float bottom, float top)
     {
+        // When the interface grows over the tower, what was shown under it moves down with it.
+        if (TopMargin != shownTopMargin)
+        {
+            Focus = Focus with { Y = Focus.Y + (TopMargin - shownTopMargin) / PixelsPerUnit };
+            shownTopMargin = TopMargin;
+        }
         highest = top - (Canvas.Height / 2f - TopMargin) / PixelsPerUnit;
         lowest = MathF.Min(highest, bottom + (Canvas.Height / 2f - BottomMargin) / PixelsPerUnit);
         ScrollBy(0f);

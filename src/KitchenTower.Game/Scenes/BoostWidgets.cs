@@ -36,9 +36,9 @@ internal static class BoostWidgets
         badge.gameObject.SetActive(false);
 
         // A shelf under the boost button holds the running items, so an item's badge never floats alone in the sky.
-        var shelf = Ui.Panel(canvas, "BoostShelf", x - 10f, y + 54f, 142f, 48f, Ui.Brown with { a = 0.88f }, 0.4f).transform;
+        var shelf = Ui.Panel(canvas, "BoostShelf", x - 5f, y + 54f, 134f, 48f, Ui.Brown with { a = 0.88f }, 0.4f).transform;
         for (var i = 0; i < 3; i++) Ui.Panel(shelf, "Place" + i, (i - 1) * 44f, 0f, 40f, 40f, Ui.Cream with { a = 0.14f }, 0.5f);
-        var row = Ui.Node(canvas, "BoostItems", x - 10f, y + 54f, 132f, 40f).transform;
+        var row = Ui.Node(canvas, "BoostItems", x - 5f, y + 54f, 132f, 40f).transform;
         var slots = new Image[3];
         for (var i = 0; i < slots.Length; i++)
         {

@@ -75,7 +75,9 @@ public static class GameScene
         DevTools.Build(canvas.transform, services.VersionText);
         KeyboardSetup.Build(managers, game, canvas.transform, dialogs.transform, HelpPanel.Build(dialogs.transform));
         ToastNote.Build();
-        managers.AddComponent<OptionsApplier>().scale = new InterfaceScale(canvas.transform, dialogs.transform);
+        var scale = canvas.AddComponent<InterfaceScale>();
+        scale.Remember(dialogs.transform, [dialogs.transform, scene.Find("Toast")!.transform]);
+        managers.AddComponent<OptionsApplier>().scale = scale;
         // The confirmation and message dialogs answer every other dialog, so they lie on top.
         dialogs.transform.Find("Confirm")!.SetSiblingIndex(int.MaxValue);
         dialogs.transform.Find("Warning")!.SetSiblingIndex(int.MaxValue);

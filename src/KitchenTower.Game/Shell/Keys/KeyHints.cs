@@ -8,6 +8,8 @@ namespace KitchenTower.Game.Shell.Keys;
 public static class KeyHints
 {
     public const string Name = "Key";
+    /// <summary>A canvas button's chip, in canvas units; half of it stands above the button.</summary>
+    public const float CanvasChipHeight = 20f;
 
     static readonly Color Chip = new(0.2f, 0.13f, 0.08f, 0.85f);
     static readonly Color Ink = new(1f, 0.96f, 0.86f);
@@ -18,7 +20,7 @@ public static class KeyHints
         var at = button.transform;
         var inWorld = !OnCanvas(at);
         // World buttons are a few tenths of a unit; canvas ones tens of canvas units.
-        var height = inWorld ? 0.2f : 20f;
+        var height = inWorld ? 0.2f : CanvasChipHeight;
         var width = height * (0.9f + 0.45f * Math.Max(0, text.Length - 1));
         var x = at.size.X / 2f - width / 2f;
         // Astride the top edge, so it covers little of the caption.

@@ -1,26 +1,38 @@
 using System.Numerics;
+using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 
 namespace KitchenTower.Game.Shell.Options;
 
 /// <summary>
-/// The size of the interface. Each widget of the main canvas grows about the nearest corner,
-/// edge middle or centre of the canvas, so what sits in a corner stays there, and never beyond
-/// what keeps it whole on the canvas; each dialog grows about the canvas centre, as far as its
-/// window still fits, while its dim keeps covering the whole canvas. The world is not scaled.
-/// The portrait canvas has no room to lay itself out anew, so above about 125 % neighbouring
-/// buttons of a full row overlap.
+/// The size of the interface, on the main canvas. The scale in play is the player's choice
+/// (75-200 %), made larger where the window shows the canvas small: below
+/// <see cref="LegibleScale"/> screen pixels per canvas unit it grows by the shortfall
+/// (scale = choice x <see cref="LegibleScale"/> / pixels per unit), up to 200 %, so text keeps
+/// a legible size in a small window; it is never made smaller than the choice.
+/// The main screen's rows are laid out anew for that scale and the window's arrangement
+/// (<see cref="MainScreenRows"/>): a row's widgets grow, keep their spaces, and take a
+/// second line (the tool row) or stop growing (the money bar, or a row in a short side panel)
+/// where they would meet a neighbour or leave the canvas. Each dialog grows about the canvas
+/// centre as far as its window still fits, while its dim keeps covering the whole canvas.
+/// The world is not scaled.
 /// </summary>
-public sealed class InterfaceScale
+public sealed class InterfaceScale : Component
 {
-    readonly List<(Transform Widget, Vector3 Position)> widgets = new();
-    readonly List<(Transform Dim, Vector2 Window)> dims = new();
+    /// <summary>Screen pixels per canvas unit below which a small window makes the interface larger.</summary>
+    public const float LegibleScale = 0.75f;
 
-    /// <summary>Remembers where the widgets of <paramref name="canvas"/> and the dialogs of <paramref name="dialogs"/> stand at 100 %.</summary>
-    public InterfaceScale(Transform canvas, Transform dialogs)
+    readonly List<(Transform Dim, Vector2 Window)> dims = new();
+    MainScreenRows rows = null!;
+    int percent = PlayerOptions.Defaults.InterfaceScale;
+    float pixelsPerUnit = 1f;
+    (float Scale, float Width) placed;
+
+    /// <summary>Remembers where the main screen's widgets and the dialogs of <paramref name="dialogs"/> stand at 100 %.</summary>
+    public void Remember(Transform dialogs, IEnumerable<Transform> shiftedRoots)
     {
-        foreach (var widget in canvas.Children) widgets.Add((widget, widget.localPosition));
+        rows = new MainScreenRows(transform, shiftedRoots);
         foreach (var dialog in dialogs.Children)
         {
             if (IsDim(dialog)) dims.Add((dialog, WindowOf(dialog)));
@@ -29,36 +41,59 @@ public sealed class InterfaceScale
         }
     }
 
+    /// <summary>The scale in play, 1 being 100 %.</summary>
+    public float Scale => For(percent, pixelsPerUnit);
+
+    public float PanelWidth => rows.PanelBox;
+
+    /// <summary>Where the tall window's top rows end and how far up its bottom row reaches, in canvas units.</summary>
+    public (float Top, float Bottom) Insets => (rows.TopInset, rows.BottomInset);
+
+    /// <summary>The scale in play for the player's <paramref name="percent"/> in a window showing <paramref name="pixelsPerUnit"/> pixels per canvas unit.</summary>
+    public static float For(int percent, float pixelsPerUnit)
+    {
+        var chosen = percent / 100f;
+        if (pixelsPerUnit <= 0f || pixelsPerUnit >= LegibleScale) return chosen;
+        return MathF.Max(chosen, MathF.Min(PlayerOptions.MaxInterfaceScale / 100f, chosen * LegibleScale / pixelsPerUnit));
+    }
+
+    /// <summary>The player's choice.</summary>
     public void Apply(int percent)
     {
-        var s = percent / 100f;
-        foreach (var (widget, position) in widgets)
-        {
-            var fit = Fit(s, widget.size);
-            var anchor = new Vector3(Nearest(position.X, Canvas.Width), Nearest(position.Y, Canvas.Height), 0f);
-            widget.localPosition = anchor + (position - anchor) * fit;
-            widget.localScale = new Vector3(fit, fit, 1f);
-        }
+        this.percent = percent;
+        Update();
+    }
+
+    /// <summary>The window as the host arranges it: the canvas width and how many pixels show a canvas unit.</summary>
+    public void Follow(float width, float pixelsPerUnit)
+    {
+        this.pixelsPerUnit = pixelsPerUnit;
+        Update();
+    }
+
+    void Update()
+    {
+        var now = (Scale, Canvas.ArrangedWidth);
+        if (now == placed) return;
+        placed = now;
+        rows.Place(now.ArrangedWidth, now.Scale);
         foreach (var (dim, window) in dims)
         {
-            var fit = Fit(s, window);
+            var fit = Fit(now.Scale, window, now.ArrangedWidth);
             dim.localScale = new Vector3(fit, fit, 1f);
-            dim.size = new Vector2(Canvas.Width, Canvas.Height) / fit;
+            dim.size = new Vector2(now.ArrangedWidth, Canvas.Height) / fit;
         }
     }
 
-    /// <summary>The scale, lowered (never below 100 %) so that something of <paramref name="size"/> stays within the canvas.</summary>
-    static float Fit(float s, Vector2 size)
+    /// <summary>The scale, lowered (never below 100 %) so that a window of <paramref name="size"/> stays within the canvas.</summary>
+    static float Fit(float s, Vector2 size, float width)
     {
         if (size.X <= 0f || size.Y <= 0f) return s;
-        var room = MathF.Min(Canvas.Width / size.X, Canvas.Height / size.Y);
+        var room = MathF.Min(width / size.X, Canvas.Height / size.Y);
         return s <= 1f ? s : MathF.Max(1f, MathF.Min(s, room));
     }
 
     static Vector2 WindowOf(Transform dim) => dim.Find("Window")?.size ?? Vector2.Zero;
-
-    /// <summary>The nearest of the two ends and the middle of a canvas side.</summary>
-    static float Nearest(float at, float length) => at < length / 3f ? 0f : at > length * 2f / 3f ? length : length / 2f;
 
     static bool IsDim(Transform t) =>
         t.size == new Vector2(Canvas.Width, Canvas.Height) && t.gameObject.GetComponent<Image>() is { raycastTarget: true };

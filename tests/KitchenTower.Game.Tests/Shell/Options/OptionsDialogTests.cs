@@ -170,16 +170,17 @@ public sealed class OptionsDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_interface_scale_grows_widgets_about_their_corner_and_dialogs_as_far_as_they_fit_under_a_dim_that_still_covers_the_canvas()
+    public void The_interface_scale_grows_widgets_in_their_row_and_dialogs_as_far_as_they_fit_under_a_dim_that_still_covers_the_canvas()
     {
         var host = Open();
         var gear = host.Find(ScenePaths.SettingButton).transform;
-        var at100 = gear.localPosition;
+        var left = gear.localPosition.X - gear.size.X / 2f;
 
         host.Slide($"{Rows}/InterfaceScale/Track", 150);
 
         Assert.Equal(1.5f, gear.localScale.X);
-        Assert.Equal(at100 * 1.5f, gear.localPosition); // near the top left corner: scaled from it
+        // The first of the tool row: its left edge keeps the row's margin.
+        Assert.Equal(left, gear.localPosition.X - gear.size.X * 1.5f / 2f, 3);
         var dim = host.Find(Dialog).transform;
         var window = host.Find(Dialog + "/Window").transform.size;
         // The settings' window is nearly the canvas's width: it grows only until it touches the sides.

@@ -69,6 +69,24 @@ public sealed class SaveFileTests : IDisposable
         Assert.Null(exchange.TakeOffer());
     }
 
+    [Theory]
+    [InlineData("saves", "saves")]
+    [InlineData("saves/", "saves")]
+    [InlineData("/", "/")]
+    public void A_folder_handed_in_is_named_as_a_folder_not_a_save_file(string given, string named)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "saves"));
+        var path = given == "/" ? given : Path.Combine(folder, given);
+        var exchange = new DesktopSaveExchange(Path.Combine(folder, "exports"), log);
+
+        exchange.OfferFile(path);
+
+        var offer = exchange.TakeOffer()!;
+        Assert.Equal(SaveRefusal.Kinds.Unreadable, offer.Problem?.Kind);
+        Assert.Equal($"{named} is a folder, not a save file. Choose the .save file inside it. Nothing was changed.", offer.Problem!.Message);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Path.Combine(folder, "saves")));
+    }
+
     [SkippableFact]
     public void A_pipe_handed_in_is_refused_at_once_instead_of_waiting_for_a_writer()
     {

@@ -38,6 +38,14 @@ public sealed class DesktopSaveExchange(string exportFolder, ILogSink log) : ISa
     /// <summary>Reads a file handed in and offers it to the game on its next frame.</summary>
     public void OfferFile(string path)
     {
+        // Opening a folder to read fails as "access denied", which would send the player after permissions.
+        if (Directory.Exists(path))
+        {
+            log.Write(LogLevel.Error, $"The save file handed in is a folder: {path}");
+            var name = Path.GetFileName(Path.TrimEndingDirectorySeparator(path));
+            offers.Enqueue(new SaveOffer(path, "", SaveRefusal.Folder(name.Length > 0 ? name : path)));
+            return;
+        }
         try { offers.Enqueue(new SaveOffer(path, SaveFiles.Read(path))); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

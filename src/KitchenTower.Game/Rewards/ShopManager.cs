@@ -107,6 +107,8 @@ public sealed class ShopManager : Singleton<ShopManager>
     /// <summary>Opens the shop at its diamonds section: where a player short of diamonds is sent.</summary>
     public void ShowDiamonds()
     {
+        // Sent here from another dialog (the offline earnings' diamond button), which stays open under the shop.
+        PopupManager.OverOtherDialogs(targetPopup);
         ShowPopup(true);
         MoveToBoth(freeDiamondSection.transform);
     }

@@ -21,6 +21,8 @@ public sealed class ImportPopup : Behaviour
         GameUtilities.String.ToText(figures, save.Preview.Lines(Engine.WallClock.Now));
         GameUtilities.String.ToText(source, "From " + Path.GetFileName(from));
         SoundManager.Instance.Play(SoundCue.Popup);
+        // A file comes whatever is open, the offline earnings at start among them.
+        PopupManager.OverOtherDialogs(popup);
         popup.SetActive(true);
     }
 

@@ -19,4 +19,8 @@ public sealed record SaveRefusal(SaveRefusal.Kinds Kind, string Message)
 
     /// <summary>A file that could not be read at all.</summary>
     public static SaveRefusal Unreadable(string what) => new(Kinds.Unreadable, $"Could not read {what}. Nothing was changed.");
+
+    /// <summary>A folder handed in where a save file belongs: the player may have meant a file inside it.</summary>
+    public static SaveRefusal Folder(string name) => new(Kinds.Unreadable,
+        $"{name} is a folder, not a save file. Choose the .save file inside it. Nothing was changed.");
 }

@@ -50,6 +50,12 @@ public sealed class PopupManager : Behaviour
         if (instance is { IsAttached: true } live && !live.gameObject.IsDestroyed) live.OpenWarning(text);
     }
 
+    /// <summary>
+    /// Lays <paramref name="dialog"/> over every other dialog, under the question and message
+    /// dialogs that answer it: for a dialog that opens while another one may be open.
+    /// </summary>
+    public static void OverOtherDialogs(GameObject dialog) => Live.LayUnderMessages(dialog.transform);
+
     /// <summary>The "yes" button.</summary>
     public void Apply()
     {
@@ -68,6 +74,15 @@ public sealed class PopupManager : Behaviour
 
     /// <summary>The message dialog's close button.</summary>
     public void CloseWarning() => warningPopup.SetActive(false);
+
+    void LayUnderMessages(Transform dialog)
+    {
+        var dialogs = confirmPopup.transform.Parent;
+        if (dialog.Parent != dialogs || dialogs is null) return;
+        var below = Math.Min(confirmPopup.transform.GetSiblingIndex(), warningPopup.transform.GetSiblingIndex());
+        var at = dialog.GetSiblingIndex();
+        if (at < below) dialog.SetSiblingIndex(below - 1);
+    }
 
     void OpenConfirm(Action answer, string text)
     {

@@ -153,6 +153,22 @@ public sealed class OfflineEarningsTests
         Assert.Equal(cash, Database.cash);
     }
 
+    /// <summary>"Yes" to buying diamonds sends the player to the shop: it opens over the offline dialog, which waits under it.</summary>
+    [Fact]
+    public void Yes_to_buying_diamonds_shows_the_shop_over_the_dialog_that_asked()
+    {
+        var host = StartGame(TenHours);
+        Database.diamond = 0;
+        var keyboard = Scene.Current!.FindObjectOfType<KitchenTower.Game.Shell.Keys.KeyboardControl>()!;
+
+        host.Tap(Popup + "/Triple");
+        host.Tap(ScenePaths.Confirm + "/Yes");
+
+        Assert.Same(host.Find(ScenePaths.ShopPopup).transform, keyboard.TopDialog());
+        host.Press(KitchenTower.Game.Shell.Keys.Key.Escape);
+        Assert.Same(host.Find(Popup).transform, keyboard.TopDialog());
+    }
+
     [Fact]
     public void A_return_from_the_background_pays_the_time_away_but_a_resume_without_a_pause_does_not()
     {

@@ -6,6 +6,8 @@ using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Keys;
+using PressedKey = KitchenTower.Game.Shell.Keys.Key;
 using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Saves;
@@ -21,6 +23,8 @@ public sealed class SaveTransferTests
         host.Step();
         return host;
     }
+
+    static KeyboardControl Keyboard => Scene.Current!.FindObjectOfType<KeyboardControl>()!;
 
     static string Message(HeadlessHost host) => host.Text(ScenePaths.Warning + "/Text").Replace('\n', ' ');
 
@@ -165,6 +169,68 @@ public sealed class SaveTransferTests
         Assert.False(host.IsVisible(ScenePaths.ImportPopup));
         Assert.Empty(DataManager.Instance.database.restaurant[0].kitchen);
         Assert.DoesNotContain(host.Backups.List(), entry => entry.Reason != BackupReason.Auto);
+    }
+
+    /// <summary>
+    /// A save named at start meets the offline earnings, which are paid as their dialog opens:
+    /// the question about the save comes over that dialog, so the player answers it first; on
+    /// "Cancel" the earnings dialog is there to be answered next, on "Replace" the building
+    /// kept as a backup holds the earnings already paid.
+    /// </summary>
+    [Theory]
+    [InlineData(PressedKey.Escape)]
+    [InlineData(PressedKey.Enter)]
+    public void A_save_named_at_start_is_asked_about_over_the_offline_earnings(PressedKey answer)
+    {
+        var other = Started();
+        var text = SaveText.Encode(LateGameSave.Build(other));
+        var host = Started();
+        LateGameSave.Build(host);
+        host.Quit();
+        host.AdvanceWallClock(TimeSpan.FromHours(2));
+        host.Exchange.Offer(new SaveOffer("friend.save", text));
+
+        host = HeadlessHost.Start(host.Store, host.Clock, backups: host.Backups, exchange: host.Exchange);
+        host.Step(2);
+
+        Assert.True(host.IsVisible(ScenePaths.OfflinePopup));
+        Assert.Same(host.Find(ScenePaths.ImportPopup).transform, Keyboard.TopDialog());
+        Assert.True(Scene.Current!.FindObjectOfType<KitchenTower.Game.Rewards.OfflinePopup>()!.offlineCashGain > 0);
+        var paid = DataManager.Instance.database.cash;
+        host.Press(answer);
+        if (answer == PressedKey.Escape)
+        {
+            Assert.False(host.IsVisible(ScenePaths.ImportPopup));
+            Assert.Same(host.Find(ScenePaths.OfflinePopup).transform, Keyboard.TopDialog());
+            return;
+        }
+        UntilGameScene(host);
+        var kept = host.Backups.List().Single(entry => entry.Reason == BackupReason.BeforeImport);
+        var backup = SaveReader.Read(host.Backups.Read(kept)!, host.Configuration, DataManager.Instance.NewRecord, out _)!;
+        Assert.Equal(paid, backup.Preview.Cash);
+    }
+
+    /// <summary>A file dropped on the window comes over whatever dialog is open, where the player can answer it.</summary>
+    [Theory]
+    [InlineData(PressedKey.H, ScenePaths.ShopPopup)]
+    [InlineData(PressedKey.B, ScenePaths.BoostPopup)]
+    [InlineData(PressedKey.I, ScenePaths.InventoryPopup)]
+    [InlineData(PressedKey.O, ScenePaths.Overview)]
+    [InlineData(PressedKey.F1, ScenePaths.Help)]
+    public void A_file_dropped_over_an_open_dialog_is_asked_about_on_top_of_it(PressedKey opens, string dialog)
+    {
+        var other = Started();
+        var text = SaveText.Encode(LateGameSave.Build(other));
+        var host = Started();
+        host.Press(opens);
+        Assert.Same(host.Find(dialog).transform, Keyboard.TopDialog());
+
+        host.Exchange.Offer(new SaveOffer("friend.save", text));
+        host.Step();
+
+        Assert.Same(host.Find(ScenePaths.ImportPopup).transform, Keyboard.TopDialog());
+        host.Press(PressedKey.Escape);
+        Assert.Same(host.Find(dialog).transform, Keyboard.TopDialog());
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public static class JuiceEffects
         juice.card = Hidden(card.gameObject, rank, avatar);
 
         juice.diamondCounter = canvas.Find("MoneyBar/Diamond/Icon") ?? canvas;
+        juice.diamondCount = game.mainScreenDiamond.gameObject.GetComponent<CountUp>();
         return juice;
     }
 

@@ -77,9 +77,21 @@ public sealed class CountUp : Behaviour
             Settle(to);
             return;
         }
+        if (elapsed < 0f) return;
         var left = 1f - elapsed / Seconds;
         shown = from + (to - from) * (1.0 - left * left * left);
         Show(shown);
+    }
+
+    /// <summary>
+    /// Holds the figure shown for <paramref name="seconds"/> before the roll under way goes on,
+    /// so that what flies to the counter lands before it rises.
+    /// </summary>
+    public void Hold(float seconds)
+    {
+        if (!Ticking) return;
+        from = shown;
+        elapsed = -seconds;
     }
 
     void Settle(double now)

@@ -11,7 +11,7 @@ namespace KitchenTower.Game.Shell;
 /// <summary>
 /// The building's celebrations, all drawn from pools made with the scene so a steady frame
 /// makes no garbage: a station's level-up pops its level button with a sparkle, milestone
-/// diamonds fly to the diamond counter with their "+N", a new floor and a cleared barrier
+/// diamonds fly to the diamond counter with their "+N" (its roll waits for them), a new floor and a cleared barrier
 /// throw confetti, a hired manager is shown on a card in its rank's colour, and a level button
 /// the player can afford breathes gently. It watches the record instead of being called, so the
 /// game's rules stay as they are; "reduce motion" turns every moving part off.
@@ -46,6 +46,8 @@ public sealed class Juice : Behaviour
     public Image cardBand = null!;
     /// <summary>Where flying diamonds land.</summary>
     public Transform diamondCounter = null!;
+    /// <summary>The diamond counter's roll, held until the diamonds have landed.</summary>
+    public CountUp? diamondCount;
 
     // What the record held last frame; -1 until the first frame has been seen.
     readonly List<int> floorLevels = new();
@@ -117,6 +119,7 @@ public sealed class Juice : Behaviour
             GameUtilities.String.ToText(flyer.label!, "+" + gained.ToString(CultureInfo.InvariantCulture));
             // From the middle of the screen, where the level-up panel stands, to the counter.
             Start(flyer, new Vector3(Canvas.ArrangedWidth / 2f, Canvas.Height * 0.45f, 0f), diamondCounter.position);
+            diamondCount?.Hold(FlySeconds);
             break;
         }
     }

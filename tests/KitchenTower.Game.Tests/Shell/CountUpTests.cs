@@ -191,4 +191,31 @@ public sealed class CountUpTests
         host.Step();
         Assert.Same(label.text, label.Drawn);
     }
+
+    [Fact]
+    public void Milestone_diamonds_land_on_the_counter_before_it_rolls_up()
+    {
+        var host = Start(cash: 1e9);
+        var label = Game.mainScreenDiamond;
+        host.Tap(Level);
+        host.Tap(ScenePaths.KitchenPanel + "/Steps/Ten");
+
+        host.Tap(ScenePaths.KitchenPanel + "/Upgrade");
+        host.Step(2);
+
+        Assert.Equal("15", label.text);
+        var flyer = Assert.Single(GameManager.Instance.gameObject.GetComponent<Juice>()!.flyers, f => f.root.activeSelf);
+        var held = label.Drawn;
+        Assert.InRange(Number(held, ""), 10, 11);
+        var frames = 0;
+        for (; flyer.root.activeSelf; frames++)
+        {
+            host.Step();
+            Assert.True(!flyer.root.activeSelf || label.Drawn == held, $"the counter rose to {label.Drawn} before the diamonds landed");
+        }
+        Assert.InRange(frames, Juice.FlySeconds * 60 - 3, Juice.FlySeconds * 60 + 1);
+        var figures = Roll(host, label);
+        Assert.True(figures.Distinct().Count() >= 3, string.Join(", ", figures));
+        Assert.Same(label.text, label.Drawn);
+    }
 }

@@ -5,7 +5,8 @@ namespace KitchenTower.Game.Hosting;
 
 /// <summary>
 /// A row of main-screen widgets laid out at an interface scale. Its pieces keep their order
-/// and the spaces they have at 100 %, and grow by the scale; a piece that would run past the
+/// and the spaces they have at 100 %, and grow by the scale; the spaces shrink (to
+/// 6 units at least) where the line needs the room, and a piece that would still run past the
 /// row's end starts a new line under (or, for a row at the bottom, over) the last. A row that
 /// would need more lines than it may take is laid out at a lower scale, in 5 % steps, until
 /// it fits, so neighbours never overlap and nothing leaves the row.
@@ -72,20 +73,20 @@ internal sealed class WidgetRow
     /// <summary>The lines the pieces fall into at scale <paramref name="s"/>, or null when they need too many or one is too wide.</summary>
     List<List<Piece>>? Lines(float left, float right, float s)
     {
-        var room = right - left - StartMargin - (align == Align.Right ? EndMargin : 0f);
+        var room = Room(left, right);
         var lines = new List<List<Piece>> { new() };
         var used = 0f;
         for (var i = 0; i < pieces.Count; i++)
         {
-            var width = pieces[i].Width * s + (IsTail(i) ? EndMargin : 0f);
+            var width = Width(i, s);
             var line = lines[^1];
-            if (line.Count > 0 && used + Gap(i) + width > room + 0.01f)
+            if (line.Count > 0 && used + Tightest(i) + width > room + 0.01f)
             {
                 lines.Add(line = new List<Piece>());
                 used = 0f;
             }
             if (width > room + 0.01f) return null;
-            used += (line.Count == 0 ? 0f : Gap(i)) + width;
+            used += (line.Count == 0 ? 0f : Tightest(i)) + width;
             line.Add(pieces[i]);
         }
         return lines.Count <= maxLines ? lines : null;
@@ -99,8 +100,19 @@ internal sealed class WidgetRow
         {
             // How far the line reaches from its edge.
             var depth = line.Max(p => level ? p.Height * s : fromBottom ? (homeEdge - p.Home.Min.Y) * s : (p.Home.Max.Y - homeEdge) * s);
+            // The spaces shrink towards their tightest only as far as the line needs.
+            var (widths, tightest, give) = (0f, 0f, 0f);
+            for (var i = first; i < first + line.Count; i++)
+            {
+                widths += Width(i, s);
+                if (i == first) continue;
+                tightest += Tightest(i);
+                give += Gap(i) - Tightest(i);
+            }
+            var share = give > 0f ? Math.Clamp((Room(left, right) - widths - tightest) / give, 0f, 1f) : 1f;
+            float Space(int i) => Tightest(i) + (Gap(i) - Tightest(i)) * share;
             var width = 0f;
-            for (var i = 0; i < line.Count; i++) width += line[i].Width * s + (i == 0 ? 0f : Gap(first + i));
+            for (var i = 0; i < line.Count; i++) width += line[i].Width * s + (i == 0 ? 0f : Space(first + i));
             var x = align switch
             {
                 Align.Left => left + StartMargin,
@@ -110,7 +122,7 @@ internal sealed class WidgetRow
             for (var i = 0; i < line.Count; i++)
             {
                 var piece = line[i];
-                if (i > 0) x += Gap(first + i);
+                if (i > 0) x += Space(first + i);
                 if (IsTail(first + i)) x = right - EndMargin - piece.Width * s;
                 var top = level ? (fromBottom ? edge - piece.Height * s : edge)
                     : fromBottom ? edge - (homeEdge - piece.Home.Min.Y) * s : edge + (piece.Home.Min.Y - homeEdge) * s;
@@ -124,10 +136,16 @@ internal sealed class WidgetRow
         return fromBottom ? edge + LineGap : edge - LineGap;
     }
 
+    float Room(float left, float right) => right - left - StartMargin - (align == Align.Right ? EndMargin : 0f);
+    float Width(int index, float s) => pieces[index].Width * s + (IsTail(index) ? EndMargin : 0f);
+
     const float LineGap = 6f;
+    const float TightestSpace = 6f;
 
     bool IsTail(int index) => lastKeepsRight && index == pieces.Count - 1;
     float Gap(int index) => index == 0 ? 0f : MathF.Max(minGap, pieces[index].Home.Min.X - pieces[index - 1].Home.Max.X);
+    /// <summary>The least a space may shrink to before the line breaks.</summary>
+    float Tightest(int index) => MathF.Min(Gap(index), MathF.Max(minGap, TightestSpace));
     /// <summary>The space before a line of a left-aligned row, and after a right-aligned one (or its last piece), as at 100 %.</summary>
     float StartMargin => align == Align.Left ? MathF.Max(0f, pieces[0].Home.Min.X) : 0f;
     float EndMargin => align == Align.Right || lastKeepsRight ? MathF.Max(0f, Platform.Widgets.Canvas.Width - pieces[^1].Home.Max.X) : 0f;
@@ -150,6 +168,14 @@ internal sealed class WidgetRow
                 var half = widget.size / 2f;
                 min = Vector2.Min(min, new Vector2(home.X, home.Y) - half);
                 max = Vector2.Max(max, new Vector2(home.X, home.Y) + half);
+                // A badge or key chip on the widget's edge keeps its neighbour off too (upwards it may lie over the row's
+                // edge); what hangs below it, as the developer menu does, is not part of the row.
+                foreach (var part in widget.Children)
+                {
+                    if (part.size.X <= 0f || MathF.Abs(part.localPosition.Y) > half.Y + 0.01f) continue;
+                    min.X = MathF.Min(min.X, home.X + (part.localPosition.X - part.size.X / 2f) * part.localScale.X);
+                    max.X = MathF.Max(max.X, home.X + (part.localPosition.X + part.size.X / 2f) * part.localScale.X);
+                }
             }
             Home = (min, max);
         }

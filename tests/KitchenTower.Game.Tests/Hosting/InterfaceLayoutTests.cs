@@ -93,6 +93,17 @@ public sealed class InterfaceLayoutTests : IDisposable
             var tower = ScreenLayout.TowerLeft(width);
             faults.AddRange(buttons.Where(b => b.Rect.X < tower + Canvas.Width).Select(b => $"{b.Name} {b.Rect} lies over the tower"));
         }
+        // Every dialog's window stays whole on the canvas too, centred on it.
+        var windows = host.Find(ScenePaths.Dialogs).transform.Children.Select(d => d.Find("Window") ?? d.Find("Panel/Window")).OfType<Transform>().ToList();
+        Assert.True(windows.Count >= 10, $"{windows.Count} dialogs");
+        foreach (var window in windows)
+        {
+            var scale = window.LossyScale;
+            var size = window.size * new Vector2(scale.X, scale.Y);
+            var at = window.position;
+            if (at.X - size.X / 2f < -0.01f || at.X + size.X / 2f > width + 0.01f || at.Y - size.Y / 2f < -0.01f || at.Y + size.Y / 2f > Canvas.Height + 0.01f)
+                faults.Add($"dialog {window.Parent!.name} at {at} {size} leaves the canvas");
+        }
         Assert.Empty(faults);
     }
 

@@ -141,6 +141,13 @@ public sealed class ElevatorController : Behaviour
         transporting = false;
     }
 
+    /// <summary>Writes the stock and the cabin's load again, as after a change of notation.</summary>
+    public void ShowCash()
+    {
+        GameUtilities.String.ToCashText(cashText, elevatorData.cash);
+        GameUtilities.String.ToCashText(cabinText, totalCashTransport);
+    }
+
     public void RefreshTransportData()
     {
         cashAfterTransfer = 0;

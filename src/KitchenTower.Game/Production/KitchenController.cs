@@ -58,6 +58,9 @@ public sealed class KitchenController : Behaviour
         if (!GameManager.IsDoneTutorial(TutorialStep.Elevator)) GameManager.Instance.elevator.Tutorial_3();
     }
 
+    /// <summary>Writes the waiting cash again, as after a change of notation.</summary>
+    public void ShowCash() => GameUtilities.String.ToCashText(cashText, kitchenData.cash);
+
     public void StartWorking()
     {
         foreach (var cook in transporterController)

@@ -107,6 +107,12 @@ public sealed class WaiterController : Behaviour
         isIdle = true;
     }
 
+    /// <summary>Writes the carried cash again while it is shown, as after a change of notation.</summary>
+    public void ShowCash()
+    {
+        if (cashText.gameObject.activeSelf) GameUtilities.String.ToCashText(cashText, totalCashTransfer);
+    }
+
     public void ApplyAnimationSpeed(string clip, float speed)
     {
         if (clip is "Run_01" or "Run_02")

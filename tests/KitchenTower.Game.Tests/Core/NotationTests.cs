@@ -1,7 +1,11 @@
+using System.Text.RegularExpressions;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Options;
+using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Core;
 
@@ -45,6 +49,46 @@ public sealed class NotationTests : IDisposable
         Assert.Equal(1_234_567, GameManager.Instance.database.cash);
         DataManager.Instance.SaveDatabase();
         Assert.Contains("\"cash\":1234567", host.Store.GetString(host.Configuration.general.dataName));
+    }
+
+    /// <summary>
+    /// The amounts in the building (cash waiting at each floor and at the elevator, the loads
+    /// on their way) change only as the workers move them, and a floor without a manager may
+    /// wait for ever: they are written again the moment the notation changes too.
+    /// </summary>
+    [Theory]
+    [InlineData(NumberNotation.Scientific)]
+    [InlineData(NumberNotation.Engineering)]
+    public void The_amounts_waiting_in_the_building_take_the_new_notation_at_once(NumberNotation notation)
+    {
+        var settings = new MemorySettings();
+        var host = HeadlessHost.Start(settings: settings);
+        host.Step();
+        LateGameSave.Build(host);
+        host = host.Restart();
+        host.StepSeconds(3);
+        Assert.Contains(LabelsIn(ScenePaths.World), text => LettersAmount.IsMatch(text));
+
+        settings.Change(settings.Options with { Notation = notation });
+
+        Assert.DoesNotContain(LabelsIn(ScenePaths.World).Concat(LabelsIn(ScenePaths.Canvas)), text => LettersAmount.IsMatch(text));
+        var top = GameManager.Instance.kitchenController[^1];
+        Assert.Equal(GameUtilities.Currencies.Convert(top.kitchenData.cash), top.cashText.text);
+    }
+
+    // "28K", "1.5aa": an amount written in the letters notation.
+    static readonly Regex LettersAmount = new(@"\d(\.\d+)?(K|M|B|T|a[a-z])(?![A-Za-z])");
+
+    /// <summary>The texts of the shown labels under the root object at <paramref name="root"/>.</summary>
+    static IEnumerable<string> LabelsIn(string root)
+    {
+        var open = new Stack<Transform>([Scene.Current!.Find(root)!.transform]);
+        while (open.TryPop(out var t))
+        {
+            if (!t.gameObject.activeInHierarchy) continue;
+            if (t.gameObject.GetComponent<TextLabel>() is { } label) yield return label.text;
+            foreach (var child in t.Children) open.Push(child);
+        }
     }
 
     static string Text(double amount, NumberNotation notation)

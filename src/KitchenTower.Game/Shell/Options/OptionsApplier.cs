@@ -30,11 +30,15 @@ public sealed class OptionsApplier : Behaviour
     }
 
     // The cash notification makes every station and open panel write its amounts again, and
-    // adding nothing changes no amount; the idle income is written here.
+    // adding nothing changes no amount; the idle income and the cash the workers hold or
+    // carry, which change only as they move it, are written here.
     static void ShowAmountsAgain()
     {
         var game = GameManager.Instance;
         game.SetCash(0);
         GameUtilities.String.ToCashText(game.idleCashText, game.Building.idleCash, "/s");
+        foreach (var floor in game.kitchenController) floor.ShowCash();
+        game.elevator.ShowCash();
+        foreach (var waiter in game.restaurant.waiterController) waiter.ShowCash();
     }
 }

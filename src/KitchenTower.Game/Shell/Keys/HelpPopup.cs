@@ -12,7 +12,12 @@ public sealed class HelpPopup : Behaviour
     /// <summary>Opens (true) or closes (false) the overlay.</summary>
     public void Show(bool value)
     {
-        if (value && !popup.activeSelf) SoundManager.Instance.Play(SoundCue.Popup);
+        if (value && !popup.activeSelf)
+        {
+            SoundManager.Instance.Play(SoundCue.Popup);
+            // Over whatever dialog is open, the ones that came to the front among them.
+            PopupManager.OverOtherDialogs(popup);
+        }
         popup.SetActive(value);
     }
 }

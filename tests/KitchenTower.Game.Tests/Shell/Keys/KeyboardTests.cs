@@ -252,6 +252,23 @@ public sealed class KeyboardTests
         Assert.True(host.IsVisible(ScenePaths.Setting));
     }
 
+    /// <summary>A dialog sent to the front (the shop a short purse is sent to) still has the help come over it.</summary>
+    [Fact]
+    public void The_help_comes_over_a_dialog_that_was_sent_to_the_front()
+    {
+        var host = StartWithFloor();
+        KitchenTower.Game.Rewards.ShopManager.Instance.ShowDiamonds();
+        host.Press(Key.Escape);
+        host.Press(Key.H);
+        Assert.Same(host.Find(ScenePaths.ShopPopup).transform, Keyboard.TopDialog());
+
+        host.Press(Key.F1);
+
+        Assert.Same(host.Find(ScenePaths.Help).transform, Keyboard.TopDialog());
+        host.Press(Key.Escape);
+        Assert.Same(host.Find(ScenePaths.ShopPopup).transform, Keyboard.TopDialog());
+    }
+
     [Fact]
     public void The_view_keys_and_full_screen_are_left_to_the_host()
     {

@@ -24,6 +24,10 @@ public sealed class SoundManager : Singleton<SoundManager>
     public override void Start()
     {
         soundSetting = DataManager.Instance.database.soundSetting;
+        // A level of 0 is the switch's "off", and the levels outlive the record: one that comes
+        // in with its switches on (a new game after a reset, an imported save) follows them.
+        if (PlayerSettings.Options.MusicVolume == 0) soundSetting.music = true;
+        if (PlayerSettings.Options.SoundVolume == 0) soundSetting.sound = true;
         Engine.Audio.SetMuted(musicSource, soundSetting.music);
         Engine.Audio.SetMuted(soundSource, soundSetting.sound);
         setting.MusicChange(soundSetting.music);

@@ -103,6 +103,38 @@ public sealed class OptionsDialogTests : IDisposable
         Assert.Equal("100 %", host.Text($"{Rows}/MusicVolume/Value"));
     }
 
+    /// <summary>
+    /// The options outlive the record: a record that comes in with its switches on (a first
+    /// start with the levels at 0 in the options file, a new game after a reset) shows them
+    /// off while their levels stand at 0, and is silent, as the slider says.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_kept_at_0_keeps_the_switch_off_on_a_record_that_comes_in_with_it_on(bool throughReset)
+    {
+        var host = Open(throughReset ? null : PlayerOptions.Defaults with { MusicVolume = 0, SoundVolume = 0 });
+        if (throughReset)
+        {
+            host.Slide($"{Rows}/MusicVolume/Track", 0);
+            host.Slide($"{Rows}/SoundVolume/Track", 0);
+            host.Tap(Dialog + "/Reset");
+            host.Tap(ScenePaths.Confirm + "/Yes");
+            host.Tap(ScenePaths.Confirm + "/Yes");
+            for (var i = 0; i < 600 && Scene.Current?.name != GameScene.Name; i++) host.Step();
+            host.Step();
+            host.Tap(ScenePaths.SettingButton);
+            host.Step();
+        }
+
+        var record = DataManager.Instance.database.soundSetting;
+        Assert.True(record.music && record.sound, "the record's switches are off");
+        Assert.True(host.Audio.MusicMuted);
+        Assert.Equal("Music: Off", host.Text(Dialog + "/Music/Status"));
+        Assert.Equal("Sound: Off", host.Text(Dialog + "/Sound/Status"));
+        Assert.Equal("0 %", host.Text($"{Rows}/MusicVolume/Value"));
+    }
+
     [Fact]
     public void The_records_off_switch_shows_as_0_and_switching_back_on_keeps_the_level()
     {

@@ -46,8 +46,6 @@ internal sealed class WidgetRow
             : fromBottom ? this.pieces.Max(p => p.Home.Max.Y) : this.pieces.Min(p => p.Home.Min.Y));
     }
 
-    public bool IsEmpty => pieces.Count == 0;
-
     /// <summary>The lowest edge the row's buttons reach as last placed (for a strip behind them).</summary>
     public float LowestButton { get; private set; }
 

@@ -14,8 +14,11 @@ namespace KitchenTower.Game.Tests.Shell;
 /// Counters roll their drawn figure up to a larger value over a few frames, while the label's
 /// text is the exact value at once; drops, first values, hidden counters and reduce motion jump.
 /// </summary>
-public sealed class CountUpTests
+public sealed class CountUpTests : IDisposable
 {
+    // The notation chosen here must not reach the tests that read amounts without a host of their own.
+    public void Dispose() => PlayerSettings.Use(new MemorySettings());
+
     const string Level = ScenePaths.Kitchen + "/LevelButton";
 
     static GameManager Game => GameManager.Instance;

@@ -61,7 +61,7 @@ internal sealed class MainScreenRows
     {
         var moneyBottom = r.Money.Place(0f, Canvas.Width, r.MoneyTop, scale);
         // The key chips astride the buttons' top edges grow too; the row keeps them off the money bar's captions as at 100 %.
-        var toolTop = MathF.Max(ToolRow.Top, moneyBottom + 2f + KeyHints.CanvasChipHeight / 2f * MathF.Max(0f, scale - 1f));
+        var toolTop = moneyBottom + 2f + KeyHints.CanvasChipHeight / 2f * MathF.Max(0f, scale - 1f);
         r.Tools.Place(0f, Canvas.Width, toolTop, scale);
         if (r.Strip is { } strip)
         {

@@ -64,6 +64,8 @@ public sealed class OfflinePopup : Behaviour
         GameUtilities.String.ToCashText(offlineCash, offlineCashGain);
         GameUtilities.String.ToCashText(rewardedCash, offlineCashGain + offlineCashGain);
         GameUtilities.String.ToCashText(_tripleRewardedCash, offlineCashGain * 3);
+        // A return from the background may find any dialog open; the earnings come in front of it.
+        PopupManager.OverOtherDialogs(popup);
         popup.SetActive(true);
         ShowTripleLook();
     }

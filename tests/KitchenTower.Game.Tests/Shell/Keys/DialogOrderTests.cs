@@ -10,8 +10,9 @@ namespace KitchenTower.Game.Tests.Shell.Keys;
 
 /// <summary>
 /// A seeded player presses keys and taps what the dialog in front offers, in a late building
-/// with its offline earnings waiting: whatever opens, opens in front, where the player sees
-/// it and where Esc and Enter go. Only a question or a message may lie over it (it answers it).
+/// with its offline earnings waiting, now and then going to the background and back: whatever
+/// opens, opens in front, where the player sees it and where Esc and Enter go. Only a question
+/// or a message may lie over it (it answers it).
 /// </summary>
 public sealed class DialogOrderTests
 {
@@ -40,7 +41,15 @@ public sealed class DialogOrderTests
         {
             var before = OpenDialogs();
             string what;
-            if (random.Next(3) == 0)
+            if (random.Next(40) == 0)
+            {
+                // A trip to the background: the offline earnings open on return.
+                what = "a return from the background";
+                host.Pause();
+                host.AdvanceWallClock(TimeSpan.FromMinutes(random.Next(2, 30)));
+                host.Resume();
+            }
+            else if (random.Next(3) == 0)
             {
                 var chord = chords[random.Next(chords.Length)];
                 what = "key " + chord.Key;
@@ -62,7 +71,7 @@ public sealed class DialogOrderTests
             hidden.AddRange(opened.Select(dialog => $"{what} opened {dialog.name} under {front.name}"));
         }
 
-        Assert.Empty(hidden);
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden.Distinct()));
     }
 
     /// <summary>The shown dialogs, each by its dim (an upgrade panel's dim is inside an always-shown holder).</summary>

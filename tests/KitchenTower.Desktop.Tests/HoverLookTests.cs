@@ -46,7 +46,7 @@ public sealed class HoverLookTests
         Assert.Null(hover.Tooltip);
 
         Rest(102f, 101f, now: HoverLook.TooltipDelay);
-        Assert.Equal("Settings: music and sound (Esc)", hover.Tooltip);
+        Assert.Equal("Settings: options, sound and saves (Esc)", hover.Tooltip);
 
         // Pressed, it shows pressed instead; off every button the pointer is an arrow again.
         Rest(102f, 101f, now: 1, down: true);

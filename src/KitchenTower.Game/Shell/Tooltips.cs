@@ -20,7 +20,7 @@ public static class Tooltips
 
     static string? Describe(string name, string parent) => (name, parent) switch
     {
-        ("SettingButton", _) => "Settings: music and sound",
+        ("SettingButton", _) => "Settings: options, sound and saves",
         ("StatisticButton", _) => "Statistics",
         ("OverviewButton", _) => "Managers' overview",
         ("FreeCash", _) => "Free diamonds",

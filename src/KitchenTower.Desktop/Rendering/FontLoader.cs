@@ -48,15 +48,7 @@ public static class FontLoader
     {
         if (prepared is { } atlas)
         {
-            var font = new Font
-            {
-                BaseSize = GlyphSize,
-                GlyphCount = atlas.GlyphCount,
-                GlyphPadding = GlyphPadding,
-                Texture = Raylib.LoadTextureFromImage(atlas.Image),
-                Recs = (Rectangle*)atlas.Recs,
-                Glyphs = (GlyphInfo*)atlas.Glyphs,
-            };
+            var font = Measuring(atlas) with { Texture = Raylib.LoadTextureFromImage(atlas.Image) };
             Raylib.UnloadImage(atlas.Image);
             if (Raylib.IsFontValid(font))
             {
@@ -74,6 +66,19 @@ public static class FontLoader
         log.Write(LogLevel.Info, "No system font found; using the built-in font.");
         return (Raylib.GetFontDefault(), true);
     }
+
+    /// <summary>
+    /// The font of a prepared atlas without its texture: it measures text as drawing does but
+    /// cannot draw, so a layout can be checked without a window.
+    /// </summary>
+    public static unsafe Font Measuring(FontAtlas atlas) => new()
+    {
+        BaseSize = GlyphSize,
+        GlyphCount = atlas.GlyphCount,
+        GlyphPadding = GlyphPadding,
+        Recs = (Rectangle*)atlas.Recs,
+        Glyphs = (GlyphInfo*)atlas.Glyphs,
+    };
 
     // Raylib's atlas maker leaves three by three white texels in the bottom-right corner.
     static bool HasWhiteCorner(Image atlas)

@@ -60,6 +60,7 @@ public sealed class SpritePainter(TextPainter text)
             case var avatar when avatar.StartsWith("avatar_", StringComparison.Ordinal): FigurePainter.Portrait(avatar[7..], r, time); return true;
             case var pack when pack.StartsWith("coin_pack", StringComparison.Ordinal): CoinPack(r, int.TryParse(pack[9..], out var size) ? size : 0); return true;
             case "boost_badge": BoostBadge(r, null); return true;
+            case "boost_icon": BoostIcon(r); return true;
             case var skill when skill.StartsWith("skill_", StringComparison.Ordinal): Skill(r, skill); return true;
             case var boost when boost.StartsWith("boost_x", StringComparison.Ordinal): BoostBadge(r, "x" + boost[7..]); return true;
             default: return false;
@@ -614,6 +615,27 @@ public sealed class SpritePainter(TextPainter text)
         Raylib.DrawRectangleRounded(rect, 0.4f, 6, Tomato);
         Shapes.RoundedOutline(rect, 0.4f, 6, MathF.Max(1f, r.Width * 0.05f), Gold);
         if (caption is not null) text.DrawCentred(caption, r.Centre, r.Height * 0.5f, RColor.White);
+    }
+
+    /// <summary>The income boost's own picture: the red badge with a lightning bolt on it.</summary>
+    void BoostIcon(CanvasRect r)
+    {
+        BoostBadge(r, null);
+        var s = MathF.Min(r.Width, r.Height);
+        var box = new CanvasRect(r.Centre.X - s / 2f, r.Centre.Y - s / 2f, s, s);
+        Bolt(box, new Vector2(s * 0.04f, s * 0.05f), GoldDark);
+        Bolt(box, Vector2.Zero, GoldLight);
+    }
+
+    /// <summary>A lightning bolt in the box, from top right down to bottom left and on to the foot, as two bent halves.</summary>
+    static void Bolt(CanvasRect box, Vector2 shift, RColor colour)
+    {
+        Vector2 P(float x, float y) => new Vector2(box.X + box.Width * x, box.Y + box.Height * y) + shift;
+        var (top, left, inner, foot, right, notch) = (P(0.62f, 0.1f), P(0.26f, 0.56f), P(0.47f, 0.56f), P(0.38f, 0.92f), P(0.75f, 0.42f), P(0.54f, 0.42f));
+        Shapes.Triangle(top, left, inner, colour);
+        Shapes.Triangle(top, inner, notch, colour);
+        Shapes.Triangle(notch, inner, right, colour);
+        Shapes.Triangle(inner, foot, right, colour);
     }
 
     static void Star(Vector2 c, float outer, float inner, RColor colour, float turn, int points = 5)

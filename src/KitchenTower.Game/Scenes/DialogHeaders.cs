@@ -23,7 +23,7 @@ public static class DialogHeaders
         "SellManager" => "coin",
         "InventoryPopup" => "inventory",
         "ShopPopup" => "shop",
-        "BoostPopup" => "boost_badge",
+        "BoostPopup" => "boost_icon",
         "OfflinePopup" => "coins",
         _ => null,
     };

@@ -1,0 +1,42 @@
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
+
+namespace KitchenTower.Desktop.Tests;
+
+/// <summary>Dialogs as the window lays them out: their rows stay clear of the header and of the close button.</summary>
+public sealed class DialogLayoutTests
+{
+    [Fact]
+    public void Every_row_of_the_keys_help_lies_under_the_header_above_the_close_button_and_inside_the_window()
+    {
+        var host = HeadlessHost.Start();
+        host.Step();
+        host.Tap(ScenePaths.SettingButton);
+        host.Tap(ScenePaths.Setting + "/Keys");
+        host.Step();
+        var items = Layout();
+        CanvasRect Rect(string path) => items.Single(i => i.GameObject == host.Find(path)).Rect;
+        var (window, header, line, close) = (Rect(ScenePaths.Help + "/Window"), Rect(ScenePaths.Help + "/Header"),
+            Rect(ScenePaths.Help + "/HeaderLine"), Rect(ScenePaths.Help + "/Close"));
+
+        var rows = host.Find(ScenePaths.Help + "/Rows").transform.Children;
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+            foreach (var part in (ReadOnlySpan<string>)["Chip", "Keys", "Does"])
+            {
+                var rect = Rect(ScenePaths.Help + "/Rows/" + row.name + "/" + part);
+                Assert.False(rect.Overlaps(header) || rect.Overlaps(line), $"{row.name}'s {part} at {rect} lies on the header");
+                Assert.False(rect.Overlaps(close), $"{row.name}'s {part} at {rect} lies under the close button");
+                Assert.True(rect.X >= window.X + 8f && rect.Right <= window.Right - 8f, $"{row.name}'s {part} at {rect} runs to the window's edge");
+            }
+    }
+
+    static List<DrawItem> Layout()
+    {
+        var list = new DrawList();
+        list.Build(new WorldCamera(), Scene.Current!.Roots, Engine.Persistent.Roots);
+        return list.Items.ToList();
+    }
+}

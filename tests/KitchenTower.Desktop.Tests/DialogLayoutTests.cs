@@ -1,5 +1,6 @@
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Scenes;
 
@@ -31,6 +32,26 @@ public sealed class DialogLayoutTests
                 Assert.False(rect.Overlaps(close), $"{row.name}'s {part} at {rect} lies under the close button");
                 Assert.True(rect.X >= window.X + 8f && rect.Right <= window.Right - 8f, $"{row.name}'s {part} at {rect} runs to the window's edge");
             }
+    }
+
+    [Fact]
+    public void An_overview_row_keeps_its_skill_and_boost_button_apart_and_clear_of_its_edge()
+    {
+        var host = HeadlessHost.Start();
+        host.Step();
+        host.Tap(ScenePaths.OverviewButton);
+        host.Step();
+        // The row's manager half, shown as for an assigned manager: only its places matter here.
+        var row = host.Find(ScenePaths.Overview).GetComponentInChildren<OverviewItem>()!;
+        row.assignLayout.SetActive(true);
+        row.unassignLayout.SetActive(false);
+        var items = Layout();
+        CanvasRect Rect(GameObject o) => items.Single(i => i.GameObject == o).Rect;
+        var (panel, skill, boost) = (Rect(row.gameObject), Rect(row.skillImage.gameObject), Rect(row.activateButton!));
+
+        Assert.False(skill.Overlaps(boost), $"the skill at {skill} and the Boost button at {boost} overlap");
+        Assert.True(boost.Right <= panel.Right - 6f && boost.Bottom <= panel.Bottom - 6f, $"the Boost button at {boost} runs to the row's edge at {panel}");
+        Assert.True(skill.X >= Rect(row.performance.gameObject).Right - 0.01f, "the rate runs under the skill");
     }
 
     static List<DrawItem> Layout()

@@ -1,4 +1,5 @@
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Tests.Support;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
@@ -13,13 +14,6 @@ namespace KitchenTower.Desktop.Tests;
 /// </summary>
 public sealed class MoneyBarFitTests : IDisposable
 {
-    static readonly Lazy<TextPainter> Painter = new(() =>
-    {
-        var atlas = FontLoader.Prepare(new ListLogSink());
-        Assert.True(atlas.HasValue, "no system font to measure with (packages fontconfig and fonts-dejavu-core)");
-        return new TextPainter((FontLoader.Measuring(atlas!.Value), false));
-    });
-
     readonly HeadlessHost host = HeadlessHost.Start();
     readonly NumberNotation notation = GameUtilities.Currencies.notation;
 
@@ -80,8 +74,8 @@ public sealed class MoneyBarFitTests : IDisposable
         var panel = Item(items, host.Find(panelPath)).Rect;
         var icon = Item(items, host.Find(panelPath + "/Icon")).Rect;
 
-        var width = MathF.Min(Painter.Value.CaptionWidth(label.Drawn, label.fontSize) * box.TextScale, box.Rect.Width);
-        var (left, right) = (box.Rect.Centre.X - width / 2f, box.Rect.Centre.X + width / 2f);
+        var text = DrawnText.Extent(box, label);
+        var (left, right) = (text.X, text.Right);
 
         Assert.True(left >= icon.Right + 2f, $"\"{label.Drawn}\" starts at {left}, on its icon that ends at {icon.Right}");
         Assert.True(right <= panel.Right, $"\"{label.Drawn}\" ends at {right}, past its panel's edge at {panel.Right}");

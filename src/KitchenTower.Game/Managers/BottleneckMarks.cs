@@ -75,11 +75,12 @@ public sealed class BottleneckMarks : Behaviour
         if (mark.activeSelf != marked) mark.SetActive(marked);
     }
 
-    // At the level button's top left corner, away from the level-up arrows above it and the key at the right.
+    // Astride the level button's left edge, halfway up: clear of its text, of the level-up arrows
+    // above it, of the key at its top right and of the elevator's Go button under it.
     static GameObject Make(Transform button)
     {
         var mark = new GameObject(MarkName, button);
-        mark.transform.localPosition = new Vector3(-button.size.X / 2f + 0.14f, button.size.Y / 2f - 0.02f, 0f);
+        mark.transform.localPosition = new Vector3(-button.size.X / 2f, 0f, 0f);
         mark.transform.size = new Vector2(0.24f, 0.24f);
         var image = mark.AddComponent<Image>();
         image.color = Red;

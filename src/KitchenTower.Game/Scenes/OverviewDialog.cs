@@ -51,10 +51,11 @@ internal static class OverviewDialog
         item.experience = Ui.RankLabel(assigned, -85f, -10f, 110f, 28f, 20f);
         item.duration = Ui.Label(assigned, "Duration", -65f, 18f, 150f, 24f, "", 17f, alignment: TextAlignment.Left);
         item.effective = Ui.Label(assigned, "Effect", -65f, 44f, 150f, 24f, "", 17f, alignment: TextAlignment.Left);
-        item.performance = Ui.Label(assigned, "Performance", 45f, 15f, 110f, 30f, "", 22f);
+        // Left to right with air between: the figures, the rate, the skill and its button, clear of the row's edge.
+        item.performance = Ui.Label(assigned, "Performance", 52f, 15f, 92f, 30f, "", 22f);
         item.skillImage = Ui.Panel(assigned, "Skill", 122f, 15f, 44f, 44f, Ui.Cream, 1f);
         // The same word as the skill button of the station and of the manager dialog.
-        item.activateButton = Ui.Button(assigned, "Activate", 190f, 35f, 76f, 44f, Ui.Leaf, item.OnActivateTapped, "Boost", 18f).gameObject;
+        item.activateButton = Ui.Button(assigned, "Activate", 186f, 35f, 72f, 44f, Ui.Leaf, item.OnActivateTapped, "Boost", 18f).gameObject;
         item.assignLayout = assigned.gameObject;
 
         var unassigned = Ui.Node(row, "Unassigned", 0f, 0f, 460f, 130f).transform;

@@ -1,7 +1,10 @@
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Tests.Support;
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Tests;
@@ -52,6 +55,40 @@ public sealed class DialogLayoutTests
         Assert.False(skill.Overlaps(boost), $"the skill at {skill} and the Boost button at {boost} overlap");
         Assert.True(boost.Right <= panel.Right - 6f && boost.Bottom <= panel.Bottom - 6f, $"the Boost button at {boost} runs to the row's edge at {panel}");
         Assert.True(skill.X >= Rect(row.performance.gameObject).Right - 0.01f, "the rate runs under the skill");
+    }
+
+    [Theory]
+    [InlineData(ScenePaths.Kitchen, ScenePaths.KitchenPanel)]
+    [InlineData(ScenePaths.Elevator, ScenePaths.ElevatorPanel)]
+    [InlineData(ScenePaths.Restaurant, ScenePaths.RestaurantPanel)]
+    public void An_upgrade_panel_keeps_its_reward_texts_and_milestone_diamonds_inside_and_off_the_bar(string station, string panel)
+    {
+        var host = HeadlessHost.Start();
+        host.Step();
+        var game = GameManager.Instance;
+        game.UnlockKitchen();
+        host.Step();
+        // Far below a milestone, so the reward reads "+25 diamonds at level 100" and Max reaches it.
+        (game.elevator.elevatorData.level, game.restaurant.restaurantData.level, game.kitchenController[0].kitchenData.level) = (60, 60, 60);
+        game.SetCash(1e30);
+        host.Tap(station + "/LevelButton");
+        host.Tap(panel + "/Steps/Max");
+        host.StepSeconds(1);
+        Assert.True(host.IsVisible(panel + "/Bonus"), "the milestone's diamonds show for a purchase that reaches it");
+        var items = Layout();
+        DrawItem Item(string path) => items.Single(i => i.GameObject == host.Find(path));
+        CanvasRect Text(string path) => DrawnText.Extent(Item(path), host.Find(path).GetComponent<TextLabel>()!);
+        var window = Item(panel + "/Window").Rect;
+        var bar = Item(panel + "/Milestone").Rect;
+        var icon = Item(panel + "/Bonus/Icon").Rect;
+
+        foreach (var text in (ReadOnlySpan<string>)["NextReward", "NextBoost", "Bonus"])
+        {
+            var at = Text(panel + "/" + text);
+            Assert.True(at.X >= window.X + 20f && at.Right <= window.Right - 20f, $"{text} \"{host.Text(panel + "/" + text)}\" at {at} runs to the window's edge at {window}");
+        }
+        Assert.False(icon.Overlaps(bar), $"the milestone's diamond at {icon} lies on the bar at {bar}");
+        Assert.False(icon.Overlaps(Text(panel + "/Bonus")), $"the milestone's diamond at {icon} lies on its amount");
     }
 
     static List<DrawItem> Layout()

@@ -92,15 +92,17 @@ internal static class UpgradePanels
         var root = DialogFrame.Build(holder, "Panel", WindowWidth, WindowHeight);
         var titleLabel = Ui.Label(root, "Title", 0f, -335f, 400f, 50f, title, 34f, Ui.Brown);
         var level = Ui.Label(root, "Level", -110f, -280f, 200f, 36f, "Level 1", 26f, Ui.Brown, TextAlignment.Left);
-        var nextBoost = Ui.Label(root, "NextBoost", 60f, -240f, 340f, 32f, "", 22f, Ui.Brown, TextAlignment.Right);
-        var reward = Ui.Label(root, "NextReward", 80f, -280f, 300f, 32f, "", 20f, Ui.Sky, TextAlignment.Right);
+        // The right-hand texts end where the figures' column does, 25 in from the edge.
+        var nextBoost = Ui.Label(root, "NextBoost", 50f, -240f, 330f, 32f, "", 22f, Ui.Brown, TextAlignment.Right);
+        var reward = Ui.Label(root, "NextReward", 70f, -280f, 290f, 32f, "", 20f, Ui.Sky, TextAlignment.Right);
 
-        // The milestone bar: the progress after the purchase shows through beyond the current one.
-        var bar = Ui.Panel(root, "Milestone", -40f, -200f, 360f, 24f, Ui.Shade, 0.5f).transform;
+        // The milestone bar: the progress after the purchase shows through beyond the current one;
+        // the milestone's diamonds, when the purchase reaches it, stand after the bar's end.
+        var bar = Ui.Panel(root, "Milestone", -45f, -200f, 330f, 24f, Ui.Shade, 0.5f).transform;
         var nextFill = Fill(bar, "NextFill", Ui.Mustard);
         var currentFill = Fill(bar, "CurrentFill", Ui.Leaf);
-        var bonus = Ui.Label(root, "Bonus", 190f, -200f, 80f, 36f, "+0", 24f, Ui.Sky, TextAlignment.Right);
-        Ui.Panel(bonus.transform, "Icon", -50f, 0f, 28f, 28f, Ui.Sky, 1f).sprite = new Sprite("diamond");
+        var bonus = Ui.Label(root, "Bonus", 187f, -200f, 56f, 36f, "+0", 24f, Ui.Sky, TextAlignment.Right);
+        Ui.Panel(bonus.transform, "Icon", -44f, 0f, 28f, 28f, Ui.Sky, 1f).sprite = new Sprite("diamond");
         bonus.gameObject.SetActive(false);
 
         var rows = Ui.Node(root, "Figures", 0f, 0f, WindowWidth, 0f).transform;

@@ -56,6 +56,9 @@ public sealed class SpritePainter(TextPainter text)
             case "clipboard": Clipboard(r); return true;
             case "inventory": Crate(r); return true;
             case "shop": Shop(r); return true;
+            case "city_map": CityMap(r); return true;
+            case "key_cap": KeyCap(r); return true;
+            case "save_folder": SaveFolder(r); return true;
             case "tutorial_hand": Hand(r with { Y = r.Bottom, Height = r.Height * 0.7f }, time); return true;
             case var avatar when avatar.StartsWith("avatar_", StringComparison.Ordinal): FigurePainter.Portrait(avatar[7..], r, time); return true;
             case var pack when pack.StartsWith("coin_pack", StringComparison.Ordinal): CoinPack(r, int.TryParse(pack[9..], out var size) ? size : 0); return true;
@@ -186,6 +189,60 @@ public sealed class SpritePainter(TextPainter text)
             Raylib.DrawRectangleRec(new Rectangle(r.X + r.Width * 0.05f + i * sw, r.Y + r.Height * 0.15f, sw + 0.5f, r.Height * 0.18f), colour);
             Raylib.DrawCircleSector(new Vector2(r.X + r.Width * 0.05f + i * sw + sw / 2f, r.Y + r.Height * 0.33f), sw / 2f, 0f, 180f, 8, colour);
         }
+    }
+
+    /// <summary>A folded city map, three panels of streets and green, with a red pin on it.</summary>
+    static void CityMap(CanvasRect r)
+    {
+        var w = r.Width * 0.8f / 3f;
+        var (top, bottom) = (r.Y + r.Height * 0.2f, r.Bottom - r.Height * 0.1f);
+        for (var i = 0; i < 3; i++)
+        {
+            // Panels lean alternately, as a folded sheet does.
+            var x = r.X + r.Width * 0.1f + i * w;
+            var lift = i % 2 == 0 ? 0f : r.Height * 0.06f;
+            var panel = i == 1 ? new RColor(196, 226, 170, 255) : Cream;
+            // Its edge first, a little larger, so the pale sheet stands out on a pale header.
+            var edge = MathF.Max(1f, r.Width * 0.03f);
+            Sheet(x - edge, top + lift - edge, x + w + edge, top - lift + r.Height * 0.06f - edge, bottom + lift + edge, bottom - lift + r.Height * 0.06f + edge, WoodLight);
+            Sheet(x, top + lift, x + w, top - lift + r.Height * 0.06f, bottom + lift, bottom - lift + r.Height * 0.06f, panel);
+        }
+        var street = MathF.Max(1f, r.Height * 0.05f);
+        Shapes.Line(new Vector2(r.X + r.Width * 0.12f, r.Y + r.Height * 0.62f), new Vector2(r.Right - r.Width * 0.12f, r.Y + r.Height * 0.55f), street, Steel);
+        Shapes.Line(new Vector2(r.X + r.Width * 0.55f, top + r.Height * 0.04f), new Vector2(r.X + r.Width * 0.45f, bottom), street, Steel);
+        var pin = new Vector2(r.X + r.Width * 0.62f, r.Y + r.Height * 0.3f);
+        var head = r.Width * 0.12f;
+        Shapes.Triangle(pin + new Vector2(-head * 0.8f, head * 0.4f), pin + new Vector2(head * 0.8f, head * 0.4f), pin + new Vector2(0f, head * 2.2f), Tomato);
+        Shapes.Circle(pin, head, Tomato);
+        Shapes.Circle(pin, head * 0.4f, Cream);
+
+        static void Sheet(float left, float leftTop, float right, float rightTop, float leftBottom, float rightBottom, RColor colour)
+        {
+            Shapes.Triangle(new Vector2(left, leftTop), new Vector2(right, rightTop), new Vector2(left, leftBottom), colour);
+            Shapes.Triangle(new Vector2(right, rightTop), new Vector2(right, rightBottom), new Vector2(left, leftBottom), colour);
+        }
+    }
+
+    /// <summary>A key of the keyboard with a question mark: the keys help.</summary>
+    void KeyCap(CanvasRect r)
+    {
+        var s = MathF.Min(r.Width, r.Height);
+        var cap = new Rectangle(r.Centre.X - s * 0.45f, r.Centre.Y - s * 0.42f, s * 0.9f, s * 0.86f);
+        Raylib.DrawRectangleRounded(cap, 0.3f, 6, Ink);
+        var face = new Rectangle(cap.X + s * 0.08f, cap.Y + s * 0.06f, cap.Width - s * 0.16f, cap.Height - s * 0.2f);
+        Raylib.DrawRectangleRounded(face, 0.3f, 6, Cream);
+        text.DrawCentred("?", new Vector2(face.X + face.Width / 2f, face.Y + face.Height / 2f), face.Height * 1.05f, Ink);
+    }
+
+    /// <summary>A folder holding a saved game, a coin on its front.</summary>
+    static void SaveFolder(CanvasRect r)
+    {
+        var back = new Rectangle(r.X + r.Width * 0.08f, r.Y + r.Height * 0.22f, r.Width * 0.84f, r.Height * 0.66f);
+        Raylib.DrawRectangleRounded(new Rectangle(back.X, back.Y - r.Height * 0.1f, back.Width * 0.42f, r.Height * 0.2f), 0.4f, 4, GoldDark);
+        Raylib.DrawRectangleRounded(back, 0.12f, 4, GoldDark);
+        Raylib.DrawRectangleRec(new Rectangle(back.X + back.Width * 0.08f, back.Y + back.Height * 0.08f, back.Width * 0.84f, back.Height * 0.3f), RColor.White);
+        Raylib.DrawRectangleRounded(new Rectangle(back.X, back.Y + back.Height * 0.22f, back.Width, back.Height * 0.78f), 0.12f, 4, Gold);
+        Coin(new Vector2(r.Centre.X, back.Y + back.Height * 0.62f), r.Height * 0.16f);
     }
 
     /// <summary>A hand on the bubble's top edge, pointing up at what to tap and nudging.</summary>

@@ -25,6 +25,9 @@ public static class DialogHeaders
         "ShopPopup" => "shop",
         "BoostPopup" => "boost_icon",
         "OfflinePopup" => "coins",
+        "CityMap" => "city_map",
+        "Help" => "key_cap",
+        "Backups" or "ImportSave" => "save_folder",
         _ => null,
     };
 

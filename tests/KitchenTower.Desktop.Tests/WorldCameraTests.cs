@@ -20,6 +20,24 @@ public sealed class WorldCameraTests : IDisposable
     public void Dispose() => ArrangeTall(100);
 
     [Theory]
+    [InlineData(Top)]
+    [InlineData(4f)]   // a building whose top stands higher than the view's middle
+    [InlineData(12f)]
+    public void A_new_view_opens_on_the_building_top_just_under_the_tool_row(float top)
+    {
+        ArrangeTall(100);
+        var camera = new WorldCamera();
+        float Shown(float y) => camera.ToCanvas(new System.Numerics.Vector3(0f, y, 0f)).Y;
+
+        camera.SetContentEdges(Bottom, top);
+        Assert.Equal(ScreenLayout.TopMargin, Shown(top), 3);
+        // Later frames keep where the player scrolled to.
+        camera.ScrollBy(-200f);
+        camera.SetContentEdges(Bottom, top);
+        Assert.Equal(ScreenLayout.TopMargin - 200f, Shown(top), 3);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(250f)]
     public void A_grown_interface_moves_the_view_down_by_what_its_top_rows_grew_so_the_building_shows_under_them(float scrolled)

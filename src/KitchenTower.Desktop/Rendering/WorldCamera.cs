@@ -20,6 +20,8 @@ public sealed class WorldCamera
     float shownTopMargin = ScreenLayout.TopMarginAt100;
     float lowest;
     float highest;
+    /// <summary>Whether the view has been put at the building's top, where it opens, on the first edges it learnt.</summary>
+    bool settled;
 
     /// <summary>The world point shown at the centre of the canvas.</summary>
     public Vector2 Focus { get; private set; }
@@ -51,6 +53,9 @@ public sealed class WorldCamera
         }
         highest = top - (Canvas.Height / 2f - TopMargin) / PixelsPerUnit;
         lowest = MathF.Min(highest, bottom + (Canvas.Height / 2f - BottomMargin) / PixelsPerUnit);
+        // The view opens on the building's top, so it never starts with the top under the tool row.
+        if (!settled) Focus = Focus with { Y = highest };
+        settled = true;
         ScrollBy(0f);
     }
 }

@@ -28,6 +28,8 @@ public sealed class BoostManager : Behaviour
     public Image nextBoostFill = null!;
     public Image currentBoostFill = null!;
     public Image[] boostItem = [];
+    /// <summary>The shelf behind the item slots; shown only while an item boost runs.</summary>
+    public GameObject? boostShelf;
     public SpriteBoost[] spriteBoost = [];
     public TextLabel boostDescription = null!;
     public TextLabel inventoryEffective = null!;
@@ -213,6 +215,7 @@ public sealed class BoostManager : Behaviour
 
     void ShowItemSlots(List<Boost> boosts)
     {
+        if (boostShelf is not null && boostShelf.activeSelf != boosts.Count > 0) boostShelf.SetActive(boosts.Count > 0);
         for (var i = 0; i < boostItem.Length; i++)
         {
             var shown = i < boosts.Count;

@@ -35,9 +35,12 @@ internal static class BoostWidgets
         manager.mainScreenEffective = Ui.Label(badge, "Effective", 0f, 0f, 50f, 26f, "x1", 18f, Ui.Brown);
         badge.gameObject.SetActive(false);
 
-        // A shelf under the boost button holds the running items, so an item's badge never floats alone in the sky.
-        var shelf = Ui.Panel(canvas, "BoostShelf", x - 5f, y + 54f, 134f, 48f, Ui.Brown with { a = 0.88f }, 0.4f).transform;
+        // A shelf under the boost button holds the running items, so an item's badge never floats alone in the sky;
+        // it is solid, so the building scrolled under it does not show through, and there only while an item runs.
+        var shelf = Ui.Panel(canvas, "BoostShelf", x - 5f, y + 54f, 134f, 48f, Ui.Brown, 0.4f).transform;
         for (var i = 0; i < 3; i++) Ui.Panel(shelf, "Place" + i, (i - 1) * 44f, 0f, 40f, 40f, Ui.Cream with { a = 0.14f }, 0.5f);
+        manager.boostShelf = shelf.gameObject;
+        shelf.gameObject.SetActive(false);
         var row = Ui.Node(canvas, "BoostItems", x - 5f, y + 54f, 132f, 40f).transform;
         var slots = new Image[3];
         for (var i = 0; i < slots.Length; i++)

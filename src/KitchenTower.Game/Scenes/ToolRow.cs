@@ -5,7 +5,8 @@ namespace KitchenTower.Game.Scenes;
 
 /// <summary>
 /// The strip behind the row of tool buttons under the money bar, so the building scrolling
-/// underneath does not show through between the buttons.
+/// underneath does not show through between the buttons (it is solid: a see-through strip
+/// showed the buttons and labels scrolled under it as ghosts).
 /// </summary>
 public static class ToolRow
 {
@@ -13,5 +14,5 @@ public static class ToolRow
     public const float Height = 80f;
 
     public static void Build(Transform canvas) =>
-        Ui.Panel(canvas, "ToolRow", Canvas.Width / 2f, Top + Height / 2f, Canvas.Width - 16f, Height, Ui.Brown with { a = 0.88f }, 0.3f);
+        Ui.Panel(canvas, "ToolRow", Canvas.Width / 2f, Top + Height / 2f, Canvas.Width - 16f, Height, Ui.Brown, 0.3f);
 }

@@ -92,6 +92,25 @@ public sealed class BoostManagerTests
     }
 
     [Fact]
+    public void The_item_shelf_shows_only_while_an_item_boost_runs()
+    {
+        const string Shelf = ScenePaths.Canvas + "/BoostShelf";
+        var host = StartGame();
+        Assert.False(host.IsVisible(Shelf));
+
+        Boosts.AddBoostItem(new Boost { effective = 3, duration = 2, remaining = 2 });
+        host.Step();
+        Assert.True(host.IsVisible(Shelf));
+        Assert.Equal(1f, host.Find(Shelf).GetComponent<Image>()!.color.a);
+
+        host.StepSeconds(4);
+        Assert.False(host.IsVisible(ScenePaths.BoostItems + "/Item0"));
+        Assert.False(host.IsVisible(Shelf));
+        Assert.False(StartGame(d => d.boosts = Items("")).Find(Shelf).activeInHierarchy);
+        Assert.True(StartGame(d => d.boosts = Items("2")).Find(Shelf).activeInHierarchy);
+    }
+
+    [Fact]
     public void A_slot_icon_takes_the_natural_size_of_its_picture()
     {
         var host = StartGame();

@@ -48,6 +48,8 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.Equal(Canvas.Width, host.Find(ScenePaths.Setting).transform.size.X);
         Assert.False(host.IsVisible(ScenePaths.Canvas + "/SidePanel"));
         Assert.True(host.IsVisible(ScenePaths.Canvas + "/ToolRow"));
+        // Solid, so the building scrolled under it does not show through.
+        Assert.Equal(1f, host.Find(ScenePaths.Canvas + "/ToolRow").GetComponent<Image>()!.color.a);
         Assert.Equal(cash, DataManager.Instance.database.cash);
     }
 }

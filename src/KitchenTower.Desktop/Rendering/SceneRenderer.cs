@@ -46,6 +46,7 @@ public sealed class SceneRenderer
         Clip(canvas);
         Backdrop.Draw(canvas, time, list.CameraY);
         var items = list.Items;
+        CanvasRect? hoveredRect = null;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -53,12 +54,16 @@ public sealed class SceneRenderer
             if (!item.MayShow) continue;
             Clip(viewport.ToScreen(item.Clip));
             DrawItem(item, viewport, pressed, time);
-            if (hovered is not null && item.GameObject == hovered.gameObject) Wash(item, viewport);
+            if (hovered is not null && item.GameObject == hovered.gameObject)
+            {
+                Wash(item, viewport);
+                hoveredRect = item.Rect;
+            }
         }
         if (tooltip is not null)
         {
             Clip(canvas);
-            DrawTooltip(tooltip, pointer, viewport);
+            DrawTooltip(tooltip, pointer, hoveredRect, hovered is null ? null : WindowOf(hovered, items), viewport);
         }
         Raylib.EndScissorMode();
         scissor = null;
@@ -109,16 +114,27 @@ public sealed class SceneRenderer
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), Math.Clamp(roundness, 0f, 1f), 8, HoverWash);
     }
 
-    // Under and right of the pointer, kept inside the canvas.
-    void DrawTooltip(string tooltip, Vector2 pointer, Viewport viewport)
+    // Under its button (see TooltipPlace), or by the pointer when the button is not drawn.
+    void DrawTooltip(string tooltip, Vector2 pointer, CanvasRect? button, CanvasRect? window, Viewport viewport)
     {
-        var width = text.CaptionWidth(tooltip, TipSize) + 20f;
-        const float height = 30f;
-        var x = Math.Clamp(pointer.X + 14f, 4f, Canvas.ArrangedWidth - width - 4f);
-        var y = pointer.Y + 26f + height > Canvas.Height - 4f ? pointer.Y - 12f - height : pointer.Y + 26f;
-        var box = viewport.ToScreen(new CanvasRect(x, y, width, height));
+        var size = new Vector2(text.CaptionWidth(tooltip, TipSize) + 20f, 30f);
+        var at = button ?? new CanvasRect(pointer.X, pointer.Y, 0f, 20f);
+        var box = viewport.ToScreen(TooltipPlace.Of(size, at, window, CanvasRect.Full));
         Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.5f, 8, TipBack);
         text.DrawCentred(tooltip, new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), TipSize * viewport.Scale, TipInk);
+    }
+
+    // The dialog window a button stands in: the "Window" panel beside it or beside one of its parents.
+    static CanvasRect? WindowOf(Button button, IReadOnlyList<DrawItem> items)
+    {
+        for (var t = button.transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.Find("Window") is not { } window) continue;
+            for (var i = 0; i < items.Count; i++)
+                if (items[i].GameObject == window.gameObject) return items[i].Rect;
+            return null;
+        }
+        return null;
     }
 
     static CanvasRect Swell(CanvasRect r, float k) =>

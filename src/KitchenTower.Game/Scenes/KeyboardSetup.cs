@@ -26,12 +26,12 @@ internal static class KeyboardSetup
         Marked(game.restaurant.transform, "TapButton", KeyAction.Serve);
         foreach (var station in (ReadOnlySpan<string>)["KitchenPopup", "ElevatorPopup", "RestaurantPopup"])
             Marked(dialogs.Find(station)!, "Panel/Upgrade", KeyAction.Buy);
-        Marked(dialogs, "Confirm/Yes", KeyAction.Yes);
-        // Every dialog's way out is Esc.
+        // Every dialog's way out is Esc, and every question's yes is Enter.
         foreach (var dialog in dialogs.Children)
         {
             var close = dialog.Find("Close") ?? dialog.Find("Panel/Close") ?? dialog.Find("No");
             if (close?.gameObject.GetComponent<Button>() is { } button) KeyHints.Mark(button, KeyMap.KeyText(KeyAction.Back));
+            if (dialog.Find("Yes")?.gameObject.GetComponent<Button>() is { } yes) KeyHints.Mark(yes, KeyMap.KeyText(KeyAction.Yes));
         }
         return keys;
     }

@@ -253,6 +253,18 @@ public sealed class KeyboardTests
     }
 
     /// <summary>A dialog sent to the front (the shop a short purse is sent to) still has the help come over it.</summary>
+    /// <summary>Enter answers yes in every question, the import's among them, so every yes shows Enter in its corner.</summary>
+    [Theory]
+    [InlineData(ScenePaths.Confirm)]
+    [InlineData(ScenePaths.ImportPopup)]
+    public void Every_questions_yes_shows_the_Enter_key_and_its_way_out_Esc(string dialog)
+    {
+        var host = StartWithFloor();
+
+        Assert.Equal("Enter", host.Text(dialog + "/Yes/" + KeyHints.Name));
+        Assert.Equal("Esc", host.Text(dialog + "/No/" + KeyHints.Name));
+    }
+
     [Fact]
     public void The_help_comes_over_a_dialog_that_was_sent_to_the_front()
     {

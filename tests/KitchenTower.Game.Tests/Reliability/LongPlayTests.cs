@@ -4,13 +4,18 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Shell.Options;
 using Xunit.Abstractions;
 
 namespace KitchenTower.Game.Tests.Reliability;
 
 /// <summary>A seeded monkey plays a whole day: random taps, trips to the background and restarts, with clock jumps.</summary>
-public sealed class LongPlayTests(ITestOutputHelper output)
+public sealed class LongPlayTests(ITestOutputHelper output) : IDisposable
 {
+    // The monkey taps the settings' choices too; the options in play outlive the game, and
+    // tests that format amounts without one expect the defaults.
+    public void Dispose() => PlayerSettings.Use(new MemorySettings());
+
     /// <summary>Coarse frames, so a day of play is 432 000 frames and the test runs in seconds.</summary>
     const float FrameDuration = 0.2f;
     const double DayOfPlay = 24 * 3600;

@@ -4,6 +4,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Keys;
+using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Shell.Keys;
@@ -14,8 +15,12 @@ namespace KitchenTower.Game.Tests.Shell.Keys;
 /// opens, opens in front, where the player sees it and where Esc and Enter go. Only a question
 /// or a message may lie over it (it answers it).
 /// </summary>
-public sealed class DialogOrderTests
+public sealed class DialogOrderTests : IDisposable
 {
+    // The player taps the settings' choices too; the options in play outlive the game, and
+    // tests that format amounts without one expect the defaults.
+    public void Dispose() => PlayerSettings.Use(new MemorySettings());
+
     static KeyboardControl Keyboard => Scene.Current!.FindObjectOfType<KeyboardControl>()!;
 
     [Theory]

@@ -61,7 +61,7 @@ public sealed class DialogLayoutTests
     [InlineData(ScenePaths.Kitchen, ScenePaths.KitchenPanel)]
     [InlineData(ScenePaths.Elevator, ScenePaths.ElevatorPanel)]
     [InlineData(ScenePaths.Restaurant, ScenePaths.RestaurantPanel)]
-    public void An_upgrade_panel_keeps_its_reward_texts_and_milestone_diamonds_inside_and_off_the_bar(string station, string panel)
+    public void An_upgrade_panel_keeps_its_texts_apart_inside_the_window_and_its_milestone_diamonds_off_the_bar(string station, string panel)
     {
         var host = HeadlessHost.Start();
         host.Step();
@@ -86,6 +86,12 @@ public sealed class DialogLayoutTests
         {
             var at = Text(panel + "/" + text);
             Assert.True(at.X >= window.X + 20f && at.Right <= window.Right - 20f, $"{text} \"{host.Text(panel + "/" + text)}\" at {at} runs to the window's edge at {window}");
+        }
+        foreach (var row in host.Find(panel + "/Figures").transform.Children)
+        {
+            var (current, gain) = (Text(panel + "/Figures/" + row.name + "/Current"), Text(panel + "/Figures/" + row.name + "/Next"));
+            Assert.True(gain.X - current.Right >= 10f, $"{row.name}: \"{host.Text(panel + "/Figures/" + row.name + "/Current")}\" ends at {current.Right}, its gain starts at {gain.X}");
+            Assert.True(gain.Right <= window.Right - 20f, $"{row.name}'s gain at {gain} runs to the window's edge");
         }
         Assert.False(icon.Overlaps(bar), $"the milestone's diamond at {icon} lies on the bar at {bar}");
         Assert.False(icon.Overlaps(Text(panel + "/Bonus")), $"the milestone's diamond at {icon} lies on its amount");

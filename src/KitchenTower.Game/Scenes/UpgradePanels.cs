@@ -145,8 +145,9 @@ internal static class UpgradePanels
         // A unit line under the caption says what the figure counts.
         Ui.Label(row, "Caption", -120f, unit is null ? 0f : -8f, 200f, unit is null ? 48f : 30f, caption, 24f, Ui.Brown, TextAlignment.Left);
         if (unit is not null) Ui.Label(row, "Unit", -120f, 16f, 200f, 20f, unit, 14f, Ui.Brown with { a = 0.75f }, TextAlignment.Left);
-        var current = Ui.Label(row, "Current", 60f, 0f, 120f, 48f, "0", 24f, Ui.Brown, TextAlignment.Right);
-        var next = Ui.Label(row, "Next", 170f, 0f, 90f, 48f, "+0", 24f, Ui.Leaf, TextAlignment.Right);
+        // The figure ends and its gain starts with a gap between them, however long either is.
+        var current = Ui.Label(row, "Current", 45f, 0f, 120f, 48f, "0", 24f, Ui.Brown, TextAlignment.Right);
+        var next = Ui.Label(row, "Next", 167.5f, 0f, 95f, 48f, "+0", 24f, Ui.Leaf, TextAlignment.Left);
         return (current, next);
     }
 }

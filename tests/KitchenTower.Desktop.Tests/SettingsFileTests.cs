@@ -50,7 +50,23 @@ public sealed class SettingsFileTests : IDisposable
         var settings = new SettingsFile(folder, log);
 
         Assert.Equal(PlayerOptions.Defaults, settings.Options);
-        Assert.Contains("using the defaults", Assert.Single(log.Lines).Message);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("is a folder", line.Message);
+        Assert.Contains("using the defaults", line.Message);
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_any_options_is_refused_unread_with_one_line()
+    {
+        Directory.CreateDirectory(folder);
+        // Valid options followed by a long run of spaces: only its size is wrong.
+        File.WriteAllText(FilePath, "{ \"interfaceScale\": 150 }" + new string(' ', (int)SettingsFile.MaxBytes));
+
+        var settings = new SettingsFile(folder, log);
+
+        Assert.Equal(PlayerOptions.Defaults, settings.Options);
+        Assert.Contains("larger than 64 KB", Assert.Single(log.Lines).Message);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed class SettingsFile : ISettingsService
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The options take well under a kilobyte; a larger file is not worth the memory it would take.</summary>
+    public const long MaxBytes = 64 * 1024;
+
     readonly string path;
     readonly ILogSink log;
 
@@ -37,10 +40,15 @@ public sealed class SettingsFile : ISettingsService
     PlayerOptions Read()
     {
         string? text;
+        if (Directory.Exists(path))
+        {
+            log.Write(LogLevel.Error, $"{path} is a folder, not the options file; using the defaults.");
+            return PlayerOptions.Defaults;
+        }
         try
         {
             // A pipe or a device in its place must neither hang nor fill the memory.
-            text = File.Exists(path) ? System.Text.Encoding.UTF8.GetString(StoreFileReader.Read(path)) : null;
+            text = File.Exists(path) ? System.Text.Encoding.UTF8.GetString(StoreFileReader.Read(path, MaxBytes)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -19,17 +19,18 @@ public static class StoreFileReader
     static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>
-    /// The file's bytes, without a UTF-8 byte-order mark (an editor may add one). Throws
+    /// The file's bytes, without a UTF-8 byte-order mark (an editor may add one), if it has at
+    /// most <paramref name="maxBytes"/>. Throws
     /// <see cref="FileNotFoundException"/> when there is no file, <see cref="UnauthorizedAccessException"/>
     /// when it may not be read, and <see cref="IOException"/> for anything else that stops the read.
     /// </summary>
-    public static byte[] Read(string path)
+    public static byte[] Read(string path, long maxBytes = MaxBytes)
     {
         using var handle = Open(path);
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
         if (!stream.CanSeek) throw new IOException(NotRegularReason);
         var length = stream.Length;
-        if (length > MaxBytes) throw new IOException($"larger than {MaxBytes / (1024 * 1024)} MB");
+        if (length > maxBytes) throw new IOException(maxBytes >= 1024 * 1024 ? $"larger than {maxBytes / (1024 * 1024)} MB" : $"larger than {maxBytes / 1024} KB");
         // One byte more than the length: a device claims 0 bytes and never ends.
         var bytes = new byte[length + 1];
         var read = 0;

@@ -20,7 +20,7 @@ public static class KeyMap
         new(KeyAction.Restaurant, [new(Key.R)], "R", "Level up the restaurant"),
         new(KeyAction.NextFloor, [new(Key.N)], "N", "Buy the next floor with cash"),
         new(KeyAction.NextStep, [new(Key.Tab), new(Key.Right)], "Tab / \u2192", "In a level-up panel: next step x1, x10, x50, Max"),
-        new(KeyAction.PreviousStep, [new(Key.Left)], "\u2190", "In a level-up panel: previous step"),
+        new(KeyAction.PreviousStep, [new(Key.Left), new(Key.Tab, Shift: true)], "Shift+Tab / \u2190", "In a level-up panel: previous step"),
         new(KeyAction.Buy, [new(Key.Space)], "Space", "In a level-up panel: buy"),
         new(KeyAction.Cook, [new(Key.C)], "C", "The idle cooks of every floor cook"),
         new(KeyAction.Go, [new(Key.G)], "G", "The elevator goes, if it is idle"),
@@ -54,9 +54,15 @@ public static class KeyMap
     /// <summary>The binding whose keys match the press; which key of it matched is its index.</summary>
     public static (KeyBinding Binding, int Index)? Find(KeyPress press)
     {
+        // A chord that names the Shift held wins over one that only lets it be held: Shift+Tab steps back.
+        return Find(press, shiftNamed: press.Shift) ?? Find(press, shiftNamed: false);
+    }
+
+    static (KeyBinding Binding, int Index)? Find(KeyPress press, bool shiftNamed)
+    {
         foreach (var binding in All)
             for (var i = 0; i < binding.Keys.Count; i++)
-                if (binding.Keys[i].Matches(press)) return (binding, i);
+                if (binding.Keys[i].Shift == shiftNamed && binding.Keys[i].Matches(press)) return (binding, i);
         return null;
     }
 

@@ -109,9 +109,10 @@ public static class SettingsText
 
     static int Whole(JsonObject root, string key, int fallback, int min, int max, List<string> bad)
     {
+        // A whole number however it is written (150, 150.0, 1.5e2), as a hand-edited file may have it.
         if (root[key] is JsonValue value && value.GetValueKind() == JsonValueKind.Number
-            && value.TryGetValue<int>(out var number) && number >= min && number <= max)
-            return number;
+            && value.TryGetValue<double>(out var number) && number == Math.Floor(number) && number >= min && number <= max)
+            return (int)number;
         bad.Add(key);
         return fallback;
     }

@@ -144,6 +144,20 @@ public sealed class KeyboardTests
     }
 
     [Fact]
+    public void In_an_upgrade_panel_Shift_Tab_steps_back_as_the_left_arrow_does()
+    {
+        var host = StartWithFloor();
+        host.Press(Key.Digit1);
+        var panel = KitchenPopup.Instance;
+        host.Press(Key.Tab);
+
+        host.Press(Key.Tab, shift: true);
+        Assert.Equal(1, panel.upgradeStep);
+        host.Press(Key.Tab, shift: true);
+        Assert.Equal(0, panel.upgradeStep);
+    }
+
+    [Fact]
     public void A_held_key_buys_once_only_while_held_scrolling_repeats()
     {
         var host = StartWithFloor();

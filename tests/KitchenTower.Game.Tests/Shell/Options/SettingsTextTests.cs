@@ -115,6 +115,19 @@ public sealed class SettingsTextTests
         Assert.Single(log.Lines);
     }
 
+    [Theory]
+    [InlineData("150")]
+    [InlineData("150.0")]
+    [InlineData("1.5e2")]
+    [InlineData("15E1")]
+    public void A_whole_number_counts_however_it_is_written(string value)
+    {
+        var read = SettingsText.Read("{\"interfaceScale\": " + value + "}", "settings.json", log);
+
+        Assert.Equal(150, read.InterfaceScale);
+        Assert.DoesNotContain("interfaceScale", Assert.Single(log.Lines).Message);
+    }
+
     [Fact]
     public void The_defaults_are_the_games_own_behaviour()
     {

@@ -106,7 +106,8 @@ var camera = new WorldCamera();
 var drawList = new DrawList();
 var pointer = new PointerRouter(camera);
 using var quickClicks = QuickClicks.Open(log);
-var hover = new HoverLook(hand => Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default));
+var hover = new HoverLook(hand => Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default),
+    () => KitchenTower.Game.Shell.Feedback.Instance?.ShownText is not null);
 var keys = new KeyReader(camera, placer.ToggleFullScreen);
 KeyboardControl.onScreen = t => KeyReader.OnScreen(camera, t);
 var renderer = new SceneRenderer(new TextPainter(FontLoader.Upload(glyphs.GetAwaiter().GetResult(), log)));

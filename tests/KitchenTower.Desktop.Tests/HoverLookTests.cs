@@ -18,6 +18,7 @@ public sealed class HoverLookTests
     readonly HoverLook hover;
     readonly Button settings;
     readonly Button greyed;
+    bool tipShows;
 
     public HoverLookTests()
     {
@@ -27,7 +28,7 @@ public sealed class HoverLookTests
         greyed = Button(canvas.transform, "ShopButton", 300f, 100f, 80f, 80f);
         greyed.interactable = false;
         roots.Add(canvas);
-        hover = new HoverLook(hands.Add);
+        hover = new HoverLook(hands.Add, () => tipShows);
     }
 
     void Rest(float x, float y, double now, bool down = false)
@@ -46,6 +47,11 @@ public sealed class HoverLookTests
         Assert.Null(hover.Tooltip);
 
         Rest(102f, 101f, now: HoverLook.TooltipDelay);
+        Assert.Equal("Settings: options, sound and saves (Esc)", hover.Tooltip);
+        // A refused tap's tip takes the tooltip's place under the button while it shows.
+        tipShows = true;
+        Assert.Null(hover.Tooltip);
+        tipShows = false;
         Assert.Equal("Settings: options, sound and saves (Esc)", hover.Tooltip);
 
         // Pressed, it shows pressed instead; off every button the pointer is an arrow again.

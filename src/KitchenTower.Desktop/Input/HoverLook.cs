@@ -8,15 +8,17 @@ namespace KitchenTower.Desktop.Input;
 /// it, and once the mouse has rested on it for <see cref="TooltipDelay"/> seconds its tooltip
 /// says what it does and its key.
 /// </summary>
-public sealed class HoverLook(Action<bool> showHand)
+public sealed class HoverLook(Action<bool> showHand, Func<bool>? tipShows = null)
 {
     public const double TooltipDelay = 0.5;
 
     double since;
     bool hand;
+    string? tooltip;
 
     public Button? Button { get; private set; }
-    public string? Tooltip { get; private set; }
+    /// <summary>The tooltip to show; none while a refused tap's tip speaks (<paramref name="tipShows"/>), which stands where it would.</summary>
+    public string? Tooltip => tipShows?.Invoke() == true ? null : tooltip;
 
     /// <summary>Takes the button under the pointer at <paramref name="now"/> seconds (null over no button or while pressed).</summary>
     public void Update(Button? under, double now)
@@ -25,10 +27,10 @@ public sealed class HoverLook(Action<bool> showHand)
         {
             Button = under;
             since = now;
-            Tooltip = null;
+            tooltip = null;
         }
-        else if (Button is not null && Tooltip is null && now - since >= TooltipDelay)
-            Tooltip = Tooltips.For(Button.gameObject);
+        else if (Button is not null && tooltip is null && now - since >= TooltipDelay)
+            tooltip = Tooltips.For(Button.gameObject);
         if ((Button is not null) == hand) return;
         hand = !hand;
         showHand(hand);

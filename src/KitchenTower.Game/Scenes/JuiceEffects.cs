@@ -41,7 +41,7 @@ public static class JuiceEffects
             juice.flyers[i] = Hidden(flyer, label);
         }
 
-        var card = Ui.Panel(over.transform, "ManagerCard", Canvas.Width / 2f, 780f, 380f, 140f, Ui.Cream, 0.2f);
+        var card = Ui.Panel(over.transform, "ManagerCard", Canvas.Width / 2f, Juice.CardY, 380f, 140f, Ui.Cream, 0.2f);
         card.outline = true;
         juice.cardBand = Ui.Panel(card.transform, "Band", -170f, 0f, 24f, 128f, Ui.Mustard, 0.5f);
         var avatar = Ui.Panel(card.transform, "Avatar", -110f, 0f, 90f, 90f, Ui.Cream, 1f);

@@ -65,12 +65,15 @@ public sealed class Feedback : Behaviour
         if (inCanvas)
         {
             var centre = CanvasPosition(at);
-            var above = centre.Y - at.size.Y / 2f - tip.root.transform.size.Y / 2f - 6f;
-            // Near the top edge the tip goes under the button instead.
-            var y = above < 40f ? centre.Y + at.size.Y / 2f + tip.root.transform.size.Y / 2f + 6f : above;
-            var halfWidth = tip.root.transform.size.X / 2f;
-            var x = Math.Clamp(centre.X, halfWidth + 4f, Canvas.ArrangedWidth - halfWidth - 4f);
-            tip.root.transform.localPosition = new Vector3(x, y, 0f);
+            var size = tip.root.transform.size;
+            var above = centre.Y - at.size.Y / 2f - size.Y / 2f - 6f;
+            var below = centre.Y + at.size.Y / 2f + size.Y / 2f + 6f;
+            var x = Math.Clamp(centre.X, size.X / 2f + 4f, Canvas.ArrangedWidth - size.X / 2f - 4f);
+            // Above the button, or under it where it would cover another control (or the top edge is near).
+            var place = above < 40f
+                ? new Vector2(x, below)
+                : ClearPlace.First([new Vector2(x, above), new Vector2(x, below)], size);
+            tip.root.transform.localPosition = new Vector3(place.X, place.Y, 0f);
         }
         else
         {

@@ -22,6 +22,16 @@ public sealed class Juice : Behaviour
     public const float FlySeconds = 0.9f;
     public const float ConfettiSeconds = 1.2f;
     public const float CardSeconds = 2.2f;
+    /// <summary>Where the card stands when nothing is in its way, in canvas units from the top.</summary>
+    public const float CardY = 780f;
+
+    // The card's place: low on the canvas, or higher, a step at a time, where buttons lie in its way.
+    static Vector2[] CardPlaces(float x)
+    {
+        var places = new Vector2[24];
+        for (var i = 0; i < places.Length; i++) places[i] = new Vector2(x, CardY - i * 20f);
+        return places;
+    }
 
     public sealed class Effect
     {
@@ -142,7 +152,9 @@ public sealed class Juice : Behaviour
         GameUtilities.String.ToText(cardSkill, ManagerTexts.Effect(profile));
         cardBand.color = process.GetManagerTextColor(profile.experience);
         card.image!.sprite = process.GetManagerAvatarSprite(profile.experience);
-        var home = card.root.transform.localPosition with { X = Canvas.ArrangedWidth / 2f };
+        var place = ClearPlace.First(CardPlaces(Canvas.ArrangedWidth / 2f), card.root.transform.size);
+        // The card passes over the dialog the hire was made in, so it keeps off its buttons (its Close above all).
+        var home = new Vector3(place.X, place.Y, 0f);
         // It slides in from below, or simply shows when motion is reduced.
         Start(card, Still ? home : home + new Vector3(0f, 160f, 0f), home);
     }

@@ -60,7 +60,14 @@ public sealed class CelebrationTests
         Assert.True(Juice.card.root.activeSelf);
         var hired = GameManager.Instance.Building.profile[^1];
         Assert.Equal(hired.experience.ToString(), Juice.card.label!.text);
-        host.StepSeconds(Juice.CardSeconds + 0.1f);
+        // Once slid in, the card keeps off the dialog's buttons, its Close above all.
+        host.StepSeconds(Juice.CardSeconds / 2f);
+        var card = Juice.card.root.transform;
+        var close = host.Find(ManagerDialog.Root + "/Close").transform;
+        Assert.True(MathF.Abs(card.position.Y - close.position.Y) * 2f >= card.size.Y + close.size.Y,
+            $"the card at {card.position.Y} covers Close at {close.position.Y}");
+        Assert.Equal(0, ClearPlace.Covered(new System.Numerics.Vector2(card.position.X, card.position.Y), card.size));
+        host.StepSeconds(Juice.CardSeconds / 2f + 0.1f);
         Assert.False(Juice.card.root.activeSelf);
         Assert.DoesNotContain(Juice.confetti, c => c.root.activeSelf);
     }

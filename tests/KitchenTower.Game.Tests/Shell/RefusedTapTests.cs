@@ -5,6 +5,7 @@ using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Options;
 using ShellFeedback = KitchenTower.Game.Shell.Feedback;
 using KitchenTower.Game.Tests.Support;
@@ -48,6 +49,10 @@ public sealed class RefusedTapTests
         host.Tap(path);
 
         Assert.Equal("Not enough cash: " + GameUtilities.Currencies.Convert(price) + " needed", Tips.ShownText);
+        // A tip over the interface covers no control: not the panel's x1…Max row, not its own button's key chip.
+        var tip = Tips.canvasTip.root.transform;
+        if (tip.gameObject.activeSelf)
+            Assert.Equal(0, ClearPlace.Covered(new System.Numerics.Vector2(tip.position.X, tip.position.Y), tip.size));
         host.StepSeconds(ShellFeedback.ShakeSeconds / 2f);
         Assert.NotEqual(home, button.localPosition);
         host.StepSeconds(ShellFeedback.ShakeSeconds);

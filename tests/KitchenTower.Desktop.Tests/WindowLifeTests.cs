@@ -80,6 +80,9 @@ public sealed class WindowLifeTests
     {
         var missing = VirtualDesktop.Missing(windowManager: false);
         Skip.If(missing is not null, missing);
+        // A shell starts a background job with SIGINT ignored, and the program inherits that:
+        // it is then right not to end on SIGINT.
+        Skip.If(IgnoredHere(signal), $"{name} is ignored by this test run (started as a background job), so the program inherits that");
         using var desktop = new VirtualDesktop(windowManager: false);
         desktop.StartProgram();
         desktop.WaitForGame();
@@ -146,6 +149,12 @@ public sealed class WindowLifeTests
 
     static DateTimeOffset Stamp(KitchenTower.Game.Core.Database record) =>
         DateTimeText.TryParse(record.restaurant[record.targetRestaurant].dateTime, out var stamp) ? stamp : throw new InvalidDataException("no stamp");
+
+    static bool IgnoredHere(int signal)
+    {
+        var line = File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:")) : null;
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+    }
 
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);

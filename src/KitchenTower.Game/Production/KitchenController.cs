@@ -83,10 +83,12 @@ public sealed class KitchenController : Behaviour
                 ?? throw new InvalidOperationException("the cook template has no TransporterController");
             transporterController.Add(cook);
             cook.Initialize(this);
-            WorkerSpread.Apply(made, i, 1 + kitchenData.floor * 64 + i);
+            WorkerSpread.Apply(made, i, 1 + kitchenData.floor * 64 + i, crowd: Crowd());
         }
         if (managerController.hasManager) StartWorking();
     }
+
+    WorkerCrowd Crowd() => gameObject.GetComponent<WorkerCrowd>() ?? gameObject.AddComponent<WorkerCrowd>();
 
     public void Upgrade()
     {

@@ -24,10 +24,12 @@ public static class WorkerSpread
     /// Shifts the worker's figure, and its carried amount if it has one, for the worker at
     /// <paramref name="index"/>, and dresses it in the <paramref name="look"/> its place seeds.
     /// </summary>
-    public static void Apply(GameObject worker, int index, int look, TextLabel? carried = null)
+    public static void Apply(GameObject worker, int index, int look, TextLabel? carried = null, WorkerCrowd? crowd = null)
     {
         var x = Offset(index);
         var figure = worker.GetComponentInChildren<SkeletonAnimation>();
+        // From the next frame on the crowd places the figure (and amount) for where the workers walk.
+        if (figure is not null) crowd?.Add(worker.transform, figure.transform, carried, x);
         if (figure is not null)
         {
             figure.transform.localPosition += new Vector3(x, 0f, 0f);

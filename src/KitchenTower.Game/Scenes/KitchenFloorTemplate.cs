@@ -44,14 +44,14 @@ internal static class KitchenFloorTemplate
         CountUp.On(kitchen.cashText, () => kitchen.kitchenData.cash);
         kitchen.exploitedPoint = Ui.Node(at, "Stove", 1.7f, FloorLine).transform;
         Ui.Panel(kitchen.exploitedPoint, "Picture", 0.35f, 0.35f, 0.5f, 0.7f, Ui.Tomato, 0.2f).sprite = new Sprite("stove");
-        kitchen.kitchenGroup = Ui.Node(at, "Cooks", 0f, 0f).transform;
-        kitchen.transporterPrefab = CookTemplate.Create();
-        // In front of the cooks, on the floor by the counter, so a cook standing there does not hide it.
+        // On the floor by the counter, behind the cooks: a cook standing there is drawn in front of it.
         var pile = floor.AddComponent<CashPile>();
         pile.kitchen = kitchen;
         pile.pile = Ui.Panel(at, "CashPile", -1.08f, 0f, 0.28f, 0f, Ui.Mustard, 0f).gameObject;
         pile.pile.GetComponent<Image>()!.sprite = new Sprite("cash_pile");
         pile.pile.SetActive(false);
+        kitchen.kitchenGroup = Ui.Node(at, "Cooks", 0f, 0f).transform;
+        kitchen.transporterPrefab = CookTemplate.Create();
 
         Ui.Button(at, "WorkButton", 0.3f, 0.55f, 1f, 0.4f, Ui.Leaf, kitchen.StartWorking, "Cook", 18f);
         (kitchen.levelText, kitchen.levelUp) = StationWidgets.LevelButton(at, 2.2f, 0.5f, kitchen.ShowKitchenProperties);

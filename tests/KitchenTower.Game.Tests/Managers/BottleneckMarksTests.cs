@@ -53,6 +53,16 @@ public sealed class BottleneckMarksTests
         }
     }
 
+    [Fact]
+    public void A_floors_cooks_are_drawn_in_front_of_its_cash_pile()
+    {
+        ChainScene.Start();
+        ChainScene.OpenFloor();
+        var floor = GameManager.Instance.kitchenController[0].transform;
+        // Children are drawn in their order: the later one in front.
+        Assert.True(floor.Find("CashPile")!.GetSiblingIndex() < floor.Find("Cooks")!.GetSiblingIndex());
+    }
+
     [Theory]
     [InlineData(0, 100, 0)]
     [InlineData(1, 100, 1)]

@@ -41,6 +41,44 @@ public sealed class RestaurantTests
     }
 
     [Theory]
+    [InlineData(new[] { 0f, 0f, 0f })]
+    [InlineData(new[] { 0f, 0.3f, 0f })]            // one spot ahead of another by the gap the row started with
+    [InlineData(new[] { 0.6f, 0f, 0.3f })]
+    [InlineData(new[] { 0f, 0.1f, 0.2f, 0.3f, 0.2f, 0.1f })]
+    [InlineData(new[] { 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f })]
+    [InlineData(new[] { 0f, 2f, 0.05f, 2.1f, 4f })]
+    public void However_the_waiters_stand_their_figures_stay_apart_and_their_amounts_never_overlap(float[] spots)
+    {
+        var host = ChainScene.Start(TestConfig.Load(c => c.restaurant.bonusWaiterLevel = Enumerable.Repeat(1, spots.Length - 1).ToArray()));
+        var waiters = GameManager.Instance.restaurant.waiterController;
+        Assert.Equal(spots.Length, waiters.Count);
+        var start = waiters[0].transform.position;
+        for (var i = 0; i < spots.Length; i++)
+        {
+            waiters[i].StopAllRoutines();
+            waiters[i].transform.position = start + new Vector3(spots[i], 0f, 0f);
+            waiters[i].cashText.gameObject.SetActive(true);
+            waiters[i].cashText.SetText("12.3K");
+        }
+        host.Step();
+
+        var figures = waiters.Select(w => w.animatorTransform.position.X).Order().ToArray();
+        Assert.All(figures.Zip(figures.Skip(1)), pair => Assert.True(pair.Second - pair.First >= WorkerSpread.Gap - 1e-4f, $"figures at {string.Join(", ", figures)}"));
+        // Two amounts on one line stand at least their text's width apart ("12.3K" is about 0.45 wide).
+        var amounts = waiters.Select(w => w.cashText.transform.position).ToArray();
+        for (var a = 0; a < amounts.Length; a++)
+            for (var b = a + 1; b < amounts.Length; b++)
+                if (MathF.Abs(amounts[a].Y - amounts[b].Y) < 0.2f)
+                    Assert.True(MathF.Abs(amounts[a].X - amounts[b].X) >= 0.45f, $"amounts {a} and {b} run together at {amounts[a]} and {amounts[b]}");
+        // Only the drawing moved: the walkers keep their places, and the figures stay near them.
+        for (var i = 0; i < spots.Length; i++)
+        {
+            Assert.Equal(start.X + spots[i], waiters[i].transform.position.X, 4);
+            Assert.True(MathF.Abs(waiters[i].animatorTransform.position.X - waiters[i].transform.position.X) <= spots.Length * WorkerSpread.Gap);
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { 0.0, 0.0, 0.0 }, new[] { 0, 1, 2 })]
     [InlineData(new[] { 0.0, 0.2, 0.4, 0.6, 0.8 }, new[] { 0, 1, 2, 3, 0 })]
     [InlineData(new[] { 0.0, 0.5, 0.6, 1.2 }, new[] { 0, 0, 1, 0 })]

@@ -38,7 +38,7 @@ public sealed class KeysWindowTests
         Press(desktop, window, "space");
         Press(desktop, window, "ctrl+s");
         // The record is written while the game runs on, with the level Space bought.
-        desktop.WaitFor(() => desktop.SavedRecord()?.Building.kitchen[0].level == 2, "Space to buy a level and Ctrl+S to save it");
+        desktop.WaitFor(() => desktop.SavedRecord()?.Building.kitchen[0].level == 2, "Space to buy a level and Ctrl+S to save it", () => Seen(desktop));
 
         var before = Geometry(desktop, window);
         Assert.NotEqual("1280x1024", before);
@@ -54,6 +54,14 @@ public sealed class KeysWindowTests
     {
         desktop.Run("xdotool", "windowfocus", "--sync", window);
         desktop.Run("xdotool", "key", key);
+    }
+
+    // What a failed wait saw: whether anything was saved, and what was on screen.
+    static string Seen(VirtualDesktop desktop)
+    {
+        var record = desktop.SavedRecord();
+        var saved = record is null ? "nothing saved" : $"saved: floor 1 at level {record.Building.kitchen[0].level}, cash {record.cash}";
+        return $"{saved}; buttons on screen: {string.Join(", ", desktop.Buttons().Keys.Order())}";
     }
 
     static string Geometry(VirtualDesktop desktop, string window) =>

@@ -103,12 +103,14 @@ sealed class VirtualDesktop : IDisposable
         }
     }
 
-    public void WaitFor(Func<bool> done, string what)
+    /// <summary>Waits until <paramref name="done"/>; on giving up, says what <paramref name="seen"/> saw, then what the program printed.</summary>
+    public void WaitFor(Func<bool> done, string what, Func<string>? seen = null)
     {
         var limit = Stopwatch.StartNew();
         // Waiting on the program's exit wakes early if it dies, so a crash fails at once.
         while (!done())
-            Assert.False(Program.WaitForExit(100) || limit.Elapsed > HangLimit, $"gave up waiting for {what}\n{Output()}");
+            if (Program.WaitForExit(100) || limit.Elapsed > HangLimit)
+                Assert.Fail($"gave up waiting for {what}\n{seen?.Invoke()}\n{Output()}");
     }
 
     public int WaitForExit()

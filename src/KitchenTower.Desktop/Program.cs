@@ -121,6 +121,9 @@ var mode = WindowMode.Focused;
 var paused = false;
 var backgroundRule = new BackgroundRule();
 var pausedDrawn = double.NegativeInfinity;
+// Clicks counted just before the window's events are read, so the pointer's move that came
+// with them is read too: a tool's move-and-click lands where it moved, not where it was.
+var heldClicks = (Presses: 0, Releases: 0);
 const double PausedRedrawSeconds = 1.0;
 var drawnPicture = 0;
 var lastMouse = Raylib.GetMousePosition();
@@ -145,6 +148,7 @@ while (true)
             // The click that brought the window back only brings it back; presses made in
             // other windows meanwhile are not taps on the game.
             quickClicks?.Take();
+            heldClicks = (0, 0);
             app.Resume();
         }
         pausedDrawn = double.NegativeInfinity;
@@ -173,8 +177,8 @@ while (true)
         {
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             var wheel = Raylib.GetMouseWheelMove();
-            var (presses, releases) = quickClicks?.Take() ?? (0, 0);
-            var clicks = Raylib.IsCursorOnScreen() ? Math.Min(presses, releases) : 0;
+            var clicks = Raylib.IsCursorOnScreen() ? Math.Min(heldClicks.Presses, heldClicks.Releases) : 0;
+            heldClicks = (0, 0);
             // A save file dropped on the window is offered for import; of several, the first.
             var dropped = Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var file, ..] ? file : null;
             if (dropped is not null) saveExchange.OfferFile(dropped);
@@ -205,10 +209,15 @@ while (true)
                 pausedDrawn = now;
             }
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 1;
+            HoldClicks();
             // Swaps, then reads the window's events.
             Raylib.EndDrawing();
         }
-        else Raylib.PollInputEvents();
+        else
+        {
+            HoldClicks();
+            Raylib.PollInputEvents();
+        }
         keyboard.EventsRead();
     }
     // A wake too early for a step reads no events: a key press read now would be gone before
@@ -223,6 +232,11 @@ exitCode = Finish(windowAlive: true);
 (services.Audio as IDisposable)?.Dispose();
 Raylib.CloseWindow();
 return exitCode;
+
+void HoldClicks()
+{
+    if (quickClicks?.Take() is var (presses, releases)) heldClicks = (heldClicks.Presses + presses, heldClicks.Releases + releases);
+}
 
 // The game quits and saves its record once; the widget demo has none and still leaves its
 // store. The exit code says whether that save was written. The window's place is kept while

@@ -1,0 +1,17 @@
+using System.Reflection;
+using KitchenTower.Game.Shell.Options;
+using Xunit.Sdk;
+
+[assembly: KitchenTower.Desktop.Tests.Support.DefaultOptionsAfterEachTest]
+
+namespace KitchenTower.Desktop.Tests.Support;
+
+/// <summary>
+/// The player's options are the game's one piece of state that outlives a run; after every
+/// test they are the defaults again, so a notation or size a test chose never reaches the next.
+/// </summary>
+[AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class)]
+public sealed class DefaultOptionsAfterEachTestAttribute : BeforeAfterTestAttribute
+{
+    public override void After(MethodInfo methodUnderTest) => PlayerSettings.Use(new MemorySettings());
+}

@@ -177,8 +177,10 @@ while (true)
         {
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             var wheel = Raylib.GetMouseWheelMove();
-            var clicks = Raylib.IsCursorOnScreen() ? Math.Min(heldClicks.Presses, heldClicks.Releases) : 0;
-            heldClicks = (0, 0);
+            var onWindow = Raylib.IsCursorOnScreen();
+            var clicks = onWindow ? Math.Min(heldClicks.Presses, heldClicks.Releases) : 0;
+            // A press whose release is not counted yet waits for it; clicks off the window are dropped.
+            heldClicks = onWindow ? (heldClicks.Presses - clicks, 0) : (0, 0);
             // A save file dropped on the window is offered for import; of several, the first.
             var dropped = Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var file, ..] ? file : null;
             if (dropped is not null) saveExchange.OfferFile(dropped);

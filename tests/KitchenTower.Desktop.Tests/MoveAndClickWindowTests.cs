@@ -26,13 +26,29 @@ public sealed class MoveAndClickWindowTests
         {
             var outside = (VirtualDesktop.ScreenSize.Width - 2).ToString();
             desktop.Run("xdotool", "mousemove", outside, (VirtualDesktop.ScreenSize.Height - 2).ToString(), "sleep", "0.3");
-            var at = desktop.Buttons()[ScenePaths.SettingButton];
+            var at = SettledPlace(desktop, ScenePaths.SettingButton);
             desktop.Run("xdotool", "mousemove", "--window", window, (at[0] + at[2] / 2).ToString(), (at[1] + at[3] / 2).ToString(), "click", "1");
-            desktop.WaitFor(() => desktop.Buttons().ContainsKey(SettingsClose), $"move-and-click {i} to open the settings");
+            desktop.WaitFor(() => desktop.Buttons().ContainsKey(SettingsClose), $"move-and-click {i} to open the settings",
+                () => $"clicked the button drawn at [{string.Join(", ", at)}]; now on screen: {string.Join(", ", desktop.Buttons().Keys.Order())}");
             desktop.Run("xdotool", "key", "Escape");
             desktop.WaitFor(() => !desktop.Buttons().ContainsKey(SettingsClose), "Esc to close the settings");
         }
         WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
         Assert.True(desktop.WaitForExit() == 0, desktop.Output());
+    }
+
+    // The window manager may still be fitting the new window to the screen: the button's place
+    // counts once two looks a moment apart agree.
+    static int[] SettledPlace(VirtualDesktop desktop, string path)
+    {
+        int[] last = [];
+        desktop.WaitFor(() =>
+        {
+            var now = desktop.Buttons().GetValueOrDefault(path) ?? [];
+            var settled = now.Length > 0 && now.SequenceEqual(last);
+            last = now;
+            return settled;
+        }, path + " to stay in one place");
+        return last;
     }
 }

@@ -124,7 +124,6 @@ var pausedDrawn = double.NegativeInfinity;
 // Clicks counted just before the window's events are read, so the pointer's move that came
 // with them is read too: a tool's move-and-click lands where it moved, not where it was.
 var heldClicks = (Presses: 0, Releases: 0);
-const double PausedRedrawSeconds = 1.0;
 var drawnPicture = 0;
 var lastMouse = Raylib.GetMousePosition();
 var frames = 0;
@@ -165,7 +164,7 @@ while (true)
     var shown = mode != WindowMode.Minimised;
     // A window behind others still shows the paused game: drawn again when its size changes,
     // and now and then in case it was covered, never at a game's rate.
-    var pausedFrame = paused && shown && (now - pausedDrawn >= PausedRedrawSeconds || Raylib.IsWindowResized());
+    var pausedFrame = paused && shown && (now - pausedDrawn >= FramePacer.BackgroundRedrawSeconds || Raylib.IsWindowResized());
     if ((!paused && (steps > 0 || closing)) || pausedFrame)
     {
         // A wide window arranges the interface beside the tower, a tall one over it; a small one makes it larger.

@@ -20,6 +20,9 @@ public sealed class FramePacer(PacingRates rates)
     /// <summary>How often a window in the background but still on screen looks for the player's return.</summary>
     public const double BackgroundWakeSeconds = 0.1;
 
+    /// <summary>How often such a window draws its paused picture again, in case it was covered.</summary>
+    public const double BackgroundRedrawSeconds = 1.0;
+
     double accounted = double.NaN;
     double lastDraw = double.NegativeInfinity;
     double lastInput = double.NegativeInfinity;

@@ -71,7 +71,7 @@ public static class ScreenLayout
     {
         Canvas.ArrangedWidth = width;
         if (scene?.Find("Canvas")?.GetComponent<InterfaceScale>() is not { } scale) return;
-        scale.Follow(width, pixelsPerUnit);
+        scale.Follow(pixelsPerUnit);
         PanelWidth = scale.PanelWidth;
         var (top, bottom) = scale.Insets;
         // The building's top shows a little under the tool row's strip, its bottom a little over the round buttons.

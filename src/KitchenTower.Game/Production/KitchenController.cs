@@ -83,12 +83,10 @@ public sealed class KitchenController : Behaviour
                 ?? throw new InvalidOperationException("the cook template has no TransporterController");
             transporterController.Add(cook);
             cook.Initialize(this);
-            WorkerSpread.Apply(made, i, 1 + kitchenData.floor * 64 + i, crowd: Crowd());
+            WorkerSpread.Apply(made, i, 1 + kitchenData.floor * 64 + i, WorkerCrowd.Of(gameObject));
         }
         if (managerController.hasManager) StartWorking();
     }
-
-    WorkerCrowd Crowd() => gameObject.GetComponent<WorkerCrowd>() ?? gameObject.AddComponent<WorkerCrowd>();
 
     public void Upgrade()
     {

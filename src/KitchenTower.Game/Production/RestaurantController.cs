@@ -89,12 +89,10 @@ public sealed class RestaurantController : Behaviour
                 ?? throw new InvalidOperationException("the waiter template has no WaiterController");
             waiterController.Add(waiter);
             waiter.Initialize(elevatorController, this);
-            WorkerSpread.Apply(made, i, 100_001 + i, waiter.cashText, Crowd());
+            WorkerSpread.Apply(made, i, 100_001 + i, WorkerCrowd.Of(gameObject), waiter.cashText);
         }
         if (managerController.hasManager) StartTransport();
     }
-
-    WorkerCrowd Crowd() => gameObject.GetComponent<WorkerCrowd>() ?? gameObject.AddComponent<WorkerCrowd>();
 
     public void Upgrade()
     {

@@ -34,6 +34,9 @@ public sealed class WorkerCrowd : Behaviour
 
     public int Count => count;
 
+    /// <summary>The crowd of <paramref name="station"/>'s workers, made with the first of them.</summary>
+    public static WorkerCrowd Of(GameObject station) => station.GetComponent<WorkerCrowd>() ?? station.AddComponent<WorkerCrowd>();
+
     /// <summary>
     /// Takes a worker whose figure (and carried amount) stand at their template places now; its
     /// figure would rather stand <paramref name="offset"/> off its walking spot (see <see cref="WorkerSpread.Offset"/>).

@@ -22,16 +22,17 @@ public static class WorkerSpread
 
     /// <summary>
     /// Shifts the worker's figure, and its carried amount if it has one, for the worker at
-    /// <paramref name="index"/>, and dresses it in the <paramref name="look"/> its place seeds.
+    /// <paramref name="index"/>, dresses it in the <paramref name="look"/> its place seeds, and
+    /// hands it to its station's <paramref name="crowd"/>.
     /// </summary>
-    public static void Apply(GameObject worker, int index, int look, TextLabel? carried = null, WorkerCrowd? crowd = null)
+    public static void Apply(GameObject worker, int index, int look, WorkerCrowd crowd, TextLabel? carried = null)
     {
         var x = Offset(index);
         var figure = worker.GetComponentInChildren<SkeletonAnimation>();
-        // From the next frame on the crowd places the figure (and amount) for where the workers walk.
-        if (figure is not null) crowd?.Add(worker.transform, figure.transform, carried, x);
         if (figure is not null)
         {
+            // From the next frame on the crowd places the figure (and amount) for where the workers walk.
+            crowd.Add(worker.transform, figure.transform, carried, x);
             figure.transform.localPosition += new Vector3(x, 0f, 0f);
             figure.look = look;
         }

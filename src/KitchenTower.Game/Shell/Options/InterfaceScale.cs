@@ -64,8 +64,8 @@ public sealed class InterfaceScale : Component
         Update();
     }
 
-    /// <summary>The window as the host arranges it: the canvas width and how many pixels show a canvas unit.</summary>
-    public void Follow(float width, float pixelsPerUnit)
+    /// <summary>The window as the host arranges it (<see cref="Canvas.ArrangedWidth"/> set already): how many pixels show a canvas unit.</summary>
+    public void Follow(float pixelsPerUnit)
     {
         this.pixelsPerUnit = pixelsPerUnit;
         Update();

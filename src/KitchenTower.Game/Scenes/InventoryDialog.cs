@@ -35,6 +35,7 @@ internal static class InventoryDialog
         inventory.itemContent = content.transform;
         var note = list.gameObject.AddComponent<EmptyInventoryNote>();
         note.inventory = inventory;
+        note.boosts = boosts;
         note.note = Ui.Label(list, "Empty", 0f, 0f, 400f, 40f, EmptyInventoryNote.Text, 22f, Ui.Brown).gameObject;
         BoostWidgets.ActiveBoosts(popup, 280f, boosts);
 

@@ -43,6 +43,21 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void After_the_last_item_is_used_the_note_says_the_boost_runs_and_later_that_there_are_none()
+    {
+        var host = StartGame((2, 60, 1));
+        host.Tap(Content + "/Item_x2_60/Use");
+        host.Step();
+        Assert.True(host.IsVisible(Popup + "/List/Empty"));
+        Assert.Equal(EmptyInventoryNote.RunningText, host.Text(Popup + "/List/Empty"));
+
+        host.StepSeconds(62);
+        Assert.Empty(Running);
+        Assert.Equal(EmptyInventoryNote.Text, host.Text(Popup + "/List/Empty"));
+        Assert.DoesNotContain("yet", host.Text(Popup + "/List/Empty"));
+    }
+
+    [Fact]
     public void The_stacks_are_listed_one_under_the_other_in_their_order()
     {
         StartGame((2, 1800, 1), (3, 1800, 1), (5, 3600, 1));

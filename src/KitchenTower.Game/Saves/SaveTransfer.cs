@@ -71,7 +71,7 @@ public sealed class SaveTransfer : Behaviour
 
     /// <summary>Asks twice, then starts a new game; the building is kept as a backup first.</summary>
     public void Reset() =>
-        PopupManager.Confirm(() => PopupManager.Confirm(() => Replace(null, BackupReason.BeforeReset), SecondResetQuestion),
+        PopupManager.Confirm(() => PopupManager.ConfirmCarefully(() => Replace(null, BackupReason.BeforeReset), SecondResetQuestion),
             FirstResetQuestion);
 
     /// <summary>Puts <paramref name="json"/> (null: a new game) in place of the building and starts over from it.</summary>

@@ -17,6 +17,10 @@ public sealed class PopupManager : Behaviour
     public GameObject warningPopup = null!;
     public GameObject confirmPopup = null!;
     public Action? done;
+    public Transform yes = null!;
+    public Transform no = null!;
+    /// <summary>Whether the open question is one that only a fresh click answers (see <see cref="ConfirmCarefully"/>).</summary>
+    public bool careful;
 
     static PopupManager Live =>
         instance is { IsAttached: true } live && !live.gameObject.IsDestroyed
@@ -30,7 +34,18 @@ public sealed class PopupManager : Behaviour
     }
 
     /// <summary>Asks <paramref name="text"/>; <paramref name="done"/> runs if the player says yes.</summary>
-    public static void Confirm(Action done, string text) => Live.OpenConfirm(done, text);
+    public static void Confirm(Action done, string text) => Live.OpenConfirm(done, text, careful: false);
+
+    /// <summary>
+    /// Asks a question that follows another, before something that cannot be taken back in
+    /// play: its Yes and No change sides and Enter does not answer it, so neither the second of
+    /// two quick clicks nor a second Enter answers it for the player.
+    /// </summary>
+    public static void ConfirmCarefully(Action done, string text) => Live.OpenConfirm(done, text, careful: true);
+
+    /// <summary>Whether Enter may answer <paramref name="dialog"/>: not the careful question.</summary>
+    public static bool AnswersEnter(Transform dialog) =>
+        instance is not { } live || live.confirmPopup.transform != dialog || !live.careful;
 
     /// <summary>
     /// Asks before a payment in diamonds, as <see cref="Confirm"/> does; with the player's
@@ -84,9 +99,14 @@ public sealed class PopupManager : Behaviour
         if (at < below) dialog.SetSiblingIndex(below - 1);
     }
 
-    void OpenConfirm(Action answer, string text)
+    void OpenConfirm(Action answer, string text, bool careful)
     {
         done = answer;
+        this.careful = careful;
+        var side = careful ? -1f : 1f;
+        yes.localPosition = yes.localPosition with { X = -side * MathF.Abs(yes.localPosition.X) };
+        no.localPosition = no.localPosition with { X = side * MathF.Abs(no.localPosition.X) };
+        if (yes.Find(Keys.KeyHints.Name) is { } chip) chip.gameObject.SetActive(!careful);
         GameUtilities.String.ToText(confirm, text);
         SoundManager.Instance.Play(SoundCue.Popup);
         confirmPopup.SetActive(true);

@@ -43,6 +43,36 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
+    public void Neither_Enter_Enter_nor_a_double_click_on_Yes_answers_both_reset_questions()
+    {
+        var host = Started();
+        GameManager.Instance.UnlockKitchen();
+        host.Step();
+        var yes = host.Find(ScenePaths.Confirm + "/Yes").transform;
+
+        Settings(host, "Reset");
+        var firstYes = yes.localPosition;
+        host.Press(PressedKey.Enter);
+        Assert.Equal(SaveTransfer.SecondResetQuestion, host.Text(ScenePaths.Confirm + "/Text"));
+        host.Press(PressedKey.Enter);
+        host.Step(120);
+        Assert.True(host.IsVisible(ScenePaths.Confirm), "a second Enter answered the second question");
+        Assert.Single(DataManager.Instance.database.Building.kitchen);
+        // The second click of a double click lands where the first Yes was: on No now, which asks nothing more.
+        Assert.NotEqual(firstYes, yes.localPosition);
+        Assert.Equal(firstYes, host.Find(ScenePaths.Confirm + "/No").transform.localPosition);
+        Assert.False(host.IsVisible(ScenePaths.Confirm + "/Yes/" + KeyHints.Name), "the Yes of the second question shows Enter");
+
+        // Clicked on purpose, it resets; and the next question is an ordinary one again.
+        host.Tap(ScenePaths.Confirm + "/Yes");
+        UntilGameScene(host);
+        Assert.Empty(DataManager.Instance.database.Building.kitchen);
+        Settings(host, "Reset");
+        Assert.Equal(firstYes, host.Find(ScenePaths.Confirm + "/Yes").transform.localPosition);
+        Assert.True(host.IsVisible(ScenePaths.Confirm + "/Yes/" + KeyHints.Name));
+    }
+
+    [Fact]
     public void Export_reset_and_import_bring_a_late_building_back_in_another_culture_and_time_zone()
     {
         var host = Started();

@@ -128,7 +128,9 @@ public sealed class KeyboardControl : Behaviour
             case KeyAction.Back:
                 if (!Tap(dialog, "Close")) Tap(dialog, "No");
                 break;
-            case KeyAction.Yes: Tap(dialog, "Yes"); break;
+            case KeyAction.Yes:
+                if (PopupManager.AnswersEnter(dialog)) Tap(dialog, "Yes");
+                break;
             case KeyAction.Buy: Tap(dialog, "Upgrade"); break;
             case KeyAction.NextStep: Step(dialog, +1); break;
             case KeyAction.PreviousStep: Step(dialog, -1); break;

@@ -65,7 +65,8 @@ public sealed class ScriptedMinuteTests
         var window = desktop.WaitForGame();
 
         Click(desktop, window, ScenePaths.MapButton);
-        Click(desktop, window, ScenePaths.CityMapAction(1));     // buy the second building, which travels there
+        Click(desktop, window, ScenePaths.CityMapAction(1));     // buy the second building, which asks first
+        Click(desktop, window, ScenePaths.Confirm + "/Yes");     // and then travels there
         desktop.WaitFor(() => !desktop.Buttons().ContainsKey(Work) && desktop.Buttons().ContainsKey(Cash), "the second building, with no floor yet");
         Click(desktop, window, ScenePaths.MapButton);
         Click(desktop, window, ScenePaths.CityMapAction(0));     // back to the first

@@ -2,13 +2,14 @@ using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Buildings;
 
 /// <summary>
 /// The city map: every building of the tuning, open with its income and floors, offered with
 /// its price, or locked with the floors it waits for; the one in play is marked. Tapping an
-/// open building travels there; tapping the price of an offered one buys it.
+/// open building travels there; tapping the price of an offered one asks, then buys it.
 /// </summary>
 public sealed class CityMap : Behaviour
 {
@@ -46,7 +47,16 @@ public sealed class CityMap : Behaviour
             Show(false);
             BuildingTravel.To(k);
         }
-        else if (BuildingTravel.Buy(k)) Show(false);
+        else if (City.IsOffered(GameManager.Instance.configuration, database, k) && database.targetRestaurant == k - 1)
+            PopupManager.Confirm(() => { if (BuildingTravel.Buy(k)) Show(false); }, BuyQuestion(k));
+    }
+
+    /// <summary>The question before a building is bought: it takes most of the cash and moves the player there.</summary>
+    public static string BuyQuestion(int k)
+    {
+        var buildings = GameManager.Instance.configuration.buildings;
+        return "Buy " + buildings[k].name + " for " + GameUtilities.Currencies.Convert(buildings[k].unlockPrice) + " of "
+            + buildings[k - 1].name + "'s cash? You move there and start it anew; " + buildings[k - 1].name + " keeps earning.";
     }
 
     public static string BonusText(double percent) =>

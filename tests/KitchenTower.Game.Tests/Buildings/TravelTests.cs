@@ -36,6 +36,27 @@ public sealed class TravelTests
         Assert.Contains("\"targetRestaurant\":1", host.Store.GetString(host.Configuration.general.dataName));
     }
 
+    [Fact]
+    public void Buying_the_next_building_asks_first_and_No_keeps_the_cash_and_the_building_in_play()
+    {
+        var host = Start(floors: 10, cash: Price(1) + 500);
+        var first = Manager;
+        host.Tap(MapButton);
+        host.Tap(ScenePaths.CityMapAction(1));
+        host.Step();
+
+        Assert.True(host.IsVisible(ScenePaths.Confirm));
+        Assert.Equal(CityMap.BuyQuestion(1), host.Text(ScenePaths.Confirm + "/Text"));
+        Assert.Contains(GameUtilities.Currencies.Convert(Price(1)), CityMap.BuyQuestion(1));
+        Assert.Single(TheRecord.restaurant);
+        host.Tap(ScenePaths.Confirm + "/No");
+        host.Step(60);
+
+        Assert.Same(first, Manager);
+        Assert.Equal((0, 1), (TheRecord.targetRestaurant, TheRecord.restaurant.Count));
+        Assert.Equal(Price(1) + 500, TheRecord.cash, 6);
+    }
+
     [Theory]
     [InlineData(9, 2e12, false)] // one floor short
     [InlineData(10, 1e3, false)] // not enough cash

@@ -34,6 +34,8 @@ static class CityFixture
     {
         host.Tap(MapButton);
         host.Tap(ScenePaths.CityMapAction(k));
+        // Buying asks first; travelling does not.
+        if (host.IsVisible(ScenePaths.Confirm)) host.Tap(ScenePaths.Confirm + "/Yes");
         host.Step();
     }
 

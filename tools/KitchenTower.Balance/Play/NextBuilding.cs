@@ -27,6 +27,7 @@ public static class NextBuilding
         {
             host.Tap(ScenePaths.MapButton);
             host.Tap(ScenePaths.CityMapAction(k));
+            host.Tap(ScenePaths.Confirm + "/Yes");
         }));
     }
 }

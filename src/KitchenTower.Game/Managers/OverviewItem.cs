@@ -29,6 +29,9 @@ public sealed class OverviewItem : Component
     /// <summary>The row's skill button, where a manager that is not ready says how long it still needs.</summary>
     public GameObject? activateButton;
     public TextLabel floorNumber = null!;
+    /// <summary>The "Hire" button of a row with no manager, and what it opens: the station's hiring dialog.</summary>
+    public GameObject? hireButton;
+    public Action? hire;
 
     static GameProcess Process => GameProcess.Instance;
 
@@ -67,6 +70,20 @@ public sealed class OverviewItem : Component
             Feedback.Instance?.Refuse(activateButton, ManagerTexts.Busy(busy));
         ManagerActivate();
     }
+
+    /// <summary>Whether the row's manager can start its skill now.</summary>
+    public bool IsReady => profile is { assign: true, state: ManagerState.Ready } manager
+        && ManagerSlots.Of(manager) is { } slot && slot.managerProfile == manager;
+
+    /// <summary>The row's skill button green only while its manager is ready; grey while it boosts or cools down.</summary>
+    public void ShowReady(Sprite ready, Sprite busy)
+    {
+        if (activateButton?.GetComponent<Image>() is not { } image) return;
+        var sprite = IsReady ? ready : busy;
+        if (image.sprite?.name != sprite.name) image.sprite = sprite;
+    }
+
+    public void Hire() => hire?.Invoke();
 
     public void ManagerActivate()
     {

@@ -25,7 +25,23 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
     public ElevatorController elevator = null!;
     public RestaurantController restaurant = null!;
 
+    public const string NoManagerText = "No manager yet: tap Hire on a station's row";
+
     public override void Start() => overviewItem = new List<OverviewItem>();
+
+    // The rows are a snapshot, but whether each manager can start follows the clock: the buttons grey as the managers boost and cool down.
+    public override void Update()
+    {
+        if (!overviewPopup.activeSelf) return;
+        var ready = false;
+        foreach (var row in overviewItem)
+        {
+            row.ShowReady(enableSprite, disableSprite);
+            ready |= row.IsReady;
+        }
+        var sprite = ready ? enableSprite : disableSprite;
+        if (activateButton.sprite?.name != sprite.name) activateButton.sprite = sprite;
+    }
 
     /// <summary>On ties the elevator wins over the restaurant, and either over the kitchens.</summary>
     public static Bottleneck FindBottleneck(double elevatorRate, double restaurantRate, double kitchenRate) =>
@@ -45,11 +61,13 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         var bottleneck = FindBottleneck(e, r, k);
 
         var ready = 0;
-        ready += AddRow(elevator.managerController, Location.Elevator, e, elevator.elevatorData.level, bottleneck == Bottleneck.Elevator, null);
-        ready += AddRow(restaurant.managerController, Location.Restaurant, r, restaurant.restaurantData.level, bottleneck == Bottleneck.Restaurant, null);
+        ready += AddRow(elevator.managerController, Location.Elevator, e, elevator.elevatorData.level, bottleneck == Bottleneck.Elevator, null,
+            elevator.ShowManagerProfile);
+        ready += AddRow(restaurant.managerController, Location.Restaurant, r, restaurant.restaurantData.level, bottleneck == Bottleneck.Restaurant, null,
+            restaurant.ShowManagerProfile);
         for (var i = 0; i < kitchen.Count; i++)
             ready += AddRow(kitchen[i].managerController, Location.Kitchen, kitchen[i].kitchenProperties.totalExtraction, kitchen[i].kitchenData.level,
-                bottleneck == Bottleneck.Kitchens, i + 1);
+                bottleneck == Bottleneck.Kitchens, i + 1, kitchen[i].ShowManagerProfile);
 
         GameUtilities.String.ToCashText(totalExtractionText, k, "/s");
         activateButton.sprite = ready >= 1 ? enableSprite : disableSprite;
@@ -66,19 +84,41 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
 
     public void ActiveAllManager()
     {
+        // With none ready, one tip says when the first is ready again, or that there is no manager to start.
+        if (!overviewItem.Exists(static row => row.IsReady)) Feedback.Instance?.Refuse(activateButton.gameObject, NothingToStart());
         activateButton.sprite = disableSprite;
         foreach (var row in overviewItem) row.ManagerActivate();
         Tracking.instance?.UI_Interaction("OverviewPopup", "ActiveAllManager");
     }
 
+    string NothingToStart()
+    {
+        ManagerProfile? soonest = null;
+        foreach (var row in overviewItem)
+            if (row.profile is { assign: true } manager && (soonest is null || Wait(manager) < Wait(soonest))) soonest = manager;
+        return soonest is null ? NoManagerText : ManagerTexts.Busy(soonest);
+    }
+
+    // A boosting manager is ready again only after its cooldown too.
+    static int Wait(ManagerProfile manager) =>
+        manager.state == ManagerState.Boosting
+            ? manager.remainingTime + GameProcess.Instance.GetManagerSkillCooldown(manager.experience, manager.skill)
+            : manager.remainingTime;
+
     /// <summary>Adds and fills one row; 1 when its station has a ready manager, else 0.</summary>
-    int AddRow(ManagerController slot, Location location, double rate, int level, bool marked, int? floor)
+    int AddRow(ManagerController slot, Location location, double rate, int level, bool marked, int? floor, Action showHiring)
     {
         var row = overviewItemPrefab.Instantiate(overviewContent).GetComponent<OverviewItem>()!;
+        row.hire = () =>
+        {
+            Close();
+            showHiring();
+        };
         overviewItem.Add(row);
         row.Initialize(slot.managerProfile, location, rate, level);
         row.ShowFloor(floor);
         row.ShowWarning(marked);
+        row.ShowReady(enableSprite, disableSprite);
         return slot.hasManager && slot.managerProfile is { state: ManagerState.Ready } ? 1 : 0;
     }
 

@@ -59,7 +59,8 @@ internal static class OverviewDialog
         item.assignLayout = assigned.gameObject;
 
         var unassigned = Ui.Node(row, "Unassigned", 0f, 0f, 460f, 130f).transform;
-        Ui.Label(unassigned, "NoManager", 0f, 20f, 300f, 30f, "No manager", 22f);
+        Ui.Label(unassigned, "NoManager", -50f, 20f, 240f, 30f, "No manager", 22f);
+        item.hireButton = Ui.Button(unassigned, "Hire", 150f, 20f, 110f, 48f, Ui.Leaf, item.Hire, "Hire", 22f).gameObject;
         item.unassignLayout = unassigned.gameObject;
         return row.gameObject;
     }

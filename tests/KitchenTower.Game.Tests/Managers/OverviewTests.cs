@@ -1,6 +1,7 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
+using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Scenes;
 using static KitchenTower.Game.Tests.Support.ManagerDialog;
 using KitchenTower.Game.Tests.Support;
@@ -121,5 +122,58 @@ public sealed class OverviewTests
         host.Tap(ScenePaths.OverviewButton);
         Assert.Equal(4, Popup.overviewItem.Count);
         Assert.Equal(4, Popup.overviewContent.ChildCount);
+    }
+
+    [Fact]
+    public void The_boost_buttons_grey_while_their_managers_boost_and_cool_down_and_turn_green_when_ready()
+    {
+        var host = Start(cash: 1_000_000);
+        HireTwo(host);
+        var elevator = GameManager.Instance.elevator.managerController;
+        host.Tap(ScenePaths.OverviewButton);
+        var (elevatorRow, kitchenRow) = (Popup.overviewItem[0], Popup.overviewItem[3]);
+        Image Button(OverviewItem row) => row.activateButton!.GetComponent<Image>()!;
+        Assert.Same(Popup.enableSprite, Button(elevatorRow).sprite);
+
+        // Started from the building while the overview is open: the row follows.
+        elevator.ManagerActivate();
+        host.Step();
+        Assert.Same(Popup.disableSprite, Button(elevatorRow).sprite);
+        Assert.Same(Popup.enableSprite, Button(kitchenRow).sprite);
+        Assert.Same(Popup.enableSprite, Popup.activateButton.sprite);
+
+        Click(kitchenRow.gameObject, "Assigned/Activate");
+        host.Step();
+        Assert.Same(Popup.disableSprite, Button(kitchenRow).sprite);
+        Assert.Same(Popup.disableSprite, Popup.activateButton.sprite);
+
+        // Through the boost and the cooldown, grey; green again once the manager is ready.
+        var profile = elevator.managerProfile!;
+        var skill = GameProcess.Instance;
+        host.StepSeconds(skill.GetManagerSkillDuration(profile.experience, profile.skill) + 5);
+        Assert.Equal(ManagerState.Cooldown, profile.state);
+        Assert.Same(Popup.disableSprite, Button(elevatorRow).sprite);
+        host.StepSeconds(skill.GetManagerSkillCooldown(profile.experience, profile.skill));
+        Assert.Equal(ManagerState.Ready, profile.state);
+        Assert.Same(Popup.enableSprite, Button(elevatorRow).sprite);
+        Assert.Same(Popup.enableSprite, Popup.activateButton.sprite);
+    }
+
+    [Fact]
+    public void A_row_with_no_manager_offers_to_hire_one_and_opens_that_stations_hiring()
+    {
+        var host = Start(cash: 1_000_000);
+        HireTwo(host);
+        host.Tap(ScenePaths.OverviewButton);
+        var restaurantRow = Popup.overviewItem[1];
+        Assert.True(restaurantRow.hireButton!.activeInHierarchy);
+        Assert.False(Popup.overviewItem[0].hireButton!.activeInHierarchy);
+
+        Click(restaurantRow.gameObject, "Unassigned/Hire");
+
+        Assert.False(host.IsVisible(Overview));
+        Assert.True(host.IsVisible(ManagerDialog.Root));
+        host.Tap(Hire);
+        Assert.True(GameManager.Instance.restaurant.managerController.hasManager);
     }
 }

@@ -92,7 +92,7 @@ public sealed class RefusedTapTests
     }
 
     [Fact]
-    public void Boost_all_gives_no_tips_for_the_managers_that_are_busy()
+    public void Boost_all_with_every_manager_busy_gives_one_tip_saying_when_one_is_free_again()
     {
         var host = Start(cash: 1e6);
         var slot = ManagerDialog.Open(host, Location.Kitchen);
@@ -103,7 +103,18 @@ public sealed class RefusedTapTests
 
         host.Tap(ScenePaths.Overview + "/ActivateAll");
 
-        Assert.Null(Tips.ShownText);
+        Assert.Equal(ManagerTexts.Busy(slot.managerProfile!), Tips.ShownText);
+    }
+
+    [Fact]
+    public void Boost_all_with_no_manager_says_how_to_get_one()
+    {
+        var host = Start(cash: 1e6);
+        host.Tap(ScenePaths.OverviewButton);
+
+        host.Tap(ScenePaths.Overview + "/ActivateAll");
+
+        Assert.Equal(OverviewPopup.NoManagerText, Tips.ShownText);
     }
 
     [Fact]

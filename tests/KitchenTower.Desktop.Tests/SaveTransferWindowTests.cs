@@ -37,9 +37,12 @@ public sealed class SaveTransferWindowTests
         Key(desktop, "Escape");                          // the message closes
 
         Click(desktop, window, ScenePaths.Reset);
+        int[] firstYes = [];
+        desktop.WaitFor(() => desktop.Buttons().TryGetValue(ScenePaths.Confirm + "/Yes", out firstYes!), "the first question");
         Key(desktop, "Return");                          // "Start over?" yes
-        desktop.WaitFor(() => desktop.Buttons().ContainsKey(ScenePaths.Confirm + "/Yes"), "the second question");
-        Key(desktop, "Return");                          // "Are you sure?" yes
+        // The second question takes no Enter and has its Yes where the first one's No was: it is clicked there.
+        desktop.WaitFor(() => desktop.Buttons().TryGetValue(ScenePaths.Confirm + "/Yes", out var yes) && yes[0] != firstYes[0], "the second question");
+        Click(desktop, window, ScenePaths.Confirm + "/Yes"); // "Are you sure?" yes
         desktop.WaitFor(() => Kept(desktop, "reset"), "the backup kept before the reset");
         AfterLoadingScreen(desktop);
 

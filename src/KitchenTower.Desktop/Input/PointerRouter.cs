@@ -11,7 +11,8 @@ namespace KitchenTower.Desktop.Input;
 /// turns the press into a drag that scrolls the scroll view under it, or the world
 /// camera when it started on the world. The wheel scrolls the same way. A click whose press
 /// and release both came between two frames is a tap where the pointer is. A press on a
-/// slider sets it where the pointer is and drags it while held; it never scrolls.
+/// slider sets it where the pointer is and drags it while held (one that settles on release
+/// is set when the pointer lets go); it never scrolls.
 /// </summary>
 public sealed class PointerRouter(WorldCamera camera)
 {
@@ -73,7 +74,7 @@ public sealed class PointerRouter(WorldCamera camera)
     void Slide(Vector2 position)
     {
         if (sliding is not var (slider, track) || track.Width <= 0f) return;
-        slider.SetFraction((position.X - track.X) / track.Width);
+        slider.Hold((position.X - track.X) / track.Width);
     }
 
     void Hold(Vector2 position)
@@ -98,6 +99,7 @@ public sealed class PointerRouter(WorldCamera camera)
         if (!dragging && pressed?.GetComponent<Button>() is { } button && HitTester.Find(items, position)?.GameObject == pressed)
             button.Click();
         pressed = null;
+        sliding?.Slider.Release();
         sliding = null;
         dragging = false;
     }

@@ -6,7 +6,8 @@ namespace KitchenTower.Game.Scenes;
 
 /// <summary>
 /// The object pool, the coin burst that flies coins to the cash counter (on a canvas of
-/// its own above the dialogs) and the template of the floating sale amount.
+/// its own over the main screen and under the dialogs: a dialog opened while coins fly
+/// covers them as it covers the counter they fly to) and the template of the floating sale amount.
 /// </summary>
 internal static class CoinEffects
 {
@@ -15,7 +16,7 @@ internal static class CoinEffects
         new GameObject("ObjectPool").AddComponent<ObjectPool>();
 
         var effects = new GameObject("Effects");
-        effects.AddComponent<Canvas>().sortOrder = 20;
+        effects.AddComponent<Canvas>().sortOrder = 5;
         var coins = Ui.Node(effects.transform, "Coins", 0f, 0f).transform;
         var burst = Ui.Node(effects.transform, "CoinBurst", Canvas.Width / 2f, Canvas.Height / 2f).AddComponent<CoinItemPool>();
         burst.itemCount = 10;

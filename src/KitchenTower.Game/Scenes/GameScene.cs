@@ -86,7 +86,7 @@ public static class GameScene
         var marks = managers.AddComponent<Managers.BottleneckMarks>();
         marks.game = game;
         SidePanel.Build(canvas.transform, marks);
-        JuiceEffects.Build(managers, world.transform, canvas.transform, game);
+        JuiceEffects.Build(managers, world.transform, canvas.transform, dialogs.transform, game);
         DialogHeaders.Decorate(dialogs.transform);
 
         scene.AwakePending();

@@ -12,7 +12,7 @@ public static class JuiceEffects
     const int ConfettiPieces = 16;
     const int Flyers = 4;
 
-    public static Juice Build(GameObject managers, Transform world, Transform canvas, GameManager game)
+    public static Juice Build(GameObject managers, Transform world, Transform canvas, Transform dialogs, GameManager game)
     {
         var juice = managers.AddComponent<Juice>();
         juice.game = game;
@@ -50,6 +50,7 @@ public static class JuiceEffects
         juice.cardSkill = Ui.Label(card.transform, "Skill", 60f, 38f, 250f, 30f, "", 20f, Ui.Brown);
         Ui.Panel(card.transform, "Flourish", 160f, -52f, 60f, 50f, Ui.Cream, 1f).sprite = new Sprite("sparkle");
         juice.card = Hidden(card.gameObject, rank, avatar);
+        juice.hiringDialog = dialogs.Find("Manager")?.gameObject;
 
         juice.diamondCounter = canvas.Find("MoneyBar/Diamond/Icon") ?? canvas;
         juice.diamondCount = game.mainScreenDiamond.gameObject.GetComponent<CountUp>();

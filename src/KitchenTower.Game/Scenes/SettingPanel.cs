@@ -62,6 +62,7 @@ internal static class SettingPanel
             i => PlayerSettings.Change(o => o with { Notation = (NumberNotation)i }));
         options.interfaceScale = Slider(rows, "InterfaceScale", FirstRow + RowStep * 3, "Interface size", PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale, 5,
             v => PlayerSettings.Change(o => o with { InterfaceScale = v }));
+        options.interfaceScale.Slider.settlesOnRelease = true;
         options.reduceMotion = Switch(rows, "ReduceMotion", FirstRow + RowStep * 4, "Reduce motion",
             () => PlayerSettings.Change(o => o with { ReduceMotion = !o.ReduceMotion }));
         options.autoSave = Slider(rows, "AutoSave", FirstRow + RowStep * 5, "Save every", PlayerOptions.MinAutoSaveSeconds, PlayerOptions.MaxAutoSaveSeconds, 5,

@@ -54,6 +54,9 @@ public sealed class Juice : Behaviour
     public Effect card = null!;
     public TextLabel cardSkill = null!;
     public Image cardBand = null!;
+    /// <summary>The hiring dialog: a card that appeared while it was open goes when it closes, as it belongs to it.</summary>
+    public GameObject? hiringDialog;
+    GameObject? cardDialog;
     /// <summary>Where flying diamonds land.</summary>
     public Transform diamondCounter = null!;
     /// <summary>The diamond counter's roll, held until the diamonds have landed.</summary>
@@ -155,6 +158,7 @@ public sealed class Juice : Behaviour
         var place = ClearPlace.First(CardPlaces(Canvas.ArrangedWidth / 2f), card.root.transform.size);
         // The card passes over the dialog the hire was made in, so it keeps off its buttons (its Close above all).
         var home = new Vector3(place.X, place.Y, 0f);
+        cardDialog = hiringDialog is { activeSelf: true } ? hiringDialog : null;
         // It slides in from below, or simply shows when motion is reduced.
         Start(card, Still ? home : home + new Vector3(0f, 160f, 0f), home);
     }
@@ -208,6 +212,12 @@ public sealed class Juice : Behaviour
         foreach (var sparkle in sparkles) Step(sparkle, dt, PopSeconds * 2f, Ease.Stay);
         foreach (var piece in confetti) Step(piece, dt, ConfettiSeconds, Ease.Burst);
         foreach (var flyer in flyers) Step(flyer, dt, FlySeconds, Ease.Arc);
+        if (cardDialog is { activeSelf: false } && card.root.activeSelf)
+        {
+            card.elapsed = CardSeconds;
+            card.root.SetActive(false);
+            cardDialog = null;
+        }
         Step(card, dt, CardSeconds, Ease.Slide);
     }
 

@@ -73,6 +73,27 @@ public sealed class CelebrationTests
     }
 
     [Fact]
+    public void The_managers_card_goes_with_the_hiring_dialog_it_appeared_in()
+    {
+        var host = Start();
+        GameManager.Instance.UnlockKitchen();
+        ManagerDialog.Open(host, Location.Kitchen);
+        host.Tap(ManagerDialog.Hire);
+        host.Step();
+        Assert.True(Juice.card.root.activeSelf);
+
+        host.Tap(ManagerDialog.Root + "/Close");
+        host.Step();
+
+        Assert.False(Juice.card.root.activeSelf, "the card stayed over the building after its dialog closed");
+        // The next hire shows its card again.
+        ManagerDialog.OpenFloor(GameManager.Instance.kitchenController[1]);
+        host.Tap(ManagerDialog.Hire);
+        host.Step();
+        Assert.True(Juice.card.root.activeSelf);
+    }
+
+    [Fact]
     public void With_reduce_motion_nothing_pops_or_flies_and_no_button_breathes_but_the_card_still_tells()
     {
         var host = Start(still: true);

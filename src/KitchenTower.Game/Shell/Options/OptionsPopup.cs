@@ -56,6 +56,8 @@ public sealed class OptionsPopup : Behaviour
     static void Show(Level level, int value, string unit)
     {
         level.Slider.ShowValue(value);
+        // Held, the slider shows the value it will set on release.
+        if (level.Slider.IsHeld) value = level.Slider.value;
         Span<char> text = stackalloc char[16];
         value.TryFormat(text, out var length, provider: System.Globalization.CultureInfo.InvariantCulture);
         text[length++] = ' ';

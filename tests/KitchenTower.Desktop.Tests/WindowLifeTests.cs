@@ -76,6 +76,7 @@ public sealed class WindowLifeTests
     [InlineData("SIGTERM", 15)]
     [InlineData("SIGINT", 2)]
     [InlineData("SIGHUP", 1)]
+    [InlineData("SIGQUIT", 3)]
     public void A_signal_to_end_saves_the_game_and_exits_cleanly(string name, int signal)
     {
         var missing = VirtualDesktop.Missing(windowManager: false);

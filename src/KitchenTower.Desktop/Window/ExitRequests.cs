@@ -4,9 +4,9 @@ namespace KitchenTower.Desktop.Window;
 
 /// <summary>
 /// Turns the system's requests to end the program (SIGTERM at shutdown or from a process
-/// manager, SIGINT from Ctrl+C, SIGHUP when the terminal or the session goes away) into a flag
-/// the window loop reads, so the program leaves the way a closed window does: the game quits
-/// and saves, then the program exits.
+/// manager, SIGINT from Ctrl+C, SIGQUIT from Ctrl+\, SIGHUP when the terminal or the session
+/// goes away) into a flag the window loop reads, so the program leaves the way a closed window
+/// does: the game quits and saves, then the program exits.
 /// </summary>
 public sealed class ExitRequests : IDisposable
 {
@@ -15,7 +15,7 @@ public sealed class ExitRequests : IDisposable
 
     public ExitRequests()
     {
-        foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
+        foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT, PosixSignal.SIGHUP])
         {
             try
             {

@@ -132,6 +132,25 @@ public sealed class HostileStartTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(folder, DataFolder.FolderName)), "a folder was made where the program was started");
     }
 
+    [SkippableFact]
+    public void A_data_folder_named_in_bytes_that_are_not_utf8_is_refused_with_the_reason_and_no_other_folder_is_made()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows keeps its environment as UTF-16 text");
+        // Only a shell can hand the program bytes that are no text; .NET would encode them.
+        var start = new ProcessStartInfo("bash", ["-c", "export KITCHENTOWER_DATA_DIR=\"$(printf '%s/data-\\377' \"$1\")\"; shift; exec \"$@\"", "-", folder]);
+        var program = Program(null, ["--frames", "1"]);
+        start.ArgumentList.Add(program.FileName);
+        foreach (var arg in program.ArgumentList) start.ArgumentList.Add(arg);
+        start.Environment.Remove(DataFolder.OverrideVariable);
+
+        var (exitCode, output) = Run(start);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains(DataFolder.OverrideVariable, output);
+        Assert.Contains("not valid UTF-8", output);
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
     void StartScreen()
     {
         var xvfb = FindOnPath("Xvfb");

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Text.Unicode;
+
 namespace KitchenTower.Desktop.Services;
 
 /// <summary>
@@ -12,7 +15,17 @@ public static class DataFolder
     public const string FolderName = "KitchenTower";
 
     /// <summary>The folder, created, or null with <paramref name="problem"/> saying why none can be used.</summary>
-    public static string? Prepare(out string problem) => Prepare(Environment.GetEnvironmentVariable, out problem);
+    public static string? Prepare(out string problem)
+    {
+        // .NET reads bytes that are not UTF-8 as replacement characters, which name another folder.
+        if (!OperatingSystem.IsWindows() && RawVariable(OverrideVariable) is { } raw && !Utf8.IsValid(raw))
+        {
+            problem = $"Kitchen Tower cannot keep its files in the folder {OverrideVariable} names: its value is not valid UTF-8 text, "
+                + $"so the folder it means cannot be found. Set {OverrideVariable} to a folder's path written in UTF-8.";
+            return null;
+        }
+        return Prepare(Environment.GetEnvironmentVariable, out problem);
+    }
 
     public static string? Prepare(Func<string, string?> environment, out string problem)
     {
@@ -52,6 +65,21 @@ public static class DataFolder
         if (environment("XDG_DATA_HOME") is { } xdg && Path.IsPathFullyQualified(xdg)) yield return Path.Combine(xdg, FolderName);
         if (environment("HOME") is { } home && Path.IsPathFullyQualified(home)) yield return Path.Combine(home, ".local", "share", FolderName);
     }
+
+    /// <summary>The variable's bytes as the process was started with them, or null when it is not set.</summary>
+    static byte[]? RawVariable(string name)
+    {
+        var value = getenv(name);
+        if (value == IntPtr.Zero) return null;
+        var length = 0;
+        while (Marshal.ReadByte(value, length) != 0) length++;
+        var bytes = new byte[length];
+        Marshal.Copy(value, bytes, 0, length);
+        return bytes;
+    }
+
+    [DllImport("libc")]
+    static extern IntPtr getenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     static bool TryCreate(string folder, out string fault)
     {

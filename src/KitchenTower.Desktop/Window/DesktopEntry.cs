@@ -31,6 +31,8 @@ public static class DesktopEntry
         var entryPath = Path.Combine(entryFolder, Name + ".desktop");
         try
         {
+            // Made first: a path the entry cannot hold leaves nothing behind.
+            var entry = Text(Command(), iconPath);
             Directory.CreateDirectory(iconFolder);
             Directory.CreateDirectory(entryFolder);
             // The icon is drawn by the game's painter, which needs a drawing context: a hidden window.
@@ -51,9 +53,9 @@ public static class DesktopEntry
                 log.Write(LogLevel.Error, $"Cannot install the desktop entry: the icon could not be written to {iconPath}.");
                 return 1;
             }
-            File.WriteAllText(entryPath, Text(Command(), iconPath));
+            File.WriteAllText(entryPath, entry);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             log.Write(LogLevel.Error, $"Cannot install the desktop entry: {e.Message}");
             return 1;
@@ -62,14 +64,18 @@ public static class DesktopEntry
         return 0;
     }
 
-    /// <summary>The entry's text; <paramref name="command"/> is the program and its arguments.</summary>
+    /// <summary>
+    /// The entry's text; <paramref name="command"/> is the program and its arguments. Throws
+    /// <see cref="ArgumentException"/> for a path no entry can hold: one with a control
+    /// character other than a tab, a line feed or a carriage return.
+    /// </summary>
     public static string Text(IReadOnlyList<string> command, string iconPath) => new StringBuilder()
         .Append("[Desktop Entry]\n")
         .Append("Type=Application\n")
         .Append("Name=Kitchen Tower\n")
         .Append("Comment=An idle restaurant tycoon: cook, carry, serve and grow your tower\n")
-        .Append("Exec=").Append(string.Join(' ', command.Select(Quote))).Append('\n')
-        .Append("Icon=").Append(iconPath).Append('\n')
+        .Append("Exec=").Append(Value(string.Join(' ', command.Select(Quote)))).Append('\n')
+        .Append("Icon=").Append(Value(iconPath)).Append('\n')
         .Append("Terminal=false\n")
         .Append("Categories=Game;Simulation;\n")
         .Append("StartupWMClass=Kitchen Tower\n")
@@ -84,16 +90,33 @@ public static class DesktopEntry
             : [process];
     }
 
-    // The entry's Exec quoting: double quotes, with the characters that need it escaped.
+    // The Exec key's quoting, read after the value's escapes: double quotes, with the characters
+    // that need it escaped, and a literal percent sign doubled ("%x" would be a field code).
     static string Quote(string argument)
     {
-        var escaped = new StringBuilder();
+        var quoted = new StringBuilder("\"");
         foreach (var c in argument)
         {
-            if (c is '"' or '`' or '$' or '\\') escaped.Append('\\');
-            // A literal percent sign is doubled: "%x" would be a field code.
-            escaped.Append(c == '%' ? "%%" : c.ToString());
+            if (c is '"' or '`' or '$' or '\\') quoted.Append('\\');
+            quoted.Append(c == '%' ? "%%" : c.ToString());
         }
-        return "\"" + escaped + "\"";
+        return quoted.Append('"').ToString();
+    }
+
+    // A value's escapes: a value is one line, so a line break in a path must not end it.
+    static string Value(string text)
+    {
+        var escaped = new StringBuilder();
+        foreach (var c in text)
+            escaped.Append(c switch
+            {
+                '\\' => "\\\\",
+                '\n' => "\\n",
+                '\t' => "\\t",
+                '\r' => "\\r",
+                _ when char.IsControl(c) => throw new ArgumentException($"{text} holds a control character, which a desktop entry cannot hold"),
+                _ => c.ToString(),
+            });
+        return escaped.ToString();
     }
 }

@@ -17,7 +17,7 @@ if (options is null)
 Configuration configuration;
 try
 {
-    configuration = options.tuningFile is null ? Configuration.LoadShipped() : Configuration.Load(File.ReadAllText(options.tuningFile));
+    configuration = options.tuningFile is null ? Configuration.LoadShipped() : TuningFile.Load(options.tuningFile);
 }
 catch (Exception e) when (e is ConfigurationException or IOException or UnauthorizedAccessException)
 {

@@ -159,7 +159,10 @@ while (true)
 
     // Every press the window read since the last pass, delivered before any step is due, so none is lost.
     if (mode != WindowMode.Minimised && keys.Deliver(app.Press)) pacer.Input(now);
-    var steps = pacer.StepsDue(now, paused);
+    // A gap in the wall clock (the process stopped, the machine asleep) paid as time away is
+    // not caught up with steps as well.
+    var gapPaid = app.Pass();
+    var steps = pacer.StepsDue(now, paused || gapPaid);
     var last = closing;
     var shown = mode != WindowMode.Minimised;
     // A window behind others still shows the paused game: drawn again when its size changes,

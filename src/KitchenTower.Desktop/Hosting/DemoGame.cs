@@ -14,6 +14,7 @@ public sealed class DemoGame : IHostedGame
     }
 
     public void Frame(float deltaTime) => Engine.Tick(deltaTime);
+    public bool Pass() => false;
     public KeyAction? Press(KeyPress press) => null;
     public void Pause() => Engine.RaisePause(true);
     public void FocusChanged(bool focused) { }

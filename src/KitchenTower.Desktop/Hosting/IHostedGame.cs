@@ -6,6 +6,8 @@ namespace KitchenTower.Desktop.Hosting;
 public interface IHostedGame
 {
     void Frame(float deltaTime);
+    /// <summary>Each pass of the loop, before its frames; true when a gap in the wall clock was paid as time away.</summary>
+    bool Pass();
     /// <summary>A key press between frames; returns what is left to the program (scrolling, full screen).</summary>
     KeyAction? Press(KeyPress press);
     void Pause();

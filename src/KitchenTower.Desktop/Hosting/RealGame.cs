@@ -6,6 +6,7 @@ namespace KitchenTower.Desktop.Hosting;
 public sealed class RealGame(GameApp app) : IHostedGame
 {
     public void Frame(float deltaTime) => app.Frame(deltaTime);
+    public bool Pass() => app.Pass();
     public KeyAction? Press(KeyPress press) => app.Press(press);
     public void Pause() => app.Pause();
     public void FocusChanged(bool focused) => app.FocusChanged(focused);

@@ -27,6 +27,12 @@ public sealed class DataManager : Singleton<DataManager>
     public int? newerFormat;
     /// <summary>When the record was last written, by this run or the one before.</summary>
     public DateTimeOffset? lastSaved;
+    /// <summary>
+    /// When the game last ran before a pause that is noticed only afterwards (the process was
+    /// stopped, the machine slept with the game in front): that pause's save is stamped with it,
+    /// so the time since counts as time away.
+    /// </summary>
+    public DateTimeOffset? leftAt;
 
     /// <summary>The store's key of the stored save's format version.</summary>
     public string FormatKey => configuration.general.dataName + ".format";
@@ -67,7 +73,8 @@ public sealed class DataManager : Singleton<DataManager>
 
     public override void OnApplicationPause(bool paused)
     {
-        if (paused) SaveDatabase();
+        if (paused && Write(stampAt: leftAt) is { } json) backups.AfterSave(json, lastSaved!.Value);
+        leftAt = null;
     }
 
     public override void OnApplicationQuit() => SaveDatabase();
@@ -191,13 +198,13 @@ public sealed class DataManager : Singleton<DataManager>
     /// </summary>
     public bool WriteDatabase() => Write(stamp: false) is not null;
 
-    /// <summary>Stamps (unless told not to) and writes the record; its JSON, or null when it was not written.</summary>
-    string? Write(bool stamp = true)
+    /// <summary>Stamps (unless told not to; with <paramref name="stampAt"/> or now) and writes the record; its JSON, or null when it was not written.</summary>
+    string? Write(bool stamp = true, DateTimeOffset? stampAt = null)
     {
         if (newerFormat is not null) return null;
         var now = Engine.WallClock.Now;
         var building = database.Building;
-        if (stamp) building.dateTime = DateTimeText.Format(now);
+        if (stamp) building.dateTime = DateTimeText.Format(stampAt ?? now);
         // The building in play keeps its own cash too, for the time another one is in play.
         building.cash = database.cash;
         // A number that is not finite cannot be written as JSON, and would not be read back:

@@ -48,6 +48,29 @@ public sealed class GameApp
 
     public void Frame(float deltaTime) => Engine.Tick(deltaTime);
 
+    DateTimeOffset? lastPass;
+
+    /// <summary>
+    /// The host calls this at each pass of its loop, before that pass's frames. A gap in the
+    /// wall clock since the last pass of at least the least time away (the process was stopped,
+    /// the machine slept with the game in front) is paid as a return from the background is:
+    /// the game goes to the background as of the last pass and comes back now. A host catches
+    /// up a short stall with frames; this is the rest.
+    /// </summary>
+    /// <returns>Whether the gap was paid as time away, so the host has none of it left to catch up.</returns>
+    public bool Pass()
+    {
+        var now = Engine.WallClock.Now;
+        var last = lastPass;
+        lastPass = now;
+        if (last is null || Engine.IsPaused) return false;
+        if (Math.Round((now - last.Value).TotalSeconds, MidpointRounding.ToEven) < Configuration.general.minOfflineTime) return false;
+        if (Scene.Current?.FindObjectOfType<DataManager>() is { } data) data.leftAt = last;
+        Engine.RaisePause(true);
+        Engine.RaisePause(false);
+        return true;
+    }
+
     /// <summary>
     /// A key press, delivered between frames as a tap is. Returns the action the host carries
     /// out itself (scrolling its view, full screen), or none.

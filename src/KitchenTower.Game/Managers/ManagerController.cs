@@ -27,6 +27,9 @@ public sealed class ManagerController : Behaviour
     public Routine? boosting;
     public readonly WaitForSeconds waitForSeconds = new(1f);
 
+    // Only a return from the background has time away to catch up.
+    bool away;
+
     static GameProcess Process => GameProcess.Instance;
 
     /// <summary>Shows the manager stored in <see cref="managerProfile"/>, catches its phase up and starts the station.</summary>
@@ -48,6 +51,40 @@ public sealed class ManagerController : Behaviour
         skeletonGraphic.SetToSetupPose();
         skillSprite.sprite = Process.GetManagerSkillSprite(profile.skill, true);
 
+        CatchUp(profile);
+        managerAssign?.Invoke();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            away = true;
+            return;
+        }
+        if (!away) return;
+        away = false;
+        // The routines count game time, which stands still in the background; the barrier and
+        // the offline pay count the wall clock, and so does the phase, caught up as at a start.
+        if (!hasManager || managerProfile is not { } profile) return;
+        var wasBoosting = profile.state == ManagerState.Boosting;
+        StopRoutine(cooldown);
+        StopRoutine(boosting);
+        cooldown = null;
+        boosting = null;
+        CatchUp(profile);
+        if (wasBoosting && profile.state != ManagerState.Boosting)
+        {
+            boostController.Refresh();
+            boostEffect.SetActive(false);
+            if (profile.skill == ManagerSkill.UpgradeCost) NotifyCash();
+        }
+        if (profile.state == ManagerState.Ready) GameUtilities.String.ToText(timeText, "");
+    }
+
+    /// <summary>Moves the profile's phase on by the wall-clock time since it began and runs the routine of what is left.</summary>
+    void CatchUp(ManagerProfile profile)
+    {
         // A clock set back would make time run backwards and stretch the phase beyond its length.
         var elapsed = Math.Max(GameUtilities.DateTime.Offline(profile.lastActive), 0);
         var duration = Process.GetManagerSkillDuration(profile.experience, profile.skill);
@@ -85,7 +122,6 @@ public sealed class ManagerController : Behaviour
         if (profile.state != ManagerState.Ready && profile.remainingTime < 1) SetReady(profile);
 
         activeButton.SetActive(profile.state == ManagerState.Ready);
-        managerAssign?.Invoke();
     }
 
     /// <summary>Empties the slot; a running boost is cut off and its full cooldown starts now.</summary>

@@ -170,6 +170,59 @@ public sealed class ManagerSlotTests
         Assert.Equal(remaining > 0 ? remaining + "s" : "", again.Text(Slot + "/Time"));
     }
 
+    [Theory]
+    [InlineData(false, 3, ManagerState.Boosting, 5, Effect)] // 2 s in front, 3 s away: the boost goes on
+    [InlineData(false, 13, ManagerState.Cooldown, 15, 1)] // the boost ended 5 s ago while away
+    [InlineData(false, 40, ManagerState.Ready, 0, 1)]
+    [InlineData(true, 63, ManagerState.Ready, 0, 1)] // the process was stopped: a gap between two passes
+    public void A_skill_timer_agrees_with_the_wall_clock_after_time_in_the_background(
+        bool frozen, int away, ManagerState state, int remaining, float multiplier)
+    {
+        var host = StartGame();
+        Assign();
+        Elevator.ManagerActivate();
+        host.StepSeconds(2);
+        host.App.Pass();
+
+        if (!frozen) host.Pause();
+        host.AdvanceWallClock(TimeSpan.FromSeconds(away));
+        if (frozen) Assert.True(host.App.Pass());
+        else host.Resume();
+        host.Step();
+
+        var profile = Elevator.managerProfile!;
+        Assert.Equal((state, remaining), (profile.state, profile.remainingTime));
+        Assert.Equal(multiplier, GameManager.Instance.elevator.boostController.movementSpeedBoost);
+        Assert.Equal(state == ManagerState.Ready, host.IsVisible(Slot + "/ActiveButton"));
+        Assert.Equal(state == ManagerState.Boosting, host.IsVisible(Slot + "/BoostEffect"));
+        Assert.Equal(remaining > 0 ? remaining + "s" : "", host.Text(Slot + "/Time"));
+
+        // A restart finds what the slot showed.
+        var again = host.Restart();
+        again.Step();
+        Assert.Equal((state, remaining), (Elevator.managerProfile!.state, Elevator.managerProfile!.remainingTime));
+    }
+
+    [Fact]
+    public void A_cooldown_minimised_for_a_while_shows_the_wall_clock_time_left_on_return()
+    {
+        var host = StartGame();
+        var profile = Assign();
+        Elevator.ManagerActivate();
+        host.StepSeconds(Duration + 3);
+        Assert.Equal(Cooldown - 3, profile.remainingTime);
+
+        host.Pause();
+        host.AdvanceWallClock(TimeSpan.FromSeconds(7));
+        host.Resume();
+        host.Step();
+
+        Assert.Equal((ManagerState.Cooldown, Cooldown - 10), (profile.state, profile.remainingTime));
+        Assert.Equal(Cooldown - 10 + "s", host.Text(Slot + "/Time"));
+        host.StepSeconds(Cooldown - 10);
+        Assert.Equal(ManagerState.Ready, profile.state);
+    }
+
     [Fact]
     public void A_second_restart_during_a_cooldown_caught_up_from_a_boost_keeps_the_same_end()
     {

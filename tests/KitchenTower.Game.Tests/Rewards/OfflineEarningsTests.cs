@@ -186,4 +186,44 @@ public sealed class OfflineEarningsTests
         Assert.True(host.IsVisible(Popup));
         Assert.Equal("300", host.Text(Popup + "/Earned/Amount"));
     }
+
+    [Theory]
+    [InlineData(59, 0.0)] // a stall shorter than the least time away: the host catches it up as it can
+    [InlineData(80, 400.0)] // a frozen process: paid for the gap, not for the live time before it since the last save
+    public void A_gap_in_the_wall_clock_between_two_passes_is_paid_as_time_away(int gapSeconds, double paid)
+    {
+        var host = StartGame(0, maxOffline: TenHours);
+        host.App.Pass();
+        // Saved 20 s before the freeze; those 20 s were earned live.
+        DataManager.Instance.SaveDatabase();
+        host.StepSeconds(20);
+        host.App.Pass();
+        var cash = Database.cash;
+
+        host.AdvanceWallClock(TimeSpan.FromSeconds(gapSeconds));
+        var away = host.App.Pass();
+
+        Assert.Equal(paid > 0, away);
+        Assert.Equal(paid > 0, host.IsVisible(Popup));
+        Assert.Equal(cash + paid, Database.cash);
+        // The next pass right after has no gap of its own.
+        Assert.False(host.App.Pass());
+        Assert.Equal(cash + paid, Database.cash);
+    }
+
+    [Fact]
+    public void A_gap_while_in_the_background_is_paid_once_by_the_return()
+    {
+        var host = StartGame(0, maxOffline: TenHours);
+        host.App.Pass();
+        host.Pause();
+        var cash = Database.cash;
+
+        host.AdvanceWallClock(TimeSpan.FromSeconds(100));
+        Assert.False(host.App.Pass());
+        host.Resume();
+        Assert.False(host.App.Pass());
+
+        Assert.Equal(cash + 500, Database.cash);
+    }
 }

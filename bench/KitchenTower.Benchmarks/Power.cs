@@ -14,8 +14,8 @@ namespace KitchenTower.Benchmarks;
 /// and system time over each 60 s (/proc/PID/stat) in cores; resident memory (VmRSS) is read
 /// after 1 and 10 minutes. The games: a new game, and a saved 30-floor busy building (the
 /// BusyBuilding of the other benchmarks, saved and opened by the program), the latter also
-/// without multisampling, and once running in the background (by default an unfocused or
-/// minimised window pauses the game). Needs Xvfb, openbox, xdotool and xmessage; the programs built in Release.
+/// without multisampling, and once pausing while hidden (by default the game runs on live
+/// unfocused and minimised). Needs Xvfb, openbox, xdotool and xmessage; the programs built in Release.
 /// </summary>
 public static class Power
 {
@@ -32,10 +32,10 @@ public static class Power
         using var fresh = new StartUp.RunFolder();
         using var busyPlain = new StartUp.RunFolder();
         foreach (var file in Directory.GetFiles(busy.Path)) File.Copy(file, Path.Combine(busyPlain.Path, Path.GetFileName(file)));
-        // By default an unfocused window sends the game to the background; this one keeps it live.
-        using var busyLive = new StartUp.RunFolder();
-        foreach (var file in Directory.GetFiles(busy.Path)) File.Copy(file, Path.Combine(busyLive.Path, Path.GetFileName(file)));
-        File.WriteAllText(Path.Combine(busyLive.Path, SettingsFile.FileName), "{ \"keepRunningInBackground\": true }\n");
+        // By default the game runs on live while hidden; this one pauses, as the player may ask.
+        using var busyPaused = new StartUp.RunFolder();
+        foreach (var file in Directory.GetFiles(busy.Path)) File.Copy(file, Path.Combine(busyPaused.Path, Path.GetFileName(file)));
+        File.WriteAllText(Path.Combine(busyPaused.Path, SettingsFile.FileName), "{ \"pauseWhenHidden\": true }\n");
 
         var runs = new[]
         {
@@ -43,7 +43,7 @@ public static class Power
             Task.Run(() => Run("new game", game, "", fresh.Path, "Kitchen Tower", phase, total)),
             Task.Run(() => Run("30-floor busy building", game, "", busy.Path, "Kitchen Tower", phase, total)),
             Task.Run(() => Run("30-floor busy building, no multisampling", game, "--no-multisampling", busyPlain.Path, "Kitchen Tower", phase, total)),
-            Task.Run(() => Run("30-floor busy building, running in the background", game, "", busyLive.Path, "Kitchen Tower", phase, total)),
+            Task.Run(() => Run("30-floor busy building, pausing while hidden", game, "", busyPaused.Path, "Kitchen Tower", phase, total)),
         };
         return "power (cores = processor seconds per second; RSS in MB):\n" + string.Join("\n", runs.Select(r => r.Result));
     }

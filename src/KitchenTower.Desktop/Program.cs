@@ -137,7 +137,7 @@ while (true)
     var now = clock.Elapsed.TotalSeconds;
     var closing = Raylib.WindowShouldClose() || exits.Reason is not null;
     var next = Raylib.IsWindowMinimized() ? WindowMode.Minimised : Raylib.IsWindowFocused() ? WindowMode.Focused : WindowMode.Unfocused;
-    var background = backgroundRule.InBackground(next, settings.Options.KeepRunningInBackground);
+    var background = backgroundRule.InBackground(next, settings.Options.PauseWhenHidden);
     if (background != paused)
     {
         paused = background;
@@ -153,6 +153,8 @@ while (true)
         pausedDrawn = double.NegativeInfinity;
     }
     if (next != mode) pacer.Input(now);
+    // A game that runs on while minimised saves and leaves its reminders as going to the background would.
+    if ((next == WindowMode.Minimised) != (mode == WindowMode.Minimised)) app.MinimisedChanged(next == WindowMode.Minimised);
     if ((next == WindowMode.Focused) != (mode == WindowMode.Focused)) app.FocusChanged(next == WindowMode.Focused);
     mode = next;
     if (mode == WindowMode.Minimised) notifications.ShowDue(DateTime.Now);

@@ -7,17 +7,17 @@ public sealed class BackgroundRuleTests
     // The window's states in order (F focused, U behind other windows, M minimised) and whether
     // the game is in the background after each.
     [Theory]
-    [InlineData("F U F", false, "- B -")]
-    [InlineData("F M F", false, "- B -")]
-    [InlineData("F U M U F", false, "- B B B -")]
-    [InlineData("U U F U", false, "- - - B")]   // never had the focus yet: no window manager gave it
-    [InlineData("U M F", false, "- B -")]       // minimised is the background even so
-    [InlineData("F U M F", true, "- - - -")]    // the player keeps the building working live
-    public void The_window_sends_the_game_to_the_background_when_minimised_or_behind_other_windows(string modes, bool keepRunning, string expected)
+    [InlineData("F U F", true, "- B -")]
+    [InlineData("F M F", true, "- B -")]
+    [InlineData("F U M U F", true, "- B B B -")]
+    [InlineData("U U F U", true, "- - - B")]   // never had the focus yet: no window manager gave it
+    [InlineData("U M F", true, "- B -")]       // minimised is the background even so
+    [InlineData("F U M F", false, "- - - -")]  // by default the building keeps working live
+    public void A_player_who_pauses_while_hidden_is_sent_to_the_background_when_minimised_or_behind_other_windows(string modes, bool pauseWhenHidden, string expected)
     {
         var rule = new BackgroundRule();
 
-        var seen = modes.Split(' ').Select(m => rule.InBackground(Mode(m), keepRunning) ? "B" : "-");
+        var seen = modes.Split(' ').Select(m => rule.InBackground(Mode(m), pauseWhenHidden) ? "B" : "-");
 
         Assert.Equal(expected, string.Join(' ', seen));
     }

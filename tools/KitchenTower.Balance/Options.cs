@@ -12,10 +12,12 @@ public sealed record Options
     public const string Usage =
         "usage: KitchenTower.Balance [tuning.json] [hours] [--seed N] [--ad-rate PER_HOUR] [--offline-break SPAN]\n" +
         "       [--session SPAN] [--stall SPAN] [--runaway FACTOR] [--frame SECONDS] [--out DIR] [--profile bot|casual]\n" +
+        "       [--hidden live|pause]\n" +
         "  without a tuning file the shipped tuning is played; SPAN is 30s, 15m, 2h (a bare number is minutes);\n" +
         "  an offline break of SPAN follows every --session of play (default 2h); --offline-break 0 takes none.\n" +
         "  ranges: hours above 0 up to 10000; --ad-rate 0 to 3600; --offline-break 0 to 30 days; --session and\n" +
-        "  --stall above 0 up to 10000h; --runaway above 1 up to 1000000; --frame 0.001 to 1; --out a folder that can be made.";
+        "  --stall above 0 up to 10000h; --runaway above 1 up to 1000000; --frame 0.001 to 1; --out a folder that can be made;\n" +
+        "  --hidden pause: the casual player's game pauses while it looks away and pays the time on return (the default: live).";
 
     // The ranges, wide enough for any study and narrow enough that a run ends in reasonable time.
     public const double MaxHours = 10_000;
@@ -38,6 +40,8 @@ public sealed record Options
     public string outDir { get; init; } = "balance-out";
     /// <summary>Who plays: the full-attention bot, or the casual player of <see cref="Play.CasualPlayer"/>.</summary>
     public Profile profile { get; init; } = Profile.Bot;
+    /// <summary>Whether the casual player's game pauses while the player looks away, as with the game's "pause when hidden"; by default it runs on.</summary>
+    public bool pauseWhenHidden { get; init; }
 
     /// <summary>The options of <paramref name="args"/>, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static Options? Parse(string[] args, out string? error)
@@ -69,6 +73,7 @@ public sealed record Options
                 "--runaway" when Number(value) is { } factor && factor is > 1 and <= MaxRunawayFactor => options with { runawayFactor = factor },
                 "--frame" when Number(value) is { } frame && frame is >= MinFrame and <= 1 => options with { frameDuration = (float)frame },
                 "--out" when value.Length > 0 => options with { outDir = value },
+                "--hidden" when value is "live" or "pause" => options with { pauseWhenHidden = value == "pause" },
                 "--profile" when Enum.TryParse<Profile>(value, ignoreCase: true, out var profile) && Enum.IsDefined(profile) => options with { profile = profile },
                 _ => null,
             };
@@ -112,6 +117,7 @@ public sealed record Options
         ["--frame"] = $"a number of seconds from {MinFrame.ToString(CultureInfo.InvariantCulture)} to 1",
         ["--out"] = "a folder",
         ["--profile"] = "bot or casual",
+        ["--hidden"] = "live or pause",
     };
 
     /// <summary>A finite number; NaN and the infinities are no number of anything here.</summary>

@@ -17,6 +17,7 @@ public sealed class DemoGame : IHostedGame
     public bool Pass() => false;
     public KeyAction? Press(KeyPress press) => null;
     public void Pause() => Engine.RaisePause(true);
+    public void MinimisedChanged(bool minimised) { }
     public void FocusChanged(bool focused) { }
     public void Resume() => Engine.RaisePause(false);
     public string SaveAfterFault() => "the widget demo has nothing to save";

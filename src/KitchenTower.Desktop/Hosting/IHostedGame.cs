@@ -11,6 +11,8 @@ public interface IHostedGame
     /// <summary>A key press between frames; returns what is left to the program (scrolling, full screen).</summary>
     KeyAction? Press(KeyPress press);
     void Pause();
+    /// <summary>The window was minimised (true) or shown again (false).</summary>
+    void MinimisedChanged(bool minimised);
     /// <summary>The window lost (false) or got (true) the keyboard focus.</summary>
     void FocusChanged(bool focused);
     void Resume();

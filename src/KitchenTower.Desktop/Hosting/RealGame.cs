@@ -9,6 +9,7 @@ public sealed class RealGame(GameApp app) : IHostedGame
     public bool Pass() => app.Pass();
     public KeyAction? Press(KeyPress press) => app.Press(press);
     public void Pause() => app.Pause();
+    public void MinimisedChanged(bool minimised) => app.MinimisedChanged(minimised);
     public void FocusChanged(bool focused) => app.FocusChanged(focused);
     public void Resume() => app.Resume();
     public string SaveAfterFault() => app.SaveAfterFault();

@@ -54,6 +54,11 @@ public sealed class GameManager : Singleton<GameManager>
         InitElevator();
         InitRestaurant();
         InitManager();
+        // The saved idle income was computed when this building was last changed; buildings
+        // opened since raise its production, so it counts them now, before the offline pay,
+        // the barrier's diamond price and the map read it. Without managers at the elevator and
+        // the restaurant there is no idle income for the bonus to raise.
+        if (elevator.managerController.hasManager && restaurant.managerController.hasManager) IdleCashCompute();
         barrier.Initialize();
         boostManager.Initialize();
         onCashChange?.Invoke(database.cash);

@@ -88,13 +88,37 @@ public sealed class GameApp
     }
     public void Pause() => Engine.RaisePause(true);
 
+    bool minimised;
+    bool remindersOut;
+
+    /// <summary>
+    /// The window was minimised (true) or shown again (false). A game that runs on while
+    /// minimised saves and schedules its reminders as going to the background does, and
+    /// cancels them when it is shown again; a paused one did both with its pause.
+    /// </summary>
+    public void MinimisedChanged(bool minimised)
+    {
+        this.minimised = minimised;
+        var reminders = Engine.Persistent.FindObjectOfType<NotificationManager>();
+        if (!minimised)
+        {
+            if (remindersOut) reminders?.CancelAll();
+            remindersOut = false;
+            return;
+        }
+        if (Engine.IsPaused) return;
+        Scene.Current?.FindObjectOfType<DataManager>()?.SaveDatabase();
+        reminders?.ScheduleAll();
+        remindersOut = true;
+    }
+
     /// <summary>
     /// The window lost (false) or got (true) the focus. A game that runs on unfocused saves as
-    /// it loses the focus, when the player asked for that; a paused one has saved already.
+    /// it loses the focus, when the player asked for that; a paused or just minimised one has saved already.
     /// </summary>
     public void FocusChanged(bool focused)
     {
-        if (!focused && !Engine.IsPaused && PlayerSettings.Options.SaveOnFocusLoss) Scene.Current?.FindObjectOfType<DataManager>()?.SaveDatabase();
+        if (!focused && !minimised && !Engine.IsPaused && PlayerSettings.Options.SaveOnFocusLoss) Scene.Current?.FindObjectOfType<DataManager>()?.SaveDatabase();
     }
     public void Resume() => Engine.RaisePause(false);
     /// <summary>After an error nobody caught: saves the record if it is still whole, and says what it did.</summary>

@@ -69,8 +69,8 @@ internal static class SettingPanel
             v => PlayerSettings.Change(o => o with { AutoSaveSeconds = v }));
         options.saveOnFocusLoss = Switch(rows, "SaveOnFocusLoss", FirstRow + RowStep * 6, "Save when unfocused",
             () => PlayerSettings.Change(o => o with { SaveOnFocusLoss = !o.SaveOnFocusLoss }));
-        options.keepRunning = Switch(rows, "KeepRunning", FirstRow + RowStep * 7, "Run in the background",
-            () => PlayerSettings.Change(o => o with { KeepRunningInBackground = !o.KeepRunningInBackground }));
+        options.pauseWhenHidden = Switch(rows, "PauseWhenHidden", FirstRow + RowStep * 7, "Pause when hidden",
+            () => PlayerSettings.Change(o => o with { PauseWhenHidden = !o.PauseWhenHidden }));
         options.confirmDiamonds = Switch(rows, "ConfirmDiamonds", FirstRow + RowStep * 8, "Ask before diamonds",
             () => PlayerSettings.Change(o => o with { ConfirmDiamondPurchases = !o.ConfirmDiamondPurchases }));
         options.frameCap = Choice(rows, "FrameCap", FirstRow + RowStep * 9, "Frame rate", ["30", "60", "Monitor"],

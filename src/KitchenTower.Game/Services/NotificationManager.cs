@@ -32,21 +32,26 @@ public sealed class NotificationManager : Singleton<NotificationManager>
 
     public override void OnApplicationPause(bool paused)
     {
-        if (paused)
+        if (paused) ScheduleAll();
+        else CancelAll();
+    }
+
+    /// <summary>Schedules every reminder at its next hour.</summary>
+    public void ScheduleAll()
+    {
+        var now = Engine.WallClock.Now.DateTime;
+        foreach (var notification in _notificationList)
         {
-            var now = Engine.WallClock.Now.DateTime;
-            foreach (var notification in _notificationList)
-            {
-                // A reminder whose hour has come already today would fire at once: it waits for tomorrow's.
-                var day = now.Date;
-                if (day.AddHours(notification.NotificationFireTime) <= now) day = day.AddDays(1);
-                CreateNotification(notification, day);
-            }
+            // A reminder whose hour has come already today would fire at once: it waits for tomorrow's.
+            var day = now.Date;
+            if (day.AddHours(notification.NotificationFireTime) <= now) day = day.AddDays(1);
+            CreateNotification(notification, day);
         }
-        else
-        {
-            foreach (var notification in _notificationList) DeleteNotification(notification);
-        }
+    }
+
+    public void CancelAll()
+    {
+        foreach (var notification in _notificationList) DeleteNotification(notification);
     }
 
     /// <summary>Schedules one reminder at its hour of <paramref name="date"/>.</summary>

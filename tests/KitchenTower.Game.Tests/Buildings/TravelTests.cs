@@ -1,5 +1,6 @@
 using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
@@ -152,6 +153,38 @@ public sealed class TravelTests
         var before = TheRecord.restaurant[0].cash;
         Choose(host, 0);
         Assert.Equal(before + 50.0 * config.general.maxOfflineTime * config.boost.offlineBoostEffective, TheRecord.cash);
+    }
+
+    [Fact]
+    public void The_bonus_of_a_building_opened_reaches_the_idle_income_of_the_building_travelled_back_to()
+    {
+        var config = TestConfig.Load();
+        var host = HeadlessHost.Start(configuration: config);
+        var first = TheRecord.restaurant[0];
+        TheRecord.cash = Price(1);
+        for (var floor = 0; floor < 10; floor++)
+        {
+            first.kitchen.Add(new KitchenData { level = 60, floor = floor });
+            first.profile.Add(new ManagerProfile { location = Location.Kitchen, kitchenFloor = floor, assign = true });
+        }
+        first.profile.Add(new ManagerProfile { location = Location.Elevator, assign = true });
+        first.profile.Add(new ManagerProfile { location = Location.Restaurant, assign = true });
+        (first.elevator.level, first.restaurant.level) = (60, 60);
+        host.Step();
+        Manager.IdleCashCompute();
+        var before = first.idleCash;
+        Assert.True(before > 0);
+
+        Choose(host, 1);
+        Choose(host, 0);
+
+        Assert.Equal((2, 0), (TheRecord.restaurant.Count, TheRecord.targetRestaurant));
+        // The scene and its record are built anew from the store.
+        first = TheRecord.restaurant[0];
+        var travelledBack = first.idleCash;
+        Manager.IdleCashCompute();
+        Assert.Equal(first.idleCash, travelledBack);
+        Assert.True(travelledBack > before, $"{travelledBack} should count the bonus over {before}");
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class Simulation
     double played;
     double nextAdvert;
     double nextBreak;
+    bool paused;
 
     public Simulation(Options options, Configuration configuration)
     {
@@ -51,7 +52,16 @@ public sealed class Simulation
     public bool Advance()
     {
         if (played >= playSeconds) return false;
-        host.Step(framesPerDecision);
+        // The game of a player who looks away may pause as the window hides, and pay the time on return.
+        var hidden = options.pauseWhenHidden && bot is CasualPlayer { looking: false };
+        if (hidden != paused)
+        {
+            paused = hidden;
+            if (paused) host.Pause();
+            else host.Resume();
+        }
+        if (paused) host.AdvanceWallClock(TimeSpan.FromSeconds(framesPerDecision * (double)options.frameDuration));
+        else host.Step(framesPerDecision);
         played += framesPerDecision * (double)options.frameDuration;
         var now = Elapsed;
         recorder.Observe(now, framesPerDecision * (double)options.frameDuration);
@@ -77,6 +87,8 @@ public sealed class Simulation
         host.Pause();
         host.AdvanceWallClock(TimeSpan.FromSeconds(options.offlineBreakSeconds));
         host.Resume();
+        // Back from the break; a player still looking away pauses again at the next decision.
+        paused = false;
         offlineBreaks++;
         nextBreak += options.sessionSeconds;
     }

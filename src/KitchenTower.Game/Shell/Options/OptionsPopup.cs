@@ -30,7 +30,7 @@ public sealed class OptionsPopup : Behaviour
     public Image[] frameCap = [];
     public Toggle reduceMotion = null!;
     public Toggle saveOnFocusLoss = null!;
-    public Toggle keepRunning = null!;
+    public Toggle pauseWhenHidden = null!;
     public Toggle confirmDiamonds = null!;
     public Toggle lowerRate = null!;
 
@@ -48,7 +48,7 @@ public sealed class OptionsPopup : Behaviour
         Choose(frameCap, (int)o.FrameCap);
         Show(reduceMotion, o.ReduceMotion);
         Show(saveOnFocusLoss, o.SaveOnFocusLoss);
-        Show(keepRunning, o.KeepRunningInBackground);
+        Show(pauseWhenHidden, o.PauseWhenHidden);
         Show(confirmDiamonds, o.ConfirmDiamondPurchases);
         Show(lowerRate, o.LowerRateWhenUnfocused);
     }

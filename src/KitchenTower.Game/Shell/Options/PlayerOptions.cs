@@ -26,8 +26,8 @@ public sealed record PlayerOptions
     /// <summary>Seconds between saves while the game runs.</summary>
     public int AutoSaveSeconds { get; init; } = 30;
     public bool SaveOnFocusLoss { get; init; } = true;
-    /// <summary>Off: a window minimised or behind other windows sends the game to the background (saved, paused, paid on return); on: the building keeps working live.</summary>
-    public bool KeepRunningInBackground { get; init; }
+    /// <summary>On: a window minimised or behind other windows sends the game to the background (saved, paused, paid on return); off: the building keeps working live.</summary>
+    public bool PauseWhenHidden { get; init; }
     /// <summary>Asks before a purchase that spends diamonds.</summary>
     public bool ConfirmDiamondPurchases { get; init; } = true;
     /// <summary>Size of the interface in percent.</summary>

@@ -30,7 +30,7 @@ public sealed class OptionsDialogTests : IDisposable
     [Theory]
     [InlineData("ReduceMotion")]
     [InlineData("SaveOnFocusLoss")]
-    [InlineData("KeepRunning")]
+    [InlineData("PauseWhenHidden")]
     [InlineData("ConfirmDiamonds")]
     [InlineData("LowerRate")]
     public void A_switch_flips_its_option_keeps_it_and_shows_it(string row)

@@ -14,7 +14,7 @@ public sealed class SettingsTextTests
         var options = new PlayerOptions
         {
             Notation = NumberNotation.Engineering, SoundVolume = 0, MusicVolume = 35, AutoSaveSeconds = 120,
-            SaveOnFocusLoss = false, KeepRunningInBackground = true, ConfirmDiamondPurchases = false, InterfaceScale = 75,
+            SaveOnFocusLoss = false, PauseWhenHidden = true, ConfirmDiamondPurchases = false, InterfaceScale = 75,
             ReduceMotion = true, FrameCap = FrameCap.Monitor, LowerRateWhenUnfocused = false, RatingAddress = "https://example.com/rate",
             Multisampling = false,
         };
@@ -64,7 +64,7 @@ public sealed class SettingsTextTests
         var good = new PlayerOptions
         {
             Notation = NumberNotation.Scientific, SoundVolume = 40, MusicVolume = 60, AutoSaveSeconds = 45,
-            SaveOnFocusLoss = false, KeepRunningInBackground = true, ConfirmDiamondPurchases = false, InterfaceScale = 150,
+            SaveOnFocusLoss = false, PauseWhenHidden = true, ConfirmDiamondPurchases = false, InterfaceScale = 150,
             ReduceMotion = true, FrameCap = FrameCap.Fps30, LowerRateWhenUnfocused = false, RatingAddress = "https://example.com/rate",
             Multisampling = false,
         };

@@ -9,9 +9,10 @@ namespace KitchenTower.Desktop.Tests;
 
 /// <summary>
 /// The window's life as a desktop leads it: minimised and restored by a real window manager,
-/// ended by a signal or by the X server going away. Each must reach the game: a minimise is
-/// going to the background (the game saves), a restore is the return (the reminders are
-/// cancelled, the time away is counted), and every ending saves before the program exits.
+/// ended by a signal or by the X server going away. Each must reach the game: a minimise saves
+/// and schedules the reminders (going to the background, for a player who pauses while hidden),
+/// a restore cancels them (and counts the time away of a paused game), and every ending saves
+/// before the program exits.
 /// </summary>
 public sealed class WindowLifeTests
 {
@@ -46,7 +47,7 @@ public sealed class WindowLifeTests
     }
 
     [SkippableFact]
-    public void Another_window_taking_the_focus_sends_the_game_to_the_background_and_coming_back_returns()
+    public void For_a_player_who_pauses_while_hidden_another_window_taking_the_focus_sends_the_game_to_the_background_and_coming_back_returns()
     {
         var missing = VirtualDesktop.Missing(windowManager: true) ?? (VirtualDesktop.Has("xmessage") ? null : "xmessage is not on PATH (package x11-utils), so there is no other window");
         Skip.If(missing is not null, missing);
@@ -54,7 +55,7 @@ public sealed class WindowLifeTests
         // Only going to the background saves here: not the focus loss itself, not the timer.
         Directory.CreateDirectory(desktop.Data);
         var settings = new SettingsFile(desktop.Data, new ListLogSink());
-        settings.Change(settings.Options with { SaveOnFocusLoss = false, AutoSaveSeconds = PlayerOptions.MaxAutoSaveSeconds });
+        settings.Change(settings.Options with { PauseWhenHidden = true, SaveOnFocusLoss = false, AutoSaveSeconds = PlayerOptions.MaxAutoSaveSeconds });
         desktop.StartProgram();
         var window = desktop.WaitForGame();
         desktop.Run("xdotool", "windowactivate", "--sync", window);

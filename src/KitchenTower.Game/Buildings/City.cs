@@ -21,7 +21,8 @@ public static class City
     {
         var entry = config.buildings[database.targetRestaurant];
         process.priceScale = entry.priceFactor;
-        process.productionScale = entry.productionFactor * (1.0 + BonusPercent(config, database) / 100.0);
+        process.productionScale = entry.productionFactor * (1.0 + BonusPercent(config, database) / 100.0) * Chain.Stars.IncomeFactor(config, database);
+        Chain.Stars.Apply(process, config, database);
     }
 
     public static bool IsOpen(Database database, int k) => k >= 0 && k < database.restaurant.Count;

@@ -20,6 +20,9 @@ public sealed class CityMap : Behaviour
 
     public GameObject popup = null!;
     public TextLabel bonusText = null!;
+    public TextLabel starsText = null!;
+    /// <summary>The sale of the chain: its button, and the line that says when it can be sold.</summary>
+    public CityMapRow sale = null!;
     public List<CityMapRow> rows = new();
 
     public void Show(bool value)
@@ -34,8 +37,22 @@ public sealed class CityMap : Behaviour
         var database = game.database;
         var config = game.configuration;
         GameUtilities.String.ToText(bonusText, BonusText(City.BonusPercent(config, database)));
+        GameUtilities.String.ToText(starsText, StarsText(config, database.chain));
         for (var k = 0; k < rows.Count; k++) Fill(rows[k], k, config, database);
+        var canSell = Chain.Stars.CanSell(config, database);
+        sale.statusText.SetText(canSell
+            ? "Sell for " + Chain.Stars.ForEarned(config, database.chain.earned).ToString(CultureInfo.InvariantCulture) + " stars"
+            : "Sell once " + config.buildings[database.restaurant.Count - 1].name + " has " + config.chain.saleFloors.ToString(CultureInfo.InvariantCulture) + " floors");
+        sale.SetButton(SellText, canSell);
     }
+
+    public const string SellText = "Sell";
+
+    /// <summary>"Stars: 12 (income +24%), 40 earned in 3 sales".</summary>
+    public static string StarsText(Configuration config, ChainData chain) =>
+        "Stars: " + chain.stars.ToString(CultureInfo.InvariantCulture)
+        + ", income " + Chain.SalePopup.Percent(Chain.Stars.BonusPercent(config, chain.starsEarned))
+        + " from " + chain.starsEarned.ToString(CultureInfo.InvariantCulture) + " earned";
 
     /// <summary>The row's button: travel to an open building, or buy the offered one.</summary>
     public void Choose(int k)

@@ -21,6 +21,10 @@ public sealed partial class Configuration
     public SkillEffective[] skillEffective = [];
     /// <summary>The buildings the player can own; entry 0 is the first, open from the start.</summary>
     public Building[] buildings = [];
+    public Chain chain = new();
+    public Goals goals = new();
+    /// <summary>How many adverts a day each advert reward may be watched for.</summary>
+    public AdvertAllowance[] adverts = [];
 
     public sealed class General
     {
@@ -182,5 +186,59 @@ public sealed partial class Configuration
         public float productionFactor;
         /// <summary>Percent added to the production of every building once this one is open.</summary>
         public float incomeBonus;
+    }
+
+    /// <summary>
+    /// Selling the chain: when it is allowed, the stars it pays for the cash earned since the
+    /// last sale, starScale × (earned / starBase) ^ starExponent rounded down, a concave rule
+    /// so a longer climb pays more with diminishing returns, and what the stars buy.
+    /// </summary>
+    public sealed class Chain
+    {
+        /// <summary>Floors the newest open building must have before the chain can be sold.</summary>
+        public int saleFloors;
+        public double starBase;
+        /// <summary>Between 0 and 1.</summary>
+        public double starExponent;
+        public double starScale;
+        /// <summary>Percent added to the production of every building for each star ever earned.</summary>
+        public double starBonus;
+        public StarUpgrade[] upgrades = [];
+    }
+
+    /// <summary>
+    /// One permanent upgrade of the star shop. Level n + 1 costs the first level's price times
+    /// priceGrowth ^ n, rounded to the nearest, in stars or in diamonds (one of the two prices is 0).
+    /// </summary>
+    public sealed class StarUpgrade
+    {
+        public UpgradeKind kind;
+        public int maxLevel;
+        public int stars;
+        public int diamonds;
+        public double priceGrowth;
+        /// <summary>What each level adds, in the unit of its kind (<see cref="UpgradeKind"/>).</summary>
+        public double effect;
+    }
+
+    /// <summary>The goals drawn in turn from the table; skipping the one on show costs skipDiamonds.</summary>
+    public sealed class Goals
+    {
+        public int skipDiamonds;
+        public GoalEntry[] table = [];
+    }
+
+    /// <summary>One kind of goal, scaled by amount to the building in play (<see cref="GoalKind"/>), and its diamonds.</summary>
+    public sealed class GoalEntry
+    {
+        public GoalKind kind;
+        public double amount;
+        public int diamonds;
+    }
+
+    public sealed class AdvertAllowance
+    {
+        public AdvertReward reward;
+        public int perDay;
     }
 }

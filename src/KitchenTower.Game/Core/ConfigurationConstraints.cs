@@ -57,7 +57,67 @@ static class ConfigurationConstraints
             problems.Add("kitchen.minSuperCashUnlock must not be greater than kitchen.maxSuperCashUnlock");
 
         Buildings(problems, config);
+        Chain(problems, config);
+        Goals(problems, config.goals);
+        Adverts(problems, config.adverts);
         return problems;
+    }
+
+    /// <summary>A sale a building can reach, a concave star rule that pays finite stars, and upgrades with one price each.</summary>
+    static void Chain(List<string> problems, Configuration config)
+    {
+        var chain = config.chain;
+        if (chain.saleFloors < 1 || chain.saleFloors > config.kitchen.maxFloor)
+            problems.Add($"chain.saleFloors must be between 1 and kitchen.maxFloor ({config.kitchen.maxFloor}): a building must be able to reach it");
+        if (!(chain.starBase > 0) || !double.IsFinite(chain.starBase)) problems.Add("chain.starBase must be a finite amount greater than 0: the stars divide the cash earned by it");
+        if (!(chain.starExponent > 0 && chain.starExponent < 1)) problems.Add("chain.starExponent must be greater than 0 and less than 1: a longer climb pays more, with diminishing returns");
+        if (!(chain.starScale > 0) || !double.IsFinite(chain.starScale)) problems.Add("chain.starScale must be a finite number greater than 0");
+        if (!(chain.starBonus >= 0) || !double.IsFinite(chain.starBonus)) problems.Add("chain.starBonus must be a finite percent not below 0");
+        var kinds = new HashSet<UpgradeKind>();
+        for (var i = 0; i < chain.upgrades.Length; i++)
+        {
+            var upgrade = chain.upgrades[i];
+            var at = $"chain.upgrades[{i}]";
+            if (!Enum.IsDefined(upgrade.kind)) problems.Add($"{at}.kind must be one of the upgrade kinds 0 to {Enum.GetValues<UpgradeKind>().Length - 1}");
+            else if (!kinds.Add(upgrade.kind)) problems.Add($"{at}.kind {upgrade.kind} is listed twice: the shop shows each upgrade once");
+            if (upgrade.maxLevel < 1) problems.Add($"{at}.maxLevel must be at least 1");
+            if (upgrade.stars < 0 || upgrade.diamonds < 0 || (upgrade.stars > 0) == (upgrade.diamonds > 0))
+                problems.Add($"{at} must have a price in stars or in diamonds, not both: one of stars and diamonds above 0, the other 0");
+            if (!(upgrade.priceGrowth >= 1) || !double.IsFinite(upgrade.priceGrowth)) problems.Add($"{at}.priceGrowth must be a finite factor of at least 1");
+            if (!(upgrade.effect > 0) || !double.IsFinite(upgrade.effect)) problems.Add($"{at}.effect must be a finite number greater than 0");
+            else if (upgrade.kind is UpgradeKind.ManagerDiscount or UpgradeKind.BarrierTime && !(upgrade.effect * upgrade.maxLevel < 100))
+                problems.Add($"{at}.effect times maxLevel must stay below 100: it is a percent taken off a price or a countdown");
+            else if (upgrade.kind is UpgradeKind.StartCash && !(upgrade.effect >= 1))
+                problems.Add($"{at}.effect must be at least 1: it multiplies the start cash for each level");
+            else if (upgrade.kind is UpgradeKind.ExtraCook && upgrade.effect != Math.Floor(upgrade.effect))
+                problems.Add($"{at}.effect must be a whole number of cooks");
+        }
+    }
+
+    static void Goals(List<string> problems, Configuration.Goals goals)
+    {
+        if (goals.skipDiamonds < 0) problems.Add("goals.skipDiamonds must not be below 0");
+        if (goals.table.Length == 0) problems.Add("goals.table must not be empty: three goals are always on show");
+        for (var i = 0; i < goals.table.Length; i++)
+        {
+            var entry = goals.table[i];
+            var at = $"goals.table[{i}]";
+            if (!Enum.IsDefined(entry.kind)) problems.Add($"{at}.kind must be one of the goal kinds 0 to {Enum.GetValues<GoalKind>().Length - 1}");
+            if (!(entry.amount >= 1) || !double.IsFinite(entry.amount)) problems.Add($"{at}.amount must be a finite number of at least 1");
+            if (entry.diamonds < 0) problems.Add($"{at}.diamonds must not be below 0");
+        }
+    }
+
+    static void Adverts(List<string> problems, Configuration.AdvertAllowance[] adverts)
+    {
+        foreach (var reward in Enum.GetValues<AdvertReward>())
+            if (adverts.Count(a => a.reward == reward) != 1)
+                problems.Add($"adverts must list the reward {(int)reward} ({reward}) once: every advert reward has a daily allowance");
+        for (var i = 0; i < adverts.Length; i++)
+        {
+            if (!Enum.IsDefined(adverts[i].reward)) problems.Add($"adverts[{i}].reward must be one of the advert rewards 0 to {Enum.GetValues<AdvertReward>().Length - 1}");
+            if (adverts[i].perDay < 1) problems.Add($"adverts[{i}].perDay must be at least 1");
+        }
     }
 
     /// <summary>Factors that scale prices and production, and unlock conditions a building before can meet.</summary>

@@ -16,6 +16,9 @@ public sealed class Database
     public SoundSetting soundSetting = new();
     public List<Restaurant> restaurant = new();
     public List<int> tutorialCompleted = new();
+    public ChainData chain = new();
+    public GoalsData goals = new();
+    public AdvertData advert = new();
 
     /// <summary>The building in play; not saved, it is where <see cref="targetRestaurant"/> points.</summary>
     [JsonIgnore]

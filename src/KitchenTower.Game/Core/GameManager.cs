@@ -65,9 +65,14 @@ public sealed class GameManager : Singleton<GameManager>
         AdsControl.Instance.HideBanner();
     }
 
-    public void SetCash(double cash)
+    /// <summary>
+    /// Changes the cash by <paramref name="cash"/>. A gain counts as earned for the next sale of
+    /// the chain unless it gives back what was spent (<paramref name="earned"/> false).
+    /// </summary>
+    public void SetCash(double cash, bool earned = true)
     {
         database.cash = Amount.Add(database.cash, cash);
+        if (earned && cash > 0) database.chain.earned = Amount.Add(database.chain.earned, cash);
         ShowCash();
         onCashChange?.Invoke(database.cash);
     }

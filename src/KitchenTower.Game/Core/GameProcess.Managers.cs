@@ -15,7 +15,7 @@ public sealed partial class GameProcess
             Location.Restaurant => (S.baseManagerPrice, S.hireManagerFactor),
             _ => (0, 1f), // no such station: no price
         };
-        return Round(Math.Pow(growth, count) * basePrice * priceScale);
+        return Round(Math.Pow(growth, count) * basePrice * priceScale * managerPriceFactor);
     }
 
     /// <summary>A new manager with experience and skill drawn by the configured weights.</summary>

@@ -13,6 +13,12 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     public double priceScale = 1.0;
     /// <summary>Multiplier of every station's production in the building in play, its income bonus included; 1 in the first building until another opens.</summary>
     public double productionScale = 1.0;
+    /// <summary>Multiplier of every manager's price from the star shop's discount; 1 without it.</summary>
+    public double managerPriceFactor = 1.0;
+    /// <summary>Multiplier of the elevator's speed from the star shop; 1 without it.</summary>
+    public float elevatorSpeedFactor = 1f;
+    /// <summary>Cooks the star shop adds to every kitchen floor.</summary>
+    public int extraCooks;
 
     // The first thing of the scene to start after the record is read, so every price asked for sees the building in play.
     public override void Start() => Buildings.City.Scale(this, configuration, DataManager.Instance.database);
@@ -102,7 +108,7 @@ public sealed partial class GameProcess : Singleton<GameProcess>
         var workingSpeed = Round(capacity / K.baseCookingTime);
         return new KitchenProperties
         {
-            transporter = 1 + CountReached(K.bonusTransporterLevel, level),
+            transporter = 1 + CountReached(K.bonusTransporterLevel, level) + extraCooks,
             walkingSpeed = K.baseWalkingSpeed,
             workingSpeed = workingSpeed,
             totalExtraction = GetTotalPerformance(1, distance, K.baseWalkingSpeed, workingSpeed, capacity),
@@ -117,7 +123,7 @@ public sealed partial class GameProcess : Singleton<GameProcess>
         float firstLoad = a * E.baseUpgradePrice;
         var load = Round(Math.Pow(u, level - 1) * firstLoad * productionScale);
         var loadingSpeed = Round(load / E.baseLoadingTime);
-        float speed = E.baseMovementSpeed + E.baseMovementSpeed * (E.movementSpeedFactor / 100f) * level;
+        float speed = (E.baseMovementSpeed + E.baseMovementSpeed * (E.movementSpeedFactor / 100f) * level) * elevatorSpeedFactor;
         var movementSpeed = (float)Math.Round((double)speed, 2, MidpointRounding.ToEven);
         return new ElevatorProperties
         {

@@ -38,6 +38,64 @@ public sealed class SaveRepair
         for (var i = 0; i < d.restaurant.Count; i++) Building(d.restaurant[i], $"restaurant[{i}]");
         var steps = d.tutorialCompleted.Distinct().ToList();
         if (steps.Count < d.tutorialCompleted.Count) d.tutorialCompleted = Repaired(steps, "tutorialCompleted (repeated steps)");
+        Chain(d.chain);
+        Goals(d.goals);
+        Advert(d.advert);
+    }
+
+    /// <summary>Counts and the cash earned as any; an upgrade of no known kind is dropped, a level above the shop's top keeps the top.</summary>
+    void Chain(ChainData chain)
+    {
+        chain.stars = Count(chain.stars, "chain.stars");
+        chain.starsEarned = Count(chain.starsEarned, "chain.starsEarned");
+        chain.earned = Amount(chain.earned, 0, "chain.earned");
+        chain.sales = Count(chain.sales, "chain.sales");
+        foreach (var (name, level) in chain.upgrades.ToList())
+        {
+            var at = $"chain.upgrades.{name}";
+            if (!Enum.TryParse<UpgradeKind>(name, out var kind) || !Enum.IsDefined(kind) || kind.ToString() != name)
+            {
+                chain.upgrades.Remove(name);
+                Repaired(0, at + " (no such upgrade)");
+            }
+            else if (level < 0) chain.upgrades[name] = Repaired(0, at);
+            else if (Array.Find(config.chain.upgrades, u => u.kind == kind) is { } entry && level > entry.maxLevel)
+                chain.upgrades[name] = Repaired(entry.maxLevel, at);
+        }
+    }
+
+    /// <summary>A goal of no table entry, asking nothing or counted below 0 is dropped; the board draws another in its place.</summary>
+    void Goals(GoalsData goals)
+    {
+        goals.drawn = Count(goals.drawn, "goals.drawn");
+        for (var i = goals.shown.Count - 1; i >= 0; i--)
+        {
+            var goal = goals.shown[i];
+            if (goal.entry < 0 || goal.entry >= config.goals.table.Length || !(goal.target > 0) || goal.target > Core.Amount.Max
+                || !(goal.progress >= 0) || goal.progress > Core.Amount.Max)
+            {
+                goals.shown.RemoveAt(i);
+                Repaired(0, $"goals.shown[{i}]");
+            }
+        }
+        if (goals.shown.Count > GoalsData.OnShow)
+            goals.shown = Repaired(goals.shown.Take(GoalsData.OnShow).ToList(), "goals.shown (more goals than are shown)");
+    }
+
+    /// <summary>A day that is no date starts the counts afresh; a reward of no known name is dropped, a count below 0 is 0.</summary>
+    void Advert(AdvertData advert)
+    {
+        if (advert.day.Length > 0 && !DateOnly.TryParseExact(advert.day, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _))
+            advert.day = Repaired("", "advert.day");
+        foreach (var (name, count) in advert.used.ToList())
+        {
+            if (!Enum.TryParse<AdvertReward>(name, out var reward) || !Enum.IsDefined(reward) || reward.ToString() != name)
+            {
+                advert.used.Remove(name);
+                Repaired(0, $"advert.used.{name} (no such advert reward)");
+            }
+            else if (count < 0) advert.used[name] = Repaired(0, $"advert.used.{name}");
+        }
     }
 
     void Item(Item item, string at)

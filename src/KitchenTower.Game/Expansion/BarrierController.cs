@@ -78,7 +78,10 @@ public sealed class BarrierController : Behaviour
     double BarrierPrice => Formulas.GetFloorPrice(FloorCount) / (double)config.kitchen.unlockBarrierFactor;
 
     /// <summary>What ending the countdown costs now: its share of the full price, rounded up.</summary>
-    int CountdownDiamondPrice => (int)MathF.Ceiling((float)barrierData.unlockRemaining / Entry.unlockDuration * Entry.diamondToUnlock);
+    int CountdownDiamondPrice => (int)MathF.Ceiling((float)barrierData.unlockRemaining / Duration(Entry) * Entry.diamondToUnlock);
+
+    /// <summary>The countdown of a barrier, shortened by the star shop's upgrade.</summary>
+    int Duration(Configuration.Barrier entry) => Chain.Stars.BarrierDuration(config, Game.database, entry.unlockDuration);
 
     public void Initialize()
     {
@@ -144,7 +147,7 @@ public sealed class BarrierController : Behaviour
                 locked.lockedContent.SetActive(true);
                 var barrierPrice = BarrierPrice;
                 GameUtilities.String.ToCashText(locked.barrierPriceText, barrierPrice);
-                GameUtilities.String.ToDurationText(locked.processTimeText, Entry.unlockDuration);
+                GameUtilities.String.ToDurationText(locked.processTimeText, Duration(Entry));
                 locked.unlockButtonImage.sprite = ButtonSprite(Game.database.cash >= barrierPrice);
                 break;
             case BarrierState.Process:
@@ -205,7 +208,7 @@ public sealed class BarrierController : Behaviour
         }
         Game.SetCash(-price);
         barrierData.state = BarrierState.Process;
-        barrierData.unlockRemaining = Entry.unlockDuration;
+        barrierData.unlockRemaining = Duration(Entry);
         Refresh();
     }
 
@@ -291,7 +294,7 @@ public sealed class BarrierController : Behaviour
     {
         processRunning = true;
         var n = FloorCount;
-        var total = config.barrier[n / config.kitchen.barrierStep - 1].unlockDuration;
+        var total = Duration(config.barrier[n / config.kitchen.barrierStep - 1]);
         var diamonds = config.barrier[n / config.kitchen.barrierStep - 1].diamondToUnlock;
         while (barrierData.unlockRemaining >= 1)
         {

@@ -258,7 +258,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         // A manager is sold once, even if a second sale was started before the first one ended.
         if (!profile.Remove(target)) return;
         var amount = Math.Round(target.price * share, MidpointRounding.ToEven);
-        GameManager.Instance.SetCash(amount);
+        GameManager.Instance.SetCash(amount, earned: false);
         row.SetActive(false);
         PopupManager.Warning("Manager sold for <color=#FBFF00FF>" + GameUtilities.Currencies.Convert(amount) + "</color> coin");
     }

@@ -91,9 +91,15 @@ public sealed class KitchenController : Behaviour
     public void Upgrade()
     {
         AnalitycManager.LevelUpKitchen();
+        Refigure();
+        StationDisplay.ShowLevel(levelText, kitchenData.level);
+    }
+
+    /// <summary>The floor's figures and cooks anew, after its level or the formulas (a star upgrade) changed.</summary>
+    public void Refigure()
+    {
         kitchenProperties = GameProcess.Instance.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1.0f);
         if (kitchenProperties.transporter > transporterController.Count) SetTransporter(kitchenProperties.transporter);
-        StationDisplay.ShowLevel(levelText, kitchenData.level);
     }
 
     /// <summary>The manager slot's button: completes tutorial step 5; the manager dialog opens from here.</summary>

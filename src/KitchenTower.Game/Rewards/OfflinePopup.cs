@@ -51,7 +51,7 @@ public sealed class OfflinePopup : Behaviour
         // A save stamped in the future (the clock was set back) has no time away to pay.
         if (seconds <= 0 || building.idleCash == 0 || seconds < config.general.minOfflineTime) return;
 
-        double time = Math.Min(seconds, config.general.maxOfflineTime);
+        double time = Math.Min(seconds, Chain.Stars.OfflineCap(config, database));
         double permanent = config.boost.offlineBoostEffective;
         // In double: saved multipliers near the whole-number limit must not wrap to a negative sum.
         var sum = 0.0;

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace KitchenTower.Game.Saves;
 
 /// <summary>Why a backup was kept.</summary>
-public enum BackupReason { Auto, BeforeImport, BeforeRestore, BeforeReset }
+public enum BackupReason { Auto, BeforeImport, BeforeRestore, BeforeReset, BeforeSale }
 
 /// <summary>
 /// One kept copy of the save: when and why. Its name, "backup-20260105-090000-000-auto.save"
@@ -12,7 +12,7 @@ public enum BackupReason { Auto, BeforeImport, BeforeRestore, BeforeReset }
 public sealed record BackupEntry(DateTimeOffset Time, BackupReason Reason)
 {
     const string Stamp = "yyyyMMdd-HHmmss-fff";
-    static readonly string[] Tags = ["auto", "import", "restore", "reset"];
+    static readonly string[] Tags = ["auto", "import", "restore", "reset", "sale"];
 
     public string Name => "backup-" + Time.UtcDateTime.ToString(Stamp, CultureInfo.InvariantCulture) + "-" + Tags[(int)Reason] + ".save";
 
@@ -22,6 +22,7 @@ public sealed record BackupEntry(DateTimeOffset Time, BackupReason Reason)
         BackupReason.BeforeImport => "before an import",
         BackupReason.BeforeRestore => "before a restore",
         BackupReason.BeforeReset => "before a reset",
+        BackupReason.BeforeSale => "before a sale",
         _ => "saved",
     };
 

@@ -9,13 +9,25 @@ namespace KitchenTower.Game.Saves;
 /// </summary>
 public static class SaveFormat
 {
-    public const int Current = 1;
+    public const int Current = 2;
 
     /// <summary>
     /// The step from version n to n + 1 is at index n - 1. Each step changes the JSON tree in
-    /// place; keys a step does not know stay as they are. There is none yet.
+    /// place; keys a step does not know stay as they are.
     /// </summary>
-    public static readonly IReadOnlyList<Action<JsonObject>> Steps = [];
+    public static readonly IReadOnlyList<Action<JsonObject>> Steps = [AddTheChain];
+
+    /// <summary>
+    /// 1 to 2: the stars and upgrades kept across sales of the chain, the goals on show and the
+    /// adverts watched today, all as a player who never had them. Written out as they were
+    /// that day, so later changes to the record do not change what this step makes.
+    /// </summary>
+    static void AddTheChain(JsonObject record)
+    {
+        record.TryAdd("chain", new JsonObject { ["stars"] = 0, ["starsEarned"] = 0, ["earned"] = 0, ["sales"] = 0, ["upgrades"] = new JsonObject() });
+        record.TryAdd("goals", new JsonObject { ["drawn"] = 0, ["shown"] = new JsonArray() });
+        record.TryAdd("advert", new JsonObject { ["day"] = "", ["used"] = new JsonObject() });
+    }
 
     /// <summary>
     /// The record text of <paramref name="version"/> in the current layout. A text that is not
@@ -27,7 +39,11 @@ public static class SaveFormat
         JsonObject? record;
         try { record = JsonNode.Parse(json) as JsonObject; }
         catch (System.Text.Json.JsonException) { return json; }
-        return record is null ? json : Upgrade(record, version, Steps).ToJsonString();
+        if (record is null) return json;
+        // A key given twice is refused by the tree only when a step touches the record; the
+        // loader reads such a text as it is and names the repeated key.
+        try { return Upgrade(record, version, Steps).ToJsonString(); }
+        catch (ArgumentException) { return json; }
     }
 
     /// <summary>The same with the given steps; the last version is the number of steps plus one.</summary>

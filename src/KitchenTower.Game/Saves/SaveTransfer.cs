@@ -74,9 +74,11 @@ public sealed class SaveTransfer : Behaviour
         PopupManager.Confirm(() => PopupManager.ConfirmCarefully(() => Replace(null, BackupReason.BeforeReset), SecondResetQuestion),
             FirstResetQuestion);
 
-    /// <summary>Puts <paramref name="json"/> (null: a new game) in place of the building and starts over from it.</summary>
-    public void Replace(string? json, BackupReason reason)
+    /// <summary>Puts <paramref name="json"/> (null: a new game) in place of the building and starts over from it; false when nothing was replaced.</summary>
+    public bool Replace(string? json, BackupReason reason)
     {
-        if (DataManager.Instance.Replace(json, reason)) SceneManager.LoadScene(SceneNames.Loading);
+        if (!DataManager.Instance.Replace(json, reason)) return false;
+        SceneManager.LoadScene(SceneNames.Loading);
+        return true;
     }
 }

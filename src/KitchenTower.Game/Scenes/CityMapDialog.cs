@@ -10,19 +10,28 @@ internal static class CityMapDialog
 {
     const float RowHeight = 104f;
 
-    public static CityMap Build(Transform canvas, Transform dialogs, GameManager game, Configuration configuration)
+    /// <summary>The map, with the sale of the chain and the star shop's button under the buildings.</summary>
+    public static CityMap Build(Transform canvas, Transform dialogs, GameManager game, Configuration configuration, Action sell, Action shop)
     {
         var count = configuration.buildings.Length;
-        var height = 230f + RowHeight * count;
+        var height = 260f + RowHeight * (count + 1);
         var root = DialogFrame.Build(dialogs, "CityMap", 500f, height);
         var map = root.gameObject.AddComponent<CityMap>();
         map.popup = root.gameObject;
         var top = -height / 2f;
         Ui.Label(root, "Title", 0f, top + 40f, 400f, 50f, "City Map", 34f, Ui.Brown);
-        map.bonusText = Ui.Label(root, "Bonus", 0f, top + 98f, 460f, 30f, CityMap.BonusText(0), 20f, Ui.Brown);
+        map.bonusText = Ui.Label(root, "Bonus", 0f, top + 92f, 460f, 28f, CityMap.BonusText(0), 20f, Ui.Brown);
+        map.starsText = Ui.Label(root, "Stars", 0f, top + 122f, 460f, 28f, "", 20f, Ui.Brown);
         for (var k = 0; k < count; k++)
-            map.rows.Add(Row(root, k, top + 166f + RowHeight * k, map));
-        Ui.Button(root, "Close", 0f, -top - 48f, 200f, 64f, Ui.Tomato, () => map.Show(false), "Close", 28f);
+        {
+            var building = k;
+            map.rows.Add(Row(root, "Building" + k, top + 190f + RowHeight * k, () => map.Choose(building)));
+        }
+        map.sale = Row(root, "Chain", top + 190f + RowHeight * count, () => { map.Show(false); sell(); });
+        GameUtilities.String.ToText(map.sale.nameText, "Sell the chain");
+        map.sale.marker.SetActive(false);
+        Ui.Button(root, "StarShop", -110f, -top - 48f, 200f, 64f, Ui.Sky, () => { map.Show(false); shop(); }, "Star shop", 26f);
+        Ui.Button(root, "Close", 110f, -top - 48f, 200f, 64f, Ui.Tomato, () => map.Show(false), "Close", 28f);
 
         var bar = canvas.Find("MoneyBar") ?? throw new InvalidOperationException("the money bar is built before the map");
         Ui.Button(bar, "MapButton", 39f, -8f, 58f, 46f, Ui.Leaf, () => map.Show(true), "Map", 20f);
@@ -32,9 +41,9 @@ internal static class CityMapDialog
         return map;
     }
 
-    static CityMapRow Row(Transform root, int k, float y, CityMap map)
+    static CityMapRow Row(Transform root, string name, float y, Action choose)
     {
-        var panel = Ui.Panel(root, "Building" + k, 0f, y, 460f, RowHeight - 10f, Ui.Mustard, 0.25f).transform;
+        var panel = Ui.Panel(root, name, 0f, y, 460f, RowHeight - 10f, Ui.Mustard, 0.25f).transform;
         var row = new CityMapRow
         {
             marker = Ui.Panel(panel, "Here", -226f, 0f, 8f, RowHeight - 24f, Ui.Tomato, 1f).gameObject,
@@ -43,7 +52,7 @@ internal static class CityMapDialog
             enabledColor = Ui.Leaf,
             disabledColor = new Color(0.62f, 0.58f, 0.5f),
         };
-        row.button = Ui.Button(panel, "Action", 170f, 0f, 100f, 56f, Ui.Leaf, () => map.Choose(k), "", 24f);
+        row.button = Ui.Button(panel, "Action", 170f, 0f, 100f, 56f, Ui.Leaf, choose, "", 24f);
         row.buttonImage = row.button.gameObject.GetComponent<Image>()!;
         row.buttonText = row.button.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!;
         return row;

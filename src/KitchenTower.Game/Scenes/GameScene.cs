@@ -71,7 +71,9 @@ public static class GameScene
         var freeCoin = RewardDialogs.Build(canvas.transform, dialogs.transform, game, coins, configuration, services);
         InventoryDialog.Build(canvas.transform, dialogs.transform, game.boostManager);
         ShopDialogs.Build(canvas.transform, dialogs.transform, game, coins, freeCoin);
-        CityMapDialog.Build(canvas.transform, dialogs.transform, game, configuration);
+        var sale = ChainDialogs.BuildSale(dialogs.transform);
+        var starShop = ChainDialogs.BuildShop(dialogs.transform, configuration);
+        CityMapDialog.Build(canvas.transform, dialogs.transform, game, configuration, sale.Show, () => starShop.Show(true));
         DevTools.Build(canvas.transform, services.VersionText);
         KeyboardSetup.Build(managers, game, canvas.transform, dialogs.transform, HelpPanel.Build(dialogs.transform));
         ToastNote.Build();

@@ -72,6 +72,14 @@ public static class ScenePaths
     public static string CityMapRow(int k) => $"{CityMap}/Building{k}";
     /// <summary>The row's button: go, buy, or the look of a building in play or locked.</summary>
     public static string CityMapAction(int k) => CityMapRow(k) + "/Action";
+    /// <summary>The map's row of the sale of the chain, its close button and its star shop button.</summary>
+    public const string CityMapSale = CityMap + "/Chain";
+    public const string CityMapButtonClose = CityMap + "/Close";
+    public const string StarShopButton = CityMap + "/StarShop";
+    public const string SellChain = Dialogs + "/SellChain";
+    public const string StarShop = Dialogs + "/StarShop";
+    /// <summary>Upgrade <paramref name="i"/>'s buy button in the star shop, in the tuning's order.</summary>
+    public static string StarShopBuy(int i) => $"{StarShop}/Upgrade{i}/Buy";
 
     /// <summary>The settings' save entries and the dialogs they open.</summary>
     public const string SaveNow = Setting + "/SaveNow";

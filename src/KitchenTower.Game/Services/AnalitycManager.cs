@@ -32,9 +32,24 @@ public static class AnalitycManager
     public static void BuyStartBoost() => Send("MBuy_BuyStartBoost");
     public static void BuyFinishBoost() => Send("MBuy_BuyFinishBoost");
 
-    static void Send(string name)
+    /// <summary>The chain sold for the <paramref name="sale"/>th time, for <paramref name="stars"/> stars.</summary>
+    public static void SellChain(int sale, int stars) =>
+        Send("Progress_SellChain", ("sale", Number(sale)), ("stars", Number(stars)));
+
+    /// <summary>A permanent upgrade of the star shop bought up to <paramref name="level"/>.</summary>
+    public static void BuyStarUpgrade(string upgrade, int level) =>
+        Send("MBuy_StarUpgrade", ("upgrade", upgrade), ("level", Number(level)));
+
+    /// <summary>A goal met and collected, or skipped for diamonds.</summary>
+    public static void Goal(string kind, bool skipped) =>
+        Send(skipped ? "Progress_GoalSkipped" : "Progress_GoalMet", ("goal", kind));
+
+    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    static void Send(string name, params (string, string)[] parameters)
     {
         Log.Info(name);
-        service?.LogEvent(name, BuildingParameter is { } b ? [b] : none);
+        if (BuildingParameter is { } b) parameters = [.. parameters, b];
+        service?.LogEvent(name, parameters.Length == 0 ? none : parameters);
     }
 }

@@ -44,6 +44,9 @@ public sealed class SaveFuzzTests
         second.kitchen.Add(new KitchenData { level = 2, floor = 0, cash = 5 });
         second.profile.Add(new ManagerProfile { assign = true, kitchenFloor = 0, location = Location.Kitchen, skill = ManagerSkill.WalkingSpeed });
         database.restaurant.Add(second);
+        database.chain = new ChainData { stars = 4, starsEarned = 11, earned = 2.5e12, sales = 2, upgrades = { ["ExtraCook"] = 1, ["OfflineCap"] = 2 } };
+        database.goals = new GoalsData { drawn = 4, shown = { new GoalData { entry = 0, target = 20, progress = 0 }, new GoalData { entry = 4, target = 5e4, progress = 120.5 } } };
+        database.advert = new AdvertData { day = "2026-01-05", used = { ["IncomeBoost"] = 3 } };
         host.Pause();
         return host.Store.GetString(host.Configuration.general.dataName);
     }
@@ -115,6 +118,12 @@ public sealed class SaveFuzzTests
         Assert.InRange(building.kitchen.Count, 0, config.kitchen.maxFloor);
         Assert.All(building.kitchen, k => Assert.InRange(k.level, 1, config.kitchen.maxLevel));
         Assert.True(Enum.IsDefined(building.barrier.state));
+        Assert.True(d.chain.stars >= 0 && d.chain.starsEarned >= 0 && d.chain.sales >= 0, "chain counts");
+        Assert.True(double.IsFinite(d.chain.earned) && d.chain.earned >= 0, $"earned {d.chain.earned}");
+        Assert.All(d.chain.upgrades, u => Assert.True(Enum.TryParse<UpgradeKind>(u.Key, out _) && u.Value >= 0, u.Key));
+        Assert.InRange(d.goals.shown.Count, 0, GoalsData.OnShow);
+        Assert.All(d.goals.shown, g => Assert.True(g.entry >= 0 && g.entry < config.goals.table.Length && g.target > 0 && g.progress >= 0, $"goal {g.entry}"));
+        Assert.All(d.advert.used, u => Assert.True(Enum.TryParse<AdvertReward>(u.Key, out _) && u.Value >= 0, u.Key));
         Assert.All(building.profile, p =>
         {
             Assert.True(Enum.IsDefined(p.location) && Enum.IsDefined(p.skill) && Enum.IsDefined(p.state) && Enum.IsDefined(p.experience));

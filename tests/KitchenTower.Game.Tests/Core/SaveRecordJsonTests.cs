@@ -21,7 +21,11 @@ public sealed class SaveRecordJsonTests
         var root = JsonNode.Parse(Json(NewRecord()))!;
         var building = root["restaurant"]![0];
 
-        Assert.Equal(["cash", "diamond", "targetRestaurant", "item", "freeCashData", "soundSetting", "restaurant", "tutorialCompleted"], Keys(root));
+        Assert.Equal(["cash", "diamond", "targetRestaurant", "item", "freeCashData", "soundSetting", "restaurant", "tutorialCompleted",
+            "chain", "goals", "advert"], Keys(root));
+        Assert.Equal(["stars", "starsEarned", "earned", "sales", "upgrades"], Keys(root["chain"]));
+        Assert.Equal(["drawn", "shown"], Keys(root["goals"]));
+        Assert.Equal(["day", "used"], Keys(root["advert"]));
         Assert.Equal(["free", "watchAds", "lastTimeWatchAd", "lastTimeGetFree"], Keys(root["freeCashData"]));
         Assert.Equal(["sound", "music"], Keys(root["soundSetting"]));
         Assert.Equal(["idleCash", "dateTime", "boost", "barrier", "elevator", "restaurant", "kitchen", "profile",
@@ -44,7 +48,10 @@ public sealed class SaveRecordJsonTests
             "barrier":{"state":0,"unlockRemaining":0,"nextBarrierFloor":{{config.kitchen.barrierStep}}},
             "elevator":{"level":1,"cash":0},"restaurant":{"level":1},"kitchen":[],"profile":[],
             "kitchenRecruitment":0,"elevatorRecruitment":0,"restaurantRecruitment":0,"cash":0}],
-            "tutorialCompleted":[]}
+            "tutorialCompleted":[],
+            "chain":{"stars":0,"starsEarned":0,"earned":0,"sales":0,"upgrades":{ } },
+            "goals":{"drawn":0,"shown":[]},
+            "advert":{"day":"","used":{ } } }
             """;
 
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(expected), JsonNode.Parse(Json(new Database(config, Created)))));
@@ -61,6 +68,10 @@ public sealed class SaveRecordJsonTests
         building.boost.boosts.Add(new Boost { duration = 600, effective = 2, remaining = 42 });
         database.item.Add(new Item { duration = 3600, effective = 3, itemCount = 2 });
         database.tutorialCompleted.AddRange([1, 2]);
+        database.chain = new ChainData { stars = 3, starsEarned = 8, earned = 4.5e12, sales = 2, upgrades = { ["ExtraCook"] = 1 } };
+        database.goals.drawn = 5;
+        database.goals.shown.Add(new GoalData { entry = 2, target = 31, progress = 0.5 });
+        database.advert = new AdvertData { day = "2026-01-05", used = { ["FreeHire"] = 2 } };
         var text = Json(database);
 
         var read = JsonSerializer.Deserialize(text, GameJsonContext.Default.Database)!;

@@ -116,6 +116,12 @@ public sealed class SaveRecoveryTests
     [InlineData("restaurant.0.profile.0.remainingTime", "-30", "restaurant.0.profile.0.remainingTime", "0")]
     [InlineData("restaurant.0.profile.0.kitchenFloor", "99", "restaurant.0.profile.0.assign", "false")]
     [InlineData("tutorialCompleted", "[1,2,1]", "tutorialCompleted", "[1,2]")]
+    [InlineData("chain.stars", "-4", "chain.stars", "0")]
+    [InlineData("chain.earned", "1e305", "chain.earned", "1E+300")]
+    [InlineData("chain.upgrades", "{\"Teleport\":3,\"ExtraCook\":9}", "chain.upgrades", "{\"ExtraCook\":3}")]
+    [InlineData("chain.upgrades", "{\"StartCash\":-2}", "chain.upgrades", "{\"StartCash\":0}")]
+    [InlineData("advert.day", "\"yesterday\"", "advert.day", "\"\"")]
+    [InlineData("advert.used", "{\"Rocket\":1,\"FreeHire\":-2}", "advert.used", "{\"FreeHire\":0}")]
     public void A_value_the_game_cannot_use_takes_its_nearest_usable_or_new_game_value_and_is_named(string path, string stored, string readAt, string expected)
     {
         var (store, key, text) = SavedGameWithAFloorAndCash();

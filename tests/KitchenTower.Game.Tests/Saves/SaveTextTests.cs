@@ -65,8 +65,8 @@ public sealed class SaveTextTests
     {
         var text = SaveText.Encode(LateJson.Value);
 
-        Assert.StartsWith("KT1.", text);
-        Assert.Matches("^KT1\\.[A-Za-z0-9_-]+\\.[A-Za-z0-9_-]{8}$", text);
+        Assert.StartsWith("KT2.", text);
+        Assert.Matches("^KT2\\.[A-Za-z0-9_-]+\\.[A-Za-z0-9_-]{8}$", text);
         Assert.True(text.Length < LateJson.Value.Length, $"{text.Length} characters for {LateJson.Value.Length} of JSON");
     }
 
@@ -107,7 +107,7 @@ public sealed class SaveTextTests
         { "empty", _ => "", SaveRefusal.Kinds.NotASave },
         { "a sentence", _ => "Hello, this is my save!", SaveRefusal.Kinds.NotASave },
         { "the record's JSON itself", _ => LateJson.Value, SaveRefusal.Kinds.NotASave },
-        { "newer format", t => "KT2" + t[3..], SaveRefusal.Kinds.Newer },
+        { "newer format", t => "KT3" + t[3..], SaveRefusal.Kinds.Newer },
         { "much newer format", _ => "KT123456789.AAAA.AAAAAAAA", SaveRefusal.Kinds.Newer },
         { "valid Base64 of garbage", _ => Sealed(RandomNumberGenerator.GetBytes(4000)), SaveRefusal.Kinds.NotASave },
         { "Deflate of bytes that are no UTF-8", _ => Sealed(Deflate([0xC3, 0x28, 0xFF])), SaveRefusal.Kinds.NotASave },
@@ -134,7 +134,7 @@ public sealed class SaveTextTests
     {
         Assert.Equal("This is not a Kitchen Tower save. Nothing was changed.", SaveRefusal.NotASave.Message);
         Assert.Contains("checksum does not match", SaveRefusal.Damaged.Message);
-        Assert.Contains("newer version of Kitchen Tower (save format 2; this game reads up to 1)", SaveRefusal.Newer(2).Message);
+        Assert.Contains("newer version of Kitchen Tower (save format 3; this game reads up to 2)", SaveRefusal.Newer(3).Message);
         Assert.Equal("This save cannot be loaded: it has no building to play. Nothing was changed.", SaveRefusal.Refused("has no building to play").Message);
     }
 

@@ -44,6 +44,9 @@ public static class LateGameSave
         building.kitchenRecruitment = 11;
         building.elevatorRecruitment = 3;
         building.restaurantRecruitment = 2;
+        database.chain = new ChainData { stars = 12, starsEarned = 40, earned = 5.5e11, sales = 3, upgrades = { ["StartCash"] = 2, ["ManagerDiscount"] = 1 } };
+        database.goals = new GoalsData { drawn = 7, shown = { new GoalData { entry = 3, target = 14, progress = 0 }, new GoalData { entry = 6, target = 1, progress = 0 } } };
+        database.advert = new AdvertData { day = "2026-01-05", used = { ["IncomeBoost"] = 2, ["FreeHire"] = 1 } };
         DataManager.Instance.SaveDatabase();
         return host.Store.GetString(host.Configuration.general.dataName);
     }

@@ -1,0 +1,151 @@
+using KitchenTower.Game.Buildings;
+using KitchenTower.Game.Chain;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Tests.Support;
+using static KitchenTower.Game.Tests.Support.CityFixture;
+
+namespace KitchenTower.Game.Tests.Chain;
+
+public sealed class SaleTests
+{
+    // The shipped rule: stars = floor((earned / 1e9) ^ 0.5).
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-5, 0)]
+    [InlineData(double.NaN, 0)]
+    [InlineData(9.99e8, 0)]
+    [InlineData(1e9, 1)]
+    [InlineData(3.99e9, 1)]
+    [InlineData(4e9, 2)]
+    [InlineData(1e12, 31)]
+    [InlineData(1e300, int.MaxValue)]
+    public void A_sale_pays_stars_by_a_concave_rule_of_the_cash_earned(double earned, int stars) =>
+        Assert.Equal(stars, Stars.ForEarned(TestConfig.Load(), earned));
+
+    [Fact]
+    public void A_longer_climb_pays_more_but_each_tenfold_of_cash_pays_less_than_tenfold_stars()
+    {
+        var config = TestConfig.Load();
+        var previous = 0;
+        for (var earned = 1e10; earned <= 1e20; earned *= 10)
+        {
+            var stars = Stars.ForEarned(config, earned);
+            Assert.True(stars > previous, $"{earned:e0} pays {stars}, no more than {previous}");
+            Assert.True(previous == 0 || stars < previous * 10, $"{earned:e0} pays {stars}, tenfold {previous}");
+            previous = stars;
+        }
+    }
+
+    /// <summary>Two buildings, the newest with <paramref name="floors"/> floors, and every kept thing moved from its new-game value.</summary>
+    static HeadlessHost Late(int floors)
+    {
+        var host = HeadlessHost.Start(configuration: TestConfig.Load());
+        var database = TheRecord;
+        database.diamond = 321;
+        database.item.Add(new Item { duration = 600, effective = 2, itemCount = 4 });
+        database.tutorialCompleted.AddRange([1, 2, 3, 4, 5, 6]);
+        database.chain = new ChainData { stars = 5, starsEarned = 9, earned = 1e12, sales = 2, upgrades = { ["StartCash"] = 2 } };
+        for (var floor = 0; floor < 10; floor++) database.restaurant[0].kitchen.Add(new KitchenData { level = 40, floor = floor });
+        var second = new Restaurant(host.Configuration, database.restaurant[0].dateTime, 500);
+        for (var floor = 0; floor < floors; floor++) second.kitchen.Add(new KitchenData { level = 20, floor = floor });
+        second.boost.boostRemaining = 600;
+        second.profile.Add(new ManagerProfile { assign = true, location = Location.Elevator });
+        database.restaurant.Add(second);
+        database.targetRestaurant = 1;
+        database.cash = 7e13;
+        host.Step();
+        return host;
+    }
+
+    static void UntilGameScene(HeadlessHost host)
+    {
+        for (var i = 0; i < 600 && Scene.Current?.name != GameScene.Name; i++) host.Step();
+        Assert.Equal(GameScene.Name, Scene.Current?.name);
+        host.Step();
+    }
+
+    [Fact]
+    public void Selling_the_chain_from_the_map_keeps_a_backup_resets_every_building_and_keeps_the_stars_diamonds_and_items()
+    {
+        var host = Late(floors: 10);
+        host.Tap(MapButton);
+        Assert.Equal("Sell for 31 stars", host.Text(ScenePaths.CityMapSale + "/Status"));
+        host.Tap(ScenePaths.CityMapSale + "/Action");
+
+        Assert.True(host.IsVisible(ScenePaths.SellChain));
+        Assert.Equal("You gain 31 stars\nStar bonus: +18% → +80%\nCash earned since the last sale: 1T", host.Text(ScenePaths.SellChain + "/Figures"));
+        host.Tap(ScenePaths.SellChain + "/Yes");
+        UntilGameScene(host);
+
+        var after = TheRecord;
+        Assert.Equal((36, 40, 0.0, 3), (after.chain.stars, after.chain.starsEarned, after.chain.earned, after.chain.sales));
+        Assert.Equal(2, after.chain.upgrades["StartCash"]);
+        Assert.Equal(321, after.diamond);
+        Assert.Equal(4, Assert.Single(after.item).itemCount);
+        Assert.Equal([1, 2, 3, 4, 5, 6], after.tutorialCompleted);
+        var building = Assert.Single(after.restaurant);
+        Assert.Equal(0, after.targetRestaurant);
+        Assert.Empty(building.kitchen);
+        Assert.Empty(building.profile);
+        Assert.Equal((1, 1, 0), (building.elevator.level, building.restaurant.level, building.boost.boostRemaining));
+        // Start cash 10, times 10 for each of the two levels of the upgrade.
+        Assert.Equal(1000, after.cash);
+        Assert.Equal(1.8, GameProcess.Instance.productionScale, 12);
+
+        var kept = Assert.Single(host.Backups.List(), e => e.Reason == BackupReason.BeforeSale);
+        var backup = SaveReader.Read(host.Backups.Read(kept)!, host.Configuration, DataManager.Instance.NewRecord, out _)!;
+        Assert.Equal(2, backup.Record.restaurant.Count);
+        Assert.Equal(10, backup.Record.restaurant[1].kitchen.Count);
+        Assert.Equal("before a sale", kept.Caption);
+        var sold = Assert.Single(host.Analytics.Events, e => e.Name == "Progress_SellChain");
+        Assert.Equal([("sale", "3"), ("stars", "31"), ("building", "1")], sold.Parameters);
+    }
+
+    [Fact]
+    public void The_chain_cannot_be_sold_before_the_newest_building_has_its_floors_nor_from_the_cancelled_question()
+    {
+        var host = Late(floors: 9);
+        host.Tap(MapButton);
+        Assert.False(host.Find(ScenePaths.CityMapSale + "/Action").GetComponent<Button>()!.interactable);
+        Assert.Equal("Sell once Harbour Grill has 10 floors", host.Text(ScenePaths.CityMapSale + "/Status"));
+        Assert.False(ChainSale.Sell());
+
+        TheRecord.restaurant[1].kitchen.Add(new KitchenData { level = 1, floor = 9 });
+        host.Tap(ScenePaths.CityMapButtonClose);
+        host.Tap(MapButton);
+        host.Tap(ScenePaths.CityMapSale + "/Action");
+        host.Tap(ScenePaths.SellChain + "/No");
+        host.Step(5);
+        Assert.Equal(2, TheRecord.restaurant.Count);
+        Assert.Empty(host.Backups.List());
+    }
+
+    [Fact]
+    public void Cash_earned_counts_for_the_next_sale_and_a_manager_sold_back_does_not()
+    {
+        var host = Late(floors: 10);
+        var before = TheRecord.chain.earned;
+        Manager.SetCash(500);
+        Manager.SetCash(-200);
+        Manager.SetCash(70, earned: false);
+        Assert.Equal(before + 500, TheRecord.chain.earned);
+    }
+
+    [Fact]
+    public void The_stars_earned_raise_every_building_s_production_and_none_leave_it_exactly_as_it_was()
+    {
+        var config = TestConfig.Load();
+        var process = TestConfig.Process(config);
+        var database = new Database(config, "");
+        City.Scale(process, config, database);
+        Assert.Equal(1.0, process.productionScale);
+        database.chain.starsEarned = 25;
+        City.Scale(process, config, database);
+        Assert.Equal(1.5, process.productionScale, 12);
+    }
+}

@@ -17,18 +17,18 @@ public static class UpgradeTexts
         _ => kind.ToString(),
     };
 
-    /// <summary>"Offline earnings up to 6h → 7h": the effect at <paramref name="level"/>, and at the next one below the top.</summary>
+    /// <summary>"Offline pay for up to 6h → 7h": the effect at <paramref name="level"/>, and at the next one below the top.</summary>
     public static string Effect(UpgradeKind kind, Configuration.StarUpgrade entry, int level, Configuration config)
     {
         var now = Figure(kind, entry, level, config);
         var text = kind switch
         {
-            UpgradeKind.OfflineCap => "Offline earnings up to ",
+            UpgradeKind.OfflineCap => "Offline pay for up to ",
             UpgradeKind.StartCash => "Start cash after a sale ",
-            UpgradeKind.ManagerDiscount => "Managers cost less by ",
-            UpgradeKind.BarrierTime => "Barrier countdowns shorter by ",
+            UpgradeKind.ManagerDiscount => "Managers cheaper by ",
+            UpgradeKind.BarrierTime => "Barriers shorter by ",
             UpgradeKind.ElevatorSpeed => "Elevator faster by ",
-            UpgradeKind.ExtraCook => "Cooks added to every floor ",
+            UpgradeKind.ExtraCook => "Cooks on every floor ",
             _ => "",
         } + now;
         return level >= entry.maxLevel ? text : text + " → " + Figure(kind, entry, level + 1, config);

@@ -17,8 +17,8 @@ internal static class ChainDialogs
         popup.popup = root.gameObject;
         Ui.Label(root, "Title", 0f, -250f, 440f, 50f, "Sell the chain", 34f, Ui.Brown);
         popup.figures = Ui.Label(root, "Figures", 0f, -150f, 440f, 120f, "", 24f, Ui.Brown);
-        Ui.Label(root, "Kept", 0f, -40f, 440f, 60f, SalePopup.KeptText, 20f, Ui.Leaf);
-        Ui.Label(root, "Lost", 0f, 30f, 440f, 60f, SalePopup.LostText, 20f, Ui.Tomato);
+        Ui.Label(root, "Kept", 0f, -48f, 440f, 56f, SalePopup.KeptText, 20f, Ui.Leaf);
+        Ui.Label(root, "Lost", 0f, 28f, 440f, 84f, SalePopup.LostText, 20f, Ui.Tomato);
         Ui.Label(root, "Question", 0f, 120f, 440f, 70f, SalePopup.Question, 21f, Ui.Brown);
         // Named as a question's answers, so Enter and Esc answer it too.
         Ui.Button(root, "Yes", -105f, 235f, 190f, 64f, Ui.Leaf, popup.Sell, "Sell", 28f);
@@ -44,7 +44,7 @@ internal static class ChainDialogs
             {
                 kind = kind,
                 nameText = Ui.Label(panel, "Name", -62f, -18f, 320f, 32f, "", 24f, Ui.Brown, TextAlignment.Left),
-                effectText = Ui.Label(panel, "Effect", -62f, 18f, 320f, 30f, "", 16f, Ui.Brown, TextAlignment.Left),
+                effectText = Ui.Label(panel, "Effect", -72f, 18f, 300f, 30f, "", 16f, Ui.Brown, TextAlignment.Left),
                 starColor = Ui.Sky,
                 diamondColor = Ui.Leaf,
                 disabledColor = new Color(0.62f, 0.58f, 0.5f),

@@ -23,8 +23,9 @@ internal static class StatisticPanel
         statistic._kithcenText = Row(root, "Kitchen", "Kitchens", -15f);
         statistic._eleveatorText = Row(root, "Elevator", "Elevator", 35f);
         statistic._waiterText = Row(root, "Waiter", "Waiters", 85f);
-        statistic.bonusText = Ui.Label(root, "Bonus", 0f, 140f, 400f, 30f, "", 20f, Ui.Brown);
-        Ui.Button(root, "Close", 0f, 215f, 200f, 64f, Ui.Tomato, () => statistic.Show(false), "Close", 28f);
+        statistic.bonusText = Ui.Label(root, "Bonus", 0f, 132f, 420f, 28f, "", 20f, Ui.Brown);
+        statistic.starsText = Ui.Label(root, "Stars", 0f, 162f, 420f, 28f, "", 20f, Ui.Brown);
+        Ui.Button(root, "Close", 0f, 222f, 200f, 64f, Ui.Tomato, () => statistic.Show(false), "Close", 28f);
 
         var open = Ui.Button(canvas, "StatisticButton", 96f, 112f, 52f, 52f, Ui.Brown, () => statistic.Show(true));
         Ui.Panel(open.transform, "Icon", 0f, 0f, 36f, 36f, Ui.Cream, 1f).sprite = new Sprite("chart");

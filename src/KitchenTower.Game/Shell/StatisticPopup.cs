@@ -17,6 +17,8 @@ public sealed class StatisticPopup : Behaviour
     public TextLabel _waiterText = null!;
     /// <summary>The income bonus that the buildings opened after the first give every building.</summary>
     public TextLabel bonusText = null!;
+    /// <summary>The stars held and the income bonus of the stars earned.</summary>
+    public TextLabel starsText = null!;
     public TextLabel _idleText = null!;
 
     /// <summary>Opens (true) or closes (false) the panel; it is filled each time it opens.</summary>
@@ -39,5 +41,6 @@ public sealed class StatisticPopup : Behaviour
         GameUtilities.String.ToCashText(_waiterText, waiters, "/s");
         GameUtilities.String.ToCashText(_idleText, game.Building.idleCash, "/s");
         GameUtilities.String.ToText(bonusText, Buildings.CityMap.BonusText(Buildings.City.BonusPercent(game.configuration, game.database)));
+        GameUtilities.String.ToText(starsText, Buildings.CityMap.StarsText(game.configuration, game.database.chain));
     }
 }

@@ -96,6 +96,8 @@ public sealed class SaleTests
         // Start cash 10, times 10 for each of the two levels of the upgrade.
         Assert.Equal(1000, after.cash);
         Assert.Equal(1.8, GameProcess.Instance.productionScale, 12);
+        host.Tap(ScenePaths.StatisticButton);
+        Assert.Equal("Stars: 36, income +80% from 40 earned", host.Text(ScenePaths.Statistic + "/Stars"));
 
         var kept = Assert.Single(host.Backups.List(), e => e.Reason == BackupReason.BeforeSale);
         var backup = SaveReader.Read(host.Backups.Read(kept)!, host.Configuration, DataManager.Instance.NewRecord, out _)!;

@@ -3,6 +3,7 @@ using System.Reflection;
 using KitchenTower.Desktop;
 using KitchenTower.Desktop.Hosting;
 using KitchenTower.Desktop.Input;
+using KitchenTower.Desktop.Input.Pad;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Services.Audio;
@@ -109,6 +110,7 @@ using var quickClicks = QuickClicks.Open(log);
 var hover = new HoverLook(hand => Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default),
     () => KitchenTower.Game.Shell.Feedback.Instance?.ShownText is not null);
 var keys = new KeyReader(camera, placer.ToggleFullScreen);
+var pad = new PadControl(new RaylibPad().Read, app, keys.Carry, camera, log);
 KeyboardControl.onScreen = t => KeyReader.OnScreen(camera, t);
 var renderer = new SceneRenderer(new TextPainter(FontLoader.Upload(glyphs.GetAwaiter().GetResult(), log)));
 var buttonReport = options.ReportButtons is { } reportPath ? new ButtonReport(reportPath) : null;
@@ -161,6 +163,7 @@ while (true)
 
     // Every press the window read since the last pass, delivered before any step is due, so none is lost.
     if (mode != WindowMode.Minimised && keys.Deliver(app.Press)) pacer.Input(now);
+    if (mode != WindowMode.Minimised && pad.Deliver(now, drawList.Items)) pacer.Input(now);
     // A gap in the wall clock (the process stopped, the machine asleep) paid as time away is
     // not caught up with steps as well.
     var gapPaid = app.Pass();
@@ -189,6 +192,8 @@ while (true)
             var dropped = Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var file, ..] ? file : null;
             if (dropped is not null) saveExchange.OfferFile(dropped);
             if (mouse != lastMouse || down || wheel != 0f || clicks > 0 || dropped is not null || Raylib.IsWindowResized()) pacer.Input(now);
+            // The mouse in use again: the chips name keys rather than pad buttons.
+            if (mouse != lastMouse || down || clicks > 0) app.PointerUsed();
             lastMouse = mouse;
             // Taps land on what was drawn last: that is what the player saw.
             pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(mouse), down, wheel, clicks));
@@ -209,6 +214,7 @@ while (true)
             drawnPicture = picture;
             Raylib.BeginDrawing();
             renderer.Draw(drawList, viewport, pointer.PressedButton, hover.Button, hover.Tooltip, viewport.ToCanvas(mouse));
+            if (pad.Ring(drawList.Items) is { } ring) FocusRingPainter.Draw(viewport, ring.Rect);
             if (paused)
             {
                 renderer.DrawPaused(viewport);

@@ -16,6 +16,10 @@ public sealed class DemoGame : IHostedGame
     public void Frame(float deltaTime) => Engine.Tick(deltaTime);
     public bool Pass() => false;
     public KeyAction? Press(KeyPress press) => null;
+    public IReadOnlyList<KeyAction> PadPress(PadButton button) => [];
+    public void PointerUsed() { }
+    public bool PadInUse => false;
+    public void UsePadStyle(PadStyle style) { }
     public void Pause() => Engine.RaisePause(true);
     public void MinimisedChanged(bool minimised) { }
     public void FocusChanged(bool focused) { }

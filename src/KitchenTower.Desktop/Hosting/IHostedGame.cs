@@ -10,6 +10,13 @@ public interface IHostedGame
     bool Pass();
     /// <summary>A key press between frames; returns what is left to the program (scrolling, full screen).</summary>
     KeyAction? Press(KeyPress press);
+    /// <summary>A pad button between frames; returns what is left to the program (scrolling).</summary>
+    IReadOnlyList<KeyAction> PadPress(PadButton button);
+    /// <summary>The mouse moved or pressed, so the keys show on the chips again.</summary>
+    void PointerUsed();
+    /// <summary>Whether the pad was the last device used.</summary>
+    bool PadInUse { get; }
+    void UsePadStyle(PadStyle style);
     void Pause();
     /// <summary>The window was minimised (true) or shown again (false).</summary>
     void MinimisedChanged(bool minimised);

@@ -39,6 +39,13 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
         (KeyboardKey.Kp8, Key.Digit8), (KeyboardKey.Kp9, Key.Digit9),
         (KeyboardKey.B, Key.B), (KeyboardKey.C, Key.C), (KeyboardKey.E, Key.E), (KeyboardKey.G, Key.G), (KeyboardKey.H, Key.H),
         (KeyboardKey.I, Key.I), (KeyboardKey.N, Key.N), (KeyboardKey.O, Key.O), (KeyboardKey.R, Key.R), (KeyboardKey.S, Key.S),
+        // The other letters and function keys, which the player may give to actions.
+        (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.F, Key.F), (KeyboardKey.J, Key.J), (KeyboardKey.K, Key.K),
+        (KeyboardKey.L, Key.L), (KeyboardKey.M, Key.M), (KeyboardKey.P, Key.P), (KeyboardKey.Q, Key.Q), (KeyboardKey.T, Key.T),
+        (KeyboardKey.U, Key.U), (KeyboardKey.V, Key.V), (KeyboardKey.W, Key.W), (KeyboardKey.X, Key.X), (KeyboardKey.Y, Key.Y),
+        (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4), (KeyboardKey.F5, Key.F5), (KeyboardKey.F6, Key.F6),
+        (KeyboardKey.F7, Key.F7), (KeyboardKey.F8, Key.F8), (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10), (KeyboardKey.F12, Key.F12),
     ];
 
     /// <summary>
@@ -85,7 +92,8 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
         return null;
     }
 
-    void Carry(KeyAction action)
+    /// <summary>Does what the game left to the program: scrolling the view, full screen.</summary>
+    public void Carry(KeyAction action)
     {
         switch (action)
         {

@@ -112,7 +112,8 @@ public static class FontLoader
     /// <summary>Latin-1 and the few typographic signs game texts use.</summary>
     static int[] Codepoints()
     {
-        var extra = new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2666 };
+        // Beyond Latin-1: dashes, quotes, the arrows, a star and a diamond, and the pad glyphs (cross, circle, square, triangle, minus).
+        var extra = new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x25A1, 0x25B3, 0x25CB, 0x2605, 0x2666, 0x2715 };
         return Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(extra).ToArray();
     }
 }

@@ -22,12 +22,19 @@ public sealed class TextPainter
     /// <summary>Texts measured so far; the drawing benchmark reads it to show that unchanged labels are not measured again.</summary>
     public long Measurements { get; private set; }
 
+    /// <summary>The height in pixels the label's letters are drawn at: its font size, scaled and shrunk to fit its box.</summary>
+    public float DrawnSize(TextLabel label, DrawItem item, Viewport viewport) => label.fontSize * Factor(label, item, viewport, LayoutOf(label));
+
+    static float Factor(TextLabel label, DrawItem item, Viewport viewport, TextLayout layout) =>
+        item.TextScale <= 0f ? 0f
+            : item.TextScale * viewport.Scale * layout.FitInto(item.Rect.Width / item.TextScale, item.Rect.Height / item.TextScale);
+
     public void Draw(TextLabel label, DrawItem item, Viewport viewport)
     {
         if (label.Drawn.Length == 0) return;
         var layout = LayoutOf(label);
         if (item.TextScale <= 0f) return;
-        var k = item.TextScale * viewport.Scale * layout.FitInto(item.Rect.Width / item.TextScale, item.Rect.Height / item.TextScale);
+        var k = Factor(label, item, viewport, layout);
         var size = label.fontSize * k;
         if (size < 1f) return;
         var rect = viewport.ToScreen(item.Rect);

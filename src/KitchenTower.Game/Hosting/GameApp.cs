@@ -80,6 +80,22 @@ public sealed class GameApp
         return Scene.Current?.FindObjectOfType<KeyboardControl>()?.Press(press);
     }
 
+    /// <summary>A pad button, delivered between frames as a key press is; returns what is left to the host (scrolling).</summary>
+    public IReadOnlyList<KeyAction> PadPress(PadButton button) =>
+        Scene.Current?.FindObjectOfType<KeyboardControl>()?.PadPress(button) ?? [];
+
+    /// <summary>The mouse moved or pressed: the key chips show keys again rather than pad buttons.</summary>
+    public void PointerUsed() => Scene.Current?.FindObjectOfType<KeyboardControl>()?.PointerUsed();
+
+    /// <summary>Whether the pad was the last device used; its focus ring shows then.</summary>
+    public bool PadInUse => Scene.Current?.FindObjectOfType<KeyboardControl>()?.PadInUse == true;
+
+    /// <summary>The family of the pad plugged in, whose button names the chips show.</summary>
+    public void UsePadStyle(PadStyle style)
+    {
+        if (Scene.Current?.FindObjectOfType<KeyboardControl>() is { } keys) keys.padStyle = style;
+    }
+
     /// <summary>Whether a world object is on the player's screen, as the host's view shows it; all are, headless.</summary>
     public Func<Transform, bool> OnScreen
     {

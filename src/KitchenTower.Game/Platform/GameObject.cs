@@ -84,6 +84,16 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every component of the type on the object and below it, shown or hidden, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(List<T>? into = null) where T : class
+    {
+        into ??= new List<T>();
+        foreach (var c in components)
+            if (c is T t) into.Add(t);
+        foreach (var child in transform.Children) child.gameObject.GetComponentsInChildren(into);
+        return into;
+    }
+
     /// <summary>Removes the object and its subtree from the scene; its routines stop.</summary>
     public void Destroy()
     {

@@ -4,10 +4,13 @@ using KitchenTower.Game.Shell.Keys;
 
 namespace KitchenTower.Game.Scenes;
 
-/// <summary>The help overlay: one row per entry of the key map, keys on the left, what they do on the right.</summary>
+/// <summary>
+/// The keys screen: one row per entry of the key map, its keys (a button that changes them)
+/// and pad buttons on the left, what they do on the right; a status line; Close and a reset.
+/// </summary>
 internal static class HelpPanel
 {
-    const float RowHeight = 27f;
+    const float RowHeight = 26f;
 
     public static HelpPopup Build(Transform dialogs)
     {
@@ -16,17 +19,25 @@ internal static class HelpPanel
         help.popup = root.gameObject;
         Ui.Label(root, "Title", 0f, -420f, 400f, 44f, "Keys", 32f, Ui.Brown);
         var rows = Ui.Node(root, "Rows", 0f, 0f).transform;
-        // The rows start under the header's divider and end above the close button.
+        // The rows start under the header's divider and end above the status line.
         var y = -383f + RowHeight / 2f;
-        foreach (var binding in KeyMap.All)
+        foreach (var binding in KeyMap.Defaults)
         {
-            var row = Ui.Node(rows, binding.Action.ToString(), 0f, y, 490f, RowHeight).transform;
-            Ui.Panel(row, "Chip", -180f, 0f, 112f, RowHeight - 4f, Ui.Brown, 0.5f);
-            Ui.Label(row, "Keys", -180f, 0f, 112f, RowHeight, binding.Name, 16f, Ui.Cream);
-            Ui.Label(row, "Does", 62f, 0f, 354f, RowHeight, binding.Description, 16f, Ui.Brown, TextAlignment.Left);
+            var action = binding.Action;
+            var row = Ui.Node(rows, action.ToString(), 0f, y, 490f, RowHeight).transform;
+            var chip = Ui.Button(row, "Chip", -190f, 0f, 100f, RowHeight - 4f, Ui.Brown, () => help.Choose(action));
+            chip.gameObject.GetComponent<Image>()!.roundness = 0.5f;
+            var keys = Ui.Label(row, "Keys", -190f, 0f, 100f, RowHeight, binding.Name, 15f, Ui.Cream);
+            Ui.Panel(row, "PadChip", -105f, 0f, 62f, RowHeight - 4f, Ui.Sky, 0.5f);
+            var pad = Ui.Label(row, "Pad", -105f, 0f, 62f, RowHeight, "", 14f, Ui.Cream);
+            Ui.Label(row, "Does", 81f, 0f, 298f, RowHeight, binding.Description, 15f, Ui.Brown, TextAlignment.Left);
+            help.rows[action] = (keys, pad);
             y += RowHeight;
         }
-        Ui.Button(root, "Close", 0f, 420f, 180f, 48f, Ui.Tomato, () => help.Show(false), "Close", 24f);
+        help.status = Ui.Label(root, "Status", 0f, 371f, 470f, 26f, HelpPopup.Ready, 15f, Ui.Brown);
+        Ui.Button(root, "Close", -110f, 420f, 180f, 48f, Ui.Tomato, () => help.Show(false), "Close", 24f);
+        Ui.Button(root, "Reset", 110f, 420f, 200f, 48f, Ui.Sky, help.ResetAll, "Reset to defaults", 20f);
+        help.Refresh();
         return help;
     }
 }

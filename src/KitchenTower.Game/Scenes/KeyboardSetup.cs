@@ -30,8 +30,8 @@ internal static class KeyboardSetup
         foreach (var dialog in dialogs.Children)
         {
             var close = dialog.Find("Close") ?? dialog.Find("Panel/Close") ?? dialog.Find("No");
-            if (close?.gameObject.GetComponent<Button>() is { } button) KeyHints.Mark(button, KeyMap.KeyText(KeyAction.Back));
-            if (dialog.Find("Yes")?.gameObject.GetComponent<Button>() is { } yes) KeyHints.Mark(yes, KeyMap.KeyText(KeyAction.Yes));
+            if (close?.gameObject.GetComponent<Button>() is { } button) KeyHints.Mark(button, KeyAction.Back);
+            if (dialog.Find("Yes")?.gameObject.GetComponent<Button>() is { } yes) KeyHints.Mark(yes, KeyAction.Yes);
         }
         return keys;
     }
@@ -40,7 +40,7 @@ internal static class KeyboardSetup
     {
         var button = parent.Find(path)?.gameObject.GetComponent<Button>()
             ?? throw new InvalidOperationException($"no button at '{parent.Path}/{path}' for the key of {action}");
-        KeyHints.Mark(button, KeyMap.KeyText(action));
+        KeyHints.Mark(button, action);
         return button;
     }
 }

@@ -25,7 +25,7 @@ public static class SaveDialogs
         // In the rows the settings dialog keeps for them under its options.
         dialogs.gameObject.AddComponent<LastSaved>().label = Ui.Label(settings, "LastSaved", 0f, SettingPanel.LastSavedRow, 400f, 30f, "", 20f, Ui.Brown);
         KeyHints.Mark(Ui.Button(settings, "SaveNow", -160f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Leaf, SaveNow.Run, "Save now", 21f),
-            KeyMap.KeyText(KeyAction.SaveNow));
+            KeyAction.SaveNow);
         Ui.Button(settings, "Export", 0f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Sky, transfer.Export, "Export save", 20f);
         Ui.Button(settings, "Import", 160f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Sky, transfer.ImportFromClipboard, "Import save", 20f);
         Ui.Button(settings, "Backups", -160f, SettingPanel.SecondButtonRow, 150f, 50f, Ui.Mustard, backups.Show, "Backups", 20f);

@@ -42,7 +42,7 @@ internal static class SettingPanel
         BuildOptions(root);
         var keys = Ui.Button(root, "Keys", 160f, SecondButtonRow, 150f, 50f, Ui.Sky,
             () => Scene.Current?.FindObjectOfType<HelpPopup>()?.Show(true), "Keys", 22f);
-        KeyHints.Mark(keys, KeyMap.KeyText(KeyAction.Help));
+        KeyHints.Mark(keys, KeyAction.Help);
         Ui.Button(root, "Close", 0f, 355f, 200f, 56f, Ui.Tomato, () => setting.Show(false), "Close", 28f);
 
         var open = Ui.Button(canvas, "SettingButton", 36f, 112f, 52f, 52f, Ui.Brown, () => setting.Show(true));

@@ -1,13 +1,28 @@
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Shell.Keys;
 
-/// <summary>The help overlay: every key of <see cref="KeyMap"/> with what it does.</summary>
+/// <summary>
+/// The keys screen: every action of <see cref="KeyMap"/> with its keys, its pad buttons and
+/// what it does. Tapping an action's keys waits for the next key and gives it to the action;
+/// a key that another action has is swapped after asking; Esc waits no more.
+/// </summary>
 public sealed class HelpPopup : Behaviour
 {
     public GameObject popup = null!;
+    /// <summary>One line under the rows: what to press, or what the last choice did.</summary>
+    public TextLabel status = null!;
+    public readonly Dictionary<KeyAction, (TextLabel Keys, TextLabel Pad)> rows = new();
+
+    public const string Ready = "Tap an action's keys to change them.";
 
     public bool IsOpen => popup.activeSelf;
+
+    /// <summary>The action waiting for its new key, if any.</summary>
+    public KeyAction? Choosing { get; private set; }
 
     /// <summary>Opens (true) or closes (false) the overlay.</summary>
     public void Show(bool value)
@@ -18,6 +33,93 @@ public sealed class HelpPopup : Behaviour
             // Over whatever dialog is open, the ones that came to the front among them.
             PopupManager.OverOtherDialogs(popup);
         }
+        if (!value) Choosing = null;
+        Say(Ready);
         popup.SetActive(value);
+        Refresh();
     }
+
+    /// <summary>Waits for the next key, for <paramref name="action"/>.</summary>
+    public void Choose(KeyAction action)
+    {
+        Refresh();
+        var binding = KeyMap.Of(action);
+        if (KeyMap.IsFixed(action))
+        {
+            Choosing = null;
+            Say($"{binding.Name} stays the key to \u201C{binding.Description}\u201D.");
+            return;
+        }
+        Choosing = action;
+        GameUtilities.String.ToText(rows[action].Keys, "Press a key");
+        Say($"Press the new key to \u201C{binding.Description}\u201D, or Esc to keep {binding.Name}.");
+    }
+
+    /// <summary>The key pressed while an action waits for one.</summary>
+    public void Capture(KeyPress press)
+    {
+        if (Choosing is not { } action) return;
+        Choosing = null;
+        var binding = KeyMap.Of(action);
+        if (press is { Key: Key.Escape, Ctrl: false })
+        {
+            Say($"Nothing changed: {binding.Name} still does it.");
+            Refresh();
+            return;
+        }
+        var chord = new KeyChord(press.Key, press.Ctrl, press.Shift);
+        var name = KeyNames.Of(chord);
+        var choices = PlayerSettings.Options.Keys;
+        switch (KeyRebinding.Try(choices, action, chord, out var after, out var owner))
+        {
+            case RebindResult.Done:
+                Keep(after);
+                Say($"{name} now does \u201C{binding.Description}\u201D.");
+                break;
+            case RebindResult.Unchanged:
+                Say($"{name} already does it.");
+                break;
+            case RebindResult.Fixed:
+                Say($"{name} stays the key to \u201C{KeyMap.Of(owner ?? action).Description}\u201D.");
+                break;
+            case RebindResult.Taken:
+                var other = KeyMap.Of(owner!.Value);
+                Say($"{name} is the key to \u201C{other.Description}\u201D.");
+                PopupManager.Confirm(() =>
+                {
+                    Keep(KeyRebinding.Swap(PlayerSettings.Options.Keys, action, chord));
+                    Say($"Swapped: {name} now does \u201C{binding.Description}\u201D.");
+                    Refresh();
+                }, $"{name} already does \u201C{other.Description}\u201D. Swap the two keys?");
+                break;
+        }
+        Refresh();
+    }
+
+    /// <summary>Every action back on its default keys.</summary>
+    public void ResetAll()
+    {
+        Choosing = null;
+        Keep(KeyChoices.None);
+        Say("Every key is back to its default.");
+        Refresh();
+    }
+
+    PadStyle padStyle;
+
+    /// <summary>Shows the keys in play, and the pad buttons as a pad of <paramref name="style"/> names them.</summary>
+    public void Refresh(PadStyle? style = null)
+    {
+        padStyle = style ?? padStyle;
+        foreach (var binding in KeyMap.All)
+        {
+            if (!rows.TryGetValue(binding.Action, out var row)) continue;
+            if (binding.Action != Choosing) GameUtilities.String.ToText(row.Keys, binding.Name);
+            GameUtilities.String.ToText(row.Pad, PadGlyphs.Of(binding, padStyle));
+        }
+    }
+
+    void Say(string text) => GameUtilities.String.ToText(status, text);
+
+    static void Keep(KeyChoices keys) => PlayerSettings.Change(o => o with { Keys = keys });
 }

@@ -7,6 +7,9 @@ public enum Key
     Slash, Equal, Minus,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     B, C, E, G, H, I, N, O, R, S,
+    // The rest of the keyboard's letters and function keys, for keys the player binds.
+    A, D, F, J, K, L, M, P, Q, T, U, V, W, X, Y, Z,
+    F2, F3, F4, F5, F6, F7, F8, F9, F10, F12,
 }
 
 /// <summary>

@@ -4,6 +4,12 @@ using KitchenTower.Game.Platform.Widgets;
 
 namespace KitchenTower.Game.Shell.Keys;
 
+/// <summary>The action a key chip shows the keys of, so the chip follows the player's keys and the last device used.</summary>
+public sealed class KeyChip : Component
+{
+    public KeyAction action;
+}
+
 /// <summary>The key of a button, shown small on the button's top edge at its right end.</summary>
 public static class KeyHints
 {
@@ -14,10 +20,34 @@ public static class KeyHints
     static readonly Color Chip = new(0.2f, 0.13f, 0.08f, 0.85f);
     static readonly Color Ink = new(1f, 0.96f, 0.86f);
 
+    /// <summary>Shows the keys of <paramref name="action"/> in the corner of <paramref name="button"/>; returns its label.</summary>
+    public static TextLabel Mark(Button button, KeyAction action)
+    {
+        var label = Mark(button, KeyMap.KeyText(action));
+        label.gameObject.AddComponent<KeyChip>().action = action;
+        return label;
+    }
+
     /// <summary>Puts <paramref name="text"/> in the corner of <paramref name="button"/>; returns its label.</summary>
     public static TextLabel Mark(Button button, string text)
     {
-        var at = button.transform;
+        var chip = new GameObject(Name, button.transform);
+        var image = chip.AddComponent<Image>();
+        image.color = Chip;
+        image.roundness = 0.5f;
+        var label = chip.AddComponent<TextLabel>();
+        label.fontSize = OnCanvas(button.transform) ? 13f : 11f;
+        label.color = Ink;
+        Show(label, text);
+        return label;
+    }
+
+    /// <summary>Sets a chip's text and fits the chip to it, in its corner.</summary>
+    public static void Show(TextLabel label, string text)
+    {
+        label.SetText(text);
+        var chip = label.transform;
+        var at = chip.Parent!;
         var inWorld = !OnCanvas(at);
         // World buttons are a few tenths of a unit; canvas ones tens of canvas units.
         var height = inWorld ? 0.2f : CanvasChipHeight;
@@ -25,17 +55,8 @@ public static class KeyHints
         var x = at.size.X / 2f - width / 2f;
         // Astride the top edge, so it covers little of the caption.
         var y = at.size.Y / 2f * (inWorld ? 1f : -1f);
-        var chip = new GameObject(Name, at);
-        chip.transform.localPosition = new Vector3(x, y, 0f);
-        chip.transform.size = new Vector2(width, height);
-        var image = chip.AddComponent<Image>();
-        image.color = Chip;
-        image.roundness = 0.5f;
-        var label = chip.AddComponent<TextLabel>();
-        label.text = text;
-        label.fontSize = inWorld ? 11f : 13f;
-        label.color = Ink;
-        return label;
+        chip.localPosition = new Vector3(x, y, 0f);
+        chip.size = new Vector2(width, height);
     }
 
     static bool OnCanvas(Transform t)

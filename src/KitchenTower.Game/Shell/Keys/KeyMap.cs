@@ -1,46 +1,92 @@
+using KitchenTower.Game.Shell.Options;
+
 namespace KitchenTower.Game.Shell.Keys;
 
-/// <summary>One row of the key map: an action, its keys, the name its keys are shown by, and what it does.</summary>
-public sealed record KeyBinding(KeyAction Action, IReadOnlyList<KeyChord> Keys, string Name, string Description);
+/// <summary>
+/// One row of the key map: an action, its keys, the name its keys are shown by, what it does,
+/// and the pad buttons that do it too.
+/// </summary>
+public sealed record KeyBinding(KeyAction Action, IReadOnlyList<KeyChord> Keys, string Name, string Description,
+    IReadOnlyList<PadButton> Pad);
 
 /// <summary>
-/// Every key of the game in one table, in the order the help lists them. The names are what
-/// the help, the corners of the buttons and their tooltips show.
+/// Every key of the game in one table, in the order the help lists them: the defaults, and the
+/// player's own keys over them (<see cref="PlayerOptions.Keys"/>). The names are what the
+/// help, the corners of the buttons and their tooltips show.
 /// </summary>
 public static class KeyMap
 {
-    public static readonly IReadOnlyList<KeyBinding> All =
+    public static readonly IReadOnlyList<KeyBinding> Defaults =
     [
-        new(KeyAction.Back, [new(Key.Escape)], "Esc", "Close the topmost dialog, or open the settings"),
-        new(KeyAction.Yes, [new(Key.Enter)], "Enter", "Answer yes to a question"),
-        new(KeyAction.Help, [new(Key.Slash, Shift: true), new(Key.F1)], "? / F1", "Show or hide these keys"),
+        new(KeyAction.Back, [new(Key.Escape)], "Esc", "Close the topmost dialog, or open the settings", [PadButton.B, PadButton.Start]),
+        new(KeyAction.Yes, [new(Key.Enter)], "Enter", "Answer yes to a question", []),
+        new(KeyAction.Help, [new(Key.Slash, Shift: true), new(Key.F1)], "? / F1", "Show or hide these keys", [PadButton.Select]),
         new(KeyAction.Floor, [new(Key.Digit1), new(Key.Digit2), new(Key.Digit3), new(Key.Digit4), new(Key.Digit5),
-            new(Key.Digit6), new(Key.Digit7), new(Key.Digit8), new(Key.Digit9)], "1\u20139", "Level up the 1st to 9th floor on screen"),
-        new(KeyAction.Elevator, [new(Key.E)], "E", "Level up the elevator"),
-        new(KeyAction.Restaurant, [new(Key.R)], "R", "Level up the restaurant"),
-        new(KeyAction.NextFloor, [new(Key.N)], "N", "Buy the next floor with cash"),
-        new(KeyAction.NextStep, [new(Key.Tab), new(Key.Right)], "Tab / \u2192", "In a level-up panel: next step x1, x10, x50, Max"),
-        new(KeyAction.PreviousStep, [new(Key.Left), new(Key.Tab, Shift: true)], "Shift+Tab / \u2190", "In a level-up panel: previous step"),
-        new(KeyAction.Buy, [new(Key.Space)], "Space", "In a level-up panel: buy"),
-        new(KeyAction.Cook, [new(Key.C)], "C", "The idle cooks of every floor cook"),
-        new(KeyAction.Go, [new(Key.G)], "G", "The elevator goes, if it is idle"),
-        new(KeyAction.Serve, [new(Key.S)], "S", "The waiters serve, if they are idle"),
-        new(KeyAction.Boosts, [new(Key.B)], "B", "Open the boosts"),
-        new(KeyAction.Inventory, [new(Key.I)], "I", "Open the inventory"),
-        new(KeyAction.Overview, [new(Key.O)], "O", "Open the managers' overview"),
-        new(KeyAction.Shop, [new(Key.H)], "H", "Open the shop"),
-        new(KeyAction.ScrollUp, [new(Key.Up)], "\u2191", "Scroll the building up"),
-        new(KeyAction.ScrollDown, [new(Key.Down)], "\u2193", "Scroll the building down"),
-        new(KeyAction.PageUp, [new(Key.PageUp)], "PgUp", "Scroll up a screen"),
-        new(KeyAction.PageDown, [new(Key.PageDown)], "PgDn", "Scroll down a screen"),
-        new(KeyAction.Top, [new(Key.Home)], "Home", "Go to the top of the building"),
-        new(KeyAction.Bottom, [new(Key.End)], "End", "Go to the bottom of the building"),
-        new(KeyAction.SaveNow, [new(Key.S, Ctrl: true)], "Ctrl+S", "Save now"),
-        new(KeyAction.FullScreen, [new(Key.F11)], "F11", "Full screen on or off"),
-        new(KeyAction.ScaleUp, [new(Key.Equal, Ctrl: true)], "Ctrl+=", "Larger interface"),
-        new(KeyAction.ScaleDown, [new(Key.Minus, Ctrl: true)], "Ctrl+-", "Smaller interface"),
-        new(KeyAction.ScaleReset, [new(Key.Digit0, Ctrl: true)], "Ctrl+0", "Interface at 100 %"),
+            new(Key.Digit6), new(Key.Digit7), new(Key.Digit8), new(Key.Digit9)], "1\u20139", "Level up the 1st to 9th floor on screen", []),
+        new(KeyAction.Elevator, [new(Key.E)], "E", "Level up the elevator", []),
+        new(KeyAction.Restaurant, [new(Key.R)], "R", "Level up the restaurant", []),
+        new(KeyAction.NextFloor, [new(Key.N)], "N", "Buy the next floor with cash", [PadButton.LeftTrigger]),
+        new(KeyAction.NextStep, [new(Key.Tab), new(Key.Right)], "Tab / \u2192", "In a level-up panel: next step x1, x10, x50, Max", [PadButton.RightShoulder]),
+        new(KeyAction.PreviousStep, [new(Key.Left), new(Key.Tab, Shift: true)], "Shift+Tab / \u2190", "In a level-up panel: previous step", [PadButton.LeftShoulder]),
+        new(KeyAction.Buy, [new(Key.Space)], "Space", "In a level-up panel: buy", [PadButton.Y]),
+        new(KeyAction.Cook, [new(Key.C)], "C", "The idle cooks of every floor cook", [PadButton.X]),
+        new(KeyAction.Go, [new(Key.G)], "G", "The elevator goes, if it is idle", [PadButton.Y]),
+        new(KeyAction.Serve, [new(Key.S)], "S", "The waiters serve, if they are idle", [PadButton.RightTrigger]),
+        new(KeyAction.Boosts, [new(Key.B)], "B", "Open the boosts", []),
+        new(KeyAction.Inventory, [new(Key.I)], "I", "Open the inventory", []),
+        new(KeyAction.Overview, [new(Key.O)], "O", "Open the managers' overview", []),
+        new(KeyAction.Shop, [new(Key.H)], "H", "Open the shop", []),
+        new(KeyAction.ScrollUp, [new(Key.Up)], "\u2191", "Scroll the building up", [PadButton.RightStickUp]),
+        new(KeyAction.ScrollDown, [new(Key.Down)], "\u2193", "Scroll the building down", [PadButton.RightStickDown]),
+        new(KeyAction.PageUp, [new(Key.PageUp)], "PgUp", "Scroll up a screen", [PadButton.LeftShoulder]),
+        new(KeyAction.PageDown, [new(Key.PageDown)], "PgDn", "Scroll down a screen", [PadButton.RightShoulder]),
+        new(KeyAction.Top, [new(Key.Home)], "Home", "Go to the top of the building", []),
+        new(KeyAction.Bottom, [new(Key.End)], "End", "Go to the bottom of the building", []),
+        new(KeyAction.SaveNow, [new(Key.S, Ctrl: true)], "Ctrl+S", "Save now", []),
+        new(KeyAction.FullScreen, [new(Key.F11)], "F11", "Full screen on or off", []),
+        new(KeyAction.ScaleUp, [new(Key.Equal, Ctrl: true)], "Ctrl+=", "Larger interface", []),
+        new(KeyAction.ScaleDown, [new(Key.Minus, Ctrl: true)], "Ctrl+-", "Smaller interface", []),
+        new(KeyAction.ScaleReset, [new(Key.Digit0, Ctrl: true)], "Ctrl+0", "Interface at 100 %", []),
     ];
+
+    static KeyChoices? boundFrom;
+    static IReadOnlyList<KeyBinding> bound = Defaults;
+
+    /// <summary>The keys in play: the defaults with the player's own keys in place of theirs.</summary>
+    public static IReadOnlyList<KeyBinding> All
+    {
+        get
+        {
+            var choices = PlayerSettings.Options.Keys;
+            if (!ReferenceEquals(choices, boundFrom))
+            {
+                bound = Bind(choices);
+                boundFrom = choices;
+            }
+            return bound;
+        }
+    }
+
+    /// <summary>The defaults with each chosen action's keys in place of its own.</summary>
+    public static IReadOnlyList<KeyBinding> Bind(KeyChoices choices)
+    {
+        if (choices.IsEmpty) return Defaults;
+        var all = new KeyBinding[Defaults.Count];
+        for (var i = 0; i < all.Length; i++)
+        {
+            var binding = Defaults[i];
+            all[i] = choices.TryGet(binding.Action, out var keys)
+                ? binding with { Keys = keys, Name = string.Join(" / ", keys.Select(KeyNames.Of)) }
+                : binding;
+        }
+        return all;
+    }
+
+    /// <summary>
+    /// Actions whose keys the player cannot change: Esc is the way out of every screen, the
+    /// digits follow the floors on screen, and F11 (with Alt+Enter) belongs to the window.
+    /// </summary>
+    public static bool IsFixed(KeyAction action) => action is KeyAction.Back or KeyAction.Floor or KeyAction.FullScreen;
 
     /// <summary>
     /// Actions a held key repeats: only the view's scrolling. A held key never repeats a
@@ -54,21 +100,31 @@ public static class KeyMap
     /// <summary>The binding whose keys match the press; which key of it matched is its index.</summary>
     public static (KeyBinding Binding, int Index)? Find(KeyPress press)
     {
+        var all = All;
         // A chord that names the Shift held wins over one that only lets it be held: Shift+Tab steps back.
-        return Find(press, shiftNamed: press.Shift) ?? Find(press, shiftNamed: false);
+        return Find(all, press, shiftNamed: press.Shift) ?? Find(all, press, shiftNamed: false);
     }
 
-    static (KeyBinding Binding, int Index)? Find(KeyPress press, bool shiftNamed)
+    static (KeyBinding Binding, int Index)? Find(IReadOnlyList<KeyBinding> all, KeyPress press, bool shiftNamed)
     {
-        foreach (var binding in All)
+        foreach (var binding in all)
             for (var i = 0; i < binding.Keys.Count; i++)
                 if (binding.Keys[i].Shift == shiftNamed && binding.Keys[i].Matches(press)) return (binding, i);
         return null;
     }
 
-    public static KeyBinding Of(KeyAction action)
+    /// <summary>The actions a pad button does, in the table's order; the game takes those that fit the screen.</summary>
+    public static IEnumerable<KeyAction> OfPad(PadButton button)
     {
         foreach (var binding in All)
+            if (binding.Pad.Contains(button)) yield return binding.Action;
+    }
+
+    public static KeyBinding Of(KeyAction action) => Of(All, action);
+
+    public static KeyBinding Of(IReadOnlyList<KeyBinding> all, KeyAction action)
+    {
+        foreach (var binding in all)
             if (binding.Action == action) return binding;
         throw new ArgumentOutOfRangeException(nameof(action), action, "no key is bound to this action");
     }

@@ -37,15 +37,56 @@ public sealed class KeyboardControl : Behaviour
     readonly List<KitchenController> shown = new();
     readonly Dictionary<KitchenController, TextLabel> floorKeys = new();
 
+    /// <summary>Whether the pad was the last device the player used: the chips show its buttons then.</summary>
+    public bool PadInUse { get; private set; }
+    /// <summary>The family of the pad in use, whose glyphs the chips show.</summary>
+    public PadStyle padStyle;
+
+    (KeyChoices Keys, bool Pad, PadStyle Style)? chipsShownFor;
+
     /// <summary>
     /// Acts on one press. Returns the action the host carries out itself (scrolling the
     /// view, full screen), or none when the game has handled or ignored the press.
     /// </summary>
     public KeyAction? Press(KeyPress press)
     {
-        if (AdsControl.IsAnyAdvertOnScreen || KeyMap.Find(press) is not var (binding, index)) return null;
-        var action = binding.Action;
-        if (press.Repeat && !KeyMap.Repeats(action)) return null;
+        PadInUse = false;
+        if (AdsControl.IsAnyAdvertOnScreen) return null;
+        // A key chosen on the keys screen is that screen's, whatever it is bound to now.
+        if (help.Choosing is not null)
+        {
+            if (!press.Repeat) help.Capture(press);
+            return null;
+        }
+        if (KeyMap.Find(press) is not var (binding, index)) return null;
+        if (press.Repeat && !KeyMap.Repeats(binding.Action)) return null;
+        return Act(binding.Action, index);
+    }
+
+    /// <summary>
+    /// Acts on a pad button: each action bound to it that fits the screen (a shoulder steps a
+    /// level-up panel, or scrolls the building when none is open). Returns what is left to the host.
+    /// </summary>
+    public IReadOnlyList<KeyAction> PadPress(PadButton button)
+    {
+        PadInUse = true;
+        if (AdsControl.IsAnyAdvertOnScreen) return [];
+        if (help.Choosing is not null)
+        {
+            if (button == PadButton.B) help.Capture(new KeyPress(Key.Escape));
+            return [];
+        }
+        List<KeyAction>? left = null;
+        foreach (var action in KeyMap.OfPad(button).ToArray())
+            if (Act(action, 0) is { } host) (left ??= new()).Add(host);
+        return left ?? (IReadOnlyList<KeyAction>)[];
+    }
+
+    /// <summary>The mouse moved or pressed: the chips show the keys again.</summary>
+    public void PointerUsed() => PadInUse = false;
+
+    KeyAction? Act(KeyAction action, int index)
+    {
         switch (action)
         {
             case KeyAction.Help: help.Show(!help.IsOpen); return null;
@@ -79,20 +120,44 @@ public sealed class KeyboardControl : Behaviour
 
     public override void Update()
     {
-        // The digits go to the first nine floors on screen, so their corners follow the view.
+        ShowChips();
+        // The digits go to the first nine floors on screen, so their corners follow the view;
+        // a pad has no digits, so its player sees none.
         var floors = FloorsOnScreen();
         foreach (var floor in game.kitchenController)
         {
             if (!floorKeys.TryGetValue(floor, out var key))
             {
                 key = KeyHints.Mark(floor.transform.Find("LevelButton")!.gameObject.GetComponent<Button>()!, "");
-                KeyHints.Mark(floor.transform.Find("WorkButton")!.gameObject.GetComponent<Button>()!, KeyMap.KeyText(KeyAction.Cook));
+                KeyHints.Mark(floor.transform.Find("WorkButton")!.gameObject.GetComponent<Button>()!, KeyAction.Cook);
                 floorKeys[floor] = key;
+                chipsShownFor = null;
             }
             var at = floors.IndexOf(floor);
-            key.gameObject.SetActive(at is >= 0 and < 9);
+            key.gameObject.SetActive(at is >= 0 and < 9 && !PadInUse);
             if (at is >= 0 and < 9) GameUtilities.String.ToText(key, DigitTexts[at]);
         }
+    }
+
+    /// <summary>
+    /// Keeps every key chip on the player's keys, or on the pad's buttons while the pad was
+    /// the last device; a chip whose action the pad has no button for is hidden then.
+    /// </summary>
+    void ShowChips()
+    {
+        var now = (PlayerSettings.Options.Keys, PadInUse, padStyle);
+        if (chipsShownFor == now) return;
+        chipsShownFor = now;
+        var all = KeyMap.All;
+        foreach (var root in (Scene.Current?.Roots ?? []).Concat(Engine.Persistent.Roots))
+            foreach (var chip in root.GetComponentsInChildren<KeyChip>())
+            {
+                var binding = KeyMap.Of(all, chip.action);
+                var text = PadInUse ? PadGlyphs.Of(binding, padStyle) : binding.Name;
+                chip.gameObject.SetActive(text.Length > 0);
+                if (text.Length > 0) KeyHints.Show(chip.gameObject.GetComponent<TextLabel>()!, text);
+            }
+        help.Refresh(padStyle);
     }
 
     static readonly string[] DigitTexts = ["1", "2", "3", "4", "5", "6", "7", "8", "9"];

@@ -1,4 +1,5 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Shell.Keys;
 
 namespace KitchenTower.Game.Shell.Options;
 
@@ -40,4 +41,6 @@ public sealed record PlayerOptions
     public bool Multisampling { get; init; } = true;
     /// <summary>The page the rating prompt opens; empty (the desktop game has no store page of its own): no rating prompt.</summary>
     public string RatingAddress { get; init; } = "";
+    /// <summary>The keys the player chose in place of the defaults; none by default.</summary>
+    public KeyChoices Keys { get; init; } = KeyChoices.None;
 }

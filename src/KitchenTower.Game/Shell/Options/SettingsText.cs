@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell.Keys;
 
 namespace KitchenTower.Game.Shell.Options;
 
@@ -32,6 +33,7 @@ public static class SettingsText
             ["lowerRateWhenUnfocused"] = options.LowerRateWhenUnfocused,
             ["multisampling"] = options.Multisampling,
             ["ratingAddress"] = options.RatingAddress,
+            ["keys"] = KeysObject(options.Keys),
         };
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, Indented)) root.WriteTo(writer);
@@ -73,6 +75,7 @@ public static class SettingsText
             LowerRateWhenUnfocused = Flag(root, "lowerRateWhenUnfocused", d.LowerRateWhenUnfocused, bad),
             Multisampling = Flag(root, "multisampling", d.Multisampling, bad),
             RatingAddress = Address(root, "ratingAddress", d.RatingAddress, bad),
+            Keys = Keys(root, "keys", bad),
         };
         if (bad.Count > 0)
             log.Write(LogLevel.Error, $"The options in {source} had missing or unusable {string.Join(", ", bad)}; those took their defaults.");
@@ -91,6 +94,48 @@ public static class SettingsText
         foreach (var property in document.RootElement.EnumerateObject())
             root[property.Name] = JsonNode.Parse(property.Value.GetRawText());
         return root;
+    }
+
+    static JsonObject KeysObject(KeyChoices choices)
+    {
+        var keys = new JsonObject();
+        foreach (var (action, chords) in choices.Entries)
+            keys[action.ToString()] = new JsonArray(chords.Select(c => (JsonNode?)JsonValue.Create(KeyNames.Stored(c))).ToArray());
+        return keys;
+    }
+
+    /// <summary>
+    /// The player's keys: an object of action names, each with a list of keys. A missing object
+    /// is no choice at all; an action whose entry is unknown, unreadable, fixed or in conflict
+    /// with another keeps its default keys, and is named in the log line.
+    /// </summary>
+    static KeyChoices Keys(JsonObject root, string key, List<string> bad)
+    {
+        if (!root.ContainsKey(key)) return KeyChoices.None;
+        if (root[key] is not JsonObject entries)
+        {
+            bad.Add(key);
+            return KeyChoices.None;
+        }
+        var choices = KeyChoices.None;
+        foreach (var (name, value) in entries)
+        {
+            var chords = value is JsonArray list && list.Count > 0
+                ? list.Select(k => k is JsonValue v && v.GetValueKind() == JsonValueKind.String ? KeyNames.Parse(v.GetValue<string>()) : null).ToArray()
+                : [];
+            // Names only: a number would parse as any value of the enum.
+            if (name.Length == 0 || !char.IsLetter(name[0]) || !Enum.TryParse<KeyAction>(name, ignoreCase: false, out var action) || !Enum.IsDefined(action)
+                || chords.Length == 0 || chords.Any(c => c is null))
+            {
+                bad.Add($"{key}.{name}");
+                continue;
+            }
+            choices = choices.With(action, chords.Select(c => c!.Value).Distinct().ToArray());
+        }
+        var dropped = new List<KeyAction>();
+        choices = KeyRebinding.Sound(choices, dropped);
+        bad.AddRange(dropped.Select(a => $"{key}.{a}"));
+        return choices;
     }
 
     public static string NotationName(NumberNotation notation) => notation switch

@@ -1,5 +1,6 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Shell.Keys;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Tests.Shell.Options;
@@ -17,6 +18,7 @@ public sealed class SettingsTextTests
             SaveOnFocusLoss = false, PauseWhenHidden = true, ConfirmDiamondPurchases = false, InterfaceScale = 75,
             ReduceMotion = true, FrameCap = FrameCap.Monitor, LowerRateWhenUnfocused = false, RatingAddress = "https://example.com/rate",
             Multisampling = false,
+            Keys = KeyChoices.None.With(KeyAction.Cook, [new KeyChord(Key.K)]).With(KeyAction.Help, [new KeyChord(Key.F2), new KeyChord(Key.H, Ctrl: true, Shift: true)]),
         };
 
         Assert.Equal(options, SettingsText.Read(SettingsText.Write(options), "settings.json", log));
@@ -89,6 +91,32 @@ public sealed class SettingsTextTests
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(key, line.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"Cook\": [\"Banana\"]}", "keys.Cook")]
+    [InlineData("{\"Cook\": []}", "keys.Cook")]
+    [InlineData("{\"Cook\": \"K\"}", "keys.Cook")]
+    [InlineData("{\"Cook\": [\"65\"]}", "keys.Cook")]
+    [InlineData("{\"Cook\": [\"Alt+K\"]}", "keys.Cook")]
+    [InlineData("{\"Dance\": [\"K\"]}", "keys.Dance")]
+    [InlineData("{\"3\": [\"K\"]}", "keys.3")]
+    [InlineData("{\"Back\": [\"K\"]}", "keys.Back")]
+    [InlineData("{\"Cook\": [\"Digit4\"]}", "keys.Cook")]
+    [InlineData("{\"Cook\": [\"G\"]}", "keys.Cook")]
+    [InlineData("[\"K\"]", "keys")]
+    public void A_damaged_or_conflicting_key_falls_back_to_its_default_and_the_good_ones_stay(string keys, string named)
+    {
+        var text = "{\"keys\": " + keys.Replace("}", ", \"Shop\": [\"Ctrl+K\"]}") + "}";
+        if (!keys.StartsWith('{')) text = "{\"keys\": " + keys + "}";
+
+        var read = SettingsText.Read(text, "settings.json", log);
+
+        Assert.Equal([new KeyChord(Key.C)], KeyMap.Of(KeyMap.Bind(read.Keys), KeyAction.Cook).Keys);
+        Assert.Equal([new KeyChord(Key.Escape)], KeyMap.Of(KeyMap.Bind(read.Keys), KeyAction.Back).Keys);
+        if (keys.StartsWith('{')) Assert.Equal([new KeyChord(Key.K, Ctrl: true)], KeyMap.Of(KeyMap.Bind(read.Keys), KeyAction.Shop).Keys);
+        var line = Assert.Single(log.Lines, l => l.Message.Contains("keys"));
+        Assert.Contains(named, line.Message);
     }
 
     [Fact]

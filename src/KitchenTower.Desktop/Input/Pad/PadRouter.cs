@@ -1,0 +1,68 @@
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Keys;
+
+namespace KitchenTower.Desktop.Input.Pad;
+
+/// <summary>
+/// What the pad's presses do: the d-pad (or left stick) moves the focus, and on a slider left
+/// and right move its knob; A taps what has the focus; every other button does the actions the
+/// key map gives it, and what is left of those (scrolling) goes to the view. Moving past the
+/// last floor on screen scrolls the building on, so every floor can be reached.
+/// </summary>
+public sealed class PadRouter(FocusRing focus, Func<PadButton, IReadOnlyList<KeyAction>> act, Action<KeyAction> carry, WorldCamera camera)
+{
+    /// <summary>Canvas units the view moves when the focus runs off the building's edge on screen.</summary>
+    public const float EdgeScroll = 160f;
+
+    public void Press(PadButton button, IReadOnlyList<DrawItem> items)
+    {
+        switch (button)
+        {
+            case PadButton.Up: Move(items, Direction.Up); return;
+            case PadButton.Down: Move(items, Direction.Down); return;
+            case PadButton.Left: Move(items, Direction.Left); return;
+            case PadButton.Right: Move(items, Direction.Right); return;
+            case PadButton.A: Tap(items); return;
+        }
+        foreach (var left in act(button)) carry(left);
+    }
+
+    void Tap(IReadOnlyList<DrawItem> items)
+    {
+        // The first press shows where the focus is; it taps nothing the player has not seen marked.
+        if (focus.Find(items) is not { } item)
+        {
+            focus.Settle(items);
+            return;
+        }
+        item.GameObject.GetComponent<Button>()?.Click();
+    }
+
+    void Move(IReadOnlyList<DrawItem> items, Direction direction)
+    {
+        if (focus.Find(items) is not { } item)
+        {
+            focus.Settle(items);
+            return;
+        }
+        if (item.GameObject.GetComponent<Slider>() is { interactable: true } slider && direction is Direction.Left or Direction.Right)
+        {
+            slider.SetValue(slider.value + (direction == Direction.Left ? -slider.step : slider.step));
+            return;
+        }
+        var wasInWorld = item.InWorld;
+        var before = focus.Focused;
+        var moved = focus.Move(items, direction);
+        // Within the building, up and down stay on its floors: past the last one on screen the
+        // view scrolls on, and only at the building's end does the focus leave for the interface.
+        if (wasInWorld && direction is Direction.Up or Direction.Down && (!moved || !focus.InWorld(items)))
+        {
+            var at = camera.Focus;
+            camera.ScrollBy(direction == Direction.Up ? EdgeScroll : -EdgeScroll);
+            if (camera.Focus != at && before is not null) focus.Put(items, before);
+        }
+        else if (!moved && HitTester.ScrollViewOf(item.GameObject) is { } list && direction is Direction.Up or Direction.Down)
+            list.ScrollBy(direction == Direction.Down ? EdgeScroll : -EdgeScroll);
+    }
+}

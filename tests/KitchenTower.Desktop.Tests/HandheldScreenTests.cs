@@ -27,7 +27,15 @@ public sealed class HandheldScreenTests
         for (var i = 0; i < 5; i++) GameManager.Instance.UnlockKitchen();
         host.Step();
         var small = new List<string>();
+        try { CheckAll(host, small); }
+        // The layout is the window's, for every test after this one: back to the tall window's.
+        finally { ScreenLayout.ArrangeFor(Scene.Current, Canvas.Width, Canvas.Height); }
 
+        Assert.True(small.Count == 0, "drawn under 9 pixels at 1280×800:\n" + string.Join("\n", small.Distinct()));
+    }
+
+    static void CheckAll(HeadlessHost host, List<string> small)
+    {
         Check("the main screen", small);
         // With the pad in use the chips name its buttons, which are longer words than keys.
         host.App.PadPress(KitchenTower.Game.Shell.Keys.PadButton.RightStickDown);
@@ -44,8 +52,6 @@ public sealed class HandheldScreenTests
             Check(child.name, small);
             dim.gameObject.SetActive(false);
         }
-
-        Assert.True(small.Count == 0, "drawn under 9 pixels at 1280×800:\n" + string.Join("\n", small.Distinct()));
     }
 
     static void Check(string screen, List<string> small)

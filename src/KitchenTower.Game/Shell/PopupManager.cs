@@ -106,7 +106,7 @@ public sealed class PopupManager : Behaviour
         var side = careful ? -1f : 1f;
         yes.localPosition = yes.localPosition with { X = -side * MathF.Abs(yes.localPosition.X) };
         no.localPosition = no.localPosition with { X = side * MathF.Abs(no.localPosition.X) };
-        if (yes.Find(Keys.KeyHints.Name) is { } chip) chip.gameObject.SetActive(!careful);
+        if (yes.Find(Keys.KeyHints.Name) is { } chip) Keys.KeyHints.Want(chip, !careful);
         GameUtilities.String.ToText(confirm, text);
         SoundManager.Instance.Play(SoundCue.Popup);
         confirmPopup.SetActive(true);

@@ -8,6 +8,8 @@ namespace KitchenTower.Game.Shell.Keys;
 public sealed class KeyChip : Component
 {
     public KeyAction action;
+    /// <summary>False while the chip's button does not answer its key for now (a question Enter may not answer).</summary>
+    public bool wanted = true;
 }
 
 /// <summary>The key of a button, shown small on the button's top edge at its right end.</summary>
@@ -40,6 +42,13 @@ public static class KeyHints
         label.color = Ink;
         Show(label, text);
         return label;
+    }
+
+    /// <summary>Shows or hides a button's chip for now; a chip with nothing to name stays hidden.</summary>
+    public static void Want(Transform chip, bool wanted)
+    {
+        if (chip.gameObject.GetComponent<KeyChip>() is { } keyChip) keyChip.wanted = wanted;
+        chip.gameObject.SetActive(wanted && chip.gameObject.GetComponent<TextLabel>()?.text.Length > 0);
     }
 
     /// <summary>Sets a chip's text and fits the chip to it, in its corner.</summary>

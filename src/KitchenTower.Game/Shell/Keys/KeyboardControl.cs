@@ -154,8 +154,8 @@ public sealed class KeyboardControl : Behaviour
             {
                 var binding = KeyMap.Of(all, chip.action);
                 var text = PadInUse ? PadGlyphs.Of(binding, padStyle) : binding.Name;
-                chip.gameObject.SetActive(text.Length > 0);
-                if (text.Length > 0) KeyHints.Show(chip.gameObject.GetComponent<TextLabel>()!, text);
+                KeyHints.Show(chip.gameObject.GetComponent<TextLabel>()!, text);
+                chip.gameObject.SetActive(chip.wanted && text.Length > 0);
             }
         help.Refresh(padStyle);
     }

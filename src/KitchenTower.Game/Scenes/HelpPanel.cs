@@ -11,6 +11,7 @@ namespace KitchenTower.Game.Scenes;
 internal static class HelpPanel
 {
     const float RowHeight = 26f;
+    static readonly Color Fixed = new(0.55f, 0.47f, 0.4f);
 
     public static HelpPopup Build(Transform dialogs)
     {
@@ -25,12 +26,13 @@ internal static class HelpPanel
         {
             var action = binding.Action;
             var row = Ui.Node(rows, action.ToString(), 0f, y, 490f, RowHeight).transform;
-            var chip = Ui.Button(row, "Chip", -190f, 0f, 100f, RowHeight - 4f, Ui.Brown, () => help.Choose(action));
-            chip.gameObject.GetComponent<Image>()!.roundness = 0.5f;
+            // The keys that cannot change sit on a flat chip, not a button.
+            if (KeyMap.IsFixed(action)) Ui.Panel(row, "Chip", -190f, 0f, 100f, RowHeight - 4f, Fixed, 0.5f);
+            else Ui.Button(row, "Chip", -190f, 0f, 100f, RowHeight - 4f, Ui.Brown, () => help.Choose(action)).gameObject.GetComponent<Image>()!.roundness = 0.5f;
             var keys = Ui.Label(row, "Keys", -190f, 0f, 100f, RowHeight, binding.Name, 15f, Ui.Cream);
-            Ui.Panel(row, "PadChip", -105f, 0f, 62f, RowHeight - 4f, Ui.Sky, 0.5f);
-            var pad = Ui.Label(row, "Pad", -105f, 0f, 62f, RowHeight, "", 14f, Ui.Cream);
-            Ui.Label(row, "Does", 81f, 0f, 298f, RowHeight, binding.Description, 15f, Ui.Brown, TextAlignment.Left);
+            var padChip = Ui.Panel(row, "PadChip", -100f, 0f, 72f, RowHeight - 4f, Ui.Sky, 0.5f);
+            var pad = Ui.Label(padChip.transform, "Pad", 0f, 0f, 68f, RowHeight, "", 14f, Ui.Cream);
+            Ui.Label(row, "Does", 86f, 0f, 288f, RowHeight, binding.Description, 15f, Ui.Brown, TextAlignment.Left);
             help.rows[action] = (keys, pad);
             y += RowHeight;
         }

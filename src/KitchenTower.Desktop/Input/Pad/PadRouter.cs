@@ -17,6 +17,9 @@ public sealed class PadRouter(FocusRing focus, Func<PadButton, IReadOnlyList<Key
 
     public void Press(PadButton button, IReadOnlyList<DrawItem> items)
     {
+        // Every press goes to the game, which learns from it that the pad is in use; the
+        // d-pad and A do no action of the key map there.
+        var left = act(button);
         switch (button)
         {
             case PadButton.Up: Move(items, Direction.Up); return;
@@ -25,7 +28,7 @@ public sealed class PadRouter(FocusRing focus, Func<PadButton, IReadOnlyList<Key
             case PadButton.Right: Move(items, Direction.Right); return;
             case PadButton.A: Tap(items); return;
         }
-        foreach (var left in act(button)) carry(left);
+        foreach (var action in left) carry(action);
     }
 
     void Tap(IReadOnlyList<DrawItem> items)

@@ -17,7 +17,7 @@ public sealed class HelpPopup : Behaviour
     public TextLabel status = null!;
     public readonly Dictionary<KeyAction, (TextLabel Keys, TextLabel Pad)> rows = new();
 
-    public const string Ready = "Tap an action's keys to change them.";
+    public const string Ready = "Tap an action's keys to change them; Esc, 1\u20139 and F11 stay.";
 
     public bool IsOpen => popup.activeSelf;
 
@@ -115,7 +115,10 @@ public sealed class HelpPopup : Behaviour
         {
             if (!rows.TryGetValue(binding.Action, out var row)) continue;
             if (binding.Action != Choosing) GameUtilities.String.ToText(row.Keys, binding.Name);
-            GameUtilities.String.ToText(row.Pad, PadGlyphs.Of(binding, padStyle));
+            var pad = PadGlyphs.Of(binding, padStyle);
+            GameUtilities.String.ToText(row.Pad, pad);
+            // The chip holds the pad's name for the action; an action the pad has no button for shows none.
+            row.Pad.transform.Parent!.gameObject.SetActive(pad.Length > 0);
         }
     }
 

@@ -153,7 +153,8 @@ public sealed class KeyboardControl : Behaviour
             foreach (var chip in root.GetComponentsInChildren<KeyChip>())
             {
                 var binding = KeyMap.Of(all, chip.action);
-                var text = PadInUse ? PadGlyphs.Of(binding, padStyle) : binding.Name;
+                // A chip is small: it names the pad's first button for the action, the keys screen all of them.
+                var text = !PadInUse ? binding.Name : binding.Pad.Count > 0 ? PadGlyphs.Of(binding.Pad[0], padStyle) : "";
                 KeyHints.Show(chip.gameObject.GetComponent<TextLabel>()!, text);
                 chip.gameObject.SetActive(chip.wanted && text.Length > 0);
             }

@@ -119,7 +119,7 @@ public sealed class KeysScreenTests
         host.Step();
         Assert.Equal("X", WorkChip(floor));
         Assert.False(FloorChip(floor).activeSelf);
-        Assert.Equal("B / Menu", host.Text(ScenePaths.SettingButton + "/" + KeyHints.Name));
+        Assert.Equal("B", host.Text(ScenePaths.SettingButton + "/" + KeyHints.Name));
 
         host.App.UsePadStyle(PadStyle.PlayStation);
         host.Step();

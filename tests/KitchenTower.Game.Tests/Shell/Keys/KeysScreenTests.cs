@@ -55,7 +55,9 @@ public sealed class KeysScreenTests
         host.Press(Key.Enter);
         Assert.Equal(("G", "C"), (host.Text(Rows + "Cook/Keys"), host.Text(Rows + "Go/Keys")));
 
-        host.Tap(Rows + "Back/Chip");
+        // Esc stays: its chip is no button, and asking for it anyway changes nothing.
+        Assert.Null(host.Find(Rows + "Back/Chip").GetComponent<KitchenTower.Game.Platform.Widgets.Button>());
+        Help.Choose(KeyAction.Back);
         host.Press(Key.Q);
         Assert.Equal("Esc", KeyMap.KeyText(KeyAction.Back));
 
@@ -143,6 +145,8 @@ public sealed class KeysScreenTests
         host.Step();
         return host;
     }
+
+    static HelpPopup Help => KitchenTower.Game.Platform.Scene.Current!.FindObjectOfType<HelpPopup>()!;
 
     static KeyboardControl Keyboard => KitchenTower.Game.Platform.Scene.Current!.FindObjectOfType<KeyboardControl>()!;
 

@@ -49,6 +49,38 @@ public sealed class KeysWindowTests
         Assert.True(desktop.WaitForExit() == 0, desktop.Output());
     }
 
+    [SkippableFact]
+    public void A_key_chosen_on_the_keys_screen_with_a_click_and_a_press_opens_its_dialog_and_is_kept()
+    {
+        var missing = VirtualDesktop.Missing(windowManager: true);
+        Skip.If(missing is not null, missing);
+        using var desktop = new VirtualDesktop(windowManager: true);
+        SaveOneFloorAndCash(desktop.Data);
+        desktop.StartProgram();
+        var window = desktop.WaitForGame();
+        desktop.Run("xdotool", "windowactivate", "--sync", window);
+        var settings = Path.Combine(desktop.Data, SettingsFile.FileName);
+
+        Press(desktop, window, "F1");
+        const string shopChip = ScenePaths.Help + "/Rows/Shop/Chip";
+        int[] rect = [];
+        desktop.WaitFor(() => desktop.Buttons().TryGetValue(shopChip, out rect!), "F1 to open the keys screen");
+        var (x, y) = (rect[0] + rect[2] / 2, rect[1] + rect[3] / 2);
+        desktop.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
+        Press(desktop, window, "k");
+        desktop.WaitFor(() => File.Exists(settings) && File.ReadAllText(settings).Contains("\"Shop\": [\n      \"K\""), "the click and K to keep K as the shop's key",
+            () => File.Exists(settings) ? File.ReadAllText(settings) : "no settings file");
+
+        Press(desktop, window, "F1");
+        desktop.WaitFor(() => !desktop.Buttons().ContainsKey(shopChip), "F1 to close the keys screen");
+        Press(desktop, window, "k");
+        desktop.WaitFor(() => desktop.Buttons().ContainsKey(ScenePaths.ShopPopup + "/Close"), "K to open the shop",
+            () => "buttons on screen: " + string.Join(", ", desktop.Buttons().Keys.Order()));
+
+        WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
+        Assert.True(desktop.WaitForExit() == 0, desktop.Output());
+    }
+
     // To the focused window, as typed: the X server's test extension, not a sent event.
     static void Press(VirtualDesktop desktop, string window, string key)
     {

@@ -48,14 +48,14 @@ public sealed class DesktopAdsServiceTests
     }
 
     [Fact]
-    public void The_players_service_finds_an_advert_on_every_load()
+    public void The_players_service_finds_an_advert_on_every_load_by_the_next_frame()
     {
         var players = new DesktopAdsService();
         random.value = 0f;
         var errors = new List<string?>();
         for (var i = 0; i < 3; i++) players.LoadRewarded("unit", (_, error) => errors.Add(error));
 
-        Run(1.5f);
+        Run(Frame);
 
         Assert.Equal([null, null, null], errors);
     }

@@ -24,8 +24,8 @@ public sealed class WindowLifeTests
         using var desktop = new VirtualDesktop(windowManager: true);
         desktop.StartProgram();
         var window = desktop.WaitForGame();
-        // A new game in a new folder: nothing is saved until something asks for it.
-        Assert.Null(desktop.SavedRecord());
+        // A new game in a new folder is written as it starts.
+        var atStart = StartSave(desktop);
         // It looks like an application: its title, and the game's picture as its icon.
         // The icon's width and height are its first two numbers.
         var properties = desktop.Run("xprop", "-id", window, "-f", "_NET_WM_ICON", "32c", "=$0,$1\n", "WM_NAME", "_NET_WM_ICON");
@@ -33,7 +33,7 @@ public sealed class WindowLifeTests
         Assert.Contains("_NET_WM_ICON(CARDINAL)=256,256", properties);
 
         desktop.Run("xdotool", "windowminimize", window);
-        desktop.WaitFor(() => desktop.SavedRecord() is not null, "the save made when the window was minimised");
+        desktop.WaitFor(() => Stamp(desktop.SavedRecord()!) > Stamp(atStart), "the save made when the window was minimised");
         var atMinimise = desktop.SavedRecord()!;
         Assert.DoesNotContain("Notification canceled", desktop.Output());
 
@@ -59,12 +59,12 @@ public sealed class WindowLifeTests
         desktop.StartProgram();
         var window = desktop.WaitForGame();
         desktop.Run("xdotool", "windowactivate", "--sync", window);
-        Assert.Null(desktop.SavedRecord());
+        var atStart = StartSave(desktop);
 
         desktop.StartOther("xmessage", "-geometry", "320x80+0+0", "another program");
         var other = desktop.Run("xdotool", "search", "--sync", "--onlyvisible", "--class", "Xmessage").Split('\n')[0];
         desktop.Run("xdotool", "windowactivate", "--sync", other);
-        desktop.WaitFor(() => desktop.SavedRecord() is not null, "the save made when the other window took the focus");
+        desktop.WaitFor(() => Stamp(desktop.SavedRecord()!) > Stamp(atStart), "the save made when the other window took the focus");
         Assert.DoesNotContain("Notification canceled", desktop.Output());
 
         desktop.Run("xdotool", "windowactivate", "--sync", window);
@@ -88,12 +88,12 @@ public sealed class WindowLifeTests
         using var desktop = new VirtualDesktop(windowManager: false);
         desktop.StartProgram();
         desktop.WaitForGame();
-        Assert.Null(desktop.SavedRecord());
+        var atStart = StartSave(desktop);
 
         Assert.True(kill(desktop.Program.Id, signal) == 0, "the signal was not sent");
 
         Assert.True(desktop.WaitForExit() == 0, $"{name}: exit code {desktop.Program.ExitCode}\n{desktop.Output()}");
-        Assert.NotNull(desktop.SavedRecord());
+        Assert.True(Stamp(desktop.SavedRecord()!) > Stamp(atStart), "the ending saved");
     }
 
     [SkippableFact]
@@ -104,12 +104,12 @@ public sealed class WindowLifeTests
         using var desktop = new VirtualDesktop(windowManager: false);
         desktop.StartProgram();
         desktop.WaitForGame();
-        Assert.Null(desktop.SavedRecord());
+        var atStart = StartSave(desktop);
 
         desktop.EndScreen();
 
         Assert.True(desktop.WaitForExit() == 0, desktop.Output());
-        Assert.NotNull(desktop.SavedRecord());
+        Assert.True(Stamp(desktop.SavedRecord()!) > Stamp(atStart), "the ending saved");
         Assert.Contains("connection to the display was lost", desktop.Output());
     }
 
@@ -147,6 +147,13 @@ public sealed class WindowLifeTests
         var shell = desktop.Run("xdotool", "getwindowgeometry", "--shell", window).Split('\n')
             .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
         return (shell["WIDTH"], shell["HEIGHT"]);
+    }
+
+    /// <summary>The new game's record, written as it starts.</summary>
+    static KitchenTower.Game.Core.Database StartSave(VirtualDesktop desktop)
+    {
+        desktop.WaitFor(() => desktop.SavedRecord() is not null, "the new game written as it starts");
+        return desktop.SavedRecord()!;
     }
 
     static DateTimeOffset Stamp(KitchenTower.Game.Core.Database record) =>

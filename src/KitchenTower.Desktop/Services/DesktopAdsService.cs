@@ -4,13 +4,13 @@ using KitchenTower.Game.Services;
 namespace KitchenTower.Desktop.Services;
 
 /// <summary>
-/// Adverts played by the program itself, so the reward buttons work on the desktop: a load
-/// takes a moment of game time, and a shown advert is a break drawn over the running game.
-/// The player's build never fails a load; tests set <c>failChance</c> to have a
-/// share of the loads find no advert. Every callback runs on the main loop.
+/// Adverts played by the program itself, so the reward buttons work on the desktop: a shown
+/// advert is a break drawn over the running game. The player's build has the next advert
+/// ready by the next frame and never fails a load; tests set a <c>loadSeconds</c> of game time
+/// and a <c>failChance</c> to have a share of the loads find no advert. Every callback runs on the main loop.
 /// </summary>
 public sealed class DesktopAdsService(
-    float loadSeconds = 1.5f, float failChance = 0f, int rewardedSeconds = 5, int interstitialSeconds = 3) : IAdsService
+    float loadSeconds = 0f, float failChance = 0f, int rewardedSeconds = 5, int interstitialSeconds = 3) : IAdsService
 {
     public const string AdapterName = "Desktop";
     public const string LoadError = "No fill.";

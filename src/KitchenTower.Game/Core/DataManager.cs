@@ -91,22 +91,28 @@ public sealed class DataManager : Singleton<DataManager>
             database = NewRecord();
             return;
         }
-        if (!Engine.Store.HasKey(key))
-            Engine.Store.SetString(key, JsonSerializer.Serialize(NewRecord(), GameJsonContext.Default.Database));
-        database = ReadStored(key, format);
-        // Every save stamps the building then in play, so the latest stamp of all is the last save.
+        var isNew = !Engine.Store.HasKey(key);
+        if (isNew) Engine.Store.SetString(key, JsonSerializer.Serialize(NewRecord(), GameJsonContext.Default.Database));
+        database = ReadStored(key, format, out var written);
+        // Every save stamps the building then in play, so the latest stamp of all is the last save;
+        // a record that no write made (a new game) has none.
         lastSaved = null;
-        foreach (var building in database.restaurant)
-            if (DateTimeText.TryParse(building.dateTime, out var saved) && (lastSaved is null || saved > lastSaved)) lastSaved = saved;
+        if (written && !isNew)
+            foreach (var building in database.restaurant)
+                if (DateTimeText.TryParse(building.dateTime, out var saved) && (lastSaved is null || saved > lastSaved)) lastSaved = saved;
+        // A new game is written at once: a crash before the first autosave would otherwise lose it.
+        if (isNew) Write();
     }
 
     /// <summary>
     /// The stored record. A text that cannot be used at all is kept aside under another key
     /// and the store's older copy is read instead, when it has a usable one; only a text the
-    /// game could read tells the store that its file is good.
+    /// game could read tells the store that its file is good. <paramref name="written"/>: the
+    /// record is one a save wrote, not a new game.
     /// </summary>
-    Database ReadStored(string key, int format)
+    Database ReadStored(string key, int format, out bool written)
     {
+        written = true;
         var store = Engine.Store;
         var text = store.GetString(key);
         var source = $"The save under '{key}'";
@@ -127,6 +133,7 @@ public sealed class DataManager : Singleton<DataManager>
             what += $"; the backup's save {olderRefusal} too and is kept under '{SaveRecovery.KeepAside(older, key)}'";
         }
         Log.Error(what + " and a new game starts.");
+        written = false;
         return NewRecord();
     }
 

@@ -326,6 +326,25 @@ public sealed class SaveTransferTests
     }
 
     [Theory]
+    [InlineData(false, "Last saved 18 s ago")] // a new game is written as it starts
+    [InlineData(true, "Not saved yet")] // the stored text was refused: the new game in its place is not written yet
+    public void Last_saved_speaks_only_of_a_write_that_happened(bool unreadable, string shown)
+    {
+        var store = new MemoryKeyValueStore();
+        var key = TestConfig.Load().general.dataName;
+        if (unreadable) store.SetString(key, "{ not a save");
+
+        var host = HeadlessHost.Start(store);
+        Assert.Equal(unreadable ? 0 : 1, store.SaveCount);
+        Assert.Equal(!unreadable, store.GetString(key).Contains("\"restaurant\"", StringComparison.Ordinal));
+        host.StepSeconds(18.1);
+        host.Tap(ScenePaths.SettingButton);
+        host.Step();
+
+        Assert.Equal(shown, host.Text(ScenePaths.LastSaved));
+    }
+
+    [Theory]
     [InlineData(-1, "Not saved yet")]
     [InlineData(0, "Last saved 0 s ago")]
     [InlineData(59, "Last saved 59 s ago")]

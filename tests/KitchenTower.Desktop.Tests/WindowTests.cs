@@ -52,7 +52,8 @@ public sealed class WindowTests : IDisposable
         var first = Run(xvfb!, false, shot, data, "--skip-loading-screen");
         Assert.True(first.ExitCode == 0, first.Output);
         var firstSave = File.ReadAllBytes(main);
-        Assert.False(File.Exists(backup), "the first exit wrote a backup: it saved more than once");
+        // A new game is written as it starts: the exit's save keeps that one as the backup.
+        Assert.True(File.Exists(backup), "the new game was not written as it started");
 
         var second = Run(xvfb!, false, shot, data, "--skip-loading-screen");
         Assert.True(second.ExitCode == 0, second.Output);

@@ -59,7 +59,8 @@ public sealed class SpritePainter(TextPainter text)
             case "city_map": CityMap(r); return true;
             case "key_cap": KeyCap(r); return true;
             case "save_folder": SaveFolder(r); return true;
-            case "tutorial_hand": Hand(r with { Y = r.Bottom, Height = r.Height * 0.7f }, time); return true;
+            // Inside its rectangle, the finger's tip at the top edge (the hand nudges up from there).
+            case "tutorial_hand": Hand(r with { Y = r.Y + r.Height * 0.52f }, time); return true;
             case var avatar when avatar.StartsWith("avatar_", StringComparison.Ordinal): FigurePainter.Portrait(avatar[7..], r, time); return true;
             case var pack when pack.StartsWith("coin_pack", StringComparison.Ordinal): CoinPack(r, int.TryParse(pack[9..], out var size) ? size : 0); return true;
             case "boost_badge": BoostBadge(r, null); return true;

@@ -51,7 +51,9 @@ public sealed class ElevatorController : Behaviour
         StationDisplay.ShowLevel(levelText, elevatorData.level);
         boostController.Refresh();
         FillProduct(0f);
-        tutorial_3.SetActive(!GameManager.IsDoneTutorial(TutorialStep.Elevator) && GameManager.IsDoneTutorial(TutorialStep.Cook));
+        // A building with no floor yet has nothing for the elevator to carry: the hand waits for a floor's cash.
+        tutorial_3.SetActive(!GameManager.IsDoneTutorial(TutorialStep.Elevator) && GameManager.IsDoneTutorial(TutorialStep.Cook)
+            && GameManager.Instance.Building.kitchen.Count > 0);
         tutorial_4.SetActive(!GameManager.IsDoneTutorial(TutorialStep.Serve) && GameManager.IsDoneTutorial(TutorialStep.Elevator));
     }
 

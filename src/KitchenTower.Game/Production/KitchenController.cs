@@ -45,7 +45,8 @@ public sealed class KitchenController : Behaviour
         SetTransporter(kitchenProperties.transporter);
 
         var stepTwoOpen = !GameManager.IsDoneTutorial(TutorialStep.Cook);
-        tutorial_2.SetActive(stepTwoOpen);
+        // One hand, on the first floor: the step is learnt there, and later floors would only pile hands up.
+        tutorial_2.SetActive(stepTwoOpen && kitchenData.floor == 0);
         tutorial_5.SetActive(GameManager.IsDoneTutorial(TutorialStep.Serve) && !GameManager.IsDoneTutorial(TutorialStep.Manager)
             && ManagerAffordable());
         if (stepTwoOpen) Tracking.instance?.Tutorial_Start(TutorialStep.Name(TutorialStep.Cook));
@@ -67,6 +68,8 @@ public sealed class KitchenController : Behaviour
             if (cook.isIdle) cook.StartWorking();
         if (GameManager.IsDoneTutorial(TutorialStep.Cook)) return;
         GameManager.TutorialDone(TutorialStep.Cook);
+        // Done on any floor (a manager's floor too), the step's hand goes from every floor.
+        foreach (var floor in GameManager.Instance.kitchenController) floor.tutorial_2.SetActive(false);
         tutorial_2.SetActive(false);
         Tracking.instance?.Tutorial_Done(TutorialStep.Name(TutorialStep.Cook));
     }

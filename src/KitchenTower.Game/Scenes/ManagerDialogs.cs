@@ -51,7 +51,8 @@ internal static class ManagerDialogs
         popup.hireManagerButton = hire.gameObject.GetComponent<Image>()!;
         popup.hireSpecialButton = Ui.Button(root, "HireSpecialButton", 115f, -165f, 220f, 70f, Ui.Sky,
             () => popup.HireManager(true), "Free hire (video)", 22f).gameObject;
-        var pointer = Ui.Panel(root, "Tutorial6", -115f, -105f, 60f, 40f, Ui.Mustard, 0.5f);
+        // Under the Hire button, its finger on the button's lower edge.
+        var pointer = Ui.Panel(root, "Tutorial6", -115f, -165f + 35f - 2f + 28f, 62f, 56f, Ui.Mustard, 0.5f);
         pointer.sprite = new Sprite("tutorial_hand");
         popup.tutorial_6 = pointer.gameObject;
 

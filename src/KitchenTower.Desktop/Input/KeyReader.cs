@@ -107,10 +107,12 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
         }
     }
 
-    /// <summary>Whether a world object's centre is in the part of the view the building shows.</summary>
+    /// <summary>Whether any of a world object's rectangle shows in the part of the canvas the building shows in.</summary>
     public static bool OnScreen(WorldCamera camera, Game.Platform.Transform t)
     {
         var y = camera.ToCanvas(t.position).Y;
-        return y >= WorldCamera.TopMargin && y <= Canvas.Height - WorldCamera.BottomMargin;
+        var half = MathF.Abs(t.size.Y * t.LossyScale.Y) * WorldCamera.PixelsPerUnit / 2f;
+        var view = WorldCamera.View;
+        return y + half > view.Y && y - half < view.Bottom;
     }
 }

@@ -5,7 +5,8 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
-/// The scene tree flattened into drawing order: the world roots through the camera, then
+/// The scene tree flattened into drawing order: the world roots through the camera (clipped to
+/// its view), then
 /// every canvas root in ascending sort order; within each, parents before children and
 /// children in child order. Later items lie on top. Input hit-tests the same list, so the
 /// player taps exactly what was drawn.
@@ -53,7 +54,7 @@ public sealed class DrawList
             // World objects carry no rectangle of their own; they are one unit square, scaled.
             var units = t.size == Vector2.Zero ? Vector2.One : t.size;
             var size = new Vector2(MathF.Abs(units.X * scale.X), MathF.Abs(units.Y * scale.Y)) * WorldCamera.PixelsPerUnit;
-            items.Add(new DrawItem(node, CanvasRect.FromCentre(camera.ToCanvas(world), size), CanvasRect.Full, MathF.Abs(scale.Y), true));
+            items.Add(new DrawItem(node, CanvasRect.FromCentre(camera.ToCanvas(world), size), WorldCamera.View, MathF.Abs(scale.Y), true));
             var half = size.Y / 2f / WorldCamera.PixelsPerUnit;
             Track(world.Y - half, world.Y + half);
         }

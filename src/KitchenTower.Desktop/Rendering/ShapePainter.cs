@@ -20,9 +20,19 @@ public static class ShapePainter
         if (raised) DrawShadow(rect, radius, image.color.a, (pressed ? 2f : 4f) * scale);
         var fill = Filled(rect, image);
         if (fill.Width > 0f && fill.Height > 0f) DrawRounded(fill, radius, color);
-        if (raised && !pressed) DrawRounded(new Rectangle(rect.X + 3f * scale, rect.Y + 2f * scale, rect.Width - 6f * scale, rect.Height * 0.38f), radius, new RColor(255, 255, 255, 38));
+        if (raised && !pressed) Shine(rect, radius, scale);
         if (image.outline)
             Shapes.RoundedOutline(rect, Roundness(rect, radius), 0, 2.5f * scale, Palette.Shade(color, 0.62f));
+    }
+
+    // The light band along a raised panel's top; on a round button an oval inside it, since a band's
+    // corners would stand out past the circle.
+    static void Shine(Rectangle rect, float radius, float scale)
+    {
+        var light = new RColor(255, 255, 255, 38);
+        if (radius >= MathF.Min(rect.Width, rect.Height) / 2f - 0.5f && MathF.Abs(rect.Width - rect.Height) < 1f)
+            Shapes.Ellipse(new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height * 0.26f), rect.Width * 0.3f, rect.Height * 0.15f, light);
+        else DrawRounded(new Rectangle(rect.X + 3f * scale, rect.Y + 2f * scale, rect.Width - 6f * scale, rect.Height * 0.38f), radius, light);
     }
 
     /// <summary>The visible part: from the left edge when horizontal, from the bottom when vertical.</summary>

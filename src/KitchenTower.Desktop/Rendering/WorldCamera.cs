@@ -7,7 +7,8 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>
 /// Looks at the world (x right, y up) with a fixed number of canvas units per world unit.
 /// It scrolls vertically and stops at the ends of what the world holds: the top of the
-/// building just under the money bar, its bottom just over the round shop buttons.
+/// building just under the money bar, its bottom just over the round shop buttons; the world
+/// shows only in <see cref="View"/>, between the interface's strips.
 /// </summary>
 public sealed class WorldCamera
 {
@@ -28,6 +29,9 @@ public sealed class WorldCamera
 
     /// <summary>Where the tower's column starts on the canvas: 0, or further right on a wide canvas with a side panel.</summary>
     public float ColumnLeft { get; set; }
+
+    /// <summary>The part of the canvas the world shows in: between the interface's top and bottom strips.</summary>
+    public static CanvasRect View => new(0f, ScreenLayout.View.Top, Canvas.ArrangedWidth, ScreenLayout.View.Bottom - ScreenLayout.View.Top);
 
     public Vector2 ToCanvas(Vector3 world) => new(
         ColumnLeft + Canvas.Width / 2f + (world.X - Focus.X) * PixelsPerUnit,

@@ -38,7 +38,7 @@ internal sealed class MainScreenRows
     /// <summary>Where the tool row's strip ends as last placed in the tall window: the building is kept under it.</summary>
     public float TopInset { get; private set; } = ToolRow.Top + ToolRow.Height;
 
-    /// <summary>How far up from the canvas bottom the bottom row reaches as last placed in the tall window.</summary>
+    /// <summary>How far up from the canvas bottom the bottom row's strip reaches as last placed in the tall window.</summary>
     public float BottomInset { get; private set; }
 
     /// <summary>The side panel's width as last placed in a wide window.</summary>
@@ -52,6 +52,7 @@ internal sealed class MainScreenRows
         foreach (var (widget, position) in rows.Others) Grow(widget, position, scale);
         if (wide) Wide(rows, width, scale); else Tall(rows, scale);
         if (rows.Strip is { } strip && strip.gameObject.activeSelf == wide) strip.gameObject.SetActive(!wide);
+        if (rows.BottomStrip is { } bottomStrip && bottomStrip.gameObject.activeSelf == wide) bottomStrip.gameObject.SetActive(!wide);
         if (rows.Panel is { } panel && panel.gameObject.activeSelf != wide) panel.gameObject.SetActive(wide);
         var shift = new Vector3(wide ? (width - Canvas.Width) / 2f : 0f, 0f, 0f);
         foreach (var (root, position) in shifted) root.localPosition = position + shift;
@@ -71,7 +72,16 @@ internal sealed class MainScreenRows
             strip.localScale = Vector3.One;
             TopInset = bottom;
         }
-        BottomInset = Canvas.Height - r.Bottom.Place(0f, Canvas.Width, r.BottomEdge, scale);
+        var bottomTop = r.Bottom.Place(0f, Canvas.Width, r.BottomEdge, scale);
+        if (r.BottomStrip is { } bottomStrip)
+        {
+            // From over the key chips astride the round buttons' top edges down to the canvas's bottom.
+            bottomTop -= KeyHints.CanvasChipHeight / 2f * MathF.Max(1f, scale) + 4f;
+            bottomStrip.localPosition = new Vector3(Canvas.Width / 2f, (bottomTop + Canvas.Height) / 2f, 0f);
+            bottomStrip.size = new Vector2(Canvas.Width, Canvas.Height - bottomTop);
+            bottomStrip.localScale = Vector3.One;
+        }
+        BottomInset = Canvas.Height - bottomTop;
     }
 
     void Wide(Rows r, float width, float scale)
@@ -113,7 +123,7 @@ internal sealed class MainScreenRows
         public readonly WidgetRow Money, Tools, Bottom;
         public readonly WidgetRow[] Side;
         public readonly float MoneyTop, BottomEdge;
-        public readonly Transform? Strip, Panel;
+        public readonly Transform? Strip, BottomStrip, Panel;
         public readonly List<(Transform Widget, Vector3 Position)> Others;
 
         public Rows(Transform canvas, List<(Transform Widget, Vector3 Position)> remembered)
@@ -131,8 +141,9 @@ internal sealed class MainScreenRows
             Transform[][] bottom = [Piece("InventoryButton"), Piece("ShopButton")];
             Transform[] money = Piece("MoneyBar");
             Strip = canvas.Find("ToolRow");
+            BottomStrip = canvas.Find(BottomRow.Name);
             Panel = canvas.Find(SidePanel.Name);
-            used.UnionWith(new[] { Strip, Panel }.OfType<Transform>());
+            used.UnionWith(new[] { Strip, BottomStrip, Panel }.OfType<Transform>());
 
             Money = new WidgetRow([money], WidgetRow.Align.Centre, maxLines: 1);
             MoneyTop = money.Length > 0 ? money[0].localPosition.Y - money[0].size.Y / 2f : 0f;

@@ -41,8 +41,15 @@ public static class ScreenLayout
     /// </summary>
     public static float TopMargin { get; private set; } = TopMarginAt100;
 
-    /// <summary>Canvas units at the bottom of the tower's column kept clear of the round buttons, as last arranged.</summary>
+    /// <summary>Canvas units at the bottom of the tower's column kept for the round buttons' strip, as last arranged.</summary>
     public static float BottomMargin { get; private set; } = BottomMarginAt100;
+
+    /// <summary>
+    /// The band of the canvas, top and bottom, where the building shows, as last arranged: between
+    /// the strips of the tall window's top and bottom rows, or the whole height beside a side panel.
+    /// Nothing of the building is drawn or tapped outside it.
+    /// </summary>
+    public static (float Top, float Bottom) View { get; private set; } = (0f, Canvas.Height);
 
     /// <summary>The side panel's width as last arranged.</summary>
     public static float PanelWidth { get; private set; } = PanelBox;
@@ -74,7 +81,8 @@ public static class ScreenLayout
         scale.Follow(pixelsPerUnit);
         PanelWidth = scale.PanelWidth;
         var (top, bottom) = scale.Insets;
-        // The building's top shows a little under the tool row's strip, its bottom a little over the round buttons.
-        (TopMargin, BottomMargin) = width > Canvas.Width ? (TopMarginAt100, BottomMarginAt100) : (top + 6f, bottom + 18f);
+        // The building's top shows a little under the tool row's strip, its bottom a little over the round buttons' strip.
+        (TopMargin, BottomMargin) = width > Canvas.Width ? (TopMarginAt100, BottomMarginAt100) : (top + 6f, bottom + 4f);
+        View = width > Canvas.Width ? (0f, Canvas.Height) : (top, Canvas.Height - bottom);
     }
 }

@@ -75,19 +75,26 @@ public sealed class BottleneckMarks : Behaviour
         if (mark.activeSelf != marked) mark.SetActive(marked);
     }
 
+    const float Size = 0.24f;
+    /// <summary>Half the tower's column in world units: the world is drawn at 100 canvas units a unit, centred on x = 0.</summary>
+    const float ColumnHalf = Canvas.Width / 2f / Shell.Feedback.WorldScale;
+
     // Astride the level button's left edge, halfway up: clear of its text, of the level-up arrows
-    // above it, of the key at its top right and of the elevator's Go button under it.
+    // above it, of the key at its top right and of the elevator's Go button under it. A button at
+    // the column's left side (the elevator's) has it on its right edge, so it is not cut off.
     static GameObject Make(Transform button)
     {
         var mark = new GameObject(MarkName, button);
-        mark.transform.localPosition = new Vector3(-button.size.X / 2f, 0f, 0f);
-        mark.transform.size = new Vector2(0.24f, 0.24f);
+        var half = button.size.X / 2f;
+        var fitsLeft = button.position.X - half - Size / 2f >= -ColumnHalf + 0.04f;
+        mark.transform.localPosition = new Vector3(fitsLeft ? -half : half, 0f, 0f);
+        mark.transform.size = new Vector2(Size, Size);
         var image = mark.AddComponent<Image>();
         image.color = Red;
         image.roundness = 1f;
         image.outline = true;
         var label = new GameObject("Mark", mark.transform);
-        label.transform.size = new Vector2(0.24f, 0.24f);
+        label.transform.size = new Vector2(Size, Size);
         var text = label.AddComponent<TextLabel>();
         text.text = "!";
         text.fontSize = 16f;

@@ -50,6 +50,7 @@ public static class GameScene
         canvas.AddComponent<Canvas>();
         var liveIncome = MoneyBar.Build(canvas.transform, game);
         ToolRow.Build(canvas.transform);
+        BottomRow.Build(canvas.transform);
 
         // Dialogs lie on a canvas of their own above the main screen.
         var dialogs = new GameObject(ScenePaths.Dialogs);

@@ -78,7 +78,10 @@ public sealed class Feedback : Behaviour
         else
         {
             var centre = at.position;
-            tip.root.transform.position = new Vector3(centre.X, centre.Y + at.size.Y / 2f + tip.root.transform.size.Y / 2f + 0.06f, 0f);
+            // Over the button, but kept inside the tower's column (centred on x = 0), so a button at its side has its tip whole.
+            var room = Canvas.Width / 2f / WorldScale - tip.root.transform.size.X / 2f - 0.04f;
+            var x = Math.Clamp(centre.X, -MathF.Max(0f, room), MathF.Max(0f, room));
+            tip.root.transform.position = new Vector3(x, centre.Y + at.size.Y / 2f + tip.root.transform.size.Y / 2f + 0.06f, 0f);
         }
         tip.root.SetActive(true);
         tip.root.transform.SetSiblingIndex(int.MaxValue);

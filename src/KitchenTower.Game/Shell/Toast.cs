@@ -22,6 +22,15 @@ public sealed class Toast : Behaviour
         hiding = StartRoutine(HideLater());
     }
 
+    /// <summary>Whether <paramref name="text"/> is the note shown now.</summary>
+    public bool Shows(string text) => note.activeSelf && label.text == text;
+
+    public void Hide()
+    {
+        StopRoutine(hiding);
+        note.SetActive(false);
+    }
+
     IEnumerator<object?> HideLater()
     {
         yield return shown;

@@ -118,6 +118,26 @@ public sealed class RefusedTapTests
     }
 
     [Fact]
+    public void A_tip_in_the_building_stays_whole_inside_the_towers_column()
+    {
+        var host = Start(cash: 1e12);
+        var game = GameManager.Instance;
+        while (game.kitchenController.Count < game.configuration.kitchen.barrierStep) game.UnlockKitchen();
+        game.SetCash(-game.database.cash);
+        host.Step();
+
+        // Every world button a refusal can answer, the barrier's at the column's right side among them.
+        var column = Canvas.Width / 2f / ShellFeedback.WorldScale;
+        foreach (var path in new[] { ScenePaths.Barrier + "/Locked/Start", ScenePaths.Restaurant + "/LevelButton", ScenePaths.Elevator + "/LevelButton" })
+        {
+            Tips.Refuse(host.Find(path), "Not enough cash: 18.5aa needed", shake: false);
+            var tip = Tips.worldTip.root.transform;
+            Assert.True(tip.position.X - tip.size.X / 2f >= -column && tip.position.X + tip.size.X / 2f <= column,
+                $"the tip at {tip.position.X} ({tip.size.X} wide) over {path} leaves the column of ±{column}");
+        }
+    }
+
+    [Fact]
     public void The_barriers_time_says_what_the_barrier_is_and_then_how_long_it_runs()
     {
         var host = Start(cash: 1e12);

@@ -31,11 +31,13 @@ public sealed class KeyboardControl : Behaviour
     public Button overviewButton = null!;
     public Button shopButton = null!;
     public Button nextFloorButton = null!;
-    /// <summary>Whether a world object is on the player's screen; the host's view decides, for the run.</summary>
+    /// <summary>Whether a world object (a floor's Level button) shows on the player's screen; the host's view decides, for the run.</summary>
     public static Func<Transform, bool> onScreen = static _ => true;
 
     readonly List<KitchenController> shown = new();
     readonly Dictionary<KitchenController, TextLabel> floorKeys = new();
+    Toast? toast;
+    string? missed;
 
     /// <summary>Whether the pad was the last device the player used: the chips show its buttons then.</summary>
     public bool PadInUse { get; private set; }
@@ -121,7 +123,7 @@ public sealed class KeyboardControl : Behaviour
     public override void Update()
     {
         ShowChips();
-        // The digits go to the first nine floors on screen, so their corners follow the view;
+        // A floor whose Level button shows carries the last digit of its own number, the one its badge shows;
         // a pad has no digits, so its player sees none.
         var floors = FloorsOnScreen();
         foreach (var floor in game.kitchenController)
@@ -133,9 +135,9 @@ public sealed class KeyboardControl : Behaviour
                 floorKeys[floor] = key;
                 chipsShownFor = null;
             }
-            var at = floors.IndexOf(floor);
-            key.gameObject.SetActive(at is >= 0 and < 9 && !PadInUse);
-            if (at is >= 0 and < 9) GameUtilities.String.ToText(key, DigitTexts[at]);
+            var keyed = floors.Contains(floor) && FloorFor(Digit(floor)) == floor;
+            key.gameObject.SetActive(keyed && !PadInUse);
+            if (keyed) GameUtilities.String.ToText(key, DigitTexts[Digit(floor)]);
         }
     }
 
@@ -161,16 +163,36 @@ public sealed class KeyboardControl : Behaviour
         help.Refresh(padStyle);
     }
 
-    static readonly string[] DigitTexts = ["1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    static readonly string[] DigitTexts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    /// <summary>The note a digit with no floor on screen shows; Esc while it shows only closes it.</summary>
+    public static string NoFloorText(int digit) => "No floor " + DigitTexts[digit] + " on screen";
+
+    static int Digit(KitchenController floor) => (floor.kitchenData.floor + 1) % 10;
+
+    /// <summary>The highest floor on screen whose number ends in <paramref name="digit"/>.</summary>
+    KitchenController? FloorFor(int digit)
+    {
+        foreach (var floor in shown)
+            if (Digit(floor) == digit) return floor;
+        return null;
+    }
 
     void OnMainScreen(KeyAction action, int index)
     {
         switch (action)
         {
-            case KeyAction.Back: settingButton.Click(); break;
+            case KeyAction.Back:
+                // Esc after a digit that found no floor closes that note, not the settings' way in.
+                if (missed is { } note && Toast is { } toast && toast.Shows(note)) toast.Hide();
+                else settingButton.Click();
+                missed = null;
+                break;
             case KeyAction.Floor:
-                var floors = FloorsOnScreen();
-                if (index < floors.Count) Tap(floors[index].transform, "LevelButton");
+                FloorsOnScreen();
+                var digit = (index + 1) % 10;
+                if (FloorFor(digit) is { } keyed) Tap(keyed.transform, "LevelButton");
+                else Toast?.Show(missed = NoFloorText(digit));
                 break;
             case KeyAction.Elevator: Tap(game.elevator.transform, "LevelButton"); break;
             case KeyAction.Restaurant: Tap(game.restaurant.transform, "LevelButton"); break;
@@ -214,14 +236,16 @@ public sealed class KeyboardControl : Behaviour
         Tap(dialog, "Steps/" + StepButtons[(at + by + StepButtons.Length) % StepButtons.Length]);
     }
 
-    /// <summary>The kitchen floors on screen, in floor order.</summary>
+    /// <summary>The kitchen floors whose Level button shows, in floor order.</summary>
     List<KitchenController> FloorsOnScreen()
     {
         shown.Clear();
         foreach (var floor in game.kitchenController)
-            if (floor.gameObject.activeInHierarchy && onScreen(floor.transform)) shown.Add(floor);
+            if (floor.gameObject.activeInHierarchy && floor.transform.Find("LevelButton") is { } level && onScreen(level)) shown.Add(floor);
         return shown;
     }
+
+    Toast? Toast => toast ??= Scene.Current?.FindObjectOfType<Toast>();
 
     static bool Tap(Transform parent, string path) => parent.Find(path)?.gameObject.GetComponent<Button>()?.Click() == true;
 

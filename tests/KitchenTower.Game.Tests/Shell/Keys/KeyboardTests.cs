@@ -1,3 +1,4 @@
+using KitchenTower.Game.Platform;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Production;
@@ -95,26 +96,63 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void The_digits_open_the_floors_on_screen_in_floor_order_and_show_in_their_corners()
+    public void A_digit_opens_the_floor_on_screen_with_that_number_and_its_corner_shows_the_same_digit()
     {
         var host = StartWithFloor();
         var floors = new[] { GameManager.Instance.kitchenController[0], ChainScene.OpenFloor(), ChainScene.OpenFloor() };
-        // The view shows the second and third floors only.
-        host.App.OnScreen = t => t != floors[0].transform;
+        // The view shows the second and third floors' Level buttons only.
+        host.App.OnScreen = t => t != floors[0].transform.Find("LevelButton");
+        host.Step();
+
+        host.Press(Key.Digit2);
+        Assert.Same(floors[1], KitchenPopup.Instance.kitchenController);
+        host.Press(Key.Escape);
+        host.Press(Key.Digit3);
+        Assert.Same(floors[2], KitchenPopup.Instance.kitchenController);
+        host.Press(Key.Escape);
+
+        Assert.False(FloorKey(floors[0]).gameObject.activeInHierarchy);
+        Assert.Equal("2", FloorKey(floors[1]).text);
+        Assert.Equal("3", FloorKey(floors[2]).text);
+        Assert.Equal(["1", "2", "3"], floors.Select(f => f.floorText.text));
+    }
+
+    [Fact]
+    public void A_digit_with_no_floor_on_screen_says_so_and_the_Esc_after_it_only_closes_that_note()
+    {
+        var host = StartWithFloor();
+        host.App.OnScreen = _ => false;
         host.Step();
 
         host.Press(Key.Digit1);
-        Assert.Same(floors[1], KitchenPopup.Instance.kitchenController);
-        host.Press(Key.Escape);
-        host.Press(Key.Digit2);
-        Assert.Same(floors[2], KitchenPopup.Instance.kitchenController);
-        host.Press(Key.Escape);
-        host.Press(Key.Digit3);
         Assert.Null(Keyboard.TopDialog());
+        var toast = Scene.Current!.FindObjectOfType<Toast>()!;
+        Assert.True(toast.Shows(KeyboardControl.NoFloorText(1)));
 
-        Assert.False(FloorKey(floors[0]).gameObject.activeInHierarchy);
-        Assert.Equal("1", FloorKey(floors[1]).text);
-        Assert.Equal("2", FloorKey(floors[2]).text);
+        host.Press(Key.Escape);
+        Assert.False(host.IsVisible(ScenePaths.Setting), "the Esc meant for the missed panel opened the settings");
+        Assert.False(toast.note.activeSelf);
+        // With nothing left to close, Esc opens the settings as ever.
+        host.Press(Key.Escape);
+        Assert.True(host.IsVisible(ScenePaths.Setting));
+    }
+
+    [Fact]
+    public void The_tenth_floor_answers_to_0_and_the_eleventh_to_1()
+    {
+        var host = StartWithFloor();
+        var game = GameManager.Instance;
+        while (game.kitchenController.Count < 11) game.UnlockKitchen();
+        var (tenth, eleventh) = (game.kitchenController[9], game.kitchenController[10]);
+        host.App.OnScreen = t => t == tenth.transform.Find("LevelButton") || t == eleventh.transform.Find("LevelButton");
+        host.Step();
+
+        Assert.Equal(("0", "1"), (FloorKey(tenth).text, FloorKey(eleventh).text));
+        host.Press(Key.Digit0);
+        Assert.Same(tenth, KitchenPopup.Instance.kitchenController);
+        host.Press(Key.Escape);
+        host.Press(Key.Digit1);
+        Assert.Same(eleventh, KitchenPopup.Instance.kitchenController);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ using var folderLock = taken!;
 // An error nobody catches is written to crash.log; the game is saved only if its record is still whole.
 IHostedGame? hosted = null;
 CrashLog.Watch(dataFolder, () => hosted?.SaveAfterFault() ?? "the game had not started, so nothing was saved");
-StartupProfile.Begin(dataFolder);
+StartupProfile.Begin(dataFolder, log);
 // Raylib crashes, instead of reporting it, when a Linux session has no display to open a window on.
 if (OperatingSystem.IsLinux() && !HasDisplay())
 {
@@ -330,8 +330,18 @@ bool SaveScreenshot(string path)
     var image = Raylib.LoadImageFromScreen();
     var directory = Path.GetDirectoryName(Path.GetFullPath(path));
     if (directory is not null) Directory.CreateDirectory(directory);
-    var saved = Raylib.ExportImage(image, path);
+    var png = PngImage.Encode(image);
     Raylib.UnloadImage(image);
-    if (!saved) log.Write(LogLevel.Error, $"Could not save the screenshot {path}");
-    return saved;
+    // Written whole and renamed into place, so a pipe at the name is replaced, not waited on.
+    try
+    {
+        if (png is null) throw new IOException("the picture could not be encoded");
+        WholeFile.Write(path, png);
+        return true;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        log.Write(LogLevel.Error, $"Could not save the screenshot {path}: {e.Message}");
+        return false;
+    }
 }

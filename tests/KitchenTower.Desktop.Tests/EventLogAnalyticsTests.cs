@@ -44,4 +44,22 @@ public sealed class EventLogAnalyticsTests : IDisposable
         Assert.Equal(Enumerable.Range(events - numbers.Count, numbers.Count), numbers);
         Assert.Empty(log.Lines);
     }
+
+    [SkippableFact]
+    public void A_pipe_at_the_log_s_name_is_a_failed_write_said_once_never_a_wait()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes are not files on Windows");
+        Directory.CreateDirectory(folder);
+        Assert.True(System.Diagnostics.Process.Start("mkfifo", [LogFile]).WaitForExit(10_000));
+        var analytics = new EventLogAnalytics(folder, log);
+
+        // With nobody reading, an open that waits would never return: the time-out turns it into a failure.
+        var logging = Task.Run(() => { analytics.LogEvent("tap", []); analytics.LogEvent("tap", []); });
+        var logged = logging.Wait(TimeSpan.FromSeconds(30));
+        if (!logged) using (new FileStream(LogFile, FileMode.Open, FileAccess.Read)) { }
+
+        Assert.True(logged, "logging an event hung");
+        var said = Assert.Single(log.Lines);
+        Assert.StartsWith($"Could not write the event log {LogFile}", said.Message);
+    }
 }

@@ -113,6 +113,101 @@ public sealed class HostileStartTests : IDisposable
         Assert.Equal("older", new FileKeyValueStore(Data, new Game.Platform.ListLogSink()).GetString("probe"));
     }
 
+    /// <summary>
+    /// A pipe where the program writes or leaves a file of its own: with nobody reading it, an
+    /// open that waits would never return. Each is written past or replaced instead.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("events.jsonl")]
+    [InlineData("startup.jitprofile")]
+    [InlineData("crash.log")]
+    [InlineData("screenshot")]
+    [InlineData("desktop entry")]
+    public void A_pipe_where_the_program_writes_a_file_of_its_own_never_holds_it_up(string where)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes are not files on Windows");
+        StartScreen();
+        Directory.CreateDirectory(Data);
+        var share = Path.Combine(folder, "share");
+        var entry = Path.Combine(share, "applications", "kitchen-tower.desktop");
+        var icon = Path.Combine(share, "icons", "hicolor", "256x256", "apps", "kitchen-tower.png");
+        var screenshot = Path.Combine(folder, "shot.png");
+        string[] args = ["--frames", "30", "--skip-loading-screen"];
+        string[] pipes = [Path.Combine(Data, where)];
+        switch (where)
+        {
+            case "crash.log":
+                args = [.. args, "--fail-after", "5"];
+                break;
+            case "screenshot":
+                args = [.. args, "--screenshot", screenshot];
+                pipes = [screenshot];
+                break;
+            case "desktop entry":
+                args = ["--install-desktop-entry"];
+                pipes = [entry, icon];
+                break;
+        }
+        foreach (var pipe in pipes)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(pipe)!);
+            Assert.True(Process.Start("mkfifo", [pipe]).WaitForExit(10_000));
+        }
+        var start = Program(Data, args);
+        start.Environment["XDG_DATA_HOME"] = share;
+
+        var (exitCode, output) = Run(start);
+
+        Assert.True(exitCode != -1, $"{where}: {output}");
+        switch (where)
+        {
+            case "events.jsonl":
+                Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+                Assert.Contains($"Could not write the event log {pipes[0]}", output);
+                break;
+            case "startup.jitprofile":
+                Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+                Assert.Contains($"{pipes[0]} is not a regular file", output);
+                break;
+            case "crash.log":
+                Assert.Contains($"could not write {pipes[0]}", output);
+                break;
+            default:
+                Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+                // A pipe is empty: a length is a file written in its place.
+                foreach (var file in pipes) Assert.True(new FileInfo(file).Length > 0, $"{file} was not written");
+                if (where == "desktop entry") Assert.StartsWith("[Desktop Entry]\n", File.ReadAllText(entry));
+                break;
+        }
+    }
+
+    [SkippableFact]
+    public void What_killed_writes_left_is_cleared_at_start_and_nothing_else()
+    {
+        StartScreen();
+        var backups = Path.Combine(Data, FileBackupShelf.FolderName);
+        var exports = Path.Combine(Data, DesktopSaveExchange.FolderName);
+        Directory.CreateDirectory(backups);
+        Directory.CreateDirectory(exports);
+        string[] leftovers =
+        [
+            Path.Combine(backups, "backup-20270101-101010-000-auto.save.tmp"),
+            Path.Combine(backups, "backup-20270101-101010-000-auto.save.tmp2"),
+            Path.Combine(exports, "kitchen-tower-20270101-101010.save.tmp"),
+            Path.Combine(Data, "window.json.tmp"),
+            Path.Combine(Data, "settings.json.tmp"),
+            Path.Combine(Data, FileKeyValueStore.FileName + ".tmp"),
+        ];
+        string[] kept = [Path.Combine(backups, "notes.txt"), Path.Combine(exports, "mine.tmp")];
+        foreach (var file in leftovers.Concat(kept)) File.WriteAllText(file, "half");
+
+        var (exitCode, output) = Run(Program(Data, ["--frames", "5", "--skip-loading-screen"]));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.DoesNotContain(leftovers, File.Exists);
+        Assert.All(kept, file => Assert.True(File.Exists(file), file + " was removed"));
+    }
+
     [Fact]
     public void Without_a_folder_to_keep_its_files_the_program_names_it_and_the_variable_and_exits_with_an_error()
     {

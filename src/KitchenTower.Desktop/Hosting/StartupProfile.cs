@@ -1,4 +1,6 @@
 using System.Runtime;
+using KitchenTower.Desktop.Services;
+using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Desktop.Hosting;
 
@@ -10,8 +12,15 @@ public static class StartupProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    public static void Begin(string folder)
+    public static void Begin(string folder, ILogSink log)
     {
+        // The runtime opens the profile as it is: a pipe there would stop the start for ever.
+        var path = Path.Combine(folder, FileName);
+        if (!PlainFile.CanBeOpened(path))
+        {
+            log.Write(LogLevel.Error, $"{path} is not a regular file, so the start-up is compiled as it goes.");
+            return;
+        }
         try
         {
             ProfileOptimization.SetProfileRoot(folder);

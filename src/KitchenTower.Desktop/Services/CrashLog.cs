@@ -25,7 +25,8 @@ public static class CrashLog
             var text = $"{DateTimeOffset.Now:O} Kitchen Tower stopped on an error it did not expect ({outcome}).{Environment.NewLine}{e.ExceptionObject}{Environment.NewLine}{Environment.NewLine}";
             try
             {
-                File.AppendAllText(path, text);
+                // A pipe at the log's name must not keep the process from ending.
+                using (var file = PlainFile.OpenAppend(path)) file.Write(System.Text.Encoding.UTF8.GetBytes(text));
                 Console.Error.WriteLine($"[error] Kitchen Tower stopped on an error; {outcome}. The details are in {path}");
             }
             catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)

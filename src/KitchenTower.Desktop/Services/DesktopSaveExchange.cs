@@ -10,11 +10,21 @@ namespace KitchenTower.Desktop.Services;
 /// and files dropped on the window or named with --import. The clipboard is only touched on
 /// the main thread, where the game runs.
 /// </summary>
-public sealed class DesktopSaveExchange(string exportFolder, ILogSink log) : ISaveExchange
+public sealed class DesktopSaveExchange : ISaveExchange
 {
     public const string FolderName = "exports";
 
+    readonly string exportFolder;
+    readonly ILogSink log;
     readonly ConcurrentQueue<SaveOffer> offers = new();
+
+    public DesktopSaveExchange(string exportFolder, ILogSink log)
+    {
+        this.exportFolder = exportFolder;
+        this.log = log;
+        // An export a killed program was writing never reached the player.
+        WholeFile.DeleteLeftovers(exportFolder, "*.save");
+    }
 
     public string Export(string text, DateTimeOffset now)
     {

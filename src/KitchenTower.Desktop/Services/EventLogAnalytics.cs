@@ -11,7 +11,8 @@ namespace KitchenTower.Desktop.Services;
 /// appended to an event log file as one JSON object a line. A line is written whole or not at
 /// all. When the file would grow past <paramref name="maxBytes"/> it becomes "events.jsonl.1"
 /// (the older ones move up, the oldest of <paramref name="files"/> is dropped), so the log never
-/// takes more than about that many times the limit. A failed write is logged once.
+/// takes more than about that many times the limit. A failed write is logged once; a pipe or a
+/// device at the log's name is a failed write, never a wait.
 /// </summary>
 public sealed class EventLogAnalytics(string folder, ILogSink log, long maxBytes = EventLogAnalytics.MaxBytes, int files = EventLogAnalytics.Files)
     : IAnalyticsService, IAnalyticsStartup
@@ -53,14 +54,14 @@ public sealed class EventLogAnalytics(string folder, ILogSink log, long maxBytes
 
     void Append(byte[] line)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        var stream = PlainFile.OpenAppend(path);
         try
         {
             if (stream.Length > 0 && stream.Length + line.Length > maxBytes)
             {
                 stream.Dispose();
                 Rotate();
-                stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                stream = PlainFile.OpenAppend(path);
             }
             var before = stream.Length;
             try

@@ -4,9 +4,20 @@ using KitchenTower.Game.Saves;
 namespace KitchenTower.Desktop.Services;
 
 /// <summary>The backups as save-text files in the data folder's "backups" folder; each can also be imported like an export.</summary>
-public sealed class FileBackupShelf(string folder, ILogSink log) : IBackupShelf
+public sealed class FileBackupShelf : IBackupShelf
 {
     public const string FolderName = "backups";
+
+    readonly string folder;
+    readonly ILogSink log;
+
+    public FileBackupShelf(string folder, ILogSink log)
+    {
+        this.folder = folder;
+        this.log = log;
+        // Copies a killed program was writing are no copies: they never became backups.
+        WholeFile.DeleteLeftovers(folder, "*.save");
+    }
 
     public string Folder => folder;
 

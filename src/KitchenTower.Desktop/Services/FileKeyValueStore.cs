@@ -22,9 +22,6 @@ public sealed class FileKeyValueStore : IKeyValueStore
     // The file is never embedded in a web page, so the saved JSON texts may keep their quotes readable.
     static readonly StoreFileJson Json = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
 
-    // Windows refuses a replace while a virus scanner or the indexer holds the file open for a moment.
-    const int WindowsReplaceAttempts = 5;
-
     readonly ILogSink log;
     readonly string folder;
     readonly string mainPath;
@@ -49,7 +46,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         backupPath = mainPath + ".bak";
         Directory.CreateDirectory(folder);
         Load();
-        DeleteLeftoverTemporaryFiles();
+        WholeFile.DeleteLeftovers(folder, FileName + "*");
     }
 
     public string MainPath => mainPath;
@@ -100,8 +97,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
             if (bytes.LongLength > StoreFileReader.MaxBytes)
                 throw new IOException($"the store would be {bytes.LongLength / (1024 * 1024)} MB, more than the {StoreFileReader.MaxBytes / (1024 * 1024)} MB it may be");
             // The backup is written first: the main file is in place during the whole save.
-            if (goodMain is not null) WriteReplacing(backupPath, goodMain);
-            WriteReplacing(mainPath, bytes);
+            if (goodMain is not null) WholeFile.Write(backupPath, goodMain);
+            WholeFile.Write(mainPath, bytes);
             goodMain = bytes;
             unprovenMain = null;
             backupTexts = null;
@@ -113,81 +110,6 @@ public sealed class FileKeyValueStore : IKeyValueStore
             // file stays and the game goes on.
             log.Write(LogLevel.Error, $"Could not save {mainPath}: {e.Message}");
             return false;
-        }
-    }
-
-    /// <summary>
-    /// Puts <paramref name="bytes"/> at <paramref name="path"/> through a flushed temporary
-    /// file and one rename. A failed flush is not retried on the same file: after such a
-    /// failure the system may have dropped the unwritten pages and report the next flush as
-    /// a success, so one fresh file is written from memory before giving up.
-    /// </summary>
-    internal static void WriteReplacing(string path, byte[] bytes)
-    {
-        // A link is written through: the new file replaces the file it points to.
-        path = LinkedFile(path);
-        var temporary = path + ".tmp";
-        if (WriteFlushed(temporary, bytes) is { } fault)
-        {
-            TryDelete(temporary);
-            temporary = path + ".tmp2";
-            if (WriteFlushed(temporary, bytes) is not null)
-            {
-                TryDelete(temporary);
-                throw fault;
-            }
-        }
-        try { Replace(temporary, path); }
-        catch { TryDelete(temporary); throw; }
-        FolderSync.Flush(Path.GetDirectoryName(path)!);
-    }
-
-    /// <summary>The file a link at <paramref name="path"/> finally points to; the path itself when it is no link.</summary>
-    static string LinkedFile(string path)
-    {
-        try
-        {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (IOException)
-        {
-            // A link that points nowhere, or in a circle, is replaced by the file itself.
-            return path;
-        }
-    }
-
-    /// <summary>Writes and flushes a new file; returns the fault when the write or the flush failed.</summary>
-    static IOException? WriteFlushed(string path, byte[] bytes)
-    {
-        // Opening is outside the try: a file that cannot even be created is no flush fault to
-        // retry. Unbuffered, so that closing has nothing left to write and cannot fail again.
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        try
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-            return null;
-        }
-        catch (IOException e)
-        {
-            return e;
-        }
-    }
-
-    static void Replace(string temporary, string path)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                File.Move(temporary, path, overwrite: true);
-                return;
-            }
-            catch (Exception e) when (OperatingSystem.IsWindows() && attempt < WindowsReplaceAttempts
-                                      && e is IOException or UnauthorizedAccessException)
-            {
-                Thread.Sleep(20 * attempt);
-            }
         }
     }
 
@@ -262,17 +184,5 @@ public sealed class FileKeyValueStore : IKeyValueStore
             log.Write(LogLevel.Error, $"Could not keep aside {path}: {e.Message}");
             return null;
         }
-    }
-
-    /// <summary>A kill during a save can leave a temporary file; it never holds anything the store needs.</summary>
-    void DeleteLeftoverTemporaryFiles()
-    {
-        foreach (var leftover in Directory.EnumerateFiles(folder, FileName + "*.tmp*")) TryDelete(leftover);
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -6,12 +6,12 @@ namespace KitchenTower.Desktop.Services;
 /// <summary>Reading and writing of the save texts kept as files: exports and backups.</summary>
 static class SaveFiles
 {
-    /// <summary>Writes the text whole or not at all (see <see cref="FileKeyValueStore"/>), in a folder made if needed.</summary>
+    /// <summary>Writes the text whole or not at all (<see cref="WholeFile"/>), in a folder made if needed.</summary>
     public static void Write(string path, string text)
     {
         var folder = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(folder);
-        FileKeyValueStore.WriteReplacing(path, Encoding.UTF8.GetBytes(text));
+        WholeFile.Write(path, Encoding.UTF8.GetBytes(text));
         FolderSync.Flush(folder);
     }
 

@@ -5,8 +5,8 @@ namespace KitchenTower.Desktop.Services;
 
 /// <summary>
 /// The player's options in settings.json in the data folder, beside the store. Read once at
-/// start; every change is written at once, through a temporary file renamed over the old one
-/// so a crash mid-write leaves the previous options. A file that cannot be read or written
+/// start; every change is written at once and whole (<see cref="WholeFile"/>), so a crash
+/// mid-write leaves the previous options. A file that cannot be read or written
 /// never stops the game: the options in play stay, and the log says why.
 /// </summary>
 public sealed class SettingsFile : ISettingsService
@@ -23,6 +23,7 @@ public sealed class SettingsFile : ISettingsService
     {
         path = Path.Combine(dataFolder, FileName);
         this.log = log;
+        WholeFile.DeleteLeftovers(dataFolder, FileName);
         Options = Read();
     }
 
@@ -60,12 +61,10 @@ public sealed class SettingsFile : ISettingsService
 
     void Write(PlayerOptions options)
     {
-        var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temporary, SettingsText.Write(options));
-            File.Move(temporary, path, overwrite: true);
+            WholeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(SettingsText.Write(options)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Text;
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Services;
 using KitchenTower.Game.Platform;
 using Raylib_cs;
 
@@ -45,15 +46,17 @@ public static class DesktopEntry
                 return 1;
             }
             var icon = AppIcon.Render();
-            var exported = Raylib.ExportImage(icon, iconPath);
+            var png = PngImage.Encode(icon);
             Raylib.UnloadImage(icon);
             Raylib.CloseWindow();
-            if (!exported)
+            if (png is null)
             {
-                log.Write(LogLevel.Error, $"Cannot install the desktop entry: the icon could not be written to {iconPath}.");
+                log.Write(LogLevel.Error, "Cannot install the desktop entry: the icon could not be drawn.");
                 return 1;
             }
-            File.WriteAllText(entryPath, entry);
+            // Written whole and renamed into place, so a pipe at either name is replaced, not waited on.
+            WholeFile.Write(iconPath, png);
+            WholeFile.Write(entryPath, Encoding.UTF8.GetBytes(entry));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

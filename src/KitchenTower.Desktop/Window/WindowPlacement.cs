@@ -46,6 +46,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public static WindowPlacement? Read(string folder, ILogSink log)
     {
         var path = Path.Combine(folder, FileName);
+        // Read once at start: what a write killed with the program left is cleared then.
+        WholeFile.DeleteLeftovers(folder, FileName);
         try
         {
             if (!File.Exists(path)) return null;
@@ -64,24 +66,24 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         }
     }
 
-    /// <summary>Keeps the placement: written whole to a temporary file and renamed over the old one.</summary>
+    /// <summary>Keeps the placement, written whole (<see cref="WholeFile"/>).</summary>
     public void Write(string folder, ILogSink log)
     {
         var path = Path.Combine(folder, FileName);
+        var text = new MemoryStream();
+        using (var json = new Utf8JsonWriter(text, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("x", X);
+            json.WriteNumber("y", Y);
+            json.WriteNumber("width", Width);
+            json.WriteNumber("height", Height);
+            json.WriteBoolean("fullScreen", FullScreen);
+            json.WriteEndObject();
+        }
         try
         {
-            using (var file = File.Create(path + ".tmp"))
-            using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
-            {
-                json.WriteStartObject();
-                json.WriteNumber("x", X);
-                json.WriteNumber("y", Y);
-                json.WriteNumber("width", Width);
-                json.WriteNumber("height", Height);
-                json.WriteBoolean("fullScreen", FullScreen);
-                json.WriteEndObject();
-            }
-            File.Move(path + ".tmp", path, overwrite: true);
+            WholeFile.Write(path, text.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

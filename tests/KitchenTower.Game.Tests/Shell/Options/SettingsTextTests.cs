@@ -25,6 +25,35 @@ public sealed class SettingsTextTests
         Assert.Empty(log.Lines);
     }
 
+    /// <summary>Every option of the record, whatever options come later: one forgotten by the writer or the reader fails here.</summary>
+    [Fact]
+    public void Every_option_set_away_from_its_default_is_written_and_read_back()
+    {
+        var options = PlayerOptions.Defaults with { };
+        foreach (var option in typeof(PlayerOptions).GetProperties())
+        {
+            var was = option.GetValue(PlayerOptions.Defaults);
+            object other = was switch
+            {
+                bool flag => !flag,
+                // Inside every range: the defaults stand at least five from an end.
+                int whole => whole >= 95 ? whole - 5 : whole + 5,
+                string => "https://example.com/rate",
+                Enum choice => Enum.GetValues(choice.GetType()).Cast<object>().First(v => !v.Equals(choice)),
+                KeyChoices => KeyChoices.None.With(KeyAction.Shop, [new KeyChord(Key.K, Ctrl: true)]),
+                _ => throw new InvalidOperationException($"no other value is known for {option.Name} ({option.PropertyType.Name}): add one here"),
+            };
+            option.SetValue(options, other);
+            Assert.NotEqual(was, option.GetValue(options));
+        }
+
+        var read = SettingsText.Read(SettingsText.Write(options), "settings.json", log);
+
+        foreach (var option in typeof(PlayerOptions).GetProperties())
+            Assert.True(Equals(option.GetValue(options), option.GetValue(read)), $"{option.Name} was not kept");
+        Assert.Empty(log.Lines);
+    }
+
     [Theory]
     [InlineData(null, LogLevel.Info, "No options in settings.json yet")]
     [InlineData("", LogLevel.Error, "cannot be read")]

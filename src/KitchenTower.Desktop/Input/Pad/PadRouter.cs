@@ -54,18 +54,29 @@ public sealed class PadRouter(FocusRing focus, Func<PadButton, IReadOnlyList<Key
             slider.SetValue(slider.value + (direction == Direction.Left ? -slider.step : slider.step));
             return;
         }
-        var wasInWorld = item.InWorld;
-        var before = focus.Focused;
+        var before = focus.Focused!;
+        var list = HitTester.ScrollViewOf(before);
         var moved = focus.Move(items, direction);
-        // Within the building, up and down stay on its floors: past the last one on screen the
-        // view scrolls on, and only at the building's end does the focus leave for the interface.
-        if (wasInWorld && direction is Direction.Up or Direction.Down && (!moved || !focus.InWorld(items)))
+        if (direction is Direction.Left or Direction.Right) return;
+        // Up and down stay within the building, or within a dialog's list: past the last floor or
+        // row on screen the view scrolls on, and only at its end does the focus leave it.
+        var left = !moved || (item.InWorld ? !focus.InWorld(items) : list is not null && HitTester.ScrollViewOf(focus.Focused) != list);
+        if (!left) return;
+        var step = direction == Direction.Up ? EdgeScroll : -EdgeScroll;
+        bool scrolled;
+        if (item.InWorld)
         {
             var at = camera.Focus;
-            camera.ScrollBy(direction == Direction.Up ? EdgeScroll : -EdgeScroll);
-            if (camera.Focus != at && before is not null) focus.Put(items, before);
+            camera.ScrollBy(step);
+            scrolled = camera.Focus != at;
         }
-        else if (!moved && HitTester.ScrollViewOf(item.GameObject) is { } list && direction is Direction.Up or Direction.Down)
-            list.ScrollBy(direction == Direction.Down ? EdgeScroll : -EdgeScroll);
+        else if (list is not null)
+        {
+            var at = list.offset;
+            list.ScrollBy(-step);
+            scrolled = list.offset != at;
+        }
+        else return;
+        if (scrolled) focus.Put(items, before);
     }
 }

@@ -70,6 +70,27 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void Down_through_a_dialogs_list_scrolls_it_to_its_end_before_the_focus_leaves_for_the_button_under_it()
+    {
+        GameManager.Instance.SetCash(1e15);
+        host.Tap(ScenePaths.Elevator + "/ManagerSlot");
+        for (var i = 0; i < 8; i++) host.Tap(ScenePaths.Manager + "/HireButton");
+        host.Step();
+        Layout();
+        var roster = host.Find(ScenePaths.Manager + "/Roster").GetComponent<ScrollView>()!;
+        Assert.True(roster.MaxOffset > 0f, "the roster fits without scrolling, so this shows nothing");
+        focus.Put(list.Items, list.Items.First(i => i.GameObject.name == "Assign" && Reaches(i)).GameObject);
+
+        var steps = 0;
+        for (; steps < 80 && focus.Focused!.name != "Close"; steps++) Press("Down");
+
+        Assert.Equal(roster.MaxOffset, roster.offset);
+        Assert.Equal("Close", focus.Focused!.name);
+    }
+
+    bool Reaches(DrawItem item) => HitTester.Find(list.Items, item.Rect.Intersect(item.Clip).Centre)?.GameObject == item.GameObject;
+
+    [Fact]
     public void On_a_slider_left_and_right_move_its_knob_and_up_and_down_move_on()
     {
         host.Tap(ScenePaths.SettingButton);

@@ -197,7 +197,8 @@ while (true)
             lastMouse = mouse;
             // Taps land on what was drawn last: that is what the player saw.
             pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(mouse), down, wheel, clicks));
-            hover.Update(pointer.HoveredButton, now);
+            // With the pad in use, the button its ring marks is the one a resting pointer would be on: lit, and its tooltip shown.
+            hover.Update(pad.Ring(drawList.Items)?.GameObject.GetComponent<Button>() ?? pointer.HoveredButton, now);
         }
         for (var i = 0; i < steps && !last; i++)
         {

@@ -110,11 +110,11 @@ public static class DemoScene
     }
 
     /// <summary>Keeps the sample progress bar moving.</summary>
-    sealed class DemoProgress : Behaviour
+    sealed class DemoProgress : Behaviour, IUpdatesEachFrame
     {
         public Image? fill;
 
-        public override void Update()
+        public void Update()
         {
             if (fill is not null) fill.fillAmount = (float)(Engine.Time.time % 4.0 / 4.0);
         }

@@ -9,13 +9,13 @@ namespace KitchenTower.Desktop.Services;
 /// of a wide window included, every frame, so a window changed while it shows is covered too.
 /// A corner widget (the break's close button) keeps its distance from the right edge.
 /// </summary>
-public sealed class AcrossCanvas : Behaviour
+public sealed class AcrossCanvas : Behaviour, IUpdatesEachFrame
 {
     public Transform panel = null!;
     public Transform? corner;
     public Vector2 cornerInset;
 
-    public override void Update() => Fit();
+    public void Update() => Fit();
 
     public void Fit()
     {

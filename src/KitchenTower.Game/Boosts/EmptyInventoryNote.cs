@@ -9,7 +9,7 @@ namespace KitchenTower.Game.Boosts;
 /// are still running, or that there are none, which holds for a new player and for one whose
 /// boosts have run out alike.
 /// </summary>
-public sealed class EmptyInventoryNote : Behaviour
+public sealed class EmptyInventoryNote : Behaviour, IUpdatesEachFrame
 {
     public const string Text = "No boost items — buy them in the shop";
     public const string RunningText = "Your boosts are running — buy more in the shop";
@@ -18,7 +18,7 @@ public sealed class EmptyInventoryNote : Behaviour
     public BoostManager boosts = null!;
     public GameObject note = null!;
 
-    public override void Update()
+    public void Update()
     {
         var empty = inventory.items is not { Count: > 0 };
         if (note.activeSelf != empty) note.SetActive(empty);

@@ -13,7 +13,7 @@ namespace KitchenTower.Game.Expansion;
 /// barrierStep floors, runs the barrier that holds the next floors back until its countdown
 /// has ended and the opened barrier has been tapped away.
 /// </summary>
-public sealed class BarrierController : Behaviour
+public sealed class BarrierController : Behaviour, IUpdatesEachFrame
 {
     const string Blue = "<color=#00B5FFFF>";
 
@@ -256,7 +256,7 @@ public sealed class BarrierController : Behaviour
     }
 
     // Diamonds change without a notification, so the diamond buttons are kept in step while shown.
-    public override void Update()
+    public void Update()
     {
         if (!initialized) return;
         var diamonds = Game.database.diamond;

@@ -5,7 +5,7 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Game.Expansion;
 
 /// <summary>The line over the barrier that says in words what it is and what its buttons do, for its state.</summary>
-public sealed class BarrierWords : Behaviour
+public sealed class BarrierWords : Behaviour, IUpdatesEachFrame
 {
     public const string Closed = "Barrier: start its countdown to open more floors";
     public const string Counting = "Counting down. Advert: less time. Diamonds: open now";
@@ -14,7 +14,7 @@ public sealed class BarrierWords : Behaviour
     public BarrierController barrier = null!;
     public TextLabel words = null!;
 
-    public override void Update()
+    public void Update()
     {
         if (barrier.barrierData is not { } data) return;
         GameUtilities.String.ToText(words, data.state switch

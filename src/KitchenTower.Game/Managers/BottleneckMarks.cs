@@ -10,7 +10,7 @@ namespace KitchenTower.Game.Managers;
 /// overview's rule: a small "!" on the level button of the elevator, of the restaurant, or of
 /// every kitchen floor. Looked at twice a second, since levels change only by the player's hand.
 /// </summary>
-public sealed class BottleneckMarks : Behaviour
+public sealed class BottleneckMarks : Behaviour, IUpdatesEachFrame
 {
     public const float Interval = 0.5f;
     const string MarkName = "Bottleneck";
@@ -22,7 +22,7 @@ public sealed class BottleneckMarks : Behaviour
     float untilNext;
     readonly Dictionary<Transform, GameObject> marks = new();
 
-    public override void Update()
+    public void Update()
     {
         untilNext -= Engine.Time.deltaTime;
         if (untilNext > 0f) return;

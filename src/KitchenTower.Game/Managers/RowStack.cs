@@ -8,14 +8,14 @@ namespace KitchenTower.Game.Managers;
 /// Stacks the shown rows of a list top to bottom (canvas y grows downward), skipping the
 /// hidden rows a pool keeps there, and tells an enclosing scroll view how tall the list is.
 /// </summary>
-public sealed class RowStack : Behaviour
+public sealed class RowStack : Behaviour, IUpdatesEachFrame
 {
     /// <summary>Centre of the first row, relative to the container.</summary>
     public float top;
     public float spacing = 100f;
     public ScrollView? scroll;
 
-    public override void Update()
+    public void Update()
     {
         var shown = 0;
         foreach (var row in transform.Children)

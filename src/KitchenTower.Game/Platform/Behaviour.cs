@@ -4,7 +4,8 @@ namespace KitchenTower.Game.Platform;
 
 /// <summary>
 /// A part with a life: Awake when attached, Start before its first frame, Update each
-/// frame while its object is active, and the lifecycle notifications of the app.
+/// frame while its object is active (for behaviours that are <see cref="IUpdatesEachFrame"/>),
+/// and the lifecycle notifications of the app.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -17,7 +18,6 @@ public abstract class Behaviour : Component
 
     public virtual void Awake() { }
     public virtual void Start() { }
-    public virtual void Update() { }
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnApplicationQuit() { }
 

@@ -7,13 +7,12 @@ namespace KitchenTower.Game.Platform;
 public sealed class Scene
 {
     readonly List<GameObject> roots = new();
-    static readonly Dictionary<Type, bool> overridesUpdate = new();
-
     readonly List<Behaviour> behaviours = new();
-    // Only the behaviours with an Update of their own are visited every frame.
-    readonly List<Behaviour> updaters = new();
+    // Only the behaviours with work every frame are visited every frame.
+    readonly List<IUpdatesEachFrame> updaters = new();
     readonly Queue<Behaviour> pendingAwake = new();
     readonly List<Behaviour> snapshot = new();
+    readonly List<IUpdatesEachFrame> updateSnapshot = new();
 
     public Scene(string name)
     {
@@ -34,24 +33,19 @@ public sealed class Scene
     {
         if (component is not Behaviour b) return;
         behaviours.Add(b);
-        if (OverridesUpdate(b)) updaters.Add(b);
+        if (b is IUpdatesEachFrame updater) updaters.Add(updater);
         pendingAwake.Enqueue(b);
     }
 
     internal void Unregister(Component component)
     {
-        if (component is Behaviour b) { behaviours.Remove(b); updaters.Remove(b); }
+        if (component is Behaviour b) Forget(b);
     }
 
-    static bool OverridesUpdate(Behaviour b)
+    void Forget(Behaviour b)
     {
-        var type = b.GetType();
-        lock (overridesUpdate)
-        {
-            if (!overridesUpdate.TryGetValue(type, out var overrides))
-                overridesUpdate[type] = overrides = type.GetMethod(nameof(Behaviour.Update))!.DeclaringType != typeof(Behaviour);
-            return overrides;
-        }
+        behaviours.Remove(b);
+        if (b is IUpdatesEachFrame updater) updaters.Remove(updater);
     }
 
     /// <summary>
@@ -68,10 +62,10 @@ public sealed class Scene
     /// <summary>Calls Update on every started, active behaviour.</summary>
     public void UpdateBehaviours()
     {
-        snapshot.Clear();
-        snapshot.AddRange(updaters);
-        foreach (var b in snapshot)
-            if (b.started && b.isActiveAndEnabled) b.Update();
+        updateSnapshot.Clear();
+        updateSnapshot.AddRange(updaters);
+        foreach (var updater in updateSnapshot)
+            if (updater is Behaviour { started: true, isActiveAndEnabled: true }) updater.Update();
     }
 
     /// <summary>Runs Start of every active behaviour that has not started, until none is left.</summary>
@@ -137,7 +131,7 @@ public sealed class Scene
 
     void ReleaseSubtree(GameObject o)
     {
-        foreach (var c in o.Components) if (c is Behaviour b) { behaviours.Remove(b); updaters.Remove(b); }
+        foreach (var c in o.Components) if (c is Behaviour b) Forget(b);
         foreach (var child in o.transform.Children) ReleaseSubtree(child.gameObject);
     }
 
@@ -148,7 +142,7 @@ public sealed class Scene
             if (c is Behaviour b)
             {
                 behaviours.Add(b);
-                if (OverridesUpdate(b)) updaters.Add(b);
+                if (b is IUpdatesEachFrame updater) updaters.Add(updater);
             }
         foreach (var child in o.transform.Children) MoveSubtree(child.gameObject);
     }

@@ -7,7 +7,7 @@ namespace KitchenTower.Game.Production;
 /// The cash waiting at a floor's counter drawn as a stack of coins that grows with it: one
 /// coin for a cook's load, one more each time the pile doubles, up to <see cref="MaxCoins"/>.
 /// </summary>
-public sealed class CashPile : Behaviour
+public sealed class CashPile : Behaviour, IUpdatesEachFrame
 {
     public const int MaxCoins = 8;
     /// <summary>The height of one coin of the stack, in world units.</summary>
@@ -28,7 +28,7 @@ public sealed class CashPile : Behaviour
         return Math.Clamp(1 + (int)Math.Floor(Math.Log2(1 + cash / load)), 1, MaxCoins);
     }
 
-    public override void Update()
+    public void Update()
     {
         var coins = Coins(kitchen.kitchenData.cash, kitchen.kitchenProperties.transporterCapacity);
         if (coins == shown) return;

@@ -11,7 +11,7 @@ namespace KitchenTower.Game.Production;
 /// carry take the lowest line where they meet no other amount. Only the drawing moves; each
 /// worker's own place, and so every walk, stays as it is.
 /// </summary>
-public sealed class WorkerCrowd : Behaviour
+public sealed class WorkerCrowd : Behaviour, IUpdatesEachFrame
 {
     /// <summary>World units of a label's text per point of its font size (the world is drawn at 100 points a unit).</summary>
     const float UnitsPerPoint = 0.01f;
@@ -60,7 +60,7 @@ public sealed class WorkerCrowd : Behaviour
         count++;
     }
 
-    public override void Update() => Spread();
+    public void Update() => Spread();
 
     /// <summary>Places the figures and amounts for where the workers stand now.</summary>
     public void Spread()

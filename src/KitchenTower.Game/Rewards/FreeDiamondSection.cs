@@ -10,7 +10,7 @@ namespace KitchenTower.Game.Rewards;
 /// and the advert diamonds of <see cref="GetFreeCoin"/> with their timers, and its buttons claim
 /// them through it, under the same rules as the place on the main screen.
 /// </summary>
-public sealed class FreeDiamondSection : Behaviour
+public sealed class FreeDiamondSection : Behaviour, IUpdatesEachFrame
 {
     /// <summary>While the day has turned but no reply has renewed the gift yet, the server is asked this often.</summary>
     public const int RecheckSeconds = 60;
@@ -30,7 +30,7 @@ public sealed class FreeDiamondSection : Behaviour
 
     FreeCoinData Data => freeCoin.freeCoinData;
 
-    public override void Update()
+    public void Update()
     {
         sinceRefresh += Engine.Time.deltaTime;
         // The cool-down is the main screen's own countdown, followed as soon as it ticks.

@@ -12,7 +12,7 @@ namespace KitchenTower.Game.Rewards;
 /// pays exactly what its button shows (the earnings, twice them, three times them) the moment
 /// it is chosen; the coins that fly afterwards only picture it.
 /// </summary>
-public sealed class OfflinePopup : Behaviour
+public sealed class OfflinePopup : Behaviour, IUpdatesEachFrame
 {
 
     public TextLabel offlineCash = null!;
@@ -71,7 +71,7 @@ public sealed class OfflinePopup : Behaviour
     }
 
     // Diamonds change without a notification (the daily gift may come while the dialog is open).
-    public override void Update()
+    public void Update()
     {
         if (popup.activeSelf) ShowTripleLook();
     }

@@ -13,7 +13,7 @@ namespace KitchenTower.Game.Rewards;
 /// the inventory. Every purchase is confirmed first; the diamonds are taken before the
 /// product is given.
 /// </summary>
-public sealed class ShopManager : Singleton<ShopManager>
+public sealed class ShopManager : Singleton<ShopManager>, IUpdatesEachFrame
 {
     /// <summary>Room left above a section scrolled to, in canvas units.</summary>
     public const float SectionMargin = 120f;
@@ -114,7 +114,7 @@ public sealed class ShopManager : Singleton<ShopManager>
     }
 
     // Diamonds change without a notification, so the buttons are kept in step while the shop is open.
-    public override void Update()
+    public void Update()
     {
         if (targetPopup.activeSelf) ShowAffordable();
     }

@@ -10,7 +10,7 @@ namespace KitchenTower.Game.Saves;
 /// keeps the building in play as a backup, then starts the game over from the new save as a
 /// start would, offline earnings and all.
 /// </summary>
-public sealed class SaveTransfer : Behaviour
+public sealed class SaveTransfer : Behaviour, IUpdatesEachFrame
 {
     public const string FirstResetQuestion = "This deletes your building: every floor, manager, coin and diamond. Start over?";
     public const string SecondResetQuestion = "Are you sure? Your building is kept in the Backups list, where the reset can be undone.";
@@ -23,7 +23,7 @@ public sealed class SaveTransfer : Behaviour
     public override void Awake() => instance = this;
 
     // Files dropped on the window, or named at start, arrive between frames.
-    public override void Update()
+    public void Update()
     {
         if (exchange.TakeOffer() is { } offer) Offer(offer);
     }

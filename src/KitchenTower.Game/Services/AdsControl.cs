@@ -9,7 +9,7 @@ namespace KitchenTower.Game.Services;
 /// the service is posted to the main loop, since the game's reward handlers change the game
 /// state and the interface without locks.
 /// </summary>
-public sealed class AdsControl : Behaviour
+public sealed class AdsControl : Behaviour, IUpdatesEachFrame
 {
     public const string CounterKey = "AdsCounter";
     /// <summary>Seconds before a failed load is tried again; each further failure in a row doubles it, up to <see cref="MaxRetrySeconds"/>.</summary>
@@ -63,7 +63,7 @@ public sealed class AdsControl : Behaviour
         Engine.DontDestroyOnLoad(gameObject);
     }
 
-    public override void Update()
+    public void Update()
     {
         if (Engine.Keyboard.WasPressed("space")) showAds();
     }

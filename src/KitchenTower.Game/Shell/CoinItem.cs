@@ -5,7 +5,7 @@ using KitchenTower.Game.Platform;
 namespace KitchenTower.Game.Shell;
 
 /// <summary>One flying coin: follows its waypoints and credits its cash when it lands.</summary>
-public sealed class CoinItem : Behaviour
+public sealed class CoinItem : Behaviour, IUpdatesEachFrame
 {
     /// <summary>How close to a waypoint counts as reaching it.</summary>
     public const float ArriveDistance = 0.1f;
@@ -23,7 +23,7 @@ public sealed class CoinItem : Behaviour
         movement = path.Length > 0;
     }
 
-    public override void Update()
+    public void Update()
     {
         if (!movement) return;
         var target = path[nodeIndex];

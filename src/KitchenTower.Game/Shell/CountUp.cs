@@ -14,7 +14,7 @@ namespace KitchenTower.Game.Shell;
 /// "reduce motion". The figure is written through the counter's own formatting into a stack
 /// buffer each frame, and a string is made only when the figure shown changes.
 /// </summary>
-public sealed class CountUp : Behaviour
+public sealed class CountUp : Behaviour, IUpdatesEachFrame
 {
     public const float Seconds = 0.4f;
 
@@ -63,7 +63,7 @@ public sealed class CountUp : Behaviour
         elapsed = 0f;
     }
 
-    public override void Update()
+    public void Update()
     {
         if (!Ticking)
         {

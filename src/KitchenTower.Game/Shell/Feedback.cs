@@ -12,7 +12,7 @@ namespace KitchenTower.Game.Shell;
 /// barrier is). One tip for the interface and one for the building are reused for every answer,
 /// so an answer makes no new objects.
 /// </summary>
-public sealed class Feedback : Behaviour
+public sealed class Feedback : Behaviour, IUpdatesEachFrame
 {
     public const float ShakeSeconds = 0.35f;
     public const float TipSeconds = 2.2f;
@@ -98,7 +98,7 @@ public sealed class Feedback : Behaviour
         shakeElapsed = 0f;
     }
 
-    public override void Update()
+    public void Update()
     {
         var dt = Engine.Time.deltaTime;
         if (shaking is not null)

@@ -16,7 +16,7 @@ namespace KitchenTower.Game.Shell;
 /// the player can afford breathes gently. It watches the record instead of being called, so the
 /// game's rules stay as they are; "reduce motion" turns every moving part off.
 /// </summary>
-public sealed class Juice : Behaviour
+public sealed class Juice : Behaviour, IUpdatesEachFrame
 {
     public const float PopSeconds = 0.35f;
     public const float FlySeconds = 0.9f;
@@ -70,7 +70,7 @@ public sealed class Juice : Behaviour
 
     static bool Still => PlayerSettings.Options.ReduceMotion;
 
-    public override void Update()
+    public void Update()
     {
         var dt = Engine.Time.deltaTime;
         Watch();

@@ -6,14 +6,14 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Game.Shell;
 
 /// <summary>The settings' "Last saved 12 s ago", kept current while it is shown.</summary>
-public sealed class LastSaved : Behaviour
+public sealed class LastSaved : Behaviour, IUpdatesEachFrame
 {
     public const string NewerFormatText = "Not saving: the save is from a newer version";
 
     public TextLabel label = null!;
     long shownSeconds = long.MinValue;
 
-    public override void Update()
+    public void Update()
     {
         if (!label.gameObject.activeInHierarchy) return;
         var data = DataManager.Instance;

@@ -10,7 +10,7 @@ namespace KitchenTower.Game.Shell;
 /// is left out until it is over, and before a minute has passed the seconds so far make the
 /// average. Offline earnings, bought coins and rewards are not sales and do not count.
 /// </summary>
-public sealed class LiveIncome : Behaviour
+public sealed class LiveIncome : Behaviour, IUpdatesEachFrame
 {
     public const int WindowSeconds = 60;
     /// <summary>Frame times do not add up to a second exactly; as with timed waits, this close counts.</summary>
@@ -34,7 +34,7 @@ public sealed class LiveIncome : Behaviour
 
     public override void Start() => Show();
 
-    public override void Update()
+    public void Update()
     {
         elapsed += Engine.Time.deltaTime;
         if (elapsed < 1 - Tolerance) return;

@@ -6,12 +6,12 @@ namespace KitchenTower.Game.Tests.Platform;
 
 public sealed class SceneTreeTests
 {
-    sealed class Recorder : Behaviour
+    sealed class Recorder : Behaviour, IUpdatesEachFrame
     {
         public readonly List<string> calls = new();
         public override void Awake() => calls.Add("Awake");
         public override void Start() => calls.Add("Start@" + Engine.Time.frameCount);
-        public override void Update() => calls.Add("Update@" + Engine.Time.frameCount);
+        public void Update() => calls.Add("Update@" + Engine.Time.frameCount);
     }
 
     public SceneTreeTests()
@@ -68,6 +68,19 @@ public sealed class SceneTreeTests
         parent.SetActive(true);
         Engine.Tick(0.1f);
         Assert.Equal(new[] { "Awake", "Start@1", "Update@1", "Update@3" }, recorder.calls);
+    }
+
+    /// <summary>
+    /// The scene calls Update only on behaviours that say they update; a behaviour with an
+    /// Update that forgot to say so would silently stand still.
+    /// </summary>
+    [Fact]
+    public void Every_behaviour_with_an_Update_is_one_the_scene_updates()
+    {
+        var forgotten = typeof(Behaviour).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(Behaviour)) && t.GetMethod("Update", Type.EmptyTypes) is not null && !typeof(IUpdatesEachFrame).IsAssignableFrom(t))
+            .Select(t => t.FullName);
+        Assert.Empty(forgotten);
     }
 
     [Fact]

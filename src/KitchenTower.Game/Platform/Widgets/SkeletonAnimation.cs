@@ -4,7 +4,7 @@ namespace KitchenTower.Game.Platform.Widgets;
 /// An animated figure: a named clip looping on a track, a time scale, a skin and a setup
 /// pose. The front end draws the figure from the clip and the clip's running time.
 /// </summary>
-public sealed class SkeletonAnimation : Behaviour
+public sealed class SkeletonAnimation : Behaviour, IUpdatesEachFrame
 {
     readonly string?[] clips = new string?[4];
 
@@ -32,5 +32,5 @@ public sealed class SkeletonAnimation : Behaviour
         clipTime = 0f;
     }
 
-    public override void Update() => clipTime += Engine.Time.deltaTime * timeScale;
+    public void Update() => clipTime += Engine.Time.deltaTime * timeScale;
 }

@@ -14,7 +14,7 @@ namespace KitchenTower.Game.Shell.Keys;
 /// changes the game by another path. Keys do nothing while an advert is on screen. A held key
 /// acts once: the system's repeats are dropped except for scrolling (<see cref="KeyMap.Repeats"/>).
 /// </summary>
-public sealed class KeyboardControl : Behaviour
+public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
 {
     /// <summary>Step of the interface-scale keys, in percent.</summary>
     public const int ScaleStep = 25;
@@ -120,7 +120,7 @@ public sealed class KeyboardControl : Behaviour
         return null;
     }
 
-    public override void Update()
+    public void Update()
     {
         ShowChips();
         // A floor whose Level button shows carries the last digit of its own number, the one its badge shows;

@@ -9,7 +9,7 @@ namespace KitchenTower.Game.Shell.Options;
 /// is open its widgets follow the options and the record's sound switches on every frame, so
 /// they never disagree with a change made elsewhere (a key, the music button).
 /// </summary>
-public sealed class OptionsPopup : Behaviour
+public sealed class OptionsPopup : Behaviour, IUpdatesEachFrame
 {
     /// <summary>A switch: its picture and its "On"/"Off" text.</summary>
     public sealed record Toggle(Image Image, TextLabel State);
@@ -34,7 +34,7 @@ public sealed class OptionsPopup : Behaviour
     public Toggle confirmDiamonds = null!;
     public Toggle lowerRate = null!;
 
-    public override void Update() => Refresh();
+    public void Update() => Refresh();
 
     public void Refresh()
     {

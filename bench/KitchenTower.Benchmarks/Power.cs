@@ -48,7 +48,7 @@ public static class Power
         return "power (cores = processor seconds per second; RSS in MB):\n" + string.Join("\n", runs.Select(r => r.Result));
     }
 
-    static void SaveBusyBuilding(string folder, int floors)
+    internal static void SaveBusyBuilding(string folder, int floors)
     {
         BusyBuilding.Open(floors);
         DataManager.Instance.SaveDatabase();
@@ -58,7 +58,7 @@ public static class Power
         if (!store.Save()) throw new InvalidOperationException("the busy building could not be saved");
     }
 
-    static string Run(string name, string program, string arguments, string? data, string title, int phase, int total)
+    internal static string Run(string name, string program, string arguments, string? data, string title, int phase, int total)
     {
         using var screen = new Screen();
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

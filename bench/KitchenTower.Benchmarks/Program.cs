@@ -3,7 +3,7 @@ using KitchenTower.Benchmarks;
 
 // "--all" runs every figure of docs/performance.md; a single harness by its name
 // ("--startup GAME MINIMAL" races two named programs, "--lists N ..." measures lists of N entries,
-// "--power PHASE TOTAL" runs shorter phases, in seconds, to check the harness); anything else goes to
+// "--power PHASE TOTAL" and "--builds PHASE TOTAL" run shorter phases, in seconds, to check the harness); anything else goes to
 // BenchmarkDotNet (e.g. "--filter *FrameBenchmarks*").
 int[] floorCounts = [1, 10, 30];
 var harnesses = new Dictionary<string, Action>
@@ -15,6 +15,7 @@ var harnesses = new Dictionary<string, Action>
     ["--draw"] = () => Console.WriteLine(Drawing.Measure()),
     ["--lists"] = () => { foreach (var n in (int[])[1_000, 10_000, 100_000]) Console.WriteLine("long lists: " + LongLists.Measure(n, n)); },
     ["--power"] = () => Console.WriteLine(Power.Measure()),
+    ["--builds"] = () => Console.WriteLine(Builds.Measure()),
 };
 
 if (args is ["--all"])
@@ -36,6 +37,11 @@ if (args is ["--lists", .. var sizes] && sizes.Length > 0)
 if (args is ["--power", var phase, var total])
 {
     Console.WriteLine(Power.Measure(int.Parse(phase), int.Parse(total)));
+    return 0;
+}
+if (args is ["--builds", var buildPhase, var buildTotal])
+{
+    Console.WriteLine(Builds.Measure(int.Parse(buildPhase), int.Parse(buildTotal)));
     return 0;
 }
 if (args is [var name] && harnesses.TryGetValue(name, out var chosen))

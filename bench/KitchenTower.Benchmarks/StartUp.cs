@@ -57,7 +57,7 @@ public static class StartUp
                $"game opening on the game scene {g:F0} ms, ratio {g / m:F2}; first start without a compilation profile (one run) {noProfile:F0} ms, ratio {noProfile / m:F2}";
     }
 
-    static double Run(string program, string arguments, RunFolder data)
+    internal static double Run(string program, string arguments, RunFolder data)
     {
         data.RemoveSaves();
         var start = new ProcessStartInfo(program, arguments)
@@ -94,7 +94,7 @@ public static class StartUp
         public void Dispose() => folder.Delete(recursive: true);
     }
 
-    static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         values.Sort();
         var mid = values.Count / 2;

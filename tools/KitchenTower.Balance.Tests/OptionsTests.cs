@@ -16,6 +16,7 @@ public class OptionsTests
     [InlineData("1 --ad-rate -1", "--ad-rate must be")]
     [InlineData("1 --offline-break NaNh", "--offline-break must be a span from 0 to 30 days")]
     [InlineData("1 --offline-break 1e308h", "--offline-break must be a span")]
+    [InlineData("1 --offline-break 30.5d", "--offline-break must be a span from 0 to 30 days")]
     [InlineData("1 --session Infinitym", "--session must be a span above 0")]
     [InlineData("1 --stall 0", "--stall must be a span above 0")]
     [InlineData("1 --runaway 1", "--runaway must be a factor above 1")]
@@ -37,6 +38,17 @@ public class OptionsTests
         var options = Options.Parse(args.Split(' '), out var error);
         Assert.Null(error);
         Assert.Equal((hours, frame, adRate), (options!.hours, options.frameDuration, options.adRate));
+    }
+
+    /// <summary>The longest break the help offers can be written as the help writes it.</summary>
+    [Theory]
+    [InlineData("30d")]
+    [InlineData("720h")]
+    public void The_longest_offline_break_is_taken(string span)
+    {
+        var options = Options.Parse(["1", "--offline-break", span], out var error);
+        Assert.Null(error);
+        Assert.Equal(Options.MaxOfflineBreakSeconds, options!.offlineBreakSeconds);
     }
 
     [Fact]

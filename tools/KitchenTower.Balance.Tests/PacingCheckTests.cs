@@ -35,6 +35,7 @@ public class PacingCheckTests
     [InlineData("30s", 30)]
     [InlineData("15m", 900)]
     [InlineData("1.5h", 5400)]
+    [InlineData("30d", 2_592_000)]
     [InlineData("20", 1200)]
     public void Spans_read_with_their_unit(string text, double seconds)
     {

@@ -13,7 +13,7 @@ public sealed record Options
         "usage: KitchenTower.Balance [tuning.json] [hours] [--seed N] [--ad-rate PER_HOUR] [--offline-break SPAN]\n" +
         "       [--session SPAN] [--stall SPAN] [--runaway FACTOR] [--frame SECONDS] [--out DIR] [--profile bot|casual]\n" +
         "       [--hidden live|pause]\n" +
-        "  without a tuning file the shipped tuning is played; SPAN is 30s, 15m, 2h (a bare number is minutes);\n" +
+        "  without a tuning file the shipped tuning is played; SPAN is 30s, 15m, 2h, 30d (a bare number is minutes);\n" +
         "  an offline break of SPAN follows every --session of play (default 2h); --offline-break 0 takes none.\n" +
         "  ranges: hours above 0 up to 10000; --ad-rate 0 to 3600; --offline-break 0 to 30 days; --session and\n" +
         "  --stall above 0 up to 10000h; --runaway above 1 up to 1000000; --frame 0.001 to 1; --out a folder that can be made;\n" +
@@ -110,7 +110,7 @@ public sealed record Options
     {
         ["--seed"] = "a whole number",
         ["--ad-rate"] = $"a number of adverts an hour from 0 to {MaxAdRate.ToString(CultureInfo.InvariantCulture)}",
-        ["--offline-break"] = "a span from 0 to 30 days, as 30s, 15m or 2h",
+        ["--offline-break"] = "a span from 0 to 30 days, as 30s, 15m, 2h or 30d",
         ["--session"] = "a span above 0 up to 10000h, as 30s, 15m or 2h",
         ["--stall"] = "a span above 0 up to 10000h, as 30s, 15m or 2h",
         ["--runaway"] = "a factor above 1 up to 1000000",

@@ -14,7 +14,7 @@ public static class Clock
     }
 
     /// <summary>
-    /// Reads "30s", "15m", "2h" or "1.5h"; a bare number is minutes. Returns false for anything else.
+    /// Reads "30s", "15m", "2h", "1.5h" or "30d"; a bare number is minutes. Returns false for anything else.
     /// </summary>
     public static bool TryParse(string text, out double seconds)
     {
@@ -25,6 +25,7 @@ public static class Clock
             's' => (text[..^1], 1.0),
             'm' => (text[..^1], 60.0),
             'h' => (text[..^1], 3600.0),
+            'd' => (text[..^1], 86400.0),
             _ => (text, 60.0),
         };
         if (!double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value < 0) return false;

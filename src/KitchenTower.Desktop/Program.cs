@@ -16,12 +16,11 @@ using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell.Keys;
 using Raylib_cs;
 
-ProgramOptions options;
-try { options = ProgramOptions.Parse(args); }
-catch (ArgumentException e)
+var commandLine = ProgramOptions.Read(args);
+if (commandLine.Options is not { } options)
 {
-    Console.Error.WriteLine(e.Message);
-    return 2;
+    (commandLine.ExitCode == 0 ? Console.Out : Console.Error).Write(commandLine.Text);
+    return commandLine.ExitCode;
 }
 
 var log = new ConsoleLogSink();
@@ -208,7 +207,13 @@ while (true)
             if (++stepsRun == options.FailAfter) throw new InvalidOperationException($"--fail-after {stepsRun}: an error nobody catches, as asked");
         }
         drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);
-        buttonReport?.Write(drawList.Items, viewport);
+        // A report that cannot be written is given up with the reason; the run goes on and fails at its end.
+        if (buttonReport?.Write(drawList.Items, viewport) is { } reportProblem)
+        {
+            log.Write(LogLevel.Error, reportProblem);
+            buttonReport = null;
+            exitCode = 1;
+        }
         var picture = PictureFingerprint.Of(drawList, viewport, pointer.PressedButton, hover.Button, hover.Tooltip);
         if (shown && (last || pausedFrame || pacer.ShouldDraw(now, mode, picture != drawnPicture)))
         {
@@ -329,13 +334,13 @@ bool SaveScreenshot(string path)
     // The drawing is still batched; flush it before reading the pixels back.
     Rlgl.DrawRenderBatchActive();
     var image = Raylib.LoadImageFromScreen();
-    var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-    if (directory is not null) Directory.CreateDirectory(directory);
     var png = PngImage.Encode(image);
     Raylib.UnloadImage(image);
     // Written whole and renamed into place, so a pipe at the name is replaced, not waited on.
     try
     {
+        // The folder was made when the command line was read; it may have gone since.
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } directory) Directory.CreateDirectory(directory);
         if (png is null) throw new IOException("the picture could not be encoded");
         WholeFile.Write(path, png);
         return true;

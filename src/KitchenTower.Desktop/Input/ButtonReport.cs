@@ -15,7 +15,8 @@ public sealed class ButtonReport(string path)
 {
     string written = "";
 
-    public void Write(IReadOnlyList<DrawItem> items, Viewport viewport)
+    /// <summary>Null once written (or unchanged), else why the file could not be written.</summary>
+    public string? Write(IReadOnlyList<DrawItem> items, Viewport viewport)
     {
         var buttons = new SortedDictionary<string, int[]>(StringComparer.Ordinal);
         foreach (var item in items)
@@ -26,11 +27,19 @@ public sealed class ButtonReport(string path)
             buttons[item.GameObject.transform.Path] = [(int)visible.X, (int)visible.Y, (int)visible.Width, (int)visible.Height];
         }
         var json = JsonSerializer.Serialize(buttons, ButtonReportJson.Default.SortedDictionaryStringInt32Array);
-        if (json == written) return;
+        if (json == written) return null;
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, json);
-        File.Move(temporary, path, overwrite: true);
+        try
+        {
+            File.WriteAllText(temporary, json);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Could not write the button report {path}: {e.Message}";
+        }
         written = json;
+        return null;
     }
 }
 

@@ -1,0 +1,26 @@
+using KitchenTower.Desktop.Input;
+using KitchenTower.Desktop.Rendering;
+
+namespace KitchenTower.Desktop.Tests;
+
+public sealed class ButtonReportTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("kt-report-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_report_is_written_whole_and_a_report_that_cannot_be_written_says_why_instead_of_failing()
+    {
+        var viewport = Viewport.Fit(540, 960);
+        var path = Path.Combine(folder, "buttons.json");
+        Assert.Null(new ButtonReport(path).Write([], viewport));
+        Assert.Equal("{}", File.ReadAllText(path));
+
+        // The folder went away while the program ran.
+        var gone = Path.Combine(folder, "gone", "buttons.json");
+        var problem = new ButtonReport(gone).Write([], viewport);
+        Assert.NotNull(problem);
+        Assert.StartsWith($"Could not write the button report {gone}: ", problem);
+    }
+}

@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using KitchenTower.Game.Platform;
 using Raylib_cs;
 
 namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
-/// Finds a bold system TrueType font through fontconfig; Raylib's built-in font otherwise.
+/// Draws text with a bold system TrueType font (<see cref="SystemFont"/>); Raylib's built-in font otherwise.
 /// Loading comes in two halves: <see cref="Prepare"/> rasterises the glyphs into an atlas with
 /// its mipmaps on the processor and may run on any thread, e.g. while the window opens;
 /// <see cref="Upload"/> makes the texture, lets Raylib draw its shapes from it, and needs the
@@ -21,7 +20,7 @@ public static class FontLoader
 
     public static unsafe FontAtlas? Prepare(ILogSink log)
     {
-        var path = FindSystemFont();
+        var path = SystemFont.Find();
         if (path is null) return null;
         byte[] file;
         try { file = File.ReadAllBytes(path); }
@@ -87,26 +86,6 @@ public static class FontLoader
             for (var x = atlas.Width - 3; x < atlas.Width; x++)
                 if (Raylib.GetImageColor(atlas, x, y) is not { R: 255, G: 255, B: 255, A: 255 }) return false;
         return true;
-    }
-
-    static string? FindSystemFont()
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", "DejaVu Sans:bold"])
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (process is null) return null;
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit();
-            return File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? path : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
     }
 
     /// <summary>Latin-1 and the few typographic signs game texts use.</summary>

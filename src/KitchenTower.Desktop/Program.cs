@@ -87,9 +87,7 @@ if (WindowPlacement.Read(dataFolder, log) is { } kept) placer.Restore(kept);
 else FitToMonitor();
 Raylib.SetExitKey(KeyboardKey.Null);
 // The icon is the game's own picture, drawn by its painter.
-var icon = AppIcon.Render();
-Raylib.SetWindowIcon(icon);
-Raylib.UnloadImage(icon);
+AppIcon.SetOnWindow();
 // The loop paces itself (FramePacer); Raylib must not wait as well.
 Raylib.SetTargetFPS(0);
 

@@ -1,3 +1,4 @@
+using KitchenTower.Desktop.Rendering;
 using System.Runtime.InteropServices;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Window;
@@ -26,11 +27,19 @@ public sealed class WindowLifeTests
         var window = desktop.WaitForGame();
         // A new game in a new folder is written as it starts.
         var atStart = StartSave(desktop);
-        // It looks like an application: its title, and the game's picture as its icon.
-        // The icon's width and height are its first two numbers.
-        var properties = desktop.Run("xprop", "-id", window, "-f", "_NET_WM_ICON", "32c", "=$0,$1\n", "WM_NAME", "_NET_WM_ICON");
-        Assert.Contains("WM_NAME(STRING) = \"Kitchen Tower\"", properties);
-        Assert.Contains("_NET_WM_ICON(CARDINAL)=256,256", properties);
+        // It looks like an application: its title, and the game's picture as its icon in every size offered.
+        Assert.Contains("WM_NAME(STRING) = \"Kitchen Tower\"", desktop.Run("xprop", "-id", window, "WM_NAME"));
+        var icons = WindowIcons(desktop, window);
+        Assert.Equal(AppIcon.WindowSizes.Select(size => (size, size)), icons.Select(icon => (icon.Width, icon.Height)));
+        foreach (var (width, height, pixels) in icons)
+        {
+            Assert.True(pixels.Distinct().Count() >= 8, $"the {width}x{height} icon is blank");
+            // The rounded tile: a (mostly, once scaled down) see-through corner, and all of the
+            // middle opaque, the chef's see-through strokes over the tile included.
+            Assert.True(pixels[0] >> 24 < 0x80, $"the {width}x{height} icon's corner is not see-through");
+            var middle = Enumerable.Range(width / 4, width / 2).SelectMany(y => Enumerable.Range(width / 4, width / 2).Select(x => pixels[y * width + x]));
+            Assert.True(middle.All(pixel => pixel >> 24 == 0xFF), $"the {width}x{height} icon's middle is partly see-through");
+        }
 
         desktop.Run("xdotool", "windowminimize", window);
         desktop.WaitFor(() => Stamp(desktop.SavedRecord()!) > Stamp(atStart), "the save made when the window was minimised");
@@ -167,4 +176,22 @@ public sealed class WindowLifeTests
 
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);
+    /// <summary>
+    /// The pictures in the window's _NET_WM_ICON: width, height, then that many ARGB pixels,
+    /// for each size in turn. xprop cuts long properties short unless told a length.
+    /// </summary>
+    static List<(int Width, int Height, uint[] Pixels)> WindowIcons(VirtualDesktop desktop, string window)
+    {
+        var printed = desktop.Run("xprop", "-len", "100000000", "-id", window, "-f", "_NET_WM_ICON", "32c", "=$0+\n", "_NET_WM_ICON");
+        var numbers = printed[(printed.IndexOf('=') + 1)..].Split(',', StringSplitOptions.TrimEntries).Select(uint.Parse).ToArray();
+        var icons = new List<(int, int, uint[])>();
+        for (var i = 0; i + 2 <= numbers.Length;)
+        {
+            var (width, height) = ((int)numbers[i], (int)numbers[i + 1]);
+            Assert.True(i + 2 + width * height <= numbers.Length, $"the {width}x{height} icon is cut short");
+            icons.Add((width, height, numbers[(i + 2)..(i + 2 + width * height)]));
+            i += 2 + width * height;
+        }
+        return icons;
+    }
 }

@@ -11,7 +11,7 @@ namespace KitchenTower.Game.Managers;
 /// The overview: a snapshot of every station with its level, rate and manager, the group that
 /// limits the income marked, and one button that starts every ready manager's skill.
 /// </summary>
-public sealed class OverviewPopup : Singleton<OverviewPopup>
+public sealed class OverviewPopup : Singleton<OverviewPopup>, IUpdatesEachFrame
 {
     public List<KitchenController> kitchen = new();
     public List<OverviewItem> overviewItem = new();
@@ -30,7 +30,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
     public override void Start() => overviewItem = new List<OverviewItem>();
 
     // The rows are a snapshot, but whether each manager can start follows the clock: the buttons grey as the managers boost and cool down.
-    public override void Update()
+    public void Update()
     {
         if (!overviewPopup.activeSelf) return;
         var ready = false;

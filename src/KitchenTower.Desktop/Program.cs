@@ -23,7 +23,7 @@ if (commandLine.Options is not { } options)
     return commandLine.ExitCode;
 }
 
-var log = new ConsoleLogSink();
+ILogSink log = new ConsoleLogSink();
 if (options.InstallDesktopEntry)
 {
     if (OperatingSystem.IsLinux() && HasDisplay()) return DesktopEntry.Install(log);
@@ -47,6 +47,8 @@ switch (DataFolderLock.TryTake(dataFolder, out var taken, out var lockFault))
 }
 // Held until the program ends; the system lets go of it however the program ends.
 using var folderLock = taken!;
+// From here every line goes to the log file in the data folder; the terminal keeps the errors.
+log = new LogFile(dataFolder, log);
 // An error nobody catches is written to crash.log; the game is saved only if its record is still whole.
 IHostedGame? hosted = null;
 CrashLog.Watch(dataFolder, () => hosted?.SaveAfterFault() ?? "the game had not started, so nothing was saved");

@@ -128,9 +128,20 @@ sealed class VirtualDesktop : IDisposable
         return printed.Trim();
     }
 
+    /// <summary>What the program printed, then its log file (where its lines other than errors go).</summary>
     public string Output()
     {
-        lock (output) return output.ToString();
+        string printed;
+        lock (output) printed = output.ToString();
+        var log = Path.Combine(Data, LogFile.FileName);
+        try
+        {
+            return File.Exists(log) ? printed + File.ReadAllText(log) : printed;
+        }
+        catch (IOException)
+        {
+            return printed;
+        }
     }
 
     /// <summary>

@@ -68,12 +68,9 @@ public sealed class LogFile(string folder, ILogSink terminal, long maxBytes = Lo
 
     FileStream Open()
     {
-        // A pipe or a device at the log's name would hold the program up at the first line.
-        if (File.Exists(path))
-            using (var probe = new FileStream(StoreFileReader.Open(path), FileAccess.Read))
-                if (!probe.CanSeek) throw new IOException(StoreFileReader.NotRegularReason);
         Directory.CreateDirectory(folder);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        // A pipe or a device at the log's name is a failed write, never a wait.
+        return PlainFile.OpenAppend(path);
     }
 
     /// <summary>kitchentower.log becomes kitchentower.log.1, .1 becomes .2 and so on; the oldest is dropped.</summary>

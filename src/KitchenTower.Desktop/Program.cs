@@ -122,9 +122,9 @@ var mode = WindowMode.Focused;
 var paused = false;
 var backgroundRule = new BackgroundRule();
 var pausedDrawn = double.NegativeInfinity;
-// Clicks counted just before the window's events are read, so the pointer's move that came
+// Raw clicks counted just before the window's events are read, so the pointer's move that came
 // with them is read too: a tool's move-and-click lands where it moved, not where it was.
-var heldClicks = (Presses: 0, Releases: 0);
+var missedClicks = new MissedClicks();
 var drawnPicture = 0;
 var lastMouse = Raylib.GetMousePosition();
 var frames = 0;
@@ -148,7 +148,7 @@ while (true)
             // The click that brought the window back only brings it back; presses made in
             // other windows meanwhile are not taps on the game.
             quickClicks?.Take();
-            heldClicks = (0, 0);
+            missedClicks.Forget();
             app.Resume();
         }
         pausedDrawn = double.NegativeInfinity;
@@ -183,10 +183,7 @@ while (true)
         {
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             var wheel = Raylib.GetMouseWheelMove();
-            var onWindow = Raylib.IsCursorOnScreen();
-            var clicks = onWindow ? Math.Min(heldClicks.Presses, heldClicks.Releases) : 0;
-            // A press whose release is not counted yet waits for it; clicks off the window are dropped.
-            heldClicks = onWindow ? (heldClicks.Presses - clicks, 0) : (0, 0);
+            var clicks = missedClicks.Take(down, Raylib.IsCursorOnScreen());
             // A save file dropped on the window is offered for import; of several, the first.
             var dropped = Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var file, ..] ? file : null;
             if (dropped is not null) saveExchange.OfferFile(dropped);
@@ -253,7 +250,7 @@ return exitCode;
 
 void HoldClicks()
 {
-    if (quickClicks?.Take() is var (presses, releases)) heldClicks = (heldClicks.Presses + presses, heldClicks.Releases + releases);
+    if (quickClicks?.Take() is var (presses, releases)) missedClicks.Count(presses, releases);
 }
 
 // The game quits and saves its record once; the widget demo has none and still leaves its

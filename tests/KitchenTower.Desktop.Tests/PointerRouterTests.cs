@@ -51,6 +51,10 @@ public sealed class PointerRouterTests
         Assert.Equal(1, backClicks);
         Pointer(270f, 100f, down: false);
         Assert.Equal(2, backClicks);
+
+        // Two quick clicks between the same two frames are two taps.
+        Pointer(270f, 100f, down: false, clicks: 2);
+        Assert.Equal(4, backClicks);
     }
 
     [Fact]

@@ -15,6 +15,9 @@ namespace KitchenTower.Desktop.Tests;
 /// </summary>
 public sealed class SaveTransferWindowTests
 {
+    // The clicks and keys sent so far, for a wait that gives up to name.
+    readonly List<string> sent = new();
+
     [SkippableFact]
     public void A_late_building_exported_reset_and_imported_through_the_dialogs_comes_back()
     {
@@ -29,7 +32,7 @@ public sealed class SaveTransferWindowTests
 
         Key(desktop, "Escape");                          // no dialog is open: Esc opens the settings
         Click(desktop, window, ScenePaths.ExportSave);
-        desktop.WaitFor(() => desktop.Output().Contains("Exported the save to"), "the export");
+        Wait(desktop, () => desktop.Output().Contains("Exported the save to"), "the export");
         var exportFile = Assert.Single(Directory.GetFiles(Path.Combine(desktop.Data, DesktopSaveExchange.FolderName)));
         Assert.Matches(@"kitchen-tower-\d{8}-\d{6}\.save$", exportFile);
         var exported = SaveText.Decode(File.ReadAllText(exportFile), out var refusal);
@@ -38,22 +41,22 @@ public sealed class SaveTransferWindowTests
 
         Click(desktop, window, ScenePaths.Reset);
         int[] firstYes = [];
-        desktop.WaitFor(() => desktop.Buttons().TryGetValue(ScenePaths.Confirm + "/Yes", out firstYes!), "the first question");
+        Wait(desktop, () => desktop.Buttons().TryGetValue(ScenePaths.Confirm + "/Yes", out firstYes!), "the first question");
         Key(desktop, "Return");                          // "Start over?" yes
         // The second question takes no Enter and has its Yes where the first one's No was: it is clicked there.
-        desktop.WaitFor(() => desktop.Buttons().TryGetValue(ScenePaths.Confirm + "/Yes", out var yes) && yes[0] != firstYes[0], "the second question");
+        Wait(desktop, () => desktop.Buttons().TryGetValue(ScenePaths.Confirm + "/Yes", out var yes) && yes[0] != firstYes[0], "the second question");
         Click(desktop, window, ScenePaths.Confirm + "/Yes"); // "Are you sure?" yes
-        desktop.WaitFor(() => Kept(desktop, "reset"), "the backup kept before the reset");
+        Wait(desktop, () => Kept(desktop, "reset"), "the backup kept before the reset");
         AfterLoadingScreen(desktop);
 
         Key(desktop, "Escape");
         Click(desktop, window, ScenePaths.ImportSave);
-        desktop.WaitFor(() => desktop.Buttons().ContainsKey(ScenePaths.ImportPopup + "/Yes"), "the import's preview");
+        Wait(desktop, () => desktop.Buttons().ContainsKey(ScenePaths.ImportPopup + "/Yes"), "the import's preview");
         Key(desktop, "Return");                          // replace
-        desktop.WaitFor(() => Kept(desktop, "import"), "the backup kept before the import");
+        Wait(desktop, () => Kept(desktop, "import"), "the backup kept before the import");
         AfterLoadingScreen(desktop);
         Key(desktop, "ctrl+s");
-        desktop.WaitFor(() => File.GetLastWriteTimeUtc(Path.Combine(desktop.Data, FileKeyValueStore.FileName)) > DateTime.UtcNow.AddSeconds(-2), "the save");
+        Wait(desktop, () => File.GetLastWriteTimeUtc(Path.Combine(desktop.Data, FileKeyValueStore.FileName)) > DateTime.UtcNow.AddSeconds(-2), "the save");
         WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
         Assert.True(desktop.WaitForExit() == 0, desktop.Output());
 
@@ -70,14 +73,18 @@ public sealed class SaveTransferWindowTests
         }
     }
 
+    /// <summary>Waits as the desktop does; on giving up, says what was clicked and typed, and what was on screen.</summary>
+    void Wait(VirtualDesktop desktop, Func<bool> done, string what) =>
+        desktop.WaitFor(done, what, () => $"sent: {string.Join(" → ", sent)}\non screen: {string.Join(", ", desktop.Buttons().Keys.Order())}");
+
     static bool Kept(VirtualDesktop desktop, string reason) =>
         Directory.Exists(Path.Combine(desktop.Data, FileBackupShelf.FolderName))
         && Directory.GetFiles(Path.Combine(desktop.Data, FileBackupShelf.FolderName), "*-" + reason + ".save").Length == 1;
 
     /// <summary>A replaced save starts the game over: the loading screen, then the game scene anew.</summary>
-    static void AfterLoadingScreen(VirtualDesktop desktop)
+    void AfterLoadingScreen(VirtualDesktop desktop)
     {
-        desktop.WaitFor(() => !desktop.Buttons().ContainsKey(ScenePaths.SettingButton), "the loading screen");
+        Wait(desktop, () => !desktop.Buttons().ContainsKey(ScenePaths.SettingButton), "the loading screen");
         desktop.WaitForGame();
     }
 
@@ -98,9 +105,9 @@ public sealed class SaveTransferWindowTests
         var window = desktop.WaitForGame();
         desktop.Run("xdotool", "windowactivate", "--sync", window, "mousemove", "--window", window, "20", "400", "sleep", "0.3");
 
-        desktop.WaitFor(() => desktop.Buttons().ContainsKey(ScenePaths.ImportPopup + "/Yes"), "the import's preview");
+        Wait(desktop, () => desktop.Buttons().ContainsKey(ScenePaths.ImportPopup + "/Yes"), "the import's preview");
         Key(desktop, "Return");
-        desktop.WaitFor(() => Kept(desktop, "import"), "the new game kept before the import");
+        Wait(desktop, () => Kept(desktop, "import"), "the new game kept before the import");
         AfterLoadingScreen(desktop);
         WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
         Assert.True(desktop.WaitForExit() == 0, desktop.Output());
@@ -143,15 +150,19 @@ public sealed class SaveTransferWindowTests
     }
 
     /// <summary>A key held for a few frames, as a finger does.</summary>
-    static void Key(VirtualDesktop desktop, string key) =>
+    void Key(VirtualDesktop desktop, string key)
+    {
+        sent.Add("key " + key);
         desktop.Run("xdotool", "keydown", "--clearmodifiers", key, "sleep", "0.15", "keyup", "--clearmodifiers", key, "sleep", "0.2");
+    }
 
     /// <summary>A press and a release a few frames apart on the middle of the button, once it is drawn.</summary>
-    static void Click(VirtualDesktop desktop, string window, string path)
+    void Click(VirtualDesktop desktop, string window, string path)
     {
         int[] rect = [];
-        desktop.WaitFor(() => desktop.Buttons().TryGetValue(path, out rect!), path + " to be drawn");
+        Wait(desktop, () => desktop.Buttons().TryGetValue(path, out rect!), path + " to be drawn");
         var (x, y) = (rect[0] + rect[2] / 2, rect[1] + rect[3] / 2);
+        sent.Add($"click {path} at ({x}, {y})");
         desktop.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.1");
     }
 }

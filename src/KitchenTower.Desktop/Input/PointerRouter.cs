@@ -9,7 +9,7 @@ namespace KitchenTower.Desktop.Input;
 /// Turns the mouse into taps and scrolling. A press and release on the same button,
 /// without moving further than a small distance, is a tap and clicks it; moving further
 /// turns the press into a drag that scrolls the scroll view under it, or the world
-/// camera when it started on the world. The wheel scrolls the same way. A click whose press
+/// camera when it started on the world. The wheel scrolls the same way. Each click whose press
 /// and release both came between two frames is a tap where the pointer is. A press on a
 /// slider sets it where the pointer is and drags it while held (one that settles on release
 /// is set when the pointer lets go); it never scrolls.
@@ -41,11 +41,14 @@ public sealed class PointerRouter(WorldCamera camera)
         if (pointer.Down && !wasDown) Press(items, pointer.Position);
         else if (pointer.Down) Hold(pointer.Position);
         else if (wasDown) Release(items, pointer.Position);
-        else if (pointer.Clicks > 0)
+        else
         {
             // Pressed and released between two frames: the button was up at both, yet it is a tap.
-            Press(items, pointer.Position);
-            Release(items, pointer.Position);
+            for (var i = 0; i < pointer.Clicks; i++)
+            {
+                Press(items, pointer.Position);
+                Release(items, pointer.Position);
+            }
         }
         wasDown = pointer.Down;
         PressedButton = pointer.Down && !dragging ? ButtonUnder(items, pointer.Position) : null;

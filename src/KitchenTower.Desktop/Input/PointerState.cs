@@ -4,7 +4,7 @@ namespace KitchenTower.Desktop.Input;
 
 /// <summary>
 /// The mouse on one frame, in canvas units; wheel notches up are positive. <paramref name="Clicks"/>
-/// counts the whole clicks (press and release) that came since the last frame, which the
-/// button's state alone cannot show when both fell between the same two frames.
+/// counts the whole clicks (press and release) since the last frame that the button's state
+/// did not show, both having fallen between the same two frames (see MissedClicks).
 /// </summary>
 public readonly record struct PointerState(Vector2 Position, bool Down, float Wheel, int Clicks = 0);

@@ -10,7 +10,8 @@ namespace KitchenTower.Desktop.Tests;
 /// <summary>
 /// Real key presses from xdotool reach the game in the window, on a virtual screen with a
 /// window manager: Esc opens and shuts the settings, 1 opens the first floor's panel, Space
-/// buys a level there, Ctrl+S saves while the game runs, F11 makes the window fill the screen.
+/// buys a level there (also just before a Ctrl), Ctrl+S saves while the game runs, F11 makes
+/// the window fill the screen.
 /// </summary>
 public sealed class KeysWindowTests
 {
@@ -39,6 +40,12 @@ public sealed class KeysWindowTests
         Press(desktop, window, "ctrl+s");
         // The record is written while the game runs on, with the level Space bought.
         desktop.WaitFor(() => desktop.SavedRecord()?.Building.kitchen[0].level == 2, "Space to buy a level and Ctrl+S to save it", () => Seen(desktop));
+        // Typed fast, the Space and the Ctrl held for Ctrl+S reach the window in one read: the Ctrl
+        // came after the Space and does not make it a Ctrl+Space.
+        desktop.Run("xdotool", "windowfocus", "--sync", window);
+        desktop.Run("xdotool", "keydown", "--delay", "0", "space", "keyup", "--delay", "0", "space", "keydown", "--delay", "0", "ctrl",
+            "keydown", "--delay", "0", "s", "keyup", "--delay", "0", "s", "sleep", "0.2", "keyup", "ctrl");
+        desktop.WaitFor(() => desktop.SavedRecord()?.Building.kitchen[0].level == 3, "a Space typed just before a Ctrl+S to buy a level", () => Seen(desktop));
 
         var before = Geometry(desktop, window);
         Assert.NotEqual("1280x1024", before);

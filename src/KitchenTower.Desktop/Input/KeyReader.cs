@@ -21,6 +21,8 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
 
     bool ctrlWasDown;
     bool shiftWasDown;
+    bool altWasDown;
+    readonly List<KeyboardKey> pressed = new();
 
     static readonly (KeyboardKey Raylib, Key Key)[] Keys =
     [
@@ -51,29 +53,38 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
     /// <summary>
     /// Delivers the presses read with the window's last events through <paramref name="press"/>,
     /// which returns what is left to the program; true when there was any. Presses come from
-    /// the window's queue, so a key pressed and let go between two passes still counts; a Ctrl
-    /// or Shift counts when it is down now, was down at the last pass (let go since) or was
-    /// pressed in the same pass.
+    /// the window's queue, so a key pressed and let go between two passes still counts. A Ctrl,
+    /// Shift or Alt counts for a key when it was held from the last pass to now or was pressed
+    /// before the key in the queue; one pressed after the key, though down now, does not: a
+    /// Space typed just before a Ctrl+S is a Space. One let go since the last pass may have been
+    /// let go before the key or after it: a Ctrl or Shift then counts where the key means
+    /// something with it (a quick Ctrl+S stays a save, a Space after it stays a Space), an Alt
+    /// never.
     /// </summary>
     public bool Deliver(Func<KeyPress, KeyAction?> press)
     {
+        pressed.Clear();
+        for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed()) pressed.Add(code);
+        // Down at the last pass and now, with no press of it between: held all along.
+        var ctrlAgain = pressed.Contains(KeyboardKey.LeftControl) || pressed.Contains(KeyboardKey.RightControl);
+        var shiftAgain = pressed.Contains(KeyboardKey.LeftShift) || pressed.Contains(KeyboardKey.RightShift);
+        var altAgain = pressed.Contains(KeyboardKey.LeftAlt) || pressed.Contains(KeyboardKey.RightAlt);
         var ctrlDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shiftDown = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        var ctrl = ctrlDown || ctrlWasDown;
-        var shift = shiftDown || shiftWasDown;
-        (ctrlWasDown, shiftWasDown) = (ctrlDown, shiftDown);
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var any = false;
-        for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
+        var altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var (ctrl, shift, alt) = (ctrlWasDown && ctrlDown && !ctrlAgain, shiftWasDown && shiftDown && !shiftAgain, altWasDown && altDown && !altAgain);
+        var (ctrlLetGo, shiftLetGo) = (ctrlWasDown && !ctrl, shiftWasDown && !shift);
+        (ctrlWasDown, shiftWasDown, altWasDown) = (ctrlDown, shiftDown, altDown);
+        var any = pressed.Count > 0;
+        foreach (var code in pressed)
         {
-            any = true;
-            if (code is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
-            else if (code is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
+            if (code is KeyboardKey.LeftControl or KeyboardKey.RightControl) (ctrl, ctrlLetGo) = (true, false);
+            else if (code is KeyboardKey.LeftShift or KeyboardKey.RightShift) (shift, shiftLetGo) = (true, false);
             else if (code is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
             // F11 and Alt+Enter are the window's full-screen keys: they work on every screen,
             // an advert break too, so the game never sees them.
             else if (code == KeyboardKey.F11 || alt && code is KeyboardKey.Enter or KeyboardKey.KpEnter) toggleFullScreen();
-            else if (Find(code) is { } key && press(new KeyPress(key, ctrl, shift)) is { } left) Carry(left);
+            else if (Find(code) is { } key && press(Chord(key, ctrl, ctrlLetGo, shift, shiftLetGo)) is { } left) Carry(left);
         }
         // The system's repeats of a held key.
         foreach (var (raylib, key) in Keys)
@@ -83,6 +94,14 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
             if (press(new KeyPress(key, ctrl, shift, Repeat: true)) is { } left) Carry(left);
         }
         return any;
+    }
+
+    static KeyPress Chord(Key key, bool ctrl, bool ctrlLetGo, bool shift, bool shiftLetGo)
+    {
+        var plain = new KeyPress(key, ctrl, shift);
+        if (ctrlLetGo && KeyMap.Find(plain with { Ctrl = true }) is not null) plain = plain with { Ctrl = true };
+        if (shiftLetGo && KeyMap.Find(plain with { Shift = true }) is not null) plain = plain with { Shift = true };
+        return plain;
     }
 
     static Key? Find(KeyboardKey code)

@@ -38,7 +38,7 @@ public sealed class HostileStartTests : IDisposable
     string MainFile => Path.Combine(Data, FileKeyValueStore.FileName);
 
     [SkippableFact]
-    public void A_second_copy_on_the_same_data_folder_says_so_and_touches_nothing_and_a_killed_copy_leaves_no_lock()
+    public void A_second_copy_on_the_same_data_folder_says_so_and_touches_nothing_even_without_the_lock_file_and_a_killed_copy_leaves_no_lock()
     {
         StartScreen();
         var report = Path.Combine(folder, "first.json");
@@ -55,6 +55,15 @@ public sealed class HostileStartTests : IDisposable
         Assert.Contains(DataFolderLock.AlreadyRunningText, output);
         Assert.DoesNotContain("no display", output);
         Assert.Equal(before, Snapshot(Data));
+
+        // A player told it is running may delete the lock file; the folder is still held.
+        File.Delete(Path.Combine(Data, DataFolderLock.FileName));
+        var withoutFile = Snapshot(Data);
+        var third = Program(Data, ["--frames", "5", "--skip-loading-screen"]);
+        third.Environment.Remove("DISPLAY");
+        var (thirdExit, thirdOutput) = Run(third);
+        Assert.True(thirdExit == 1 && thirdOutput.Contains(DataFolderLock.AlreadyRunningText), $"exit code {thirdExit}\n{thirdOutput}");
+        Assert.Equal(withoutFile, Snapshot(Data));
 
         first.Kill();
         Assert.True(first.WaitForExit(HangLimit));

@@ -4,8 +4,8 @@ using Microsoft.Win32.SafeHandles;
 namespace KitchenTower.Desktop.Services;
 
 /// <summary>
-/// Makes one process the owner of a data folder: an exclusive lock on a file in it, held for
-/// as long as the process lives. The operating system drops it when the process ends in any
+/// Makes one process the owner of a data folder: an exclusive lock on the folder itself and on
+/// a file in it, held for as long as the process lives. The operating system drops it when the process ends in any
 /// way, so a crash never leaves a stale lock behind.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
@@ -14,8 +14,9 @@ public sealed class DataFolderLock : IDisposable
     public const string AlreadyRunningText = "Kitchen Tower is already running.";
 
     readonly IDisposable file;
+    readonly IDisposable? folder;
 
-    DataFolderLock(IDisposable file) => this.file = file;
+    DataFolderLock(IDisposable file, IDisposable? folder = null) => (this.file, this.folder) = (file, folder);
 
     public enum Outcome { Taken, HeldByAnother, Failed }
 
@@ -42,29 +43,53 @@ public sealed class DataFolderLock : IDisposable
                 return Outcome.Failed;
             }
         }
+        // The folder's own lock comes first: deleting the lock file cannot undo it, so a player
+        // who deletes the file of a running copy starts no second one. A file system that cannot
+        // lock a folder (one over the network) keeps the file's lock alone, as older builds do.
+        var closeOnExec = OperatingSystem.IsMacOS() ? MacCloseOnExec : LinuxCloseOnExec;
+        var folderHandle = Lock(folder, ReadOnly | closeOnExec, out var folderError);
+        if (folderHandle is null && folderError == WouldBlock) return Outcome.HeldByAnother;
         // Opened here rather than by the runtime, which would take a lock of its own kind on it.
-        var descriptor = open(path, ReadWrite | (OperatingSystem.IsMacOS() ? MacCreate | MacCloseOnExec : LinuxCreate | LinuxCloseOnExec), OwnerReadWrite);
-        if (descriptor < 0)
+        // Still taken beside the folder's, for a copy of an older build, which knows only it.
+        var fileHandle = Lock(path, ReadWrite | closeOnExec | (OperatingSystem.IsMacOS() ? MacCreate : LinuxCreate), out var fileError);
+        if (fileHandle is null)
         {
-            fault = $"{path}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}";
+            folderHandle?.Dispose();
+            if (fileError == WouldBlock) return Outcome.HeldByAnother;
+            fault = $"{path}: {Marshal.GetPInvokeErrorMessage(fileError)}";
             return Outcome.Failed;
         }
-        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
-        if (flock(descriptor, LockExclusive | LockNoWait) != 0)
-        {
-            var error = Marshal.GetLastPInvokeError();
-            handle.Dispose();
-            if (error == (OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock)) return Outcome.HeldByAnother;
-            fault = $"{path}: {Marshal.GetPInvokeErrorMessage(error)}";
-            return Outcome.Failed;
-        }
-        taken = new DataFolderLock(handle);
+        taken = new DataFolderLock(fileHandle, folderHandle);
         return Outcome.Taken;
     }
 
-    public void Dispose() => file.Dispose();
+    static int WouldBlock => OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock;
+
+    /// <summary>Opens <paramref name="path"/> and locks it for this process alone; null, with the error, when either fails.</summary>
+    static SafeFileHandle? Lock(string path, int flags, out int error)
+    {
+        error = 0;
+        var descriptor = open(path, flags, OwnerReadWrite);
+        if (descriptor < 0)
+        {
+            error = Marshal.GetLastPInvokeError();
+            return null;
+        }
+        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        if (flock(descriptor, LockExclusive | LockNoWait) == 0) return handle;
+        error = Marshal.GetLastPInvokeError();
+        handle.Dispose();
+        return null;
+    }
+
+    public void Dispose()
+    {
+        file.Dispose();
+        folder?.Dispose();
+    }
 
     const int WindowsSharingViolation = 32;
+    const int ReadOnly = 0x0;
     const int ReadWrite = 0x2;
     const int LinuxCreate = 0x40;
     const int LinuxCloseOnExec = 0x80000;

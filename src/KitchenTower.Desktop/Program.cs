@@ -196,6 +196,8 @@ while (true)
             // With the pad in use, the button its ring marks is the one a resting pointer would be on: lit, and its tooltip shown.
             hover.Update(pad.Ring(drawList.Items)?.GameObject.GetComponent<Button>() ?? pointer.HoveredButton, now);
         }
+        // Clicks counted while the window is hidden were made in other windows.
+        else missedClicks.Forget();
         for (var i = 0; i < steps && !last; i++)
         {
             app.Frame(FramePacer.StepSeconds);

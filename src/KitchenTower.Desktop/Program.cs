@@ -341,7 +341,7 @@ bool SaveScreenshot(string path)
         // The folder was made when the command line was read; it may have gone since.
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } directory) Directory.CreateDirectory(directory);
         if (png is null) throw new IOException("the picture could not be encoded");
-        WholeFile.Write(path, png);
+        WholeFile.Write(path, png, log);
         return true;
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -72,22 +72,115 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("first", new FileKeyValueStore(folder, log).GetString("Database"));
     }
 
+    /// <summary>Puts something in the way of a file at <paramref name="path"/>: a folder holding a file, or a link to a folder or to nowhere.</summary>
+    void PutInTheWay(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "mine.txt"), "kept");
+                break;
+            case "link to a folder":
+                Directory.CreateDirectory(Path.Combine(folder, "elsewhere"));
+                File.CreateSymbolicLink(path, Path.Combine(folder, "elsewhere"));
+                break;
+            default:
+                File.CreateSymbolicLink(path, Path.Combine(folder, "unplugged", "store.json"));
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(".bak", "folder")]
+    [InlineData(".bak", "link to a folder")]
+    [InlineData(".bak", "link to nowhere")]
+    [InlineData(".tmp", "folder")]
+    [InlineData(".bak.tmp", "folder")]
+    public void Whatever_stands_at_the_backup_or_a_temporary_name_is_kept_aside_and_the_save_goes_through(string name, string kind)
+    {
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "first");
+        Assert.True(store.Save());
+        PutInTheWay(kind, MainFile + name);
+
+        store.SetString("Database", "second");
+        Assert.True(store.Save());
+        store.SetString("Database", "third");
+        Assert.True(store.Save());
+
+        var again = new FileKeyValueStore(folder, new ListLogSink());
+        Assert.Equal("third", again.GetString("Database"));
+        Assert.Equal("second", again.GetBackupString("Database"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder, FileKeyValueStore.FileName + name + ".unreadable-*"));
+        if (kind == "folder") Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "mine.txt")));
+        else Assert.NotNull(new FileInfo(aside).LinkTarget);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(aside));
+    }
+
     [Fact]
-    public void A_failing_save_returns_false_logs_and_leaves_the_saved_file_alone()
+    public void A_backup_that_is_a_folder_is_kept_aside_at_start()
     {
         var store = new FileKeyValueStore(folder, log);
         store.SetString("Database", "kept");
         Assert.True(store.Save());
-        var before = File.ReadAllText(MainFile);
-        // A folder where the temporary file must go makes the write fail, even for root.
-        Directory.CreateDirectory(MainFile + ".tmp");
+        PutInTheWay("folder", MainFile + ".bak");
 
-        store.SetString("Database", "lost");
-        Assert.False(store.Save());
+        var again = new FileKeyValueStore(folder, log);
 
-        Assert.Equal(before, File.ReadAllText(MainFile));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save"));
-        Assert.Equal("kept", new FileKeyValueStore(folder, log).GetString("Database"));
+        Assert.Equal("kept", again.GetString("Database"));
+        var aside = Assert.Single(Directory.GetDirectories(folder, FileKeyValueStore.FileName + ".bak.unreadable-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "mine.txt")));
+        Assert.Null(again.Blocked);
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("link to a folder", "links to the folder")]
+    [InlineData("link to nowhere", "links to")]
+    public void What_stands_where_the_store_belongs_is_left_alone_named_and_saves_wait_until_it_is_gone(string kind, string why)
+    {
+        var store = new FileKeyValueStore(folder, log);
+        store.SetString("Database", "older");
+        Assert.True(store.Save());
+        store.SetString("Database", "newer");
+        Assert.True(store.Save());
+        File.Delete(MainFile);
+        PutInTheWay(kind, MainFile);
+
+        var blocked = new FileKeyValueStore(folder, log);
+
+        // The backup is still the player's game, and still kept.
+        Assert.Equal("older", blocked.GetString("Database"));
+        Assert.Equal(MainFile, blocked.Blocked?.Path);
+        Assert.StartsWith(why, blocked.Blocked!.Why);
+        Assert.Null(blocked.TakeLoadProblem());
+        blocked.SetString("Database", "played");
+        Assert.False(blocked.Save());
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith($"Could not save {MainFile}: it {why}"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder, "*.unreadable-*"));
+        if (kind == "folder") Assert.Equal("kept", File.ReadAllText(Path.Combine(MainFile, "mine.txt")));
+        else Assert.NotNull(new FileInfo(MainFile).LinkTarget);
+
+        if (kind == "folder") Directory.Move(MainFile, MainFile + ".mine");
+        else File.Delete(MainFile);
+        Assert.Null(blocked.Blocked);
+        Assert.True(blocked.Save());
+        Assert.Equal("played", new FileKeyValueStore(folder, log).GetString("Database"));
+    }
+
+    [Fact]
+    public void Texts_kept_aside_are_files_beside_the_store_the_newest_ten_of_each_key()
+    {
+        var store = new FileKeyValueStore(folder, log);
+        for (var n = 1; n <= 12; n++) Assert.Equal(Path.Combine(folder, $"Save.unreadable-{n}.json"), store.KeepAside("Save", $"text {n}"));
+        store.KeepAside("Other/key", "other");
+
+        Assert.Equal(Enumerable.Range(3, 10).Select(n => $"Save.unreadable-{n}.json").Append("Other_key.unreadable-1.json").Order(StringComparer.Ordinal),
+            Directory.GetFiles(folder, "*.unreadable-*").Select(path => Path.GetFileName(path)).Order(StringComparer.Ordinal));
+        Assert.Equal("text 12", File.ReadAllText(Path.Combine(folder, "Save.unreadable-12.json")));
+        Assert.True(store.Save());
+        Assert.DoesNotContain("text", File.ReadAllText(MainFile));
     }
 
     [Fact]

@@ -92,6 +92,24 @@ public sealed class HostileStartTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_folder_where_the_store_belongs_is_named_at_start_and_left_alone()
+    {
+        StartScreen();
+        Directory.CreateDirectory(MainFile);
+        File.WriteAllText(Path.Combine(MainFile, "mine.txt"), "kept");
+        var report = Path.Combine(folder, "buttons.json");
+
+        var (exitCode, output) = Run(Program(Data, ["--frames", "30", "--skip-loading-screen", "--report-buttons", report]));
+
+        // The save at the end could not be written, and the exit code says so.
+        Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
+        Assert.Contains(WarningClose, Buttons(report).Keys);
+        Assert.Contains($"Could not save {MainFile}: it is a folder", output);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(MainFile, "mine.txt")));
+        Assert.Empty(Directory.GetFileSystemEntries(Data, "*.unreadable-*"));
+    }
+
+    [SkippableFact]
     public void A_store_that_may_not_be_read_is_kept_aside_the_backup_loads_and_the_player_is_told()
     {
         Skip.If(OperatingSystem.IsWindows(), "file modes and setpriv are for Linux");

@@ -4,6 +4,8 @@ using KitchenTower.Desktop.Services;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Tests;
 
@@ -83,7 +85,7 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(111, JsonNode.Parse(SaveTextIn(BackupFile))!["cash"]!.GetValue<double>());
         host = Open();
         Assert.Equal(111, Cash);
-        Assert.Equal(damaged, host.Services.Store.GetString(Key + ".unreadable"));
+        Assert.Equal([damaged], KeptTexts());
     }
 
     [Fact]
@@ -113,10 +115,44 @@ public sealed class StoreRecoveryTests : IDisposable
         }
         host.Quit();
 
-        var store = new FileKeyValueStore(folder, new ListLogSink());
-        Assert.Equal("main broken", store.GetString(Key + ".unreadable"));
-        Assert.Equal("backup broken", store.GetString(Key + ".unreadable.2"));
+        Assert.Equal(["main broken", "backup broken"], KeptTexts());
     }
+
+    [Fact]
+    public void Texts_an_earlier_version_kept_inside_the_store_move_out_and_repaired_loads_never_grow_it()
+    {
+        PlayTwoSaves();
+        var root = JsonNode.Parse(File.ReadAllText(MainFile))!;
+        var big = new string('x', 40_000);
+        for (var n = 1; n <= 19; n++) root["Texts"]![n == 1 ? Key + ".unreadable" : $"{Key}.unreadable.{n}"] = $"{n} {big}";
+        File.WriteAllText(MainFile, root.ToJsonString());
+
+        var host = Open();
+        host.Pause();
+        host.Quit();
+
+        Assert.Equal(Enumerable.Range(10, 10).Select(n => $"{n} {big}"), KeptTexts());
+        var stored = JsonNode.Parse(File.ReadAllText(MainFile))!["Texts"]!.AsObject();
+        Assert.DoesNotContain(stored, entry => entry.Key.Contains("unreadable"));
+        var size = new FileInfo(MainFile).Length;
+
+        // A save that needs a repair each time it is loaded, as an imported one may.
+        for (var load = 0; load < 12; load++)
+        {
+            DamageSaveText(MainFile, text => text.Replace("\"soundSetting\":", "\"soundSetting\":1,\"was\":"));
+            host = Open();
+            host.Pause();
+            host.Quit();
+        }
+        Assert.InRange(new FileInfo(MainFile).Length, size - 1000, size + 1000);
+        Assert.Equal(FileKeyValueStore.KeptTexts, KeptTexts().Count);
+    }
+
+    /// <summary>The texts the store keeps aside beside it, oldest first.</summary>
+    List<string> KeptTexts() =>
+        Directory.GetFiles(folder, Key + ".unreadable-*.json")
+            .OrderBy(path => int.Parse(Path.GetFileNameWithoutExtension(path)[(Key + ".unreadable-").Length..]))
+            .Select(File.ReadAllText).ToList();
 
     [Theory]
     [InlineData(true, "{ \"Texts\": { half")]
@@ -142,4 +178,33 @@ public sealed class StoreRecoveryTests : IDisposable
         if (mainDamagedToo) Assert.Equal(damage + " main", File.ReadAllText(Assert.Single(mainAside)));
         else Assert.Empty(mainAside);
     }
+
+    [Fact]
+    public void A_folder_where_the_store_belongs_is_named_to_the_player_at_start_and_at_each_save_until_it_is_moved()
+    {
+        PlayTwoSaves();
+        File.Delete(MainFile);
+        Directory.CreateDirectory(MainFile);
+        File.WriteAllText(Path.Combine(MainFile, "mine.txt"), "kept");
+
+        var host = Open();
+
+        // The backup is the player's game, played on while nothing can be saved.
+        Assert.Equal(111, Cash);
+        var expected = $"Your progress cannot be saved: {MainFile} is a folder. Move or rename that folder, and the game saves again.";
+        Assert.Equal(expected, Warning());
+        host.Tap(ScenePaths.Warning + "/Close");
+        DataManager.Instance.database.cash = 333;
+        host.Pause();
+        Assert.Equal(expected, Warning());
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(MainFile, "mine.txt")));
+
+        Directory.Move(MainFile, Path.Combine(folder, "moved"));
+        host.Resume();
+        host.Pause();
+        Assert.Contains("\"cash\":333", SaveTextIn(MainFile));
+    }
+
+    static string? Warning() =>
+        Scene.Current?.Find(ScenePaths.Warning) is { activeInHierarchy: true } ? Scene.Current.Find(ScenePaths.Warning + "/Text")?.GetComponent<TextLabel>()?.text : null;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using KitchenTower.Desktop.Services;
+using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Desktop.Tests;
 
@@ -33,7 +34,7 @@ public sealed class WholeFileTests : IDisposable
         }
 
         // With nobody reading, writing into a pipe would wait for ever: the time-out turns it into a failure.
-        var writing = Task.Run(() => WholeFile.Write(Target, "{}"u8.ToArray()));
+        var writing = Task.Run(() => WholeFile.Write(Target, "{}"u8.ToArray(), new ListLogSink()));
         var written = writing.Wait(TimeSpan.FromSeconds(30));
         // A write stuck on the temporary pipe is freed by a reader, so a failing test ends.
         if (!written && standing == "fifo at .tmp") using (new FileStream(Target + ".tmp", FileMode.Open, FileAccess.Read)) { }

@@ -30,7 +30,7 @@ public sealed class DesktopSaveExchange : ISaveExchange
     {
         Raylib.SetClipboardText(text);
         var path = Path.Combine(exportFolder, SaveText.ExportName(now));
-        try { SaveFiles.Write(path, text); }
+        try { SaveFiles.Write(path, text, log); }
         catch (UnauthorizedAccessException e) { throw new IOException(e.Message, e); }
         log.Write(LogLevel.Info, $"Exported the save to {path}");
         return path;

@@ -41,7 +41,7 @@ public sealed class FileBackupShelf : IBackupShelf
     {
         try
         {
-            SaveFiles.Write(Path.Combine(folder, entry.Name), text);
+            SaveFiles.Write(Path.Combine(folder, entry.Name), text, log);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,13 +11,18 @@ namespace KitchenTower.Desktop.Services;
 /// the new one. The previous good file is kept as a backup, read when the main file cannot
 /// be. A file read at start counts as good only once the game says it could use what it
 /// read (<see cref="ConfirmLoaded"/>); before that no save lets it replace the backup. Every
-/// file that cannot be read is kept aside under a new name before anything replaces it.
+/// file that cannot be read is kept aside under a new name before anything replaces it, and
+/// so is whatever stands at the backup's name where a file cannot be written (a folder, a link
+/// to nowhere). The same at the store's own name is left alone: the player may have put it
+/// there, so saves wait, with <see cref="Blocked"/> saying why, until it is gone.
 /// Opening a store tidies its folder, so only the process that owns the folder (the program
 /// holds <see cref="DataFolderLock"/>) may open one.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     public const string FileName = "store.json";
+    /// <summary>How many texts of a key <see cref="KeepAside(string, string)"/> keeps; older ones are dropped.</summary>
+    public const int KeptTexts = 10;
 
     // The file is never embedded in a web page, so the saved JSON texts may keep their quotes readable.
     static readonly StoreFileJson Json = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
@@ -81,6 +86,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
     // Only while the entries come from the main file is the backup an older copy.
     public string? GetBackupString(string key) => backupTexts?.GetValueOrDefault(key);
 
+    public StoreBlocked? Blocked => FileAside.Obstacle(mainPath) is { } why
+        ? new StoreBlocked(mainPath, why, Directory.Exists(mainPath) ? "Move or rename that folder" : "Connect the drive it leads to, or remove the link")
+        : null;
+
     public bool Save()
     {
         Saves++;
@@ -90,6 +99,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     bool TryWrite()
     {
+        if (Blocked is { } blocked)
+        {
+            log.Write(LogLevel.Error, $"Could not save {mainPath}: it {blocked.Why}");
+            return false;
+        }
         try
         {
             var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { Ints = ints, Texts = texts }, Json.StoreFile);
@@ -97,8 +111,12 @@ public sealed class FileKeyValueStore : IKeyValueStore
             if (bytes.LongLength > StoreFileReader.MaxBytes)
                 throw new IOException($"the store would be {bytes.LongLength / (1024 * 1024)} MB, more than the {StoreFileReader.MaxBytes / (1024 * 1024)} MB it may be");
             // The backup is written first: the main file is in place during the whole save.
-            if (goodMain is not null) WholeFile.Write(backupPath, goodMain);
-            WholeFile.Write(mainPath, bytes);
+            if (goodMain is not null)
+            {
+                ClearWay(backupPath);
+                WholeFile.Write(backupPath, goodMain, log);
+            }
+            WholeFile.Write(mainPath, bytes, log);
             goodMain = bytes;
             unprovenMain = null;
             backupTexts = null;
@@ -115,7 +133,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     void Load()
     {
-        var mainRead = TryRead(mainPath, out var main, out var mainBytes, out var mainFault);
+        // What stands where the store belongs is the player's to clear; it is neither read nor moved.
+        var main = new StoreFile();
+        byte[] mainBytes = [];
+        string? mainFault = null;
+        var mainRead = FileAside.Obstacle(mainPath) is null && TryRead(mainPath, out main, out mainBytes, out mainFault);
         var backupRead = TryRead(backupPath, out var backup, out _, out var backupFault);
         // Both are looked at now: an unreadable backup is kept aside before a save replaces it.
         if (backupFault is not null) KeepAside(backupPath);
@@ -141,6 +163,13 @@ public sealed class FileKeyValueStore : IKeyValueStore
         file = new StoreFile();
         bytes = [];
         fault = null;
+        if (Directory.Exists(path))
+        {
+            // Opening a folder to read fails as "access denied", which would send the player after permissions.
+            fault = "a folder";
+            log.Write(LogLevel.Error, $"Could not read {path}: it is a folder");
+            return false;
+        }
         try
         {
             bytes = StoreFileReader.Read(path);
@@ -168,14 +197,45 @@ public sealed class FileKeyValueStore : IKeyValueStore
         texts = file.Texts ?? new();
     }
 
+    /// <summary>
+    /// Keeps the text as "&lt;key&gt;.unreadable-&lt;n&gt;.json" beside the store, n counting
+    /// up (the clock may be set back; a count cannot), and drops all but the newest <see cref="KeptTexts"/>.
+    /// </summary>
+    public string? KeepAside(string key, string text)
+    {
+        var name = string.Concat(key.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_')) + ".unreadable-";
+        try
+        {
+            var kept = Directory.EnumerateFiles(folder, name + "*.json")
+                .Select(path => (Path: path, Number: int.TryParse(Path.GetFileName(path)[name.Length..^".json".Length], out var n) ? n : -1))
+                .Where(file => file.Number > 0).OrderBy(file => file.Number).ToList();
+            var path = Path.Combine(folder, $"{name}{(kept.Count == 0 ? 1 : kept[^1].Number + 1)}.json");
+            WholeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(text), log);
+            foreach (var old in kept.Take(Math.Max(0, kept.Count + 1 - KeptTexts))) TryDelete(old.Path);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Could not keep aside a text of {key} beside {mainPath}: {e.Message}");
+            return null;
+        }
+    }
+
+    void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Could not delete the old {path}: {e.Message}");
+        }
+    }
+
     /// <summary>Moves an unreadable file out of the way under a new name, so nothing overwrites it; returns that name, or null when it could not be moved.</summary>
     string? KeepAside(string path)
     {
-        var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
         try
         {
-            File.Move(path, aside, overwrite: false);
+            var aside = FileAside.Move(path);
             log.Write(LogLevel.Error, $"Kept the unreadable {path} as {aside}");
             return aside;
         }
@@ -184,5 +244,13 @@ public sealed class FileKeyValueStore : IKeyValueStore
             log.Write(LogLevel.Error, $"Could not keep aside {path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Moves what stands at <paramref name="path"/> where no file can be written out of the way, so a save can write one there.</summary>
+    void ClearWay(string path)
+    {
+        if (FileAside.Obstacle(path) is not { } why) return;
+        var aside = FileAside.Move(path);
+        log.Write(LogLevel.Error, $"{path} {why}; it is kept as {aside} and a file written in its place");
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using KitchenTower.Game.Platform;
 using KitchenTower.Game.Saves;
 
 namespace KitchenTower.Desktop.Services;
@@ -7,11 +8,11 @@ namespace KitchenTower.Desktop.Services;
 static class SaveFiles
 {
     /// <summary>Writes the text whole or not at all (<see cref="WholeFile"/>), in a folder made if needed.</summary>
-    public static void Write(string path, string text)
+    public static void Write(string path, string text, ILogSink log)
     {
         var folder = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(folder);
-        WholeFile.Write(path, Encoding.UTF8.GetBytes(text));
+        WholeFile.Write(path, Encoding.UTF8.GetBytes(text), log);
         FolderSync.Flush(folder);
     }
 

@@ -64,7 +64,7 @@ public sealed class SettingsFile : ISettingsService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            WholeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(SettingsText.Write(options)));
+            WholeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(SettingsText.Write(options)), log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,10 +1,13 @@
+using KitchenTower.Game.Platform;
+
 namespace KitchenTower.Desktop.Services;
 
 /// <summary>
 /// Writes a file whole or not at all: to a new temporary file beside it, flushed to the disk,
 /// renamed over the old one in one step, then the folder flushed, so a crash, a kill or a
 /// power cut leaves either the old file or the new one. Nothing at the file's name is opened,
-/// so a pipe or a device there cannot hold the write up: the rename replaces it.
+/// so a pipe or a device there cannot hold the write up: the rename replaces it. A folder at
+/// a temporary name is moved aside (<see cref="FileAside"/>), since nothing could be written there.
 /// </summary>
 public static class WholeFile
 {
@@ -20,16 +23,16 @@ public static class WholeFile
     /// and report the next flush as a success, so one fresh file is written from memory before
     /// giving up.
     /// </summary>
-    public static void Write(string path, byte[] bytes)
+    public static void Write(string path, byte[] bytes, ILogSink log)
     {
         // A link is written through: the new file replaces the file it points to.
         path = LinkedFile(path);
         var temporary = path + TemporarySuffixes[0];
-        if (WriteFlushed(temporary, bytes) is { } fault)
+        if (WriteFlushed(temporary, bytes, log) is { } fault)
         {
             TryDelete(temporary);
             temporary = path + TemporarySuffixes[1];
-            if (WriteFlushed(temporary, bytes) is not null)
+            if (WriteFlushed(temporary, bytes, log) is not null)
             {
                 TryDelete(temporary);
                 throw fault;
@@ -70,11 +73,16 @@ public static class WholeFile
     }
 
     /// <summary>Writes and flushes a new file; returns the fault when the write or the flush failed.</summary>
-    static IOException? WriteFlushed(string path, byte[] bytes)
+    static IOException? WriteFlushed(string path, byte[] bytes, ILogSink log)
     {
         // Whatever a write that went wrong left at the temporary name goes; a new file is made,
         // never one opened, so a pipe or a link put there is not written into.
-        TryDelete(path);
+        if (Directory.Exists(path))
+        {
+            var aside = FileAside.Move(path);
+            log.Write(LogLevel.Error, $"{path} is a folder where a file is written before it is renamed into place; it is kept as {aside}");
+        }
+        else TryDelete(path);
         // Opening is outside the try: a file that cannot even be created is no flush fault to
         // retry. Unbuffered, so that closing has nothing left to write and cannot fail again.
         using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);

@@ -55,8 +55,8 @@ public static class DesktopEntry
                 return 1;
             }
             // Written whole and renamed into place, so a pipe at either name is replaced, not waited on.
-            WholeFile.Write(iconPath, png);
-            WholeFile.Write(entryPath, Encoding.UTF8.GetBytes(entry));
+            WholeFile.Write(iconPath, png, log);
+            WholeFile.Write(entryPath, Encoding.UTF8.GetBytes(entry), log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

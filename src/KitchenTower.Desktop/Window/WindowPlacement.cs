@@ -83,7 +83,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         }
         try
         {
-            WholeFile.Write(path, text.ToArray());
+            WholeFile.Write(path, text.ToArray(), log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -46,6 +46,7 @@ public sealed class DataManager : Singleton<DataManager>
     public override void Start()
     {
         if (Engine.Store.TakeLoadProblem() is { } unreadable) showMessage(PlayerTexts.UnreadableSave(unreadable));
+        if (Engine.Store.Blocked is { } blocked) showMessage(PlayerTexts.SavesBlocked(blocked));
         if (newerFormat is not null) showMessage(NewerFormatText);
         if (autoSaveSeconds > 0f) autoSaving = StartRoutine(AutoSave());
     }
@@ -82,6 +83,8 @@ public sealed class DataManager : Singleton<DataManager>
     public void LoadDatabase()
     {
         var key = configuration.general.dataName;
+        // Copies once kept inside the store would be written again by every save.
+        SaveRecovery.MoveOutKeptTexts(key);
         // A save from before the format was stored has the first format's layout.
         var format = Engine.Store.HasKey(FormatKey) ? Math.Max(1, Engine.Store.GetInt(FormatKey)) : 1;
         if (format > SaveFormat.Current && Engine.Store.HasKey(key))
@@ -105,7 +108,7 @@ public sealed class DataManager : Singleton<DataManager>
     }
 
     /// <summary>
-    /// The stored record. A text that cannot be used at all is kept aside under another key
+    /// The stored record. A text that cannot be used at all is kept aside by the store
     /// and the store's older copy is read instead, when it has a usable one; only a text the
     /// game could read tells the store that its file is good. <paramref name="written"/>: the
     /// record is one a save wrote, not a new game.
@@ -121,7 +124,7 @@ public sealed class DataManager : Singleton<DataManager>
             store.ConfirmLoaded();
             return read;
         }
-        var what = $"{source} {refusal}; it is kept under '{SaveRecovery.KeepAside(text, key)}'";
+        var what = $"{source} {refusal}; it is kept as '{SaveRecovery.KeepAside(text, key)}'";
         // The older copy was written by this game too, in the same format or an older one.
         if (store.GetBackupString(key) is { } older)
         {
@@ -130,7 +133,7 @@ public sealed class DataManager : Singleton<DataManager>
                 Log.Error(what + " and the backup's save is loaded.");
                 return fromBackup;
             }
-            what += $"; the backup's save {olderRefusal} too and is kept under '{SaveRecovery.KeepAside(older, key)}'";
+            what += $"; the backup's save {olderRefusal} too and is kept as '{SaveRecovery.KeepAside(older, key)}'";
         }
         Log.Error(what + " and a new game starts.");
         written = false;
@@ -241,7 +244,8 @@ public sealed class DataManager : Singleton<DataManager>
 
     string? NotSaved()
     {
-        showMessage(PlayerTexts.NotSaved);
+        // A save that cannot be written until the player acts says what to do, every time.
+        showMessage(Engine.Store.Blocked is { } blocked ? PlayerTexts.SavesBlocked(blocked) : PlayerTexts.NotSaved);
         return null;
     }
 

@@ -17,6 +17,9 @@ public static class PlayerTexts
         $"Your save could not be read ({problem.Reason}); "
         + (problem.OlderCopyLoaded ? "an older backup was loaded." : "a new game starts.")
         + $" The file is kept as {Path.GetFileName(problem.KeptAs)}.";
+    /// <summary>What the player is told at start and at every save while the store's own file cannot be written.</summary>
+    public static string SavesBlocked(StoreBlocked blocked) =>
+        $"Your progress cannot be saved: {blocked.Path} {blocked.Why}. {blocked.Remedy}, and the game saves again.";
     /// <summary>The hint line under the building, before and after its tenth floor.</summary>
     public const string HintBeforeTenFloors = "Unlock 10 Restaurants for the next Level!";
     public const string HintAfterTenFloors = "New content soon";

@@ -6,7 +6,7 @@ namespace KitchenTower.Game.Core;
 
 /// <summary>
 /// Reads a stored save text without ever losing it: a text that cannot be read whole is
-/// copied aside under another key before the game goes on from what could be recovered.
+/// given to the store to keep aside before the game goes on from what could be recovered.
 /// Missing keys, and values of the wrong kind (a text where a number belongs, a number
 /// where a record belongs...), take their new-record values; so do values the game cannot
 /// use (<see cref="SaveRepair"/>). A key given twice counts with its last value. A text that
@@ -32,7 +32,7 @@ public static class SaveRecovery
             var what = new List<string>();
             if (examined.Filled.Count > 0) what.Add("lacked " + string.Join(", ", examined.Filled));
             if (examined.Repaired.Count > 0) what.Add("had unusable " + string.Join(", ", examined.Repaired));
-            Log.Error($"{source} {string.Join(" and ", what)}; those took their nearest usable or new-game values. The original text is kept under '{aside}'.");
+            Log.Error($"{source} {string.Join(" and ", what)}; those took their nearest usable or new-game values. The original text is kept as '{aside}'.");
         }
         return database;
     }
@@ -108,13 +108,23 @@ public static class SaveRecovery
     /// <summary>True and false are one kind: both are a flag.</summary>
     static JsonValueKind Kind(JsonNode node) => node.GetValueKind() is JsonValueKind.False ? JsonValueKind.True : node.GetValueKind();
 
-    /// <summary>Stores the text under the first free "key.unreadable[.n]" and returns that key.</summary>
-    public static string KeepAside(string text, string key)
+    /// <summary>Gives the text to the store to keep outside its entries; says where it went, for the log.</summary>
+    public static string KeepAside(string text, string key) => Engine.Store.KeepAside(key, text) ?? "nowhere: it could not be kept";
+
+    /// <summary>
+    /// Texts that earlier versions kept aside inside the store, under "key.unreadable" and then
+    /// "key.unreadable.2", ".3"…, oldest first, are handed to the store to keep outside it; a
+    /// text it cannot keep stays where it is.
+    /// </summary>
+    public static void MoveOutKeptTexts(string key)
     {
-        var aside = key + ".unreadable";
-        for (var n = 2; Engine.Store.HasKey(aside); n++) aside = key + ".unreadable." + n;
-        Engine.Store.SetString(aside, text);
-        return aside;
+        var store = Engine.Store;
+        for (var n = 1; ; n++)
+        {
+            var kept = n == 1 ? key + ".unreadable" : key + ".unreadable." + n;
+            if (!store.HasKey(kept) || store.KeepAside(key, store.GetString(kept)) is null) return;
+            store.DeleteKey(kept);
+        }
     }
 
     /// <summary>The new-record value of one element of each list of records, by the list's key path.</summary>

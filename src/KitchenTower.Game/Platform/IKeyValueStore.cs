@@ -31,4 +31,18 @@ public interface IKeyValueStore
     /// happened; given once, so the player is told once.
     /// </summary>
     StoreLoadProblem? TakeLoadProblem();
+
+    /// <summary>
+    /// Why no save can be written now, when something the store may not move stands where its
+    /// file belongs; null when saves can be written.
+    /// </summary>
+    StoreBlocked? Blocked { get; }
+
+    /// <summary>
+    /// Keeps <paramref name="text"/>, found under <paramref name="key"/> and not usable as it
+    /// stood, outside the entries, so it neither grows every save nor is lost: the newest few
+    /// such texts of a key are kept, the oldest dropped. Returns where it is kept, for the log,
+    /// or null when it could not be kept.
+    /// </summary>
+    string? KeepAside(string key, string text);
 }

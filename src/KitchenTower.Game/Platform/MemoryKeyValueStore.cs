@@ -13,6 +13,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public bool Confirmed { get; private set; }
     /// <summary>What <see cref="TakeLoadProblem"/> gives once; a test sets it.</summary>
     public StoreLoadProblem? LoadProblem { get; set; }
+    /// <summary>What <see cref="Blocked"/> says; a test sets it.</summary>
+    public StoreBlocked? Blocked { get; set; }
+    /// <summary>The texts given to <see cref="KeepAside"/>, oldest first.</summary>
+    public List<(string Key, string Text)> KeptAside { get; } = new();
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -24,6 +28,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public bool Save() { SaveCount++; return true; }
     public string? GetBackupString(string key) => BackupTexts.GetValueOrDefault(key);
     public void ConfirmLoaded() => Confirmed = true;
+
+    public string? KeepAside(string key, string text)
+    {
+        KeptAside.Add((key, text));
+        return $"kept text {KeptAside.Count} of {key}";
+    }
 
     public StoreLoadProblem? TakeLoadProblem()
     {

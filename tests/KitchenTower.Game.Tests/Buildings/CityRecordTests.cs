@@ -59,7 +59,7 @@ public sealed class CityRecordTests
         Assert.Equal(7, database.restaurant[0].kitchen[0].level);
         Assert.Single(GameManager.Instance.kitchenController);
         Assert.DoesNotContain(again.Log.Lines, l => l.Level == LogLevel.Error);
-        Assert.False(store.HasKey(Key + ".unreadable"));
+        Assert.Empty(store.KeptAside);
     }
 
     [Theory]

@@ -89,19 +89,19 @@ public sealed class SaveFuzzTests
         var errors = host.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
         Assert.True(errors.Count <= 1, string.Join("\n", errors.Select(l => l.Message)));
         var recovery = errors.Where(l => l.Message.StartsWith($"The save under '{key}'")).ToList();
-        if (recovery.Count == 1) Assert.Equal(mutation.Text, store.GetString(key + ".unreadable"));
+        if (recovery.Count == 1) Assert.Equal([(key, mutation.Text)], store.KeptAside);
 
         // A minute of play passes two autosaves; what they wrote must read back cleanly.
         host.StepSeconds(60);
         AssertUsable(DataManager.Instance.database, host.Configuration);
         Assert.Equal(errors.Count, host.Log.Lines.Count(l => l.Level == LogLevel.Error));
         Assert.True(store.SaveCount >= 2, $"saves: {store.SaveCount}");
-        if (recovery.Count == 1) Assert.Equal(mutation.Text, store.GetString(key + ".unreadable"));
+        if (recovery.Count == 1) Assert.Equal([(key, mutation.Text)], store.KeptAside);
         host = host.Restart();
         host.Step();
         AssertUsable(DataManager.Instance.database, host.Configuration);
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
-        if (recovery.Count == 1) Assert.Equal(mutation.Text, store.GetString(key + ".unreadable"));
+        if (recovery.Count == 1) Assert.Equal([(key, mutation.Text)], store.KeptAside);
     }
 
     static void AssertUsable(Database d, Configuration config)

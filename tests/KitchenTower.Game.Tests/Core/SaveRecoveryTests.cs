@@ -42,11 +42,11 @@ public sealed class SaveRecoveryTests
         var host = StartOn(store);
 
         Assert.Equal(host.Configuration.general.startCash, DataManager.Instance.database.cash);
-        Assert.Equal(broken, store.GetString(key + ".unreadable"));
-        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(key + ".unreadable"));
+        Assert.Equal([(key, broken)], store.KeptAside);
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains($"kept as 'kept text 1 of {key}'"));
 
         host.Pause();
-        Assert.Equal(broken, store.GetString(key + ".unreadable"));
+        Assert.Equal([(key, broken)], store.KeptAside);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class SaveRecoveryTests
         Assert.Equal(0, database.restaurant[0].kitchen[0].cash);
         Assert.False(database.soundSetting.music);
         Assert.Equal(host.Configuration.kitchen.barrierStep, database.restaurant[0].barrier.nextBarrierFloor);
-        Assert.Equal(damaged, store.GetString(key + ".unreadable"));
+        Assert.Equal([(key, damaged)], store.KeptAside);
         var line = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains("soundSetting", line.Message);
         Assert.Contains("restaurant[0].kitchen[0].cash", line.Message);
@@ -84,8 +84,22 @@ public sealed class SaveRecoveryTests
         store.SetString(key, "second broken");
         StartOn(store);
 
-        Assert.Equal("first broken", store.GetString(key + ".unreadable"));
-        Assert.Equal("second broken", store.GetString(key + ".unreadable.2"));
+        Assert.Equal([(key, "first broken"), (key, "second broken")], store.KeptAside);
+    }
+
+    [Fact]
+    public void Texts_once_kept_inside_the_store_are_handed_to_it_to_keep_outside_oldest_first()
+    {
+        var (store, key, _) = SavedGameWithAFloorAndCash();
+        store.SetString(key + ".unreadable", "first");
+        store.SetString(key + ".unreadable.2", "second");
+        store.SetString(key + ".unreadable.3", "third");
+
+        StartOn(store);
+
+        Assert.Equal([(key, "first"), (key, "second"), (key, "third")], store.KeptAside);
+        Assert.Equal([key, DataManager.Instance.FormatKey], store.Keys.Where(k => k.StartsWith(key)).Order(StringComparer.Ordinal));
+        Assert.Equal(12345, DataManager.Instance.database.cash);
     }
 
     [Fact]
@@ -95,7 +109,7 @@ public sealed class SaveRecoveryTests
         var host = StartOn(store);
         Assert.Equal(12345, DataManager.Instance.database.cash);
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
-        Assert.False(store.HasKey(key + ".unreadable"));
+        Assert.Empty(store.KeptAside);
         Assert.Equal(text, store.GetString(key));
     }
 
@@ -137,7 +151,7 @@ public sealed class SaveRecoveryTests
         Assert.Equal(expected, At(read, readAt)!.ToJsonString());
         var line = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains(readAt.Split('.')[^1], line.Message);
-        Assert.Equal(damaged, store.GetString(key + ".unreadable"));
+        Assert.Equal([(key, damaged)], store.KeptAside);
     }
 
     static void AddAssignedKitchenManager(JsonNode root)
@@ -192,7 +206,7 @@ public sealed class SaveRecoveryTests
         var host = StartOn(store);
         Assert.False(store.Confirmed);
         Assert.Equal(12345, DataManager.Instance.database.cash);
-        Assert.Equal("{ broken", store.GetString(key + ".unreadable"));
+        Assert.Equal([(key, "{ broken")], store.KeptAside);
         Assert.Contains(host.Log.Lines, l => l.Message.EndsWith("and the backup's save is loaded."));
     }
 }

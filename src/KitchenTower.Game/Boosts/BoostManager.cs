@@ -19,6 +19,8 @@ public sealed class BoostManager : Behaviour
 
     public bool boosting;
     public int totalRemaining;
+    /// <summary>The multipliers of the boosts that ran out during the last time away; offline pay counts none of them.</summary>
+    public readonly List<int> ranOutAway = new();
     /// <summary>1 until <see cref="Initialize"/> has read the boosts, so early sales are not lost.</summary>
     public int totalEffective = 1;
     /// <summary>Unbound until <see cref="Initialize"/>.</summary>
@@ -168,8 +170,14 @@ public sealed class BoostManager : Behaviour
         var database = DataManager.Instance.database;
         // A clock set back gives a negative time away: it takes nothing and must add nothing.
         var seconds = Math.Max(GameUtilities.DateTime.Offline(database.Building.dateTime), 0);
+        ranOutAway.Clear();
+        if (data.boostRemaining >= 1 && data.boostRemaining <= seconds) ranOutAway.Add(Tuning.boostIncomeEffective);
         data.boostRemaining = data.boostRemaining - seconds > 0 ? data.boostRemaining - seconds : 0;
-        foreach (var boost in data.boosts) boost.remaining = boost.remaining > seconds ? boost.remaining - seconds : 0;
+        foreach (var boost in data.boosts)
+        {
+            if (boost.remaining >= 1 && boost.remaining <= seconds) ranOutAway.Add(boost.effective);
+            boost.remaining = boost.remaining > seconds ? boost.remaining - seconds : 0;
+        }
         data.boosts.RemoveAll(static b => b.remaining == 0);
     }
 

@@ -24,6 +24,8 @@ public sealed class OfflinePopup : Behaviour, IUpdatesEachFrame
     public CoinItemPool coinItemPool = null!;
     public Transform targetCoinLabel = null!;
     public int _diamondPriceTriple;
+    /// <summary>The lines that say what was paid and why.</summary>
+    public ReturnReport report = null!;
     public double offlineCashGain;
 
     // Only a return from the background has time away to pay; a resume without a pause has none.
@@ -51,14 +53,9 @@ public sealed class OfflinePopup : Behaviour, IUpdatesEachFrame
         // A save stamped in the future (the clock was set back) has no time away to pay.
         if (seconds <= 0 || building.idleCash == 0 || seconds < config.general.minOfflineTime) return;
 
-        double time = Math.Min(seconds, Chain.Stars.OfflineCap(config, database));
-        double permanent = config.boost.offlineBoostEffective;
-        // In double: saved multipliers near the whole-number limit must not wrap to a negative sum.
-        var sum = 0.0;
-        foreach (var boost in building.boost.boosts) sum += boost.effective;
-        double items = sum == 0 ? 1 : sum;
-        double advert = building.boost.boostRemaining > 0 ? config.boost.boostIncomeEffective : 1;
-        offlineCashGain = Amount.Clamp(building.idleCash * time * permanent * items * advert);
+        var paid = OfflineEarnings.PaidSeconds(config, database, seconds);
+        offlineCashGain = OfflineEarnings.For(config, building, paid);
+        report.Show(config, database, seconds, paid);
 
         GameManager.Instance.SetCash(offlineCashGain);
         GameUtilities.String.ToCashText(offlineCash, offlineCashGain);

@@ -1,4 +1,5 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Rewards;
@@ -34,24 +35,47 @@ internal static class RewardDialogs
         offline.targetCoinLabel = game.mainScreenCash.transform;
         offline._diamondPriceTriple = DiamondPriceTriple;
 
-        var popup = DialogFrame.Build(dialogs, "OfflinePopup", 460f, 440f);
+        var popup = DialogFrame.Build(dialogs, "OfflinePopup", 480f, -2f * ReturnReport.WindowTop);
         offline.popup = popup.gameObject;
-        Ui.Label(popup, "Title", 0f, -180f, 400f, 44f, "Welcome back!", 32f, Ui.Brown);
-        Ui.Label(popup, "Caption", 0f, -130f, 400f, 30f, "While you were away you earned", 22f, Ui.Brown);
-        var amount = Ui.Panel(popup, "Earned", 0f, -75f, 260f, 56f, Ui.Brown with { a = 0.15f }, 1f).transform;
+        Ui.Label(popup, "Title", 0f, -270f, 400f, 44f, "Welcome back!", 32f, Ui.Brown);
+        Ui.Label(popup, "Caption", 0f, -220f, 400f, 30f, "While you were away you earned", 22f, Ui.Brown);
+        var amount = Ui.Panel(popup, "Earned", 0f, -172f, 260f, 56f, Ui.Brown with { a = 0.15f }, 1f).transform;
         Ui.Panel(amount, "Icon", -100f, 0f, 40f, 40f, Ui.Mustard, 1f).sprite = new Sprite("coin");
         offline.offlineCash = Ui.Label(amount, "Amount", 16f, 0f, 200f, 50f, "0", 36f, Ui.Brown);
+        offline.report = ReturnLines(popup, configuration);
 
-        var doubled = Ui.Button(popup, "Double", -110f, 30f, 200f, 96f, Ui.Leaf, offline.DoubleReward).transform;
+        var doubled = Ui.Button(popup, "Double", -110f, 124f, 200f, 96f, Ui.Leaf, offline.DoubleReward).transform;
         Ui.Label(doubled, "Caption", 0f, -24f, 190f, 30f, "x2 Watch Ad", 22f, Ui.Cream);
         offline.rewardedCash = Ui.Label(doubled, "Amount", 0f, 16f, 190f, 40f, "0", 30f, Color.White);
 
-        var tripled = Ui.Button(popup, "Triple", 110f, 30f, 200f, 96f, Ui.Sky, offline.TripleReward).transform;
+        var tripled = Ui.Button(popup, "Triple", 110f, 124f, 200f, 96f, Ui.Sky, offline.TripleReward).transform;
         Ui.Label(tripled, "Caption", 0f, -24f, 190f, 30f, "x3 for " + DiamondPriceTriple + " diamonds", 20f, Ui.Cream);
         offline._tripleRewardedCash = Ui.Label(tripled, "Amount", 0f, 16f, 190f, 40f, "0", 30f, Color.White);
         offline.tripleButton = tripled.gameObject.GetComponent<Image>()!;
 
-        Ui.Button(popup, "Close", 0f, 150f, 200f, 60f, Ui.Tomato, () => offline.Close(CloseFactor), "Collect", 28f);
+        var close = Ui.Button(popup, "Close", 0f, 232f, 200f, 60f, Ui.Tomato, () => offline.Close(CloseFactor), "Collect", 28f);
+        // The window is the dim's first child.
+        (offline.report.window, offline.report.buttons, offline.report.last) = (popup.GetChild(0), [doubled, tripled], close.transform);
+    }
+
+    /// <summary>The lines under the amount, stacked top to bottom, the hidden ones leaving no gap.</summary>
+    static ReturnReport ReturnLines(Transform popup, Configuration configuration)
+    {
+        const float width = 440f, height = 26f, size = 17f;
+        var details = Ui.Node(popup, "Details", 0f, ReturnReport.FirstLine, width, 0f);
+        var stack = details.AddComponent<RowStack>();
+        stack.spacing = height;
+        var report = details.AddComponent<ReturnReport>();
+        TextLabel Line(string name) => Ui.Label(details.transform, name, 0f, 0f, width, height, "", size, Ui.Brown);
+        report.away = Line("Away");
+        report.cap = Line("Cap");
+        report.raise = Line("Raise");
+        report.counted = Line("Counted");
+        report.ranOut = Line("RanOut");
+        for (var k = 1; k < configuration.buildings.Length; k++) report.others.Add(Line("Other" + k));
+        report.held = Ui.Label(details.transform, "Held", 0f, 0f, width, height, "", size, Ui.Brown, TextAlignment.Left);
+        report.heldButton = Ui.Button(report.held.transform, "LevelUp", 165f, 0f, 110f, height, Ui.Leaf, report.OpenHeld, "Level up", 17f);
+        return report;
     }
 
     /// <summary>On the right of the main screen, below the boost button and its item slots.</summary>

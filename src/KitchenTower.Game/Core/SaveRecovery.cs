@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Game.Core;
@@ -9,7 +10,8 @@ namespace KitchenTower.Game.Core;
 /// given to the store to keep aside before the game goes on from what could be recovered.
 /// Missing keys, and values of the wrong kind (a text where a number belongs, a number
 /// where a record belongs...), take their new-record values; so do values the game cannot
-/// use (<see cref="SaveRepair"/>). A key given twice counts with its last value. A text that
+/// use (<see cref="SaveRepair"/>), a whole-number count past its range first taking the
+/// nearest end of it. A key given twice counts with its last value. A text that
 /// is not a record at all, or that has no building, is refused: the caller keeps it aside and
 /// reads an older copy or starts a new record. Whatever was filled or repaired is named in one
 /// log line.
@@ -59,6 +61,7 @@ public static class SaveRecovery
         var fresh = newRecord();
         var defaults = (JsonObject)JsonSerializer.SerializeToNode(fresh, GameJsonContext.Default.Database)!;
         Fill(root, defaults, "", "", ElementDefaults(fresh), filled, repaired);
+        ClampWholeNumbers(root, GameJsonContext.Default.Database, "", repaired);
 
         Database? database;
         try { database = root.Deserialize(GameJsonContext.Default.Database); }
@@ -68,6 +71,58 @@ public static class SaveRecovery
             return new Examination(null, "has no building to play", filled, repaired);
         SaveRepair.Apply(database, config, fresh.restaurant[0].dateTime, repaired);
         return new Examination(database, null, filled, repaired);
+    }
+
+    /// <summary>
+    /// Brings a whole-number count past its type's range to the nearest end of that range, as
+    /// amounts beyond the largest are brought to it; the repair then sees a value it can mend.
+    /// <paramref name="info"/> is the type the node is read as.
+    /// </summary>
+    static void ClampWholeNumbers(JsonNode? node, JsonTypeInfo info, string at, List<string> repaired)
+    {
+        switch (node)
+        {
+            case JsonObject record when info.Kind == JsonTypeInfoKind.Object:
+                foreach (var property in info.Properties)
+                    if (record[property.Name] is { } child)
+                    {
+                        var childAt = at.Length == 0 ? property.Name : at + "." + property.Name;
+                        if (Clamped(child, property.PropertyType) is { } value)
+                        {
+                            record[property.Name] = value;
+                            repaired.Add(childAt + " (past its range)");
+                        }
+                        else if (child is JsonObject or JsonArray) ClampWholeNumbers(child, info.Options.GetTypeInfo(property.PropertyType), childAt, repaired);
+                    }
+                break;
+            case JsonObject map when info.Kind == JsonTypeInfoKind.Dictionary:
+                foreach (var (name, child) in map.ToList())
+                    if (Clamped(child, info.ElementType!) is { } value)
+                    {
+                        map[name] = value;
+                        repaired.Add($"{at}.{name} (past its range)");
+                    }
+                break;
+            case JsonArray list when info.Kind == JsonTypeInfoKind.Enumerable:
+                for (var i = 0; i < list.Count; i++)
+                    if (Clamped(list[i], info.ElementType!) is { } value)
+                    {
+                        list[i] = value;
+                        repaired.Add($"{at}[{i}] (past its range)");
+                    }
+                    else if (list[i] is JsonObject or JsonArray) ClampWholeNumbers(list[i], info.Options.GetTypeInfo(info.ElementType!), $"{at}[{i}]", repaired);
+                break;
+        }
+    }
+
+    /// <summary>The nearest end of the range of a 32-bit count (or enumeration) that <paramref name="node"/> is a whole number past; otherwise null.</summary>
+    static JsonNode? Clamped(JsonNode? node, Type type)
+    {
+        if (type.IsEnum) type = Enum.GetUnderlyingType(type);
+        if (type != typeof(int) || node is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return null;
+        // The values read from the text hold their element; the new-game values filled in fit.
+        if (!value.TryGetValue<JsonElement>(out var element) || element.TryGetInt32(out _) || !element.TryGetDecimal(out var number) || number != decimal.Truncate(number)) return null;
+        return JsonValue.Create(number < 0 ? int.MinValue : int.MaxValue);
     }
 
     /// <summary>A record that can be played (with the keys filled and repaired on the way), or why there is none.</summary>

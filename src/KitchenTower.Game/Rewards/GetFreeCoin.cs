@@ -86,7 +86,7 @@ public sealed class GetFreeCoin : Behaviour
             var device = Engine.WallClock.Now;
             currentTime = serverTime.ToOffset(device.Offset);
             serverAhead = currentTime - device;
-            if (!SameDate(freeCoinData.lastTimeGetFree, currentTime)) freeCoinData.free = true;
+            if (ClaimedBefore(freeCoinData.lastTimeGetFree, currentTime)) freeCoinData.free = true;
             if (AtLimit && SecondsSince(freeCoinData.lastTimeWatchAd, currentTime) >= Tuning.cooldownPerAds) freeCoinData.watchAds = 0;
         }
         FreeCashValidate();
@@ -158,12 +158,16 @@ public sealed class GetFreeCoin : Behaviour
         SoundManager.Instance.Play(SoundCue.Rewarded);
     }
 
-    /// <summary>Whether the stored claim fell on the calendar date of <paramref name="now"/>, year included.</summary>
-    static bool SameDate(string stamp, DateTimeOffset now)
+    /// <summary>
+    /// Whether the stored claim fell on a calendar date before that of <paramref name="now"/>,
+    /// year included; an unreadable stamp counts as long past. A claim dated after today (a
+    /// clock set forward, then back) waits for the day after its own.
+    /// </summary>
+    static bool ClaimedBefore(string stamp, DateTimeOffset now)
     {
-        if (!DateTimeText.TryParse(stamp, out var moment)) return false;
+        if (!DateTimeText.TryParse(stamp, out var moment)) return true;
         // Compared in the current offset, so a change of time zone cannot shift the day.
-        return moment.ToOffset(now.Offset).Date == now.Date;
+        return moment.ToOffset(now.Offset).Date < now.Date;
     }
 
     /// <summary>Whole seconds from the stored moment to <paramref name="now"/>; an unreadable stamp counts as long past.</summary>

@@ -50,6 +50,8 @@ public sealed class FreeDiamondTests
     [InlineData("2026-03-05T08:00:00+00:00", "2026-03-05T22:00:00+00:00", false)]
     [InlineData("2026-03-05T10:00:00+00:00", "2027-03-05T10:00:00+00:00", true)] // the same day of another year
     [InlineData("2026-03-05T10:00:00+00:00", "2026-04-05T10:00:00+00:00", true)] // the same day of another month
+    [InlineData("2026-03-06T10:00:00+00:00", "2026-03-05T10:00:00+00:00", false)] // a claim dated tomorrow
+    [InlineData("2027-03-05T10:00:00+00:00", "2026-03-05T10:00:00+00:00", false)] // a claim dated a year ahead
     public void The_daily_gift_comes_back_when_the_server_finds_another_day(string claimed, string server, bool waiting)
     {
         var claim = At(claimed);
@@ -120,6 +122,40 @@ public sealed class FreeDiamondTests
         host = host.Restart();
         host.Step(2);
         AssertGiftWaiting(host, false);
+    }
+
+    [Fact]
+    public void A_device_clock_set_a_day_forward_and_back_renews_the_gift_once_then_waits_for_the_day_after_the_claim()
+    {
+        var host = StartGame(At("2026-03-05T09:00:00+00:00"));
+        host.Tap(Gift);
+        var diamonds = Diamonds;
+
+        host = RestartAfter(host, TimeSpan.FromDays(1));
+        AssertGiftWaiting(host, true);
+        host.Tap(Gift);
+        Assert.Equal(diamonds + 5, Diamonds);
+
+        // Back to the real day, the 5th: the last claim is dated tomorrow.
+        host = RestartAfter(host, TimeSpan.FromDays(-1));
+        AssertGiftWaiting(host, false);
+        host = RestartAfter(host, TimeSpan.FromHours(14));
+        AssertGiftWaiting(host, false);
+        // The claim's own day (the 6th) gives nothing either; the 7th does.
+        host = RestartAfter(host, TimeSpan.FromHours(20));
+        AssertGiftWaiting(host, false);
+        host = RestartAfter(host, TimeSpan.FromHours(5));
+        AssertGiftWaiting(host, true);
+        Assert.Equal(diamonds + 5, Diamonds);
+
+        static HeadlessHost RestartAfter(HeadlessHost host, TimeSpan span)
+        {
+            host.Quit();
+            host.AdvanceWallClock(span);
+            host = host.Restart();
+            host.Step(2);
+            return host;
+        }
     }
 
     [Fact]

@@ -9,8 +9,9 @@ namespace KitchenTower.Game.Saves;
 /// <item>a copy made before an import, a restore or a reset is kept for 7 days, so that step can be undone;</item>
 /// <item>everything else is deleted.</item>
 /// </list>
-/// A clock set back leaves copies dated in the future; they count as the newest until the
-/// clock passes them, so they are kept, and the 10-minute spacing is measured both ways.
+/// A clock set back leaves copies dated in the future; they are kept until the clock passes
+/// them, but take none of the 10 newest places nor a day's, so the copies made meanwhile are
+/// kept as if they were not there; the 10-minute spacing is measured both ways.
 /// </summary>
 public static class BackupPolicy
 {
@@ -24,7 +25,7 @@ public static class BackupPolicy
     /// <summary>The copies the rules above no longer keep.</summary>
     public static IReadOnlyList<BackupEntry> ToDelete(IReadOnlyList<BackupEntry> kept, DateTimeOffset now)
     {
-        var newestFirst = kept.OrderByDescending(entry => entry.Time.UtcDateTime).ThenBy(entry => entry.Reason).ToList();
+        var newestFirst = kept.Where(entry => entry.Time <= now).OrderByDescending(entry => entry.Time.UtcDateTime).ThenBy(entry => entry.Reason).ToList();
         var week = TimeSpan.FromDays(Days);
         var daysSeen = new HashSet<DateTime>();
         var delete = new List<BackupEntry>();

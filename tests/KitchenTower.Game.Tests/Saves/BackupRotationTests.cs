@@ -57,6 +57,31 @@ public sealed class BackupRotationTests
     }
 
     [Fact]
+    public void Copies_dated_ahead_by_a_clock_set_forward_are_kept_but_leave_the_ten_newest_places_to_the_real_ones()
+    {
+        var host = HeadlessHost.Start(clock: new ManualWallClock(Monday));
+        host.Step();
+        var yearAhead = TimeSpan.FromDays(365);
+        host.AdvanceWallClock(yearAhead);
+        for (var i = 0; i < 10; i++)
+        {
+            host.AdvanceWallClock(TimeSpan.FromMinutes(11));
+            host.Pause();
+        }
+        host.AdvanceWallClock(-yearAhead);
+        for (var i = 0; i < 5; i++)
+        {
+            host.AdvanceWallClock(TimeSpan.FromMinutes(11));
+            host.Pause();
+        }
+
+        var now = host.Clock.Now;
+        var kept = host.Backups.List();
+        Assert.Equal(10, kept.Count(entry => entry.Time > now));
+        Assert.Equal(5, kept.Count(entry => entry.Time <= now));
+    }
+
+    [Fact]
     public void Saves_closer_than_ten_minutes_to_a_copy_make_none_even_from_a_clock_set_back()
     {
         var kept = new[] { At(Monday) };

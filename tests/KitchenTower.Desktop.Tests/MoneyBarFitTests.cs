@@ -29,7 +29,7 @@ public sealed class MoneyBarFitTests : IDisposable
     [InlineData(NumberNotation.Letters, 999.0, false)]
     [InlineData(NumberNotation.Letters, 999_949_999.0, false)]
     [InlineData(NumberNotation.Letters, 999.4e87, false)]
-    // Beyond the last letters the amount is written out whole, in the longest form a number takes.
+    // Beyond the last letters the amount is in scientific notation.
     [InlineData(NumberNotation.Letters, 1.2345678901234567e299, false)]
     [InlineData(NumberNotation.Letters, 1e300, true)]
     [InlineData(NumberNotation.Scientific, 9.87e299, false)]

@@ -25,7 +25,8 @@ public static class GameUtilities
         /// <summary>
         /// 1234567 → "1.2M". The unit is chosen before rounding, so a value just below the
         /// next unit shows as 1000 of the smaller one (999 960 → "1000K"). Amounts below
-        /// 1000, negative ones included, are shown whole.
+        /// 1000, negative ones included, are shown whole; amounts from 1000az (1e93) up in
+        /// scientific notation (1.23e95).
         /// </summary>
         public static string Convert(double input)
         {
@@ -65,7 +66,9 @@ public static class GameUtilities
                     return length + format[i].Length;
                 }
             }
-            return Number(a, destination);
+            // Past the last letters the amount is written as the scientific notation writes it,
+            // as short as the lettered amounts.
+            return double.IsFinite(input) ? Exponent(input, destination, 1) : Number(a, destination);
         }
 
         /// <summary>Mantissa and exponent, the exponent a multiple of <paramref name="step"/>, the mantissa rounded to three significant digits.</summary>

@@ -28,8 +28,11 @@ public sealed class CurrencyTextTests
     [InlineData(1e15, "1aa")]
     [InlineData(2.5e18, "2.5ab")]
     [InlineData(1e90, "1az")]
-    [InlineData(1e93, "1000.0000000000001")] // beyond the last suffix: the amount in 1000^30, unrounded
-    [InlineData(1.23456e95, "123456")]
+    [InlineData(9.994e92, "999az")]
+    [InlineData(1e93, "1e93")]               // beyond the last suffix: scientific notation
+    [InlineData(1.23456e95, "1.23e95")]
+    [InlineData(1.0000000000000001e210, "1e210")]
+    [InlineData(1e300, "1e300")]
     public void Cash_amounts_are_shortened_by_their_unit(double amount, string text)
     {
         Assert.Equal(text, GameUtilities.Currencies.Convert(amount));

@@ -177,6 +177,7 @@ while (true)
         // A wide window arranges the interface beside the tower, a tall one over it; a small one makes it larger.
         var canvasWidth = ScreenLayout.ArrangeFor(Scene.Current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         camera.ColumnLeft = ScreenLayout.TowerLeft(canvasWidth);
+        camera.Zoom = ScreenLayout.TowerZoom;
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var mouse = Raylib.GetMousePosition();
         if (shown && !paused)

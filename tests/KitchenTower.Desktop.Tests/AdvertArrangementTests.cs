@@ -85,6 +85,7 @@ public sealed class AdvertArrangementTests : IDisposable
     {
         width = ScreenLayout.CanvasWidthFor(windowWidth, windowHeight);
         camera.ColumnLeft = ScreenLayout.TowerLeft(width);
+        camera.Zoom = ScreenLayout.TowerZoom;
         Step();
     }
 

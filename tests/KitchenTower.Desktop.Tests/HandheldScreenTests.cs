@@ -57,7 +57,7 @@ public sealed class HandheldScreenTests
     static void Check(string screen, List<string> small)
     {
         var width = ScreenLayout.ArrangeFor(Scene.Current, Width, Height);
-        var camera = new WorldCamera { ColumnLeft = ScreenLayout.TowerLeft(width) };
+        var camera = new WorldCamera { ColumnLeft = ScreenLayout.TowerLeft(width), Zoom = ScreenLayout.TowerZoom };
         var list = new DrawList();
         list.Build(camera, Scene.Current!.Roots, Engine.Persistent.Roots);
         list.Build(camera, Scene.Current!.Roots, Engine.Persistent.Roots);

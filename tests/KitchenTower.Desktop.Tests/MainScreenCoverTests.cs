@@ -43,7 +43,7 @@ public sealed class MainScreenCoverTests : IDisposable
             PlayerSettings.Change(o => o with { InterfaceScale = percent });
             ScreenLayout.Arrange(Scene.Current, width);
             host.StepSeconds(0.6);
-            var camera = new WorldCamera { ColumnLeft = ScreenLayout.TowerLeft(width) };
+            var camera = new WorldCamera { ColumnLeft = ScreenLayout.TowerLeft(width), Zoom = ScreenLayout.TowerZoom };
             var list = new DrawList();
             list.Build(camera, Scene.Current!.Roots, Engine.Persistent.Roots);
             for (var scroll = 0; scroll < 200; scroll++)

@@ -130,7 +130,7 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
     public static bool OnScreen(WorldCamera camera, Game.Platform.Transform t)
     {
         var y = camera.ToCanvas(t.position).Y;
-        var half = MathF.Abs(t.size.Y * t.LossyScale.Y) * WorldCamera.PixelsPerUnit / 2f;
+        var half = MathF.Abs(t.size.Y * t.LossyScale.Y) * camera.UnitsPerWorld / 2f;
         var view = WorldCamera.View;
         return y + half > view.Y && y - half < view.Bottom;
     }

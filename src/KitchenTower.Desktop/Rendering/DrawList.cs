@@ -53,9 +53,9 @@ public sealed class DrawList
             var scale = t.LossyScale;
             // World objects carry no rectangle of their own; they are one unit square, scaled.
             var units = t.size == Vector2.Zero ? Vector2.One : t.size;
-            var size = new Vector2(MathF.Abs(units.X * scale.X), MathF.Abs(units.Y * scale.Y)) * WorldCamera.PixelsPerUnit;
-            items.Add(new DrawItem(node, CanvasRect.FromCentre(camera.ToCanvas(world), size), WorldCamera.View, MathF.Abs(scale.Y), true));
-            var half = size.Y / 2f / WorldCamera.PixelsPerUnit;
+            var size = new Vector2(MathF.Abs(units.X * scale.X), MathF.Abs(units.Y * scale.Y)) * camera.UnitsPerWorld;
+            items.Add(new DrawItem(node, CanvasRect.FromCentre(camera.ToCanvas(world), size), WorldCamera.View, MathF.Abs(scale.Y) * camera.Zoom, true));
+            var half = size.Y / 2f / camera.UnitsPerWorld;
             Track(world.Y - half, world.Y + half);
         }
         var parent = node.transform;

@@ -33,14 +33,20 @@ public sealed class WorldCamera
     /// <summary>The part of the canvas the world shows in: between the interface's top and bottom strips.</summary>
     public static CanvasRect View => new(0f, ScreenLayout.View.Top, Canvas.ArrangedWidth, ScreenLayout.View.Bottom - ScreenLayout.View.Top);
 
+    /// <summary>How much larger than in the tall window the world is drawn: a wide window enlarges the tower (see <see cref="ScreenLayout.TowerZoom"/>).</summary>
+    public float Zoom { get; set; } = 1f;
+
+    /// <summary>Canvas units per world unit, zoom included.</summary>
+    public float UnitsPerWorld => PixelsPerUnit * Zoom;
+
     public Vector2 ToCanvas(Vector3 world) => new(
-        ColumnLeft + Canvas.Width / 2f + (world.X - Focus.X) * PixelsPerUnit,
-        Canvas.Height / 2f - (world.Y - Focus.Y) * PixelsPerUnit);
+        ColumnLeft + Canvas.Width * Zoom / 2f + (world.X - Focus.X) * UnitsPerWorld,
+        Canvas.Height / 2f - (world.Y - Focus.Y) * UnitsPerWorld);
 
     /// <summary>Moves the view up by a distance in canvas units (down when negative).</summary>
     public void ScrollBy(float canvasUnits)
     {
-        Focus = Focus with { Y = Math.Clamp(Focus.Y + canvasUnits / PixelsPerUnit, lowest, highest) };
+        Focus = Focus with { Y = Math.Clamp(Focus.Y + canvasUnits / UnitsPerWorld, lowest, highest) };
     }
 
     /// <summary>
@@ -52,11 +58,11 @@ public sealed class WorldCamera
         // When the interface grows over the tower, what was shown under it moves down with it.
         if (TopMargin != shownTopMargin)
         {
-            Focus = Focus with { Y = Focus.Y + (TopMargin - shownTopMargin) / PixelsPerUnit };
+            Focus = Focus with { Y = Focus.Y + (TopMargin - shownTopMargin) / UnitsPerWorld };
             shownTopMargin = TopMargin;
         }
-        highest = top - (Canvas.Height / 2f - TopMargin) / PixelsPerUnit;
-        lowest = MathF.Min(highest, bottom + (Canvas.Height / 2f - BottomMargin) / PixelsPerUnit);
+        highest = top - (Canvas.Height / 2f - TopMargin) / UnitsPerWorld;
+        lowest = MathF.Min(highest, bottom + (Canvas.Height / 2f - BottomMargin) / UnitsPerWorld);
         // The view opens on the building's top, so it never starts with the top under the tool row.
         if (!settled) Focus = Focus with { Y = highest };
         settled = true;

@@ -90,18 +90,28 @@ internal sealed class MainScreenRows
         for (var s = scale; ; s -= 0.05f)
         {
             PanelBox = MathF.Min(room, ScreenLayout.PanelBox * MathF.Max(1f, s));
-            var centre = ScreenLayout.TowerLeft(width, PanelBox) + Canvas.Width + ScreenLayout.Gap + PanelBox / 2f;
+            var centre = ScreenLayout.TowerLeft(width, PanelBox) + Canvas.Width * ScreenLayout.ZoomFor(width, PanelBox) + ScreenLayout.Gap + PanelBox / 2f;
+            var bottom = Side(r, centre, s);
+            // The whole column must stand in the panel; a smaller scale is tried until it does.
+            if (bottom > Canvas.Height - PanelEdge - PanelPadding && s > 0.5f) continue;
+            // The panel is as tall as its column (at the full height it stood mostly empty); the rows are placed in it anew.
             if (r.Panel is { } panel)
             {
-                panel.localPosition = new Vector3(centre, Canvas.Height / 2f, 0f);
-                panel.size = new Vector2(PanelBox, Canvas.Height - 2f * PanelEdge);
+                panel.localPosition = new Vector3(centre, (PanelEdge + bottom + PanelPadding) / 2f, 0f);
+                panel.size = new Vector2(PanelBox, bottom + PanelPadding - PanelEdge);
+                Side(r, centre, s);
             }
-            var (left, right) = (centre - PanelBox / 2f + PanelPadding, centre + PanelBox / 2f - PanelPadding);
-            var edge = PanelEdge + PanelPadding;
-            foreach (var row in r.Side) edge = row.Place(left, right, edge, s) + RowGap;
-            // The whole column must stand in the panel; a smaller scale is tried until it does.
-            if (edge - RowGap <= Canvas.Height - PanelEdge - PanelPadding || s <= 0.5f) return;
+            return;
         }
+    }
+
+    /// <summary>Places the side panel's rows one under the other about <paramref name="centre"/>; returns where the last ends.</summary>
+    float Side(Rows r, float centre, float s)
+    {
+        var (left, right) = (centre - PanelBox / 2f + PanelPadding, centre + PanelBox / 2f - PanelPadding);
+        var edge = PanelEdge + PanelPadding;
+        foreach (var row in r.Side) edge = row.Place(left, right, edge, s) + RowGap;
+        return edge - RowGap;
     }
 
     /// <summary>Grows a widget of no row about the nearest corner, edge middle or centre of the tower's column.</summary>

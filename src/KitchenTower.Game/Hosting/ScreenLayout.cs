@@ -9,7 +9,7 @@ namespace KitchenTower.Game.Hosting;
 /// the money bar and the tool buttons over the tower. Wide windows put them in a side panel
 /// beside the tower: the canvas grows to the right of the tower's column (which keeps its
 /// <see cref="Canvas.Width"/>), the dialogs are centred on the whole canvas and their dims
-/// cover it. The same scene objects move; nothing is built twice. The host calls
+/// cover it; the tower is drawn larger there (<see cref="TowerZoom"/>). The same scene objects move; nothing is built twice. The host calls
 /// <see cref="ArrangeFor"/> every frame with the window's size; the widgets are placed anew
 /// (see <see cref="MainScreenRows"/>) only when the width or the interface scale changes.
 /// </summary>
@@ -54,11 +54,30 @@ public static class ScreenLayout
     /// <summary>The side panel's width as last arranged.</summary>
     public static float PanelWidth { get; private set; } = PanelBox;
 
+    /// <summary>The most a wide window enlarges the tower; more would show too few floors at a time.</summary>
+    public const float MaxTowerZoom = 1.4f;
+    /// <summary>Canvas units kept free at either side of the tower and the side panel in a wide window.</summary>
+    const float SideRoom = 24f;
+
+    /// <summary>
+    /// How much larger than in the tall window the tower is drawn, as last arranged: a wide window
+    /// gives the tower the width the side panel leaves (up to <see cref="MaxTowerZoom"/>), so the
+    /// building does not stand small beside empty sky.
+    /// </summary>
+    public static float TowerZoom { get; private set; } = 1f;
+
+    /// <summary>The tower's column width in canvas units, as last arranged.</summary>
+    public static float TowerWidth => Canvas.Width * TowerZoom;
+
     /// <summary>Where the tower's column starts: the tower and the side panel stand side by side in the middle of a wide canvas.</summary>
     public static float TowerLeft(float width) => TowerLeft(width, PanelWidth);
 
     internal static float TowerLeft(float width, float panel) =>
-        width > Canvas.Width ? MathF.Max(0f, (width - Canvas.Width - Gap - panel) / 2f) : 0f;
+        width > Canvas.Width ? MathF.Max(0f, (width - Canvas.Width * ZoomFor(width, panel) - Gap - panel) / 2f) : 0f;
+
+    /// <summary>The tower's zoom on a canvas <paramref name="width"/> wide beside a panel <paramref name="panel"/> wide.</summary>
+    internal static float ZoomFor(float width, float panel) =>
+        width > Canvas.Width ? Math.Clamp((width - panel - Gap - 2f * SideRoom) / Canvas.Width, 1f, MaxTowerZoom) : 1f;
 
     /// <summary>
     /// Arranges <paramref name="scene"/> for a window of this size in pixels: the canvas width
@@ -77,12 +96,18 @@ public static class ScreenLayout
     public static void Arrange(Scene? scene, float width, float pixelsPerUnit = 1f)
     {
         Canvas.ArrangedWidth = width;
-        if (scene?.Find("Canvas")?.GetComponent<InterfaceScale>() is not { } scale) return;
+        if (scene?.Find("Canvas")?.GetComponent<InterfaceScale>() is not { } scale)
+        {
+            // A scene without the main screen (the loading screen) has no rows over the world.
+            (PanelWidth, TopMargin, BottomMargin, View, TowerZoom) = (PanelBox, TopMarginAt100, BottomMarginAt100, (0f, Canvas.Height), 1f);
+            return;
+        }
         scale.Follow(pixelsPerUnit);
         PanelWidth = scale.PanelWidth;
         var (top, bottom) = scale.Insets;
         // The building's top shows a little under the tool row's strip, its bottom a little over the round buttons' strip.
         (TopMargin, BottomMargin) = width > Canvas.Width ? (TopMarginAt100, BottomMarginAt100) : (top + 6f, bottom + 4f);
         View = width > Canvas.Width ? (0f, Canvas.Height) : (top, Canvas.Height - bottom);
+        TowerZoom = ZoomFor(width, PanelWidth);
     }
 }

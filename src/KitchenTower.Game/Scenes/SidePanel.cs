@@ -5,8 +5,8 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>
-/// The panel a wide window shows beside the tower (hidden in a tall one): its backing, under
-/// every widget of the canvas, and a live overview of the three station groups' output with
+/// The panel a wide window shows beside the tower (hidden in a tall one): its backing, solid
+/// (the sky seen through it made its widgets hard to read) and under every widget of the canvas, and a live overview of the three station groups' output with
 /// the one that holds the income back in red.
 /// </summary>
 public static class SidePanel
@@ -15,7 +15,7 @@ public static class SidePanel
 
     public static void Build(Transform canvas, BottleneckMarks marks)
     {
-        var panel = Ui.Panel(canvas, Name, 0f, Canvas.Height / 2f, 460f, Canvas.Height - 24f, Ui.Brown with { a = 0.82f }, 0.06f).transform;
+        var panel = Ui.Panel(canvas, Name, 0f, Canvas.Height / 2f, 460f, Canvas.Height - 24f, Ui.Brown, 0.06f).transform;
         panel.SetSiblingIndex(0);
         var list = Ui.Panel(panel, "Stations", 0f, 40f, 400f, 190f, Ui.Cream with { a = 0.9f }, 0.1f).transform;
         Ui.Label(list, "Caption", 0f, -70f, 380f, 32f, "Stations", 24f, Ui.Brown);

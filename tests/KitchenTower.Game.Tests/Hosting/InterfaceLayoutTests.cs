@@ -91,7 +91,7 @@ public sealed class InterfaceLayoutTests : IDisposable
         {
             // Beside the tower, never over it.
             var tower = ScreenLayout.TowerLeft(width);
-            faults.AddRange(buttons.Where(b => b.Rect.X < tower + Canvas.Width).Select(b => $"{b.Name} {b.Rect} lies over the tower"));
+            faults.AddRange(buttons.Where(b => b.Rect.X < tower + ScreenLayout.TowerWidth).Select(b => $"{b.Name} {b.Rect} lies over the tower"));
         }
         // Every dialog's window stays whole on the canvas too, centred on it.
         var windows = host.Find(ScenePaths.Dialogs).transform.Children.Select(d => d.Find("Window") ?? d.Find("Panel/Window")).OfType<Transform>().ToList();
@@ -105,6 +105,31 @@ public sealed class InterfaceLayoutTests : IDisposable
                 faults.Add($"dialog {window.Parent!.name} at {at} {size} leaves the canvas");
         }
         Assert.Empty(faults);
+    }
+
+    [Theory]
+    [InlineData(1500, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void A_wide_window_gives_the_tower_its_width_beside_a_solid_panel_as_tall_as_its_widgets(int windowWidth, int windowHeight)
+    {
+        var host = MainScreen(100);
+        var width = ScreenLayout.ArrangeFor(Scene.Current, windowWidth, windowHeight);
+
+        // The tower and the panel take most of the canvas; the rest is a margin at each side, not a wide empty sky.
+        Assert.True(ScreenLayout.TowerZoom > 1f, $"the tower keeps its tall-window size {Canvas.Width} in a canvas {width} wide");
+        Assert.True(width - ScreenLayout.TowerWidth - ScreenLayout.PanelWidth <= 0.3f * width || ScreenLayout.TowerZoom == ScreenLayout.MaxTowerZoom,
+            $"tower {ScreenLayout.TowerWidth} and panel {ScreenLayout.PanelWidth} leave most of {width} empty");
+        var panel = host.Find(ScenePaths.Canvas + "/" + SidePanel.Name).transform;
+        Assert.Equal(1f, panel.gameObject.GetComponent<Image>()!.color.a);
+        var lowest = host.Find(ScenePaths.Canvas).transform.Children
+            .Where(w => w != panel && w.gameObject.activeSelf && w.size != Vector2.Zero && w.position.X > panel.position.X - panel.size.X / 2f)
+            .Max(w => w.position.Y + w.size.Y * w.LossyScale.Y / 2f);
+        lowest = MathF.Max(lowest, panel.Find("Stations")!.position.Y + panel.Find("Stations")!.size.Y / 2f);
+        var bottom = panel.position.Y + panel.size.Y / 2f;
+        Assert.InRange(bottom - lowest, 0f, 40f);
+        // Nothing of the interface lies over the tower.
+        Assert.True(panel.position.X - panel.size.X / 2f >= ScreenLayout.TowerLeft(width) + ScreenLayout.TowerWidth);
     }
 
     [Theory]

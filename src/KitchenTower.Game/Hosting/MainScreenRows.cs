@@ -77,8 +77,9 @@ internal sealed class MainScreenRows
         {
             // From over the key chips astride the round buttons' top edges down to the canvas's bottom.
             bottomTop -= KeyHints.CanvasChipHeight / 2f * MathF.Max(1f, scale) + 4f;
-            bottomStrip.localPosition = new Vector3(Canvas.Width / 2f, (bottomTop + Canvas.Height) / 2f, 0f);
-            bottomStrip.size = new Vector2(Canvas.Width, Canvas.Height - bottomTop);
+            // Its rounded lower corners lie past the canvas's bottom, so it meets the window's edge square.
+            bottomStrip.localPosition = new Vector3(Canvas.Width / 2f, (bottomTop + Canvas.Height + 20f) / 2f, 0f);
+            bottomStrip.size = new Vector2(Canvas.Width, Canvas.Height + 20f - bottomTop);
             bottomStrip.localScale = Vector3.One;
         }
         BottomInset = Canvas.Height - bottomTop;

@@ -33,11 +33,13 @@ public static class ScreenLayout
 
     /// <summary>Canvas units at the top of the tower's column kept for the interface at 100 %, and at the bottom.</summary>
     public const float TopMarginAt100 = 170f, BottomMarginAt100 = 110f;
+    /// <summary>Canvas units kept above and below the building in a wide window, where no row lies over it.</summary>
+    public const float WideMargin = 40f;
 
     /// <summary>
     /// Canvas units at the top of the tower's column the interface covers, as last arranged: the
     /// building's top stops under them. In a tall window they follow the rows' size; in a wide
-    /// one, where nothing lies over the tower, they stay as at 100 %.
+    /// one, where nothing lies over the tower, the building keeps only a small margin, top and bottom.
     /// </summary>
     public static float TopMargin { get; private set; } = TopMarginAt100;
 
@@ -55,7 +57,7 @@ public static class ScreenLayout
     public static float PanelWidth { get; private set; } = PanelBox;
 
     /// <summary>The most a wide window enlarges the tower; more would show too few floors at a time.</summary>
-    public const float MaxTowerZoom = 1.4f;
+    public const float MaxTowerZoom = 1.3f;
     /// <summary>Canvas units kept free at either side of the tower and the side panel in a wide window.</summary>
     const float SideRoom = 24f;
 
@@ -106,7 +108,7 @@ public static class ScreenLayout
         PanelWidth = scale.PanelWidth;
         var (top, bottom) = scale.Insets;
         // The building's top shows a little under the tool row's strip, its bottom a little over the round buttons' strip.
-        (TopMargin, BottomMargin) = width > Canvas.Width ? (TopMarginAt100, BottomMarginAt100) : (top + 6f, bottom + 4f);
+        (TopMargin, BottomMargin) = width > Canvas.Width ? (WideMargin, WideMargin) : (top + 6f, bottom + 4f);
         View = width > Canvas.Width ? (0f, Canvas.Height) : (top, Canvas.Height - bottom);
         TowerZoom = ZoomFor(width, PanelWidth);
     }

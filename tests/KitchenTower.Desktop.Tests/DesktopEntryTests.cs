@@ -25,6 +25,14 @@ public sealed class DesktopEntryTests : IDisposable
         Assert.StartsWith("[Desktop Entry]\nType=Application\nName=Kitchen Tower\n", text);
     }
 
+    /// <summary>The packages' entry starts the program by its name on the path and names the icon by its theme name.</summary>
+    [Fact]
+    public void The_packaged_entry_is_the_one_the_program_writes_for_its_installed_name()
+    {
+        var packaged = File.ReadAllText(Path.Combine(KitchenTower.Desktop.Tests.Support.Packages.RepositoryRoot(), "packaging", "kitchen-tower.desktop"));
+        Assert.Equal(DesktopEntry.Text([DesktopEntry.Name], DesktopEntry.Name), packaged.ReplaceLineEndings("\n"));
+    }
+
     [Fact]
     public void A_line_break_in_the_icon_path_adds_no_line_to_the_entry()
     {

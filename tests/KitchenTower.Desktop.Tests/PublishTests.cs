@@ -1,43 +1,79 @@
 using System.Diagnostics;
 using KitchenTower.Desktop.Services;
+using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests;
 
 /// <summary>
-/// The program as a player gets it: published self-contained as one file for Linux, it starts
-/// on a virtual screen with no .NET of its own beside it, draws and quits cleanly.
+/// The program as a Linux player gets it, from the archive or the Debian package that
+/// packaging/build.sh makes: it holds what the program needs, installs where a desktop looks,
+/// and the program starts on a virtual screen with no .NET beside it, draws and quits cleanly.
 /// </summary>
-public sealed class PublishTests : IDisposable
+[Collection(PackagesCollection.Name)]
+public sealed class PublishTests(Packages packages) : IDisposable
 {
-    // Only a safety net so a hung publish or window cannot stall the test run; no timing is checked.
-    static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(10);
+    // Only a safety net so a hung window cannot stall the test run; no timing is checked.
+    static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
 
-    readonly string folder = Path.Combine(Path.GetTempPath(), "kt-publish-" + Guid.NewGuid().ToString("N"));
+    readonly string folder = Directory.CreateTempSubdirectory("kt-publish-").FullName;
 
-    public void Dispose()
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [SkippableFact]
+    public void The_Linux_archive_holds_the_program_and_its_notes_and_the_program_starts_draws_and_quits_cleanly()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        var xvfb = FindOnPath("xvfb-run");
+        Skip.If(packages.Missing is not null, packages.Missing);
+        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to open the window on");
+        var (untarred, log) = Run("tar", ["-xzf", packages.Archive, "-C", folder]);
+        Assert.True(untarred == 0, log);
+
+        var top = Path.Combine(folder, $"kitchen-tower-{Packages.Version()}-linux-x64");
+        Assert.Equal(["CHANGELOG.md", "INSTALL.txt", "KitchenTower.Desktop", "THIRD-PARTY-NOTICES.txt", "kitchen-tower.desktop", "kitchen-tower.png", "libraylib.so"],
+            Directory.GetFileSystemEntries(top).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Contains($"Kitchen Tower {Packages.Version()}", File.ReadAllText(Path.Combine(top, "INSTALL.txt")));
+        StartsDrawsAndQuits(xvfb!, Path.Combine(top, "KitchenTower.Desktop"));
     }
 
     [SkippableFact]
-    public void The_published_single_file_for_Linux_starts_draws_and_quits_cleanly()
+    public void The_Debian_package_installs_in_the_usual_places_and_the_installed_program_starts()
     {
-        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, "xvfb-run")).FirstOrDefault(File.Exists);
+        var xvfb = FindOnPath("xvfb-run");
+        Skip.If(packages.Missing is not null, packages.Missing);
         Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to open the window on");
-        var output = Path.Combine(folder, "linux-x64");
+        Skip.If(FindOnPath("dpkg") is null, "dpkg is not on PATH, so the package cannot be installed");
 
-        var (published, log) = Run("dotnet", ["publish", Path.Combine(RepositoryRoot(), "src", "KitchenTower.Desktop"), "-c", "Release",
-            "-r", "linux-x64", "--self-contained", "-p:PublishSingleFile=true", "-o", output]);
-        Assert.True(published == 0, log);
-        var program = Path.Combine(output, "KitchenTower.Desktop");
-        // One file: the game, .NET and Raylib's native library inside it.
-        Assert.Equal(["KitchenTower.Desktop"], Directory.GetFiles(output).Select(Path.GetFileName).Where(name => !name!.EndsWith(".pdb")));
+        var (_, control) = Run("dpkg-deb", ["--field", packages.Debian]);
+        Assert.Contains("Package: kitchen-tower\n", control);
+        Assert.Contains($"Version: {Packages.Version()}\n", control);
+        Assert.Contains("Architecture: amd64\n", control);
+        Assert.Matches(@"Depends: .*libgl1.*libx11-6.*libxi6.*libicu", control);
 
+        // A scratch root with an empty package database of its own: the machine's is not touched.
+        var root = Path.Combine(folder, "root");
+        Directory.CreateDirectory(Path.Combine(root, "var", "lib", "dpkg", "info"));
+        Directory.CreateDirectory(Path.Combine(root, "var", "lib", "dpkg", "updates"));
+        File.WriteAllText(Path.Combine(root, "var", "lib", "dpkg", "status"), "");
+        // Its libraries are the machine's, not the scratch root's, so the dependencies are not asked for.
+        var (installed, log) = Run("dpkg", ["--root=" + root, "--force-depends", "--log=/dev/null", "-i", packages.Debian]);
+        Assert.True(installed == 0, log);
+
+        foreach (var file in new[] { "usr/bin/kitchen-tower", "usr/lib/kitchen-tower/KitchenTower.Desktop", "usr/lib/kitchen-tower/libraylib.so",
+                     "usr/share/applications/kitchen-tower.desktop", "usr/share/icons/hicolor/256x256/apps/kitchen-tower.png", "usr/share/doc/kitchen-tower/copyright" })
+            Assert.True(File.Exists(Path.Combine(root, file)), $"{file} is not installed");
+        var entry = File.ReadAllText(Path.Combine(root, "usr/share/applications/kitchen-tower.desktop"));
+        Assert.Contains("Exec=\"kitchen-tower\"\n", entry);
+        Assert.Contains("Icon=kitchen-tower\n", entry);
+        StartsDrawsAndQuits(xvfb!, Path.Combine(root, "usr", "bin", "kitchen-tower"));
+    }
+
+    void StartsDrawsAndQuits(string xvfb, string program)
+    {
         var shot = Path.Combine(folder, "shot.png");
-        var (exitCode, ran) = Run(xvfb!, ["-a", program, "--frames", "30", "--screenshot", shot], Path.Combine(folder, "data"));
+        var (exitCode, ran) = Run(xvfb, ["-a", program, "--frames", "30", "--screenshot", shot], Path.Combine(folder, "data"));
         Assert.True(exitCode == 0, ran);
         Assert.True(File.Exists(shot), ran);
+        Assert.True(File.Exists(Path.Combine(folder, "data", FileKeyValueStore.FileName)), "the game was not saved: " + ran);
     }
 
     static (int ExitCode, string Output) Run(string program, string[] args, string? data = null)
@@ -57,10 +93,6 @@ public sealed class PublishTests : IDisposable
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "KitchenTower.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the tests run outside the repository");
-    }
+    static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }

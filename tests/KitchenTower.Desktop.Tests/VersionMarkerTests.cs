@@ -24,8 +24,17 @@ public sealed class VersionMarkerTests
     public void The_project_gives_the_marker_to_debug_builds_only(string configuration, bool marked)
     {
         var version = Evaluate("InformationalVersion", configuration);
-        Assert.StartsWith("1.0.0", version);
+        Assert.StartsWith(KitchenTower.Desktop.Tests.Support.Packages.Version(), version);
         Assert.Equal(marked, version.Contains(DevManager.DevelopmentMarker, StringComparison.Ordinal));
+    }
+
+    /// <summary>The changelog's newest entry is this version's, so "What's new" shows what this version brought.</summary>
+    [Fact]
+    public void The_changelog_begins_with_this_version()
+    {
+        var changelog = File.ReadAllText(Path.Combine(RepositoryRoot(), "CHANGELOG.md"));
+        var first = changelog.Split('\n').First(line => line.StartsWith("## ", StringComparison.Ordinal));
+        Assert.Equal("## " + KitchenTower.Desktop.Tests.Support.Packages.Version(), first.Trim());
     }
 
     [Fact]

@@ -99,6 +99,9 @@ public sealed class WindowTests : IDisposable
         Assert.Contains($"Icon={icon}\n", entry);
         Assert.Contains($"\"{Desktop}\"", entry);
         Assert.True(DistinctColours(icon) >= 8, "the icon is blank");
+        // The packages ship a copy of the icon: it must be the picture the program draws.
+        var packaged = Path.Combine(Support.Packages.RepositoryRoot(), "packaging", "kitchen-tower.png");
+        Assert.True(LargestDifference(icon, packaged) <= 8, $"{packaged} is not the icon the program draws; copy {icon} over it");
     }
 
     [Fact]
@@ -149,6 +152,30 @@ public sealed class WindowTests : IDisposable
             return (-1, "the program did not quit");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The largest difference of one channel of one pixel between two pictures of one size.</summary>
+    static int LargestDifference(string first, string second)
+    {
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(second);
+        try
+        {
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            var largest = 0;
+            for (var y = 0; y < a.Height; y++)
+                for (var x = 0; x < a.Width; x++)
+                {
+                    var (p, q) = (Raylib.GetImageColor(a, x, y), Raylib.GetImageColor(b, x, y));
+                    largest = Math.Max(largest, new[] { Math.Abs(p.R - q.R), Math.Abs(p.G - q.G), Math.Abs(p.B - q.B), Math.Abs(p.A - q.A) }.Max());
+                }
+            return largest;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
     }
 
     static int DistinctColours(string png)

@@ -70,6 +70,12 @@ sealed class VirtualDesktop : IDisposable
         var desktop = Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll");
         var start = new ProcessStartInfo("dotnet", [desktop, "--report-buttons", Report, .. args]);
         start.Environment[DataFolder.OverrideVariable] = Data;
+        StartProgram(start);
+    }
+
+    /// <summary>Starts the program another way (e.g. a published build under Wine), drained as it prints.</summary>
+    public void StartProgram(ProcessStartInfo start)
+    {
         Program = Start(start);
         Program.OutputDataReceived += (_, e) => Collect(e.Data);
         Program.ErrorDataReceived += (_, e) => Collect(e.Data);

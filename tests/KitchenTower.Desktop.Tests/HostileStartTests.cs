@@ -327,7 +327,8 @@ public sealed class HostileStartTests : IDisposable
         foreach (var file in Directory.GetFiles(data).Order(StringComparer.Ordinal))
         {
             all.Append(Path.GetFileName(file)).Append(':');
-            if (Path.GetFileName(file) != DataFolderLock.FileName) all.Append(Convert.ToBase64String(File.ReadAllBytes(file)));
+            // The running copy writes its log whenever it has a line; a second copy writes none before the lock.
+            if (Path.GetFileName(file) is not (DataFolderLock.FileName or LogFile.FileName)) all.Append(Convert.ToBase64String(File.ReadAllBytes(file)));
             all.Append('\n');
         }
         return all.ToString();

@@ -137,7 +137,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
         var main = new StoreFile();
         byte[] mainBytes = [];
         string? mainFault = null;
-        var mainRead = FileAside.Obstacle(mainPath) is null && TryRead(mainPath, out main, out mainBytes, out mainFault);
+        var obstacle = FileAside.Obstacle(mainPath);
+        if (obstacle is not null) log.Write(LogLevel.Error, $"{mainPath} {obstacle}: it is left as it is, and nothing can be saved until it is out of the way");
+        var mainRead = obstacle is null && TryRead(mainPath, out main, out mainBytes, out mainFault);
         var backupRead = TryRead(backupPath, out var backup, out _, out var backupFault);
         // Both are looked at now: an unreadable backup is kept aside before a save replaces it.
         if (backupFault is not null) KeepAside(backupPath);

@@ -44,6 +44,9 @@ public sealed class HostileStartTests : IDisposable
         var report = Path.Combine(folder, "first.json");
         var first = Start(Program(Data, ["--frames", "100000", "--skip-loading-screen", "--report-buttons", report]));
         WaitFor(() => File.Exists(report), first, "the first copy to draw");
+        // The first copy is held still (its log and saves would go on), so whatever changes in
+        // the folder meanwhile is the other copies' doing; a stopped process keeps its locks.
+        Signal(first, "STOP");
         var before = Snapshot(Data);
 
         var second = Program(Data, ["--frames", "5", "--skip-loading-screen"]);
@@ -65,6 +68,7 @@ public sealed class HostileStartTests : IDisposable
         Assert.True(thirdExit == 1 && thirdOutput.Contains(DataFolderLock.AlreadyRunningText), $"exit code {thirdExit}\n{thirdOutput}");
         Assert.Equal(withoutFile, Snapshot(Data));
 
+        Signal(first, "CONT");
         first.Kill();
         Assert.True(first.WaitForExit(HangLimit));
         var (afterKill, afterKillOutput) = Run(Program(Data, ["--frames", "5", "--skip-loading-screen"]));
@@ -312,6 +316,9 @@ public sealed class HostileStartTests : IDisposable
         if (!process.WaitForExit(HangLimit)) return (-1, "the program did not quit");
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
+
+    static void Signal(Process program, string signal) =>
+        Assert.True(Process.Start("kill", ["-" + signal, program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]).WaitForExit(10_000));
 
     static void WaitFor(Func<bool> done, Process program, string what)
     {

@@ -56,6 +56,7 @@ public sealed class SpritePainter(TextPainter text)
             case "clipboard": Clipboard(r); return true;
             case "inventory": Crate(r); return true;
             case "shop": Shop(r); return true;
+            case "goal_flag": GoalFlag(r); return true;
             case "city_map": CityMap(r); return true;
             case "key_cap": KeyCap(r); return true;
             case "save_folder": SaveFolder(r); return true;
@@ -165,6 +166,18 @@ public sealed class SpritePainter(TextPainter text)
         Raylib.DrawRectangleRounded(new Rectangle(r.Centre.X - r.Width * 0.18f, r.Y + r.Height * 0.03f, r.Width * 0.36f, r.Height * 0.16f), 0.5f, 4, Steel);
         for (var i = 0; i < 3; i++)
             Raylib.DrawRectangleRec(new Rectangle(board.X + board.Width * 0.22f, board.Y + board.Height * (0.32f + 0.18f * i), board.Width * 0.56f, MathF.Max(1f, board.Height * 0.06f)), i == 0 ? Tomato : Ink);
+    }
+
+    /// <summary>A pennant on its pole with a star on the cloth: the goals.</summary>
+    static void GoalFlag(CanvasRect r)
+    {
+        var pole = new Rectangle(r.X + r.Width * 0.2f, r.Y + r.Height * 0.08f, MathF.Max(2f, r.Width * 0.08f), r.Height * 0.86f);
+        Raylib.DrawRectangleRounded(pole, 0.5f, 4, Wood);
+        var top = new Vector2(pole.X + pole.Width, r.Y + r.Height * 0.1f);
+        var bottom = new Vector2(pole.X + pole.Width, r.Y + r.Height * 0.6f);
+        var tip = new Vector2(r.X + r.Width * 0.92f, r.Y + r.Height * 0.35f);
+        Raylib.DrawTriangle(top, bottom, tip, Tomato);
+        Star(new Vector2(pole.X + pole.Width + r.Width * 0.2f, r.Y + r.Height * 0.35f), r.Width * 0.11f, r.Width * 0.05f, Gold, 0f);
     }
 
     static void Crate(CanvasRect r)

@@ -16,6 +16,6 @@ public sealed class GoalData
     /// <summary>Index of its entry in the tuning's goal table.</summary>
     public int entry;
     public double target;
-    /// <summary>For the goals that count (cash earned, barriers, skills), what was counted since it was shown.</summary>
+    /// <summary>What was counted towards it since it was shown (levels gained, floors opened, cash earned...).</summary>
     public double progress;
 }

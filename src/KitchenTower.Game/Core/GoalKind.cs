@@ -1,19 +1,22 @@
 namespace KitchenTower.Game.Core;
 
-/// <summary>What a goal asks; its table entry's amount scales it to the building in play.</summary>
+/// <summary>
+/// What a goal asks, counted from the moment it is shown in whichever building is in play, so
+/// a goal fits every building; its table entry's amount scales it.
+/// </summary>
 public enum GoalKind
 {
-    /// <summary>A kitchen floor at amount levels above the highest one now.</summary>
+    /// <summary>Amount levels gained by kitchen floors.</summary>
     KitchenLevel = 0,
-    /// <summary>The elevator amount levels higher.</summary>
+    /// <summary>Amount levels gained by the elevator.</summary>
     ElevatorLevel = 1,
-    /// <summary>The restaurant amount levels higher.</summary>
+    /// <summary>Amount levels gained by the restaurant.</summary>
     RestaurantLevel = 2,
-    /// <summary>Amount more floors open.</summary>
+    /// <summary>Amount floors opened.</summary>
     OpenFloor = 3,
-    /// <summary>Amount more managers hired in the building.</summary>
+    /// <summary>Amount managers hired.</summary>
     HireManagers = 4,
-    /// <summary>Cash earned: amount seconds of the building's idle income, at least the next floor's price.</summary>
+    /// <summary>Cash earned: amount seconds of the building's idle income when it is shown, at least the next floor's price.</summary>
     EarnCash = 5,
     /// <summary>Amount barriers cleared.</summary>
     ClearBarrier = 6,

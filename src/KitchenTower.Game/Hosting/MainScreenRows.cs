@@ -149,7 +149,7 @@ internal sealed class MainScreenRows
             Transform[][] tools = [Piece("SettingButton"), Piece("StatisticButton"), Piece("OverviewButton"), Piece("FreeDiamond"), Piece("DevTools")];
             Transform[] boost = Piece("BoostVFX", "BoostBorder", "Boost");
             Transform[] items = Piece("BoostShelf", "BoostItems");
-            Transform[][] bottom = [Piece("InventoryButton"), Piece("ShopButton")];
+            Transform[][] bottom = [Piece("GoalsButton"), Piece("InventoryButton"), Piece("ShopButton")];
             Transform[] money = Piece("MoneyBar");
             Strip = canvas.Find("ToolRow");
             BottomStrip = canvas.Find(BottomRow.Name);

@@ -76,10 +76,13 @@ public static class GameScene
         var starShop = ChainDialogs.BuildShop(dialogs.transform, configuration);
         CityMapDialog.Build(canvas.transform, dialogs.transform, game, configuration, sale.Show, () => starShop.Show(true));
         DevTools.Build(canvas.transform, services.VersionText);
+        var goals = GoalsDialog.Build(canvas.transform, dialogs.transform, managers.transform, game);
         KeyboardSetup.Build(managers, game, canvas.transform, dialogs.transform, HelpPanel.Build(dialogs.transform));
         ToastNote.Build();
+        // After the short note, which the save's "Saved" finds as the first note of the scene.
+        var goalNote = goals.board.toast = ToastNote.BuildGoalNote();
         var scale = canvas.AddComponent<InterfaceScale>();
-        scale.Remember(dialogs.transform, [dialogs.transform, scene.Find("Toast")!.transform]);
+        scale.Remember(dialogs.transform, [dialogs.transform, scene.Find("Toast")!.transform, goalNote.transform]);
         managers.AddComponent<OptionsApplier>().scale = scale;
         // The confirmation and message dialogs answer every other dialog, so they lie on top.
         dialogs.transform.Find("Confirm")!.SetSiblingIndex(int.MaxValue);

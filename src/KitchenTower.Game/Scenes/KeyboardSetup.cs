@@ -19,6 +19,7 @@ internal static class KeyboardSetup
         keys.inventoryButton = Marked(canvas, "InventoryButton", KeyAction.Inventory);
         keys.overviewButton = Marked(canvas, "OverviewButton", KeyAction.Overview);
         keys.shopButton = Marked(canvas, "ShopButton", KeyAction.Shop);
+        keys.goalsButton = Marked(canvas, "GoalsButton", KeyAction.Goals);
         keys.nextFloorButton = Marked(game.barrier.transform, "NextFloor/Cash", KeyAction.NextFloor);
         Marked(game.elevator.transform, "LevelButton", KeyAction.Elevator);
         Marked(game.restaurant.transform, "LevelButton", KeyAction.Restaurant);

@@ -27,6 +27,8 @@ public static class Tooltips
         ("Boost", "Canvas") => "Income boost",
         ("InventoryButton", _) => "Boost items",
         ("ShopButton", _) => "Shop",
+        ("GoalsButton", _) => "Goals",
+        ("StarShop", _) => "Permanent upgrades for stars and diamonds",
         ("MapButton", _) => "City map: your buildings",
         ("LevelButton", "Elevator") => "Level up the elevator",
         ("LevelButton", "Restaurant") => "Level up the restaurant",

@@ -85,6 +85,9 @@ public sealed class SaleTests
         var after = TheRecord;
         Assert.Equal((36, 40, 0.0, 3), (after.chain.stars, after.chain.starsEarned, after.chain.earned, after.chain.sales));
         Assert.Equal(2, after.chain.upgrades["StartCash"]);
+        // The new climb draws goals of its own, going on in the table's order.
+        Assert.Equal(3, after.goals.shown.Count);
+        Assert.All(after.goals.shown, g => Assert.Equal(0, g.progress));
         Assert.Equal(321, after.diamond);
         Assert.Equal(4, Assert.Single(after.item).itemCount);
         Assert.Equal([1, 2, 3, 4, 5, 6], after.tutorialCompleted);

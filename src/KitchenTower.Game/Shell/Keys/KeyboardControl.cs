@@ -29,6 +29,7 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
     public Button boostButton = null!;
     public Button inventoryButton = null!;
     public Button overviewButton = null!;
+    public Button goalsButton = null!;
     public Button shopButton = null!;
     public Button nextFloorButton = null!;
     /// <summary>Whether a world object (a floor's Level button) shows on the player's screen; the host's view decides, for the run.</summary>
@@ -205,6 +206,7 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
             case KeyAction.Boosts: boostButton.Click(); break;
             case KeyAction.Inventory: inventoryButton.Click(); break;
             case KeyAction.Overview: overviewButton.Click(); break;
+            case KeyAction.Goals: goalsButton.Click(); break;
             case KeyAction.Shop: shopButton.Click(); break;
         }
     }

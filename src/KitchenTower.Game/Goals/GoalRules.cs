@@ -1,0 +1,73 @@
+using System.Globalization;
+using KitchenTower.Game.Core;
+
+namespace KitchenTower.Game.Goals;
+
+/// <summary>Which goal comes next, what it asks in the building in play, and how it reads.</summary>
+public static class GoalRules
+{
+    /// <summary>
+    /// The next goal of the table after the ones drawn, one of a kind not on show that the
+    /// building can still meet; null when none fits. Every entry looked at counts as drawn, so
+    /// the table comes round in its order.
+    /// </summary>
+    public static GoalData? Draw(Configuration config, Database database, GameProcess process)
+    {
+        var table = config.goals.table;
+        for (var tries = 0; tries < table.Length; tries++)
+        {
+            var index = database.goals.drawn % table.Length;
+            database.goals.drawn = database.goals.drawn == int.MaxValue ? 0 : database.goals.drawn + 1;
+            var entry = table[index];
+            if (database.goals.shown.Any(g => table[g.entry].kind == entry.kind) || !Fits(entry.kind, config, database.Building)) continue;
+            return new GoalData { entry = index, target = Target(entry, database.Building, process) };
+        }
+        return null;
+    }
+
+    /// <summary>Whether the building can still meet a goal of <paramref name="kind"/>.</summary>
+    public static bool Fits(GoalKind kind, Configuration config, Restaurant building) => kind switch
+    {
+        GoalKind.KitchenLevel => building.kitchen.Count < config.kitchen.maxFloor || building.kitchen.Any(k => k.level < config.kitchen.maxLevel),
+        GoalKind.ElevatorLevel => building.elevator.level < config.elevator.maxLevel,
+        GoalKind.RestaurantLevel => building.restaurant.level < config.restaurant.maxLevel,
+        GoalKind.OpenFloor => building.kitchen.Count < config.kitchen.maxFloor,
+        GoalKind.ClearBarrier => building.barrier.nextBarrierFloor < config.kitchen.maxFloor,
+        _ => true,
+    };
+
+    /// <summary>The amount asked: the entry's own, or for cash its seconds of idle income, at least the next floor's price.</summary>
+    public static double Target(Configuration.GoalEntry entry, Restaurant building, GameProcess process)
+    {
+        if (entry.kind != GoalKind.EarnCash) return entry.amount;
+        var cash = Math.Max(building.idleCash * entry.amount, process.GetFloorPrice(building.kitchen.Count));
+        return Amount.Clamp(Math.Max(1, Math.Round(cash, MidpointRounding.ToEven)));
+    }
+
+    /// <summary>"Open 2 floors", "Earn 1.2M".</summary>
+    public static string Text(GoalKind kind, double target)
+    {
+        var n = target.ToString("0", CultureInfo.InvariantCulture);
+        var one = target == 1;
+        return kind switch
+        {
+            GoalKind.KitchenLevel => $"Gain {n} kitchen floor level" + (one ? "" : "s"),
+            GoalKind.ElevatorLevel => $"Gain {n} elevator level" + (one ? "" : "s"),
+            GoalKind.RestaurantLevel => $"Gain {n} restaurant level" + (one ? "" : "s"),
+            GoalKind.OpenFloor => one ? "Open a floor" : $"Open {n} floors",
+            GoalKind.HireManagers => one ? "Hire a manager" : $"Hire {n} managers",
+            GoalKind.EarnCash => "Earn " + GameUtilities.Currencies.Convert(target),
+            GoalKind.ClearBarrier => one ? "Clear a barrier" : $"Clear {n} barriers",
+            GoalKind.UseSkill => one ? "Start a manager's skill" : $"Start managers' skills {n} times",
+            _ => kind.ToString(),
+        };
+    }
+
+    /// <summary>"3 / 10", amounts as the game writes cash.</summary>
+    public static string Progress(GoalKind kind, GoalData goal) =>
+        kind == GoalKind.EarnCash
+            ? GameUtilities.Currencies.Convert(Math.Min(goal.progress, goal.target)) + " / " + GameUtilities.Currencies.Convert(goal.target)
+            : Math.Min(goal.progress, goal.target).ToString("0", CultureInfo.InvariantCulture) + " / " + goal.target.ToString("0", CultureInfo.InvariantCulture);
+
+    public static bool IsMet(GoalData goal) => goal.progress >= goal.target;
+}

@@ -10,7 +10,8 @@ namespace KitchenTower.Game.Scenes;
 /// </summary>
 internal static class HelpPanel
 {
-    const float RowHeight = 26f;
+    // Twenty-nine rows between the header and the status line.
+    const float RowHeight = 25f;
     static readonly Color Fixed = new(0.55f, 0.47f, 0.4f);
 
     public static HelpPopup Build(Transform dialogs)

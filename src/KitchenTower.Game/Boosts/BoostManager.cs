@@ -132,7 +132,7 @@ public sealed class BoostManager : Behaviour
 
     public void WatchAdBoost()
     {
-        if (!AdvertPrompt.Ready()) return;
+        if (!Rewards.AdvertAllowance.Allows(AdvertReward.IncomeBoost) || !AdvertPrompt.Ready()) return;
         var ads = AdsControl.Instance;
         // Asked again right before playing: the advert may have gone in between.
         if (!ads.GetRewardAvailable()) return;
@@ -214,6 +214,7 @@ public sealed class BoostManager : Behaviour
     {
         // Only an advert watched to the end earns the boost.
         if (!rewarded) return;
+        Rewards.AdvertAllowance.Use(AdvertReward.IncomeBoost);
         var data = Data;
         data.boostRemaining = Math.Min(Amount.Add(data.boostRemaining, Tuning.boostIncomeDuration), Tuning.boostIncomeMaxDuration);
         TotalEffectiveCompute();

@@ -214,12 +214,13 @@ public sealed class BarrierController : Behaviour, IUpdatesEachFrame
 
     public void ReduceProcess()
     {
-        if (!AdvertPrompt.Ready()) return;
+        if (!AdvertAllowance.Allows(AdvertReward.BarrierTime) || !AdvertPrompt.Ready()) return;
         var barrier = barrierData.nextBarrierFloor;
         AdsControl.Instance.PlayDelegateRewardVideo(_ =>
         {
             Tracking.instance?.Ads_Impress("reward", "ReduceBarrierProcess");
             if (!IsCountingDown(barrier)) return;
+            AdvertAllowance.Use(AdvertReward.BarrierTime);
             barrierData.unlockRemaining = Math.Max(0, barrierData.unlockRemaining - Entry.reduceProcessTime);
             GameUtilities.String.ToDurationText(process.remainingText, barrierData.unlockRemaining);
             if (barrierData.unlockRemaining != 0) return;

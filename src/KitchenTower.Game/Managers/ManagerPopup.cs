@@ -1,5 +1,6 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Services;
@@ -107,10 +108,11 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             return;
         }
 
-        if (!AdvertPrompt.Ready()) return;
+        if (!AdvertAllowance.Allows(AdvertReward.FreeHire) || !AdvertPrompt.Ready()) return;
         AdsControl.Instance.PlayDelegateRewardVideo(granted =>
         {
             if (!granted) return;
+            AdvertAllowance.Use(AdvertReward.FreeHire);
             HireManagerApply(true);
             Tracking.instance?.Ads_Impress("reward", "HireManager");
         });

@@ -1,5 +1,6 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
@@ -44,13 +45,14 @@ public sealed class SellManagerPopup : Behaviour
             return;
         }
 
-        if (!AdvertPrompt.Ready()) return;
+        if (!AdvertAllowance.Allows(AdvertReward.ManagerSale) || !AdvertPrompt.Ready()) return;
         var ads = AdsControl.Instance;
         // The sale is the one on screen when the advert starts.
         var sellFull = onSellFull;
         ads.PlayDelegateRewardVideo(granted =>
         {
             if (!granted) return;
+            AdvertAllowance.Use(AdvertReward.ManagerSale);
             sellFull?.Invoke();
             Cancel();
             Tracking.instance?.Ads_Impress("reward", "SellManager");

@@ -78,7 +78,7 @@ public sealed class OfflinePopup : Behaviour, IUpdatesEachFrame
     /// <summary>The advert button.</summary>
     public void DoubleReward()
     {
-        if (!AdvertPrompt.Ready()) return;
+        if (!AdvertAllowance.Allows(AdvertReward.OfflineDouble) || !AdvertPrompt.Ready()) return;
         AdsControl.Instance.PlayDelegateRewardVideo(OnAdvertWatched);
     }
 
@@ -113,6 +113,7 @@ public sealed class OfflinePopup : Behaviour, IUpdatesEachFrame
     {
         // Only an advert watched to the end earns the reward.
         if (!rewarded) return;
+        AdvertAllowance.Use(AdvertReward.OfflineDouble);
         // The earnings were credited once when the dialog opened; one more makes the two shown.
         GameManager.Instance.SetCash(offlineCashGain);
         Close(0);

@@ -72,6 +72,7 @@ internal static class BarrierBuilder
         var advert = Ui.Button(counting, "Advert", 0.55f, 0f, 1.0f, ButtonHeight, Ui.Tomato, barrier.ReduceProcess);
         advert.gameObject.GetComponent<Image>()!.sprite = new Sprite("video");
         barrier.process.reduceTimeText = Ui.Label(advert.transform, "Time", 0f, 0f, 1.0f, ButtonHeight, "", 16f);
+        AllowanceLabels.On(advert.transform, AdvertReward.BarrierTime, 0f, ButtonHeight / 2f + 0.13f, 1.3f, 0.22f, 12f, Ui.Cream);
         var diamond = Ui.Button(counting, "Diamond", 1.65f, 0f, 1.0f, ButtonHeight, Ui.Sky, barrier.UnlockBarrierWithDiamond);
         barrier.process.diamondButtonImage = PriceButton(diamond, barrier, "diamond", out barrier.process.diamondText);
         counting.gameObject.SetActive(false);

@@ -69,7 +69,8 @@ internal static class BoostWidgets
         Ui.Panel(popup, "Bar", 0f, BarY, 380f, 30f, Ui.Brown with { a = 0.3f }, 1f);
         manager.nextBoostFill = Fill(popup, "NextFill", Ui.Sky with { a = 0.5f });
         manager.currentBoostFill = Fill(popup, "CurrentFill", Ui.Leaf);
-        Ui.Button(popup, "WatchAd", 0f, 80f, 220f, 56f, Ui.Leaf, manager.WatchAdBoost, "Watch Ad", 26f);
+        var watch = Ui.Button(popup, "WatchAd", 0f, 80f, 220f, 56f, Ui.Leaf, manager.WatchAdBoost, "Watch Ad", 26f);
+        AllowanceLabels.On(watch.transform, AdvertReward.IncomeBoost, 0f, 44f, 220f, 26f, 18f, Ui.Brown);
     }
 
     const float BarY = 10f;

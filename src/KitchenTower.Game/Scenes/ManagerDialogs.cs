@@ -49,8 +49,11 @@ internal static class ManagerDialogs
         Ui.Label(hire.transform, "Caption", 0f, -16f, 200f, 30f, "Hire", 24f);
         popup.managerPriceText = Ui.Label(hire.transform, "Price", 0f, 16f, 200f, 30f, "0", 22f);
         popup.hireManagerButton = hire.gameObject.GetComponent<Image>()!;
-        popup.hireSpecialButton = Ui.Button(root, "HireSpecialButton", 115f, -165f, 220f, 70f, Ui.Sky,
-            () => popup.HireManager(true), "Free hire (video)", 22f).gameObject;
+        var special = Ui.Button(root, "HireSpecialButton", 115f, -165f, 220f, 70f, Ui.Sky,
+            () => popup.HireManager(true), "Free hire (video)", 22f);
+        AllowanceLabels.RaiseCaption(special, -12f, 21f);
+        AllowanceLabels.On(special.transform, AdvertReward.FreeHire, 0f, 18f, 210f, 24f, 16f, Ui.Cream);
+        popup.hireSpecialButton = special.gameObject;
         // Under the Hire button, its finger on the button's lower edge.
         var pointer = Ui.Panel(root, "Tutorial6", -115f, -165f + 35f - 2f + 28f, 62f, 56f, Ui.Mustard, 0.5f);
         pointer.sprite = new Sprite("tutorial_hand");
@@ -101,7 +104,9 @@ internal static class ManagerDialogs
         Ui.Label(root, "PriceCaption", -105f, 80f, 200f, 36f, "Price", 24f, Ui.Brown, TextAlignment.Right);
         sell.price = Ui.Label(root, "Price", 85f, 80f, 160f, 36f, "0", 26f, Ui.Brown, TextAlignment.Left);
         Ui.Button(root, "SellHalf", -100f, 150f, 180f, 64f, Ui.Leaf, () => sell.Sell(false), "Sell half", 24f);
-        Ui.Button(root, "SellFull", 100f, 150f, 180f, 64f, Ui.Sky, () => sell.Sell(true), "Full (video)", 24f);
+        var full = Ui.Button(root, "SellFull", 100f, 150f, 180f, 64f, Ui.Sky, () => sell.Sell(true), "Full (video)", 24f);
+        AllowanceLabels.RaiseCaption(full, -11f, 22f);
+        AllowanceLabels.On(full.transform, AdvertReward.ManagerSale, 0f, 17f, 170f, 22f, 15f, Ui.Cream);
         Ui.Button(root, "Close", 0f, 220f, 160f, 50f, Ui.Tomato, sell.Cancel, "Close", 24f);
         return sell;
     }

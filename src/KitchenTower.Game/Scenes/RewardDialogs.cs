@@ -47,6 +47,7 @@ internal static class RewardDialogs
         var doubled = Ui.Button(popup, "Double", -110f, 124f, 200f, 96f, Ui.Leaf, offline.DoubleReward).transform;
         Ui.Label(doubled, "Caption", 0f, -24f, 190f, 30f, "x2 Watch Ad", 22f, Ui.Cream);
         offline.rewardedCash = Ui.Label(doubled, "Amount", 0f, 16f, 190f, 40f, "0", 30f, Color.White);
+        AllowanceLabels.On(doubled, AdvertReward.OfflineDouble, 0f, 62f, 200f, 24f, 17f, Ui.Brown);
 
         var tripled = Ui.Button(popup, "Triple", 110f, 124f, 200f, 96f, Ui.Sky, offline.TripleReward).transform;
         Ui.Label(tripled, "Caption", 0f, -24f, 190f, 30f, "x3 for " + DiamondPriceTriple + " diamonds", 20f, Ui.Cream);

@@ -106,6 +106,8 @@ public sealed class HiringTests
     {
         var host = Start(cash: 0, tutorials: 6);
         host.Ads.HasAdvert = true;
+        // Five hires in a day, inside an allowance that has room for them.
+        Array.Find(host.Configuration.adverts, a => a.reward == AdvertReward.FreeHire)!.perDay = 5;
         host.Step();
         Open(host, Location.Elevator);
         for (var hire = 1; hire <= 5; hire++)

@@ -135,10 +135,10 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("folder", "is a folder")]
-    [InlineData("link to a folder", "links to the folder")]
-    [InlineData("link to nowhere", "links to")]
-    public void What_stands_where_the_store_belongs_is_left_alone_named_and_saves_wait_until_it_is_gone(string kind, string why)
+    [InlineData("folder", "is a folder", "Move or rename that folder")]
+    [InlineData("link to a folder", "links to the folder", "Remove the link or point it at a file")]
+    [InlineData("link to nowhere", "links to", "Connect the drive it leads to, or remove the link")]
+    public void What_stands_where_the_store_belongs_is_left_alone_named_and_saves_wait_until_it_is_gone(string kind, string why, string remedy)
     {
         var store = new FileKeyValueStore(folder, log);
         store.SetString("Database", "older");
@@ -154,6 +154,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("older", blocked.GetString("Database"));
         Assert.Equal(MainFile, blocked.Blocked?.Path);
         Assert.StartsWith(why, blocked.Blocked!.Why);
+        Assert.Equal(remedy, blocked.Blocked.Remedy);
         Assert.Null(blocked.TakeLoadProblem());
         blocked.SetString("Database", "played");
         Assert.False(blocked.Save());

@@ -87,7 +87,12 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public string? GetBackupString(string key) => backupTexts?.GetValueOrDefault(key);
 
     public StoreBlocked? Blocked => FileAside.Obstacle(mainPath) is { } why
-        ? new StoreBlocked(mainPath, why, Directory.Exists(mainPath) ? "Move or rename that folder" : "Connect the drive it leads to, or remove the link")
+        ? new StoreBlocked(mainPath, why, (Directory.Exists(mainPath), new FileInfo(mainPath).LinkTarget is not null) switch
+        {
+            (true, false) => "Move or rename that folder",
+            (true, true) => "Remove the link or point it at a file",
+            _ => "Connect the drive it leads to, or remove the link",
+        })
         : null;
 
     public bool Save()

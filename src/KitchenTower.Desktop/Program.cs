@@ -290,6 +290,7 @@ static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, Deskt
         Backups = new FileBackupShelf(Path.Combine(dataFolder, FileBackupShelf.FolderName), log),
         SaveExchange = saveExchange,
         VersionText = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "",
+        DataFolderText = dataFolder,
     };
     var services = new EngineServices
     {

@@ -59,6 +59,7 @@ public static class GameScene
         var setting = SettingPanel.Build(dialogs.transform, canvas.transform);
         SoundPlayer.Build(setting);
         SaveDialogs.Build(dialogs.transform, setting.popup.transform, services.SaveExchange);
+        InfoDialogs.Build(dialogs.transform, setting.popup.transform, services.VersionText, services.DataFolderText);
         StatisticPanel.Build(dialogs.transform, canvas.transform, liveIncome);
         game.barrier.rating = RatingPrompt.Build(dialogs.transform);
         UpgradePanels.Build(dialogs.transform, game);

@@ -89,5 +89,9 @@ public static class ScenePaths
     public const string BackupsButton = Setting + "/Backups";
     public const string Reset = Setting + "/Reset";
     public const string ImportPopup = Dialogs + "/ImportSave";
+    public const string WhatsNewButton = Setting + "/WhatsNew";
+    public const string AboutButton = Setting + "/About";
+    public const string WhatsNew = Dialogs + "/WhatsNew";
+    public const string About = Dialogs + "/About";
     public const string Backups = Dialogs + "/Backups";
 }

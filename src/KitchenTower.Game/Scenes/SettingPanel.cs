@@ -15,7 +15,7 @@ namespace KitchenTower.Game.Scenes;
 internal static class SettingPanel
 {
     /// <summary>Heights of the rows of buttons under the options: save entries, then the rest and the keys.</summary>
-    public const float LastSavedRow = 158f, FirstButtonRow = 207f, SecondButtonRow = 267f;
+    public const float LastSavedRow = 158f, FirstButtonRow = 207f, SecondButtonRow = 267f, CloseRow = 355f;
     const float FirstRow = -305f, RowStep = 42f;
     const float CaptionWidth = 230f;
     const float CaptionSize = 19f;
@@ -43,7 +43,7 @@ internal static class SettingPanel
         var keys = Ui.Button(root, "Keys", 160f, SecondButtonRow, 150f, 50f, Ui.Sky,
             () => Scene.Current?.FindObjectOfType<HelpPopup>()?.Show(true), "Keys", 22f);
         KeyHints.Mark(keys, KeyAction.Help);
-        Ui.Button(root, "Close", 0f, 355f, 200f, 56f, Ui.Tomato, () => setting.Show(false), "Close", 28f);
+        Ui.Button(root, "Close", 0f, CloseRow, 200f, 56f, Ui.Tomato, () => setting.Show(false), "Close", 28f);
 
         var open = Ui.Button(canvas, "SettingButton", 36f, 112f, 52f, 52f, Ui.Brown, () => setting.Show(true));
         Ui.Panel(open.transform, "Icon", 0f, 0f, 36f, 36f, Ui.Cream, 1f).sprite = new Sprite("gear");

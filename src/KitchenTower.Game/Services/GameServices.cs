@@ -20,6 +20,8 @@ public sealed class GameServices
     public ILocalNotificationService Notifications { get; init; } = new NoNotifications();
     /// <summary>The application's version text, as the host's build names it.</summary>
     public string VersionText { get; init; } = "";
+    /// <summary>Where the host keeps the player's files, as "About" names it; empty when nothing is kept on disk.</summary>
+    public string DataFolderText { get; init; } = "";
     /// <summary>Seconds of play between saves while the game runs; 0 saves only on pause and quit.</summary>
     public float AutoSaveSeconds { get; init; }
     /// <summary>The player's options and where they are kept.</summary>

@@ -19,9 +19,7 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
     public static float PageStep => Canvas.Height - WorldCamera.TopMargin - WorldCamera.BottomMargin;
     const float WholeBuilding = 1e6f;
 
-    bool ctrlWasDown;
-    bool shiftWasDown;
-    bool altWasDown;
+    Modifiers wasDown;
     readonly List<KeyboardKey> pressed = new();
 
     static readonly (KeyboardKey Raylib, Key Key)[] Keys =
@@ -53,55 +51,72 @@ public sealed class KeyReader(WorldCamera camera, Action toggleFullScreen)
     /// <summary>
     /// Delivers the presses read with the window's last events through <paramref name="press"/>,
     /// which returns what is left to the program; true when there was any. Presses come from
-    /// the window's queue, so a key pressed and let go between two passes still counts. A Ctrl,
-    /// Shift or Alt counts for a key when it was held from the last pass to now or was pressed
-    /// before the key in the queue; one pressed after the key, though down now, does not: a
-    /// Space typed just before a Ctrl+S is a Space. One let go since the last pass may have been
-    /// let go before the key or after it: a Ctrl or Shift then counts where the key means
-    /// something with it (a quick Ctrl+S stays a save, a Space after it stays a Space), an Alt
-    /// never.
+    /// the window's queue, so a key pressed and let go between two passes still counts; the
+    /// modifiers each was made with are found by <see cref="Chords"/>.
     /// </summary>
     public bool Deliver(Func<KeyPress, KeyAction?> press)
     {
         pressed.Clear();
         for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed()) pressed.Add(code);
-        // Down at the last pass and now, with no press of it between: held all along.
-        var ctrlAgain = pressed.Contains(KeyboardKey.LeftControl) || pressed.Contains(KeyboardKey.RightControl);
-        var shiftAgain = pressed.Contains(KeyboardKey.LeftShift) || pressed.Contains(KeyboardKey.RightShift);
-        var altAgain = pressed.Contains(KeyboardKey.LeftAlt) || pressed.Contains(KeyboardKey.RightAlt);
-        var ctrlDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var shiftDown = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        var altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var (ctrl, shift, alt) = (ctrlWasDown && ctrlDown && !ctrlAgain, shiftWasDown && shiftDown && !shiftAgain, altWasDown && altDown && !altAgain);
-        var (ctrlLetGo, shiftLetGo) = (ctrlWasDown && !ctrl, shiftWasDown && !shift);
-        (ctrlWasDown, shiftWasDown, altWasDown) = (ctrlDown, shiftDown, altDown);
+        var down = new Modifiers(
+            Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
+            Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+            Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         var any = pressed.Count > 0;
+        foreach (var chord in Chords(pressed, wasDown, down))
+        {
+            // F11 and Alt+Enter are the window's full-screen keys: they work on every screen,
+            // an advert break too, so the game never sees them.
+            if (chord.Key == Key.F11) toggleFullScreen();
+            else if (press(chord) is { } left) Carry(left);
+        }
+        wasDown = down;
+        // The system's repeats of a held key, with the modifiers held now.
+        foreach (var (raylib, key) in Keys)
+        {
+            if (!Raylib.IsKeyPressedRepeat(raylib) || key == Key.F11 || down.Alt && key == Key.Enter) continue;
+            any = true;
+            if (press(new KeyPress(key, down.Ctrl, down.Shift, Repeat: true)) is { } left) Carry(left);
+        }
+        return any;
+    }
+
+    /// <summary>Which of Ctrl, Shift and Alt are down.</summary>
+    public readonly record struct Modifiers(bool Ctrl, bool Shift, bool Alt);
+
+    /// <summary>
+    /// The keys of one pass's queue as the chords they were pressed in, F11 standing for both
+    /// full-screen keys (F11 and Alt+Enter); keys the game has no use for give none. The queue
+    /// keeps the order of presses only: a Ctrl, Shift or Alt counts for a key when it was held
+    /// from the last pass (<paramref name="wasDown"/>) to now (<paramref name="down"/>) with no
+    /// press of it between, or was pressed before the key; one pressed after the key, though
+    /// down now, does not: a Space typed just before a Ctrl+S is a Space. One let go since the
+    /// last pass may have been let go before the key or after it: a Ctrl or Shift then counts
+    /// where the key means something with it (a quick Ctrl+S stays a save, a Space after it
+    /// stays a Space), an Alt never.
+    /// </summary>
+    public static IEnumerable<KeyPress> Chords(IReadOnlyList<KeyboardKey> pressed, Modifiers wasDown, Modifiers down)
+    {
+        var again = new Modifiers(
+            pressed.Contains(KeyboardKey.LeftControl) || pressed.Contains(KeyboardKey.RightControl),
+            pressed.Contains(KeyboardKey.LeftShift) || pressed.Contains(KeyboardKey.RightShift),
+            pressed.Contains(KeyboardKey.LeftAlt) || pressed.Contains(KeyboardKey.RightAlt));
+        var (ctrl, shift, alt) = (wasDown.Ctrl && down.Ctrl && !again.Ctrl, wasDown.Shift && down.Shift && !again.Shift, wasDown.Alt && down.Alt && !again.Alt);
+        var (ctrlLetGo, shiftLetGo) = (wasDown.Ctrl && !ctrl, wasDown.Shift && !shift);
         foreach (var code in pressed)
         {
             if (code is KeyboardKey.LeftControl or KeyboardKey.RightControl) (ctrl, ctrlLetGo) = (true, false);
             else if (code is KeyboardKey.LeftShift or KeyboardKey.RightShift) (shift, shiftLetGo) = (true, false);
             else if (code is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
-            // F11 and Alt+Enter are the window's full-screen keys: they work on every screen,
-            // an advert break too, so the game never sees them.
-            else if (code == KeyboardKey.F11 || alt && code is KeyboardKey.Enter or KeyboardKey.KpEnter) toggleFullScreen();
-            else if (Find(code) is { } key && press(Chord(key, ctrl, ctrlLetGo, shift, shiftLetGo)) is { } left) Carry(left);
+            else if (code == KeyboardKey.F11 || alt && code is KeyboardKey.Enter or KeyboardKey.KpEnter) yield return new KeyPress(Key.F11);
+            else if (Find(code) is { } key)
+            {
+                var chord = new KeyPress(key, ctrl, shift);
+                if (ctrlLetGo && KeyMap.Find(chord with { Ctrl = true }) is not null) chord = chord with { Ctrl = true };
+                if (shiftLetGo && KeyMap.Find(chord with { Shift = true }) is not null) chord = chord with { Shift = true };
+                yield return chord;
+            }
         }
-        // The system's repeats of a held key.
-        foreach (var (raylib, key) in Keys)
-        {
-            if (!Raylib.IsKeyPressedRepeat(raylib) || key == Key.F11 || alt && key == Key.Enter) continue;
-            any = true;
-            if (press(new KeyPress(key, ctrl, shift, Repeat: true)) is { } left) Carry(left);
-        }
-        return any;
-    }
-
-    static KeyPress Chord(Key key, bool ctrl, bool ctrlLetGo, bool shift, bool shiftLetGo)
-    {
-        var plain = new KeyPress(key, ctrl, shift);
-        if (ctrlLetGo && KeyMap.Find(plain with { Ctrl = true }) is not null) plain = plain with { Ctrl = true };
-        if (shiftLetGo && KeyMap.Find(plain with { Shift = true }) is not null) plain = plain with { Shift = true };
-        return plain;
     }
 
     static Key? Find(KeyboardKey code)

@@ -54,6 +54,14 @@ public sealed class CityMap : Behaviour
         + ", income " + Chain.SalePopup.Percent(Chain.Stars.BonusPercent(config, chain.starsEarned))
         + " from " + chain.starsEarned.ToString(CultureInfo.InvariantCulture) + " earned";
 
+    /// <summary>The price of building <paramref name="k"/> while it is offered to the cash in play, or none.</summary>
+    public double? PriceHere(int k)
+    {
+        var game = GameManager.Instance;
+        return City.IsOffered(game.configuration, game.database, k) && game.database.targetRestaurant == k - 1
+            ? game.configuration.buildings[k].unlockPrice : null;
+    }
+
     /// <summary>The row's button: travel to an open building, or buy the offered one.</summary>
     public void Choose(int k)
     {

@@ -75,6 +75,10 @@ public sealed class BarrierController : Behaviour, IUpdatesEachFrame
     static GameProcess Formulas => GameProcess.Instance;
     int FloorCount => Game.kitchenController.Count;
     Configuration.Barrier Entry => config.barrier[FloorCount / config.kitchen.barrierStep - 1];
+    /// <summary>The cash price of the next floor, while it is offered.</summary>
+    public double? NextFloorPrice => general.barrierEnabled.activeSelf ? Formulas.GetFloorPrice(FloorCount) : null;
+    /// <summary>The cash that starts the barrier's countdown, while it waits to be started.</summary>
+    public double? CountdownPrice => general.barrierDisable.activeSelf && barrierData.state == BarrierState.Locked ? BarrierPrice : null;
     double BarrierPrice => Formulas.GetFloorPrice(FloorCount) / (double)config.kitchen.unlockBarrierFactor;
 
     /// <summary>What ending the countdown costs now: its share of the full price, rounded up.</summary>

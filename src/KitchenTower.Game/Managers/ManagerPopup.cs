@@ -182,6 +182,9 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     public void SellConfirm(ManagerProfile targetProfile, GameObject tag) =>
         sellManager.Show(targetProfile, () => SellFor(targetProfile, tag, 0.5), () => SellFor(targetProfile, tag, 1.0));
 
+    /// <summary>The price of the next hire at the station open, or none.</summary>
+    public double? HirePrice => Slot is null ? null : Process.GetManagerPrice(Counter, OpenLocation);
+
     public void OnCashChange(double cash)
     {
         var price = Slot is null ? 0.0 : Process.GetManagerPrice(Counter, OpenLocation);

@@ -1,4 +1,5 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Shell;
 using KitchenTower.Game.Expansion;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
@@ -17,6 +18,8 @@ internal static class BarrierBuilder
     const float PanelHeight = 0.8f;
     const float PanelX = 0.45f;
     const float ButtonHeight = 0.55f;
+    /// <summary>The wait for a cash price, just under its button.</summary>
+    const float AffordY = -(ButtonHeight / 2f + 0.14f);
 
     public static void Build(BarrierController barrier, Configuration configuration)
     {
@@ -37,6 +40,7 @@ internal static class BarrierBuilder
 
         var cash = Ui.Button(panel, "Cash", 0f, 0f, 1.4f, ButtonHeight, Ui.Leaf, barrier.UnlockKitchenWithCoin);
         barrier.enable.unlockCashButton = PriceButton(cash, barrier, "coin", out barrier.enable.kitchenPriceCashText);
+        AffordIn.Line(panel, 0f, AffordY, 1.4f, 0.25f, 13f, Ui.Brown, () => barrier.NextFloorPrice);
 
         var diamond = Ui.Button(panel, "Diamond", 1.5f, 0f, 1.2f, ButtonHeight, Ui.Sky, barrier.UnlockKitchenWithDiamond);
         barrier.enable.unlockDiamondImage = PriceButton(diamond, barrier, "diamond", out barrier.enable.kitchenPriceDiamondText);
@@ -60,6 +64,7 @@ internal static class BarrierBuilder
         Explains(barrier, barrier.locked.processTimeText);
         var start = Ui.Button(closed, "Start", 1.1f, 0f, 1.6f, ButtonHeight, Ui.Mustard, barrier.StartProcess);
         barrier.locked.unlockButtonImage = PriceButton(start, barrier, "coin", out barrier.locked.barrierPriceText);
+        AffordIn.Line(closed, 1.1f, AffordY, 1.4f, 0.25f, 13f, Ui.Cream, () => barrier.CountdownPrice, Ui.RankBacking);
 
         var counting = Ui.Node(at, "Process", 0f, 0f).transform;
         barrier.process.processContent = counting.gameObject;

@@ -1,5 +1,6 @@
 using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Shell;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 
@@ -25,7 +26,9 @@ internal static class CityMapDialog
         for (var k = 0; k < count; k++)
         {
             var building = k;
-            map.rows.Add(Row(root, "Building" + k, top + 190f + RowHeight * k, () => map.Choose(building)));
+            var row = Row(root, "Building" + k, top + 190f + RowHeight * k, () => map.Choose(building));
+            AffordIn.Line(row.button.transform.Parent!, 170f, 38f, 120f, 20f, 15f, Ui.Brown, () => map.PriceHere(building));
+            map.rows.Add(row);
         }
         map.sale = Row(root, "Chain", top + 190f + RowHeight * count, () => { map.Show(false); sell(); });
         GameUtilities.String.ToText(map.sale.nameText, "Sell the chain");

@@ -1,4 +1,5 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Shell;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
@@ -49,6 +50,7 @@ internal static class ManagerDialogs
         Ui.Label(hire.transform, "Caption", 0f, -16f, 200f, 30f, "Hire", 24f);
         popup.managerPriceText = Ui.Label(hire.transform, "Price", 0f, 16f, 200f, 30f, "0", 22f);
         popup.hireManagerButton = hire.gameObject.GetComponent<Image>()!;
+        AffordIn.Line(root, -115f, -116f, 220f, 24f, 18f, Ui.Brown, () => popup.HirePrice);
         var special = Ui.Button(root, "HireSpecialButton", 115f, -165f, 220f, 70f, Ui.Sky,
             () => popup.HireManager(true), "Free hire (video)", 22f);
         AllowanceLabels.RaiseCaption(special, -12f, 21f);

@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
@@ -13,6 +14,8 @@ internal static class UpgradePanels
 {
     const float WindowWidth = 480f;
     const float WindowHeight = 760f;
+    /// <summary>The wait for the buy button's price, under the button.</summary>
+    const float AffordY = 326f;
     const float FirstRowY = -140f;
     const float RowSpacing = 56f;
 
@@ -39,6 +42,7 @@ internal static class UpgradePanels
         (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.nextReward, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
             panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
             panel.handle, panel.selection, _) = frame;
+        AffordIn.Line(frame.popup.transform, 0f, AffordY, 300f, 26f, 20f, Ui.Brown, () => panel.shownPurchase?.price);
         var badge = Ui.Panel(frame.popup.transform, "Floor", -185f, -335f, 46f, 46f, Ui.Brown, 1f).transform;
         panel.floorNumber = Ui.Label(badge, "Number", 0f, 0f, 46f, 46f, "1", 24f, Ui.Cream);
         (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
@@ -56,6 +60,7 @@ internal static class UpgradePanels
         (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.nextReward, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
             panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
             panel.handle, panel.selection, _) = frame;
+        AffordIn.Line(frame.popup.transform, 0f, AffordY, 300f, 26f, 20f, Ui.Brown, () => panel.shownPurchase?.price);
         (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
         (panel.currentLoad, panel.nextLoad) = Row(frame.rows, 1, "Load", "Load");
         (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 2, "Loading", "Loading speed", "cash loaded a second");
@@ -70,6 +75,7 @@ internal static class UpgradePanels
         (panel.popup, panel.title, panel.currentLevel, panel.nextLevel, panel.nextReward, panel.currentLevelFill, panel.nextLevelFill, panel.bonusDiamond,
             panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
             panel.handle, panel.selection, _) = frame;
+        AffordIn.Line(frame.popup.transform, 0f, AffordY, 300f, 26f, 20f, Ui.Brown, () => panel.shownPurchase?.price);
         (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
         (panel.currentWaiter, panel.nextWaiter) = Row(frame.rows, 1, "Waiter", "Waiters");
         (panel.currentLoadPerWaiter, panel.nextLoadPerWaiter) = Row(frame.rows, 2, "LoadPerWaiter", "Load per waiter");

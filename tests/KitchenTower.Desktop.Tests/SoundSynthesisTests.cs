@@ -16,6 +16,7 @@ public sealed class SoundSynthesisTests
     [InlineData("Rewarded")]
     [InlineData("Collect")]
     [InlineData("Cash")]
+    [InlineData("Achievement")]
     [InlineData(Tune.Name)]
     public void Each_sound_is_audible_within_full_scale_and_the_same_every_time(string cue)
     {

@@ -106,7 +106,7 @@ public sealed class DrawList
     {
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Image or TextLabel or Button or ScrollView or SkeletonAnimation) return true;
+            if (components[i] is Image or TextLabel or Button or ScrollView or SkeletonAnimation or LineChart) return true;
         return false;
     }
 }

@@ -90,8 +90,23 @@ public sealed class SceneRenderer
         }
         if (node.GetComponent<SkeletonAnimation>() is { } figure)
             FigurePainter.Draw(figure, screen, FacesLeft(node.transform), time);
+        if (node.GetComponent<LineChart>() is { } chart) DrawChart(chart, screen, viewport.Scale);
         if (node.GetComponent<TextLabel>() is { } label)
             text.Draw(label, item, viewport);
+    }
+
+    static Vector2 At(CanvasRect screen, Vector2 p) => new(screen.X + p.X * screen.Width, screen.Bottom - p.Y * screen.Height);
+
+    static void DrawChart(LineChart chart, CanvasRect screen, float scale)
+    {
+        foreach (var series in chart.series)
+        {
+            var colour = Palette.ToRaylib(series.color);
+            var points = series.points;
+            for (var i = 1; i < points.Count; i++) Shapes.Line(At(screen, points[i - 1]), At(screen, points[i]), 2.5f * scale, colour);
+            // A single sample is a dot, so a new graph shows something.
+            if (points.Count == 1) Shapes.Circle(At(screen, points[0]), 3f * scale, colour);
+        }
     }
 
     /// <summary>

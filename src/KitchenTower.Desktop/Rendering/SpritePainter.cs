@@ -42,6 +42,8 @@ public sealed class SpritePainter(TextPainter text)
             case "sparkle": Sparkle(r, time); return true;
             case "manager_empty": EmptyManager(r); return true;
             case "chart": Chart(r); return true;
+            case "trophy": Trophy(r); return true;
+            case "lock": Lock(r); return true;
             case "gear": Gear(r, time); return true;
             case "sound_on" or "sound_off": Speaker(r, name == "sound_on"); return true;
             case "music_on" or "music_off": Note(r, name == "music_on"); return true;
@@ -482,6 +484,32 @@ public sealed class SpritePainter(TextPainter text)
             Raylib.DrawRectangleRounded(new Rectangle(r.X + w * (0.1f + 0.3f * i), r.Bottom - h * 0.08f - bar, w * 0.22f, bar), 0.3f, 4, colours[i]);
         }
         Raylib.DrawRectangleRec(new Rectangle(r.X + w * 0.05f, r.Bottom - h * 0.1f, w * 0.9f, h * 0.06f), Cream);
+    }
+
+    // A gold cup on a stand, with two handles.
+    static void Trophy(CanvasRect r)
+    {
+        var c = r.Centre;
+        var s = MathF.Min(r.Width, r.Height) / 2f;
+        Shapes.CircleOutline(c + new Vector2(-s * 0.55f, -s * 0.35f), s * 0.28f, Gold);
+        Shapes.CircleOutline(c + new Vector2(s * 0.55f, -s * 0.35f), s * 0.28f, Gold);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - s * 0.6f, c.Y - s * 0.85f, s * 1.2f, s * 0.9f), 0.5f, 6, Gold);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.13f, c.Y, s * 0.26f, s * 0.45f), Gold);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - s * 0.5f, c.Y + s * 0.45f, s, s * 0.35f), 0.4f, 4, Gold);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - s * 0.35f, c.Y - s * 0.75f, s * 0.18f, s * 0.55f), 0.5f, 4, new RColor(255, 240, 170, 200));
+    }
+
+    // A padlock: what a secret achievement shows until it is earned.
+    static void Lock(CanvasRect r)
+    {
+        var c = r.Centre;
+        var s = MathF.Min(r.Width, r.Height) / 2f;
+        Shapes.Line(c + new Vector2(-s * 0.4f, -s * 0.1f), c + new Vector2(-s * 0.4f, -s * 0.45f), s * 0.16f, SteelDark);
+        Shapes.Line(c + new Vector2(s * 0.4f, -s * 0.1f), c + new Vector2(s * 0.4f, -s * 0.45f), s * 0.16f, SteelDark);
+        Shapes.Ellipse(c + new Vector2(0f, -s * 0.45f), s * 0.48f, s * 0.45f, SteelDark);
+        Shapes.Ellipse(c + new Vector2(0f, -s * 0.45f), s * 0.32f, s * 0.3f, Cream);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - s * 0.65f, c.Y - s * 0.2f, s * 1.3f, s * 1.0f), 0.3f, 4, Steel);
+        Shapes.Circle(c + new Vector2(0f, s * 0.25f), s * 0.14f, SteelDark);
     }
 
     static void Gear(CanvasRect r, float time)

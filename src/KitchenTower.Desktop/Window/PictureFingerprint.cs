@@ -61,6 +61,9 @@ public static class PictureFingerprint
                     case Pulse pulse:
                         hash.Add(pulse.on);
                         break;
+                    case LineChart chart:
+                        hash.Add(chart.version);
+                        break;
                 }
         }
         return hash.ToHashCode();

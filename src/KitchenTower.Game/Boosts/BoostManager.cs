@@ -4,6 +4,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Records;
 
 namespace KitchenTower.Game.Boosts;
 
@@ -217,6 +218,7 @@ public sealed class BoostManager : Behaviour
         Rewards.AdvertAllowance.Use(AdvertReward.IncomeBoost);
         var data = Data;
         data.boostRemaining = Math.Min(Amount.Add(data.boostRemaining, Tuning.boostIncomeDuration), Tuning.boostIncomeMaxDuration);
+        Tally.BoostStarted(DataManager.Instance.database);
         TotalEffectiveCompute();
         AdBoostPopupDisplay();
         Tracking.instance?.Ads_Impress("reward", "BoostIncome");

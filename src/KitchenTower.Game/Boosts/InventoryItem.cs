@@ -3,6 +3,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Records;
 
 namespace KitchenTower.Game.Boosts;
 
@@ -45,6 +46,7 @@ public sealed class InventoryItem : Component
     public void Use()
     {
         if (item is not { } used) return;
+        Tally.ItemUsed(DataManager.Instance.database);
         (BoostManager.instance ?? throw new InvalidOperationException("no boost manager in the scene")).AddBoostItem(new Boost { duration = used.duration, effective = used.effective, remaining = used.duration });
         if (used.itemCount <= 1)
         {

@@ -1,5 +1,6 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Records;
 
 namespace KitchenTower.Game.Buildings;
 
@@ -48,6 +49,7 @@ public static class BuildingTravel
         if (database.cash < price) return false;
         game.SetCash(-price);
         database.restaurant.Add(new Restaurant(config, DateTimeText.Format(Engine.WallClock.Now), config.buildings[k].startCash));
+        Tally.BuildingOpened(database);
         To(k);
         return true;
     }

@@ -8,8 +8,8 @@ namespace KitchenTower.Game.Chain;
 
 /// <summary>
 /// Selling the chain: every building goes back to a new game's, for stars. Diamonds, items,
-/// the tutorial's steps, the sound settings, the stars and their upgrades and today's adverts
-/// stay. It goes the way of an import: the building is kept as a backup first, so the Backups
+/// the tutorial's steps, the sound settings, the stars and their upgrades, today's adverts and
+/// the play record (counters, achievements, graphs) stay. It goes the way of an import: the building is kept as a backup first, so the Backups
 /// list can undo it, and the game starts over from the new record.
 /// </summary>
 public static class ChainSale
@@ -37,6 +37,7 @@ public static class ChainSale
             freeCashData = record.freeCashData,
             tutorialCompleted = record.tutorialCompleted,
             advert = record.advert,
+            record = record.record,
             chain = new ChainData
             {
                 stars = Amount.Add(chain.stars, stars),

@@ -25,6 +25,8 @@ public sealed partial class Configuration
     public Goals goals = new();
     /// <summary>How many adverts a day each advert reward may be watched for.</summary>
     public AdvertAllowance[] adverts = [];
+    /// <summary>The achievements, in the order the dialog lists those not yet earned.</summary>
+    public Achievement[] achievements = [];
 
     public sealed class General
     {
@@ -240,5 +242,21 @@ public sealed partial class Configuration
     {
         public AdvertReward reward;
         public int perDay;
+    }
+
+    /// <summary>
+    /// One achievement: earned once what its <see cref="kind"/> measures in the player's record
+    /// reaches <see cref="target"/>; it pays <see cref="diamonds"/>. A secret one shows neither
+    /// name nor description until it is earned.
+    /// </summary>
+    public sealed class Achievement
+    {
+        public string id = "";
+        public string name = "";
+        public string description = "";
+        public string kind = "";
+        public double target;
+        public int diamonds;
+        public bool secret;
     }
 }

@@ -60,6 +60,7 @@ static class ConfigurationConstraints
         Chain(problems, config);
         Goals(problems, config.goals);
         Adverts(problems, config.adverts);
+        Achievements(problems, config);
         return problems;
     }
 
@@ -117,6 +118,22 @@ static class ConfigurationConstraints
         {
             if (!Enum.IsDefined(adverts[i].reward)) problems.Add($"adverts[{i}].reward must be one of the advert rewards 0 to {Enum.GetValues<AdvertReward>().Length - 1}");
             if (adverts[i].perDay < 1) problems.Add($"adverts[{i}].perDay must be at least 1");
+        }
+    }
+
+    /// <summary>Each achievement has an id of its own, a measure the game keeps, a goal above 0 and no debt of diamonds.</summary>
+    static void Achievements(List<string> problems, Configuration config)
+    {
+        var ids = new HashSet<string>();
+        for (var i = 0; i < config.achievements.Length; i++)
+        {
+            var a = config.achievements[i];
+            var at = $"achievements[{i}]";
+            if (a.id.Length == 0 || !ids.Add(a.id)) problems.Add($"{at}.id must be given and differ from every other achievement's");
+            if (a.name.Length == 0) problems.Add($"{at}.name must be given");
+            if (!Records.AchievementKinds.IsKnown(a.kind)) problems.Add($"{at}.kind '{a.kind}' is not a measure the game keeps");
+            if (!(a.target > 0) || !double.IsFinite(a.target)) problems.Add($"{at}.target must be a number above 0");
+            if (a.diamonds < 0) problems.Add($"{at}.diamonds must not be below 0");
         }
     }
 

@@ -19,6 +19,8 @@ public sealed class Database
     public ChainData chain = new();
     public GoalsData goals = new();
     public AdvertData advert = new();
+    /// <summary>What the player has done in all buildings and climbs: counters, achievements, the income graphs.</summary>
+    public PlayRecord record = new();
 
     /// <summary>The building in play; not saved, it is where <see cref="targetRestaurant"/> points.</summary>
     [JsonIgnore]

@@ -5,6 +5,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Records;
 
 namespace KitchenTower.Game.Core;
 
@@ -37,6 +38,8 @@ public sealed class GameManager : Singleton<GameManager>
     public RestaurantController restaurant = null!;
     public Action<double>? onCashChange;
     public Action<double>? onIdleCashChange;
+    /// <summary>How the idle income was last worked out; none until it is, this scene (the saved figure stands till then).</summary>
+    public IncomeBreakdown? idleBreakdown;
 
     /// <summary>The building in play.</summary>
     public Restaurant Building => database.Building;
@@ -73,6 +76,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         database.cash = Amount.Add(database.cash, cash);
         if (earned && cash > 0) database.chain.earned = Amount.Add(database.chain.earned, cash);
+        if (earned) Tally.Cash(database, cash);
         ShowCash();
         onCashChange?.Invoke(database.cash);
     }
@@ -80,23 +84,15 @@ public sealed class GameManager : Singleton<GameManager>
     public void SetDiamond(int diamond)
     {
         database.diamond = Amount.Add(database.diamond, diamond);
+        Tally.Diamonds(database, diamond);
         ShowDiamond();
     }
 
     public void IdleCashCompute()
     {
-        var idle = 0.0;
-        if (elevator.managerController.hasManager && restaurant.managerController.hasManager)
-        {
-            var kitchens = 0.0;
-            foreach (var floor in kitchenController)
-                if (floor.managerController.hasManager) kitchens += floor.kitchenProperties.totalExtraction;
-            var bottleneck = kitchens;
-            if (elevator.elevatorProperties.transportation < bottleneck) bottleneck = elevator.elevatorProperties.transportation;
-            if (restaurant.restaurantProperties.transportation < bottleneck) bottleneck = restaurant.restaurantProperties.transportation;
-            idle = Math.Round(bottleneck / 100.0 * configuration.general.idleCashRate, MidpointRounding.ToEven);
-        }
-        idle = Amount.Clamp(idle);
+        // The statistics' income breakdown makes the figure and keeps how, so the two agree to the last digit.
+        idleBreakdown = IncomeBreakdown.Of(this);
+        var idle = idleBreakdown.Idle;
         Building.idleCash = idle;
         onIdleCashChange?.Invoke(idle);
         GameUtilities.String.ToCashText(idleCashText, idle, "/s");
@@ -108,6 +104,7 @@ public sealed class GameManager : Singleton<GameManager>
         var data = new KitchenData { level = 1, floor = kitchenController.Count, cash = 0 };
         var floor = CreateFloor(data);
         Building.kitchen.Add(data);
+        Tally.FloorBought(database);
         kitchenController.Add(floor);
         elevator.FloorCountChanged();
         IdleCashCompute();

@@ -193,6 +193,7 @@ public static class SaveRecovery
             ["restaurant.boost.boosts"] = Node(new Boost(), ctx.Boost),
             ["restaurant.kitchen"] = Node(new KitchenData(), ctx.KitchenData),
             ["restaurant.profile"] = Node(new ManagerProfile(), ctx.ManagerProfile),
+            ["record.achievements"] = Node(new EarnedAchievement(), ctx.EarnedAchievement),
         };
 
         static JsonObject Node<T>(T value, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info) =>

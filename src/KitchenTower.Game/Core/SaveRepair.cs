@@ -41,6 +41,7 @@ public sealed class SaveRepair
         Chain(d.chain);
         Goals(d.goals);
         Advert(d.advert);
+        Record(d.record, d.restaurant.Count);
     }
 
     /// <summary>Counts and the cash earned as any; an upgrade of no known kind is dropped, a level above the shop's top keeps the top.</summary>
@@ -95,6 +96,66 @@ public sealed class SaveRepair
                 Repaired(0, $"advert.used.{name} (no such advert reward)");
             }
             else if (count < 0) advert.used[name] = Repaired(0, $"advert.used.{name}");
+        }
+    }
+
+    void Record(PlayRecord record, int buildings)
+    {
+        var life = record.lifetime;
+        const string at = "record.lifetime";
+        life.started = Moment(life.started, "", at + ".started");
+        life.cashEarned = Amount(life.cashEarned, 0, at + ".cashEarned");
+        if (life.buildingCashEarned.Count > buildings)
+            life.buildingCashEarned = Repaired(life.buildingCashEarned.Take(buildings).ToList(), at + ".buildingCashEarned (buildings beyond the record's)");
+        for (var i = 0; i < life.buildingCashEarned.Count; i++)
+            life.buildingCashEarned[i] = Amount(life.buildingCashEarned[i], 0, $"{at}.buildingCashEarned[{i}]");
+        life.secondsPlayed = Amount(life.secondsPlayed, 0, at + ".secondsPlayed");
+        life.sessions = Count(life.sessions, at + ".sessions");
+        life.offlineReturns = Count(life.offlineReturns, at + ".offlineReturns");
+        life.secondsAwayPaid = Amount(life.secondsAwayPaid, 0, at + ".secondsAwayPaid");
+        life.secondsAwayLost = Amount(life.secondsAwayLost, 0, at + ".secondsAwayLost");
+        life.floorsBought = Count(life.floorsBought, at + ".floorsBought");
+        life.levelsBought = Count(life.levelsBought, at + ".levelsBought");
+        const int ranks = 4;
+        if (life.managersHired.Count != ranks)
+            life.managersHired = Repaired(life.managersHired.Concat(Enumerable.Repeat(0, ranks)).Take(ranks).ToList(), at + ".managersHired (one count per rank)");
+        for (var i = 0; i < ranks; i++) life.managersHired[i] = Count(life.managersHired[i], $"{at}.managersHired[{i}]");
+        life.skillsUsed = Count(life.skillsUsed, at + ".skillsUsed");
+        life.advertsWatched = Count(life.advertsWatched, at + ".advertsWatched");
+        life.barriersCleared = Count(life.barriersCleared, at + ".barriersCleared");
+        life.buildingsOpened = Count(life.buildingsOpened, at + ".buildingsOpened");
+        life.boostsStarted = Count(life.boostsStarted, at + ".boostsStarted");
+        life.itemsUsed = Count(life.itemsUsed, at + ".itemsUsed");
+        life.diamondsEarned = Count(life.diamondsEarned, at + ".diamondsEarned");
+        life.bestLiveIncome = Amount(life.bestLiveIncome, 0, at + ".bestLiveIncome");
+        life.highestLevel = Count(life.highestLevel, at + ".highestLevel");
+
+        var seen = new HashSet<string>();
+        var kept = new List<EarnedAchievement>();
+        for (var i = 0; i < record.achievements.Count; i++)
+        {
+            var earned = record.achievements[i];
+            if (!seen.Add(earned.id)) continue;
+            earned.date = Moment(earned.date, now, $"record.achievements[{i}].date");
+            kept.Add(earned);
+        }
+        if (kept.Count < record.achievements.Count) record.achievements = Repaired(kept, "record.achievements (repeated achievements)");
+
+        foreach (var scale in Records.HistoryScale.All) Ring(scale.Ring(record.history), scale, "record.history." + scale.Name.ToLowerInvariant());
+    }
+
+    /// <summary>A scale keeps at most its span of samples, the newest; each sample holds the live income and at least one building's cash.</summary>
+    void Ring(SampleRing ring, Records.HistoryScale scale, string at)
+    {
+        ring.elapsed = double.IsNaN(ring.elapsed) || ring.elapsed < 0 || ring.elapsed > scale.SampleSeconds ? Repaired(0.0, at + ".elapsed") : ring.elapsed;
+        ring.liveSum = Amount(ring.liveSum, 0, at + ".liveSum");
+        if (ring.samples.Count > scale.Samples)
+            ring.samples = Repaired(ring.samples.Skip(ring.samples.Count - scale.Samples).ToList(), at + ".samples (beyond the scale's span)");
+        if (ring.samples.RemoveAll(static sample => sample is null || sample.Length < 2) > 0) Repaired(0, at + ".samples (samples without a building)");
+        for (var i = 0; i < ring.samples.Count; i++)
+        {
+            var sample = ring.samples[i];
+            for (var v = 0; v < sample.Length; v++) sample[v] = Amount(sample[v], 0, $"{at}.samples[{i}][{v}]");
         }
     }
 

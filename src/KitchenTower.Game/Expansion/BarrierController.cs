@@ -5,6 +5,7 @@ using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Records;
 
 namespace KitchenTower.Game.Expansion;
 
@@ -291,6 +292,7 @@ public sealed class BarrierController : Behaviour, IUpdatesEachFrame
     {
         barrierData.state = BarrierState.Unlocked;
         barrierData.nextBarrierFloor += config.kitchen.barrierStep;
+        Tally.BarrierCleared(DataManager.Instance.database);
         processRunning = false;
         Refresh();
     }

@@ -146,7 +146,7 @@ internal sealed class MainScreenRows
                 used.UnionWith(found);
                 return found;
             }
-            Transform[][] tools = [Piece("SettingButton"), Piece("StatisticButton"), Piece("OverviewButton"), Piece("FreeDiamond"), Piece("DevTools")];
+            Transform[][] tools = [Piece("SettingButton"), Piece("StatisticButton"), Piece("OverviewButton"), Piece("AchievementsButton"), Piece("FreeDiamond"), Piece("DevTools")];
             Transform[] boost = Piece("BoostVFX", "BoostBorder", "Boost");
             Transform[] items = Piece("BoostShelf", "BoostItems");
             Transform[][] bottom = [Piece("GoalsButton"), Piece("InventoryButton"), Piece("ShopButton")];

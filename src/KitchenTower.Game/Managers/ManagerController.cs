@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Records;
 
 namespace KitchenTower.Game.Managers;
 
@@ -161,6 +162,7 @@ public sealed class ManagerController : Behaviour
         if (managerProfile is not { state: ManagerState.Ready } profile || !hasManager) return;
         activeButton.SetActive(false);
         profile.state = ManagerState.Boosting;
+        Tally.SkillUsed(DataManager.Instance.database);
         profile.lastActive = Now();
         profile.remainingTime = Process.GetManagerSkillDuration(profile.experience, profile.skill);
         ActiveSkill();

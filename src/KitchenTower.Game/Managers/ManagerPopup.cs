@@ -5,6 +5,7 @@ using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Records;
 
 namespace KitchenTower.Game.Managers;
 
@@ -153,6 +154,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             CreateProfileItem(assignContent, hired);
         }
         profile.Add(hired);
+        Tally.ManagerHired(DataManager.Instance.database, hired.experience);
         if (price != 0) GameManager.Instance.SetCash(-price);
         // A free hire changes no cash, yet the next price has grown.
         else OnCashChange(DataManager.Instance.database.cash);

@@ -3,6 +3,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Records;
 
 namespace KitchenTower.Game.Production;
 
@@ -95,6 +96,7 @@ public static class UpgradePanel
         var game = GameManager.Instance;
         game.SetDiamond(GameProcess.Instance.GetDiamondBonus(purchase.level + purchase.count, purchase.level, purchase.location));
         raise(purchase.count);
+        Tally.LevelsBought(game.database, purchase.count, purchase.level + purchase.count);
         game.SetCash(-purchase.price);
         game.IdleCashCompute();
         SoundManager.Instance.Play(SoundCue.Upgrade);

@@ -3,6 +3,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Records;
 
 namespace KitchenTower.Game.Rewards;
 
@@ -55,6 +56,7 @@ public sealed class OfflinePopup : Behaviour, IUpdatesEachFrame
 
         var paid = OfflineEarnings.PaidSeconds(config, database, seconds);
         offlineCashGain = OfflineEarnings.For(config, building, paid);
+        Tally.Away(database, paid, seconds - paid);
         report.Show(config, database, seconds, paid);
 
         GameManager.Instance.SetCash(offlineCashGain);

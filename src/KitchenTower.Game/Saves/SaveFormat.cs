@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace KitchenTower.Game.Saves;
@@ -9,13 +10,13 @@ namespace KitchenTower.Game.Saves;
 /// </summary>
 public static class SaveFormat
 {
-    public const int Current = 2;
+    public const int Current = 3;
 
     /// <summary>
     /// The step from version n to n + 1 is at index n - 1. Each step changes the JSON tree in
     /// place; keys a step does not know stay as they are.
     /// </summary>
-    public static readonly IReadOnlyList<Action<JsonObject>> Steps = [AddTheChain];
+    public static readonly IReadOnlyList<Action<JsonObject>> Steps = [AddTheChain, AddPlayRecord];
 
     /// <summary>
     /// 1 to 2: the stars and upgrades kept across sales of the chain, the goals on show and the
@@ -30,8 +31,32 @@ public static class SaveFormat
     }
 
     /// <summary>
+    /// 2 to 3: the play record, empty, as it was that day. The first load raises its counters to
+    /// what the buildings prove and earns the achievements that proves, once.
+    /// </summary>
+    static void AddPlayRecord(JsonObject record)
+    {
+        static JsonObject Ring() => new() { ["elapsed"] = 0, ["liveSum"] = 0, ["samples"] = new JsonArray() };
+        var lifetime = new JsonObject { ["started"] = "", ["cashEarned"] = 0, ["buildingCashEarned"] = new JsonArray() };
+        foreach (var count in (ReadOnlySpan<string>)["secondsPlayed", "sessions", "offlineReturns", "secondsAwayPaid", "secondsAwayLost", "floorsBought", "levelsBought"])
+            lifetime[count] = 0;
+        lifetime["managersHired"] = new JsonArray(0, 0, 0, 0);
+        foreach (var count in (ReadOnlySpan<string>)["skillsUsed", "advertsWatched", "barriersCleared", "buildingsOpened", "boostsStarted", "itemsUsed",
+            "diamondsEarned", "bestLiveIncome", "highestLevel"])
+            lifetime[count] = 0;
+        record.TryAdd("record", new JsonObject
+        {
+            ["lifetime"] = lifetime,
+            ["achievements"] = new JsonArray(),
+            ["history"] = new JsonObject { ["hour"] = Ring(), ["day"] = Ring(), ["week"] = Ring() },
+        });
+    }
+
+    /// <summary>
     /// The record text of <paramref name="version"/> in the current layout. A text that is not
-    /// a JSON object is handed on as it is, for the loader to refuse.
+    /// a JSON object is handed on as it is, for the loader to refuse; so is one that gives a key
+    /// twice, which the tree cannot look into: the loader keeps the last of each and fills in
+    /// what the steps would have added.
     /// </summary>
     public static string Upgrade(string json, int version)
     {
@@ -43,7 +68,7 @@ public static class SaveFormat
         // A key given twice is refused by the tree only when a step touches the record; the
         // loader reads such a text as it is and names the repeated key.
         try { return Upgrade(record, version, Steps).ToJsonString(); }
-        catch (ArgumentException) { return json; }
+        catch (ArgumentException e) when (e is not ArgumentOutOfRangeException) { return json; }
     }
 
     /// <summary>The same with the given steps; the last version is the number of steps plus one.</summary>

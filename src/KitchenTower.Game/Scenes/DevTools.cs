@@ -15,7 +15,7 @@ internal static class DevTools
 
     public static DevManager Build(Transform canvas, string versionText)
     {
-        var root = Ui.Node(canvas, "DevTools", 372f, 112f, 64f, 40f);
+        var root = Ui.Node(canvas, "DevTools", 378f, 112f, 64f, 40f);
         var dev = root.AddComponent<DevManager>();
         dev.versionText = versionText;
         dev._developButtonMain = Ui.Button(root.transform, "Main", 0f, 0f, 64f, 40f, Violet, dev.OnButtonMainClick, "Dev", 20f).gameObject;

@@ -27,6 +27,7 @@ public static class DialogHeaders
         "OfflinePopup" => "coins",
         "CityMap" => "city_map",
         "Help" => "key_cap",
+        "Achievements" => "trophy",
         "Backups" or "ImportSave" => "save_folder",
         _ => null,
     };

@@ -10,8 +10,8 @@ namespace KitchenTower.Game.Scenes;
 /// </summary>
 internal static class HelpPanel
 {
-    // Twenty-nine rows between the header and the status line.
-    const float RowHeight = 25f;
+    // Thirty rows between the header and the status line.
+    const float RowHeight = 24f;
     static readonly Color Fixed = new(0.55f, 0.47f, 0.4f);
 
     public static HelpPopup Build(Transform dialogs)

@@ -18,6 +18,7 @@ internal static class KeyboardSetup
         keys.boostButton = Marked(canvas, "Boost", KeyAction.Boosts);
         keys.inventoryButton = Marked(canvas, "InventoryButton", KeyAction.Inventory);
         keys.overviewButton = Marked(canvas, "OverviewButton", KeyAction.Overview);
+        keys.achievementsButton = Marked(canvas, "AchievementsButton", KeyAction.Achievements);
         keys.shopButton = Marked(canvas, "ShopButton", KeyAction.Shop);
         keys.goalsButton = Marked(canvas, "GoalsButton", KeyAction.Goals);
         keys.nextFloorButton = Marked(game.barrier.transform, "NextFloor/Cash", KeyAction.NextFloor);

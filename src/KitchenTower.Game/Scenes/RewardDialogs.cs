@@ -84,7 +84,7 @@ internal static class RewardDialogs
     {
         const float width = 100f, height = 56f;
         // Between the top-left tool buttons and the boost button, clear of the building.
-        var place = Ui.Node(canvas, "FreeDiamond", 272f, 118f, width, height);
+        var place = Ui.Node(canvas, "FreeDiamond", 288f, 118f, width, height);
         var free = place.AddComponent<GetFreeCoin>();
         free.config = configuration;
         free.timeServer = timeServer;

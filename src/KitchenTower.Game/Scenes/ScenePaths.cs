@@ -57,6 +57,7 @@ public static class ScenePaths
     public const string InventoryButton = Canvas + "/InventoryButton";
     public const string OverviewButton = Canvas + "/OverviewButton";
     public const string StatisticButton = Canvas + "/StatisticButton";
+    public const string AchievementsButton = Canvas + "/AchievementsButton";
 
     public const string ShopPopup = Dialogs + "/ShopPopup";
     public const string InventoryPopup = Dialogs + "/InventoryPopup";
@@ -66,6 +67,7 @@ public static class ScenePaths
     public const string Overview = Dialogs + "/Overview";
     public const string SellManager = Dialogs + "/SellManager";
     public const string Statistic = Dialogs + "/Statistic";
+    public const string Achievements = Dialogs + "/Achievements";
     public const string Help = Dialogs + "/Help";
 
     /// <summary>Building <paramref name="k"/>'s row on the city map.</summary>

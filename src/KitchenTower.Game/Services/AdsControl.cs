@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Records;
+using KitchenTower.Game.Core;
 
 namespace KitchenTower.Game.Services;
 
@@ -93,6 +95,7 @@ public sealed class AdsControl : Behaviour, IUpdatesEachFrame
         {
             if (granted) return;
             granted = true;
+            Tally.AdvertWatched(DataManager.Instance.database);
             onVideoPlayed(true);
         }));
     }

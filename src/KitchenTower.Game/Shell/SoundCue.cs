@@ -12,6 +12,7 @@ public static class SoundCue
     public const string Rewarded = "Rewarded";
     public const string Collect = "Collect";
     public const string Cash = "Cash";
+    public const string Achievement = "Achievement";
 
     /// <summary>Every cue the game plays, with its volume.</summary>
     public static SoundManager.Audio[] Soundtrack() =>
@@ -25,5 +26,6 @@ public static class SoundCue
         new(1f, Rewarded),
         new(0.6f, Collect),
         new(0.5f, Cash),
+        new(0.9f, Achievement),
     ];
 }

@@ -1,15 +1,18 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Records;
 
 namespace KitchenTower.Game.Shell;
 
 /// <summary>
 /// The statistics panel: the idle income, and the throughput of the managed stations, the three
 /// figures whose smallest makes it. Every figure is shown per second, as the overview shows its
-/// rates; the live income beside them is kept up by <see cref="LiveIncome"/>.
+/// rates; the live income beside them is kept up by <see cref="LiveIncome"/>. Tabs beside that
+/// first one show the lifetime record, where the income comes from, and its graphs; those follow
+/// the record once a second while they show.
 /// </summary>
-public sealed class StatisticPopup : Behaviour
+public sealed class StatisticPopup : Behaviour, IUpdatesEachFrame
 {
     public GameObject popup = null!;
     public TextLabel _kithcenText = null!;
@@ -21,11 +24,69 @@ public sealed class StatisticPopup : Behaviour
     public TextLabel starsText = null!;
     public TextLabel _idleText = null!;
 
+    public enum Tab { Now, Lifetime, Income, Graphs }
+
+    /// <summary>The rows of the first tab, and the page of each later tab in their order.</summary>
+    public GameObject[] nowRows = [];
+    public GameObject[] pages = [];
+    /// <summary>The tab buttons' backs, in the tabs' order: the open one is lit.</summary>
+    public Image[] tabs = [];
+    /// <summary>The time scale buttons' backs of the graphs, in the scales' order.</summary>
+    public Image[] scales = [];
+    public LifetimePage lifetime = null!;
+    public IncomePage income = null!;
+    public IncomeChart chart = null!;
+    public Tab open = Tab.Now;
+    const float RefreshSeconds = 1f;
+    float sinceRefresh;
+
     /// <summary>Opens (true) or closes (false) the panel; it is filled each time it opens.</summary>
     public void Show(bool value)
     {
         popup.SetActive(value);
-        if (value) UpdateUI();
+        if (value)
+        {
+            UpdateUI();
+            Open(open);
+        }
+    }
+
+    /// <summary>Shows the tab <paramref name="tab"/>, filled from the record as it is now.</summary>
+    public void Open(Tab tab)
+    {
+        open = tab;
+        foreach (var row in nowRows) row.SetActive(tab == Tab.Now);
+        for (var i = 0; i < pages.Length; i++) pages[i].SetActive((int)tab == i + 1);
+        for (var i = 0; i < tabs.Length; i++) tabs[i].color = i == (int)tab ? Ui.Mustard : Ui.Cream;
+        Refresh();
+    }
+
+    /// <summary>Shows the graphs over the time scale <paramref name="scale"/>.</summary>
+    public void Scale(HistoryScale scale)
+    {
+        chart.scale = scale;
+        for (var i = 0; i < scales.Length; i++) scales[i].color = HistoryScale.All[i] == scale ? Ui.Mustard : Ui.Cream;
+        Refresh();
+    }
+
+    public void Update()
+    {
+        if (!popup.activeSelf || open == Tab.Now) return;
+        sinceRefresh += Engine.Time.deltaTime;
+        if (sinceRefresh < RefreshSeconds) return;
+        sinceRefresh = 0f;
+        Refresh();
+    }
+
+    void Refresh()
+    {
+        var game = GameManager.Instance;
+        switch (open)
+        {
+            case Tab.Lifetime: lifetime.Fill(game.database, game.configuration); break;
+            case Tab.Income: income.Fill(game); break;
+            case Tab.Graphs: chart.Fill(game.database, game.configuration); break;
+        }
     }
 
     public void UpdateUI()

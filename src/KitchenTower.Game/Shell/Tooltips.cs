@@ -23,6 +23,7 @@ public static class Tooltips
         ("SettingButton", _) => "Settings: options, sound and saves",
         ("StatisticButton", _) => "Statistics",
         ("OverviewButton", _) => "Managers' overview",
+        ("AchievementsButton", _) => "Achievements",
         ("FreeCash", _) => "Free diamonds",
         ("Boost", "Canvas") => "Income boost",
         ("InventoryButton", _) => "Boost items",

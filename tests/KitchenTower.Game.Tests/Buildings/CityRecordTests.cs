@@ -75,8 +75,11 @@ public sealed class CityRecordTests
 
         var before = JsonNode.Parse(text)!;
         var after = JsonNode.Parse(store.GetString(Key))!;
-        // Only the building in play is stamped again.
+        // Only the building in play is stamped again. The play record counts the session and
+        // what the buildings prove; its own round trip is tested with it.
         before["restaurant"]![inPlay]!["dateTime"] = after["restaurant"]![inPlay]!["dateTime"]!.DeepClone();
+        before.AsObject().Remove("record");
+        after.AsObject().Remove("record");
         Assert.True(JsonNode.DeepEquals(before, after), after.ToJsonString());
         Assert.Equal(inPlay + 1, GameManager.Instance.kitchenController.Count);
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);

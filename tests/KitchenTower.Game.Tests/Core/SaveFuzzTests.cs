@@ -47,6 +47,15 @@ public sealed class SaveFuzzTests
         database.chain = new ChainData { stars = 4, starsEarned = 11, earned = 2.5e12, sales = 2, upgrades = { ["ExtraCook"] = 1, ["OfflineCap"] = 2 } };
         database.goals = new GoalsData { drawn = 4, shown = { new GoalData { entry = 0, target = 20, progress = 0 }, new GoalData { entry = 4, target = 5e4, progress = 120.5 } } };
         database.advert = new AdvertData { day = "2026-01-05", used = { ["IncomeBoost"] = 3 } };
+        // A play record with counters, achievements and samples of both buildings.
+        var life = database.record.lifetime;
+        (life.cashEarned, life.floorsBought, life.secondsPlayed, life.bestLiveIncome) = (5e6, 7, 3600.5, 1234);
+        life.managersHired = [2, 1, 0, 1];
+        life.buildingCashEarned = [4e6, 1e6];
+        database.record.achievements.Add(new EarnedAchievement { id = "first_sale", date = building.dateTime, collected = true });
+        database.record.achievements.Add(new EarnedAchievement { id = "floor_1", date = building.dateTime });
+        database.record.history.hour.samples.AddRange([[10, 500, 7], [12, 600, 8]]);
+        database.record.history.week.elapsed = 300;
         host.Pause();
         return host.Store.GetString(host.Configuration.general.dataName);
     }
@@ -124,6 +133,16 @@ public sealed class SaveFuzzTests
         Assert.InRange(d.goals.shown.Count, 0, GoalsData.OnShow);
         Assert.All(d.goals.shown, g => Assert.True(g.entry >= 0 && g.entry < config.goals.table.Length && g.target > 0 && g.progress >= 0, $"goal {g.entry}"));
         Assert.All(d.advert.used, u => Assert.True(Enum.TryParse<AdvertReward>(u.Key, out _) && u.Value >= 0, u.Key));
+        var life = d.record.lifetime;
+        Assert.True(life.floorsBought >= 0 && life.sessions >= 0 && life.cashEarned >= 0 && double.IsFinite(life.secondsPlayed), "lifetime");
+        Assert.Equal(4, life.managersHired.Count);
+        Assert.Equal(d.record.achievements.Select(a => a.id).Distinct().Count(), d.record.achievements.Count);
+        foreach (var scale in KitchenTower.Game.Records.HistoryScale.All)
+        {
+            var ring = scale.Ring(d.record.history);
+            Assert.InRange(ring.samples.Count, 0, scale.Samples);
+            Assert.All(ring.samples, s => Assert.All(s, v => Assert.True(double.IsFinite(v) && v >= 0, $"sample {v}")));
+        }
         Assert.All(building.profile, p =>
         {
             Assert.True(Enum.IsDefined(p.location) && Enum.IsDefined(p.skill) && Enum.IsDefined(p.state) && Enum.IsDefined(p.experience));

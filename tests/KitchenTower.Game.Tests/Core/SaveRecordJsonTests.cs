@@ -22,10 +22,13 @@ public sealed class SaveRecordJsonTests
         var building = root["restaurant"]![0];
 
         Assert.Equal(["cash", "diamond", "targetRestaurant", "item", "freeCashData", "soundSetting", "restaurant", "tutorialCompleted",
-            "chain", "goals", "advert"], Keys(root));
+            "chain", "goals", "advert", "record"], Keys(root));
         Assert.Equal(["stars", "starsEarned", "earned", "sales", "upgrades"], Keys(root["chain"]));
         Assert.Equal(["drawn", "shown"], Keys(root["goals"]));
         Assert.Equal(["day", "used"], Keys(root["advert"]));
+        Assert.Equal(["lifetime", "achievements", "history"], Keys(root["record"]));
+        Assert.Equal(["hour", "day", "week"], Keys(root["record"]!["history"]));
+        Assert.Equal(["elapsed", "liveSum", "samples"], Keys(root["record"]!["history"]!["week"]));
         Assert.Equal(["free", "watchAds", "lastTimeWatchAd", "lastTimeGetFree"], Keys(root["freeCashData"]));
         Assert.Equal(["sound", "music"], Keys(root["soundSetting"]));
         Assert.Equal(["idleCash", "dateTime", "boost", "barrier", "elevator", "restaurant", "kitchen", "profile",
@@ -51,7 +54,14 @@ public sealed class SaveRecordJsonTests
             "tutorialCompleted":[],
             "chain":{"stars":0,"starsEarned":0,"earned":0,"sales":0,"upgrades":{ } },
             "goals":{"drawn":0,"shown":[]},
-            "advert":{"day":"","used":{ } } }
+            "advert":{"day":"","used":{ } },
+            "record":{"lifetime":{"started":"","cashEarned":0,"buildingCashEarned":[],"secondsPlayed":0,
+            "sessions":0,"offlineReturns":0,"secondsAwayPaid":0,"secondsAwayLost":0,"floorsBought":0,"levelsBought":0,
+            "managersHired":[0,0,0,0],"skillsUsed":0,"advertsWatched":0,"barriersCleared":0,"buildingsOpened":0,
+            "boostsStarted":0,"itemsUsed":0,"diamondsEarned":0,"bestLiveIncome":0,"highestLevel":0},
+            "achievements":[],
+            "history":{"hour":{"elapsed":0,"liveSum":0,"samples":[]},"day":{"elapsed":0,"liveSum":0,"samples":[]},
+            "week":{"elapsed":0,"liveSum":0,"samples":[]} } } }
             """;
 
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(expected), JsonNode.Parse(Json(new Database(config, Created)))));

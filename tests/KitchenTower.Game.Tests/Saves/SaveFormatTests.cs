@@ -91,7 +91,7 @@ public sealed class SaveFormatTests
         """;
 
     [Fact]
-    public void A_first_format_save_loads_with_the_chain_goals_and_adverts_of_a_new_player_and_is_saved_in_the_second()
+    public void A_first_format_save_loads_with_the_chain_goals_and_adverts_of_a_new_player_and_is_saved_in_the_current_format()
     {
         var store = new MemoryKeyValueStore();
         store.SetString(Key, FirstFormatSave);
@@ -113,7 +113,7 @@ public sealed class SaveFormatTests
         Assert.DoesNotContain(store.Keys, k => k.Contains("unreadable"));
 
         host.Pause();
-        Assert.Equal(2, store.GetInt(FormatKey));
+        Assert.Equal(SaveFormat.Current, store.GetInt(FormatKey));
         var saved = JsonNode.Parse(store.GetString(Key))!.AsObject();
         Assert.Equal(0, (int)saved["chain"]!["sales"]!);
         Assert.NotNull(saved["goals"]);
@@ -131,7 +131,7 @@ public sealed class SaveFormatTests
         Assert.Null(refusal);
         Assert.Equal(77, candidate!.Record.diamond);
         Assert.Equal(0, candidate.Record.chain.sales);
-        // The candidate is in the current layout, so it is stored as the second format.
+        // The candidate is in the current layout, so it is stored in the current format.
         Assert.Contains("\"chain\"", candidate.Json);
     }
 

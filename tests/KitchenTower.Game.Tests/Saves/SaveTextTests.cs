@@ -65,8 +65,8 @@ public sealed class SaveTextTests
     {
         var text = SaveText.Encode(LateJson.Value);
 
-        Assert.StartsWith("KT2.", text);
-        Assert.Matches("^KT2\\.[A-Za-z0-9_-]+\\.[A-Za-z0-9_-]{8}$", text);
+        Assert.StartsWith($"KT{SaveFormat.Current}.", text);
+        Assert.Matches($"^KT{SaveFormat.Current}\\.[A-Za-z0-9_-]+\\.[A-Za-z0-9_-]{{8}}$", text);
         Assert.True(text.Length < LateJson.Value.Length, $"{text.Length} characters for {LateJson.Value.Length} of JSON");
     }
 
@@ -107,7 +107,7 @@ public sealed class SaveTextTests
         { "empty", _ => "", SaveRefusal.Kinds.NotASave },
         { "a sentence", _ => "Hello, this is my save!", SaveRefusal.Kinds.NotASave },
         { "the record's JSON itself", _ => LateJson.Value, SaveRefusal.Kinds.NotASave },
-        { "newer format", t => "KT3" + t[3..], SaveRefusal.Kinds.Newer },
+        { "newer format", t => $"KT{SaveFormat.Current + 1}" + t[t.IndexOf('.')..], SaveRefusal.Kinds.Newer },
         { "much newer format", _ => "KT123456789.AAAA.AAAAAAAA", SaveRefusal.Kinds.Newer },
         { "valid Base64 of garbage", _ => Sealed(RandomNumberGenerator.GetBytes(4000)), SaveRefusal.Kinds.NotASave },
         { "Deflate of bytes that are no UTF-8", _ => Sealed(Deflate([0xC3, 0x28, 0xFF])), SaveRefusal.Kinds.NotASave },
@@ -134,7 +134,8 @@ public sealed class SaveTextTests
     {
         Assert.Equal("This is not a Kitchen Tower save. Nothing was changed.", SaveRefusal.NotASave.Message);
         Assert.Contains("checksum does not match", SaveRefusal.Damaged.Message);
-        Assert.Contains("newer version of Kitchen Tower (save format 3; this game reads up to 2)", SaveRefusal.Newer(3).Message);
+        Assert.Contains($"newer version of Kitchen Tower (save format {SaveFormat.Current + 1}; this game reads up to {SaveFormat.Current})",
+            SaveRefusal.Newer(SaveFormat.Current + 1).Message);
         Assert.Equal("This save cannot be loaded: it has no building to play. Nothing was changed.", SaveRefusal.Refused("has no building to play").Message);
     }
 

@@ -62,7 +62,14 @@ public sealed class RefusedTapTests
         Assert.Equal(record, Record());
     }
 
-    static string Record() => System.Text.Json.JsonSerializer.Serialize(DataManager.Instance.database, GameJsonContext.Default.Database);
+    /// <summary>The save record without what the clock alone moves: the time played and the graphs' interval under way.</summary>
+    static string Record()
+    {
+        var record = System.Text.Json.JsonSerializer.SerializeToNode(DataManager.Instance.database, GameJsonContext.Default.Database)!;
+        record["record"]!["lifetime"]!.AsObject().Remove("secondsPlayed");
+        record["record"]!.AsObject().Remove("history");
+        return record.ToJsonString();
+    }
 
     static (string, double) Open(HeadlessHost host, string opener, string path, Func<double> price)
     {

@@ -18,6 +18,7 @@ public static class CueSounds
         ["Rewarded"] = Rewarded,
         ["Collect"] = Collect,
         ["Cash"] = Cash,
+        ["Achievement"] = Achievement,
     };
 
     public static IEnumerable<string> Names => recipes.Keys;
@@ -113,6 +114,16 @@ public static class CueSounds
         var buffer = Buffer(0.2f);
         Tone(buffer, 0f, 0.2f, Note(95), 0.7f, Voice.Bell, 25f);
         Tone(buffer, 0.04f, 0.16f, Note(100), 0.6f, Voice.Bell, 28f);
+        return buffer;
+    }
+
+    /// <summary>An achievement earned: a bright rising arpeggio that rings out on a bell.</summary>
+    static float[] Achievement()
+    {
+        var buffer = Buffer(1.3f);
+        int[] run = [72, 76, 79, 84];
+        for (var i = 0; i < run.Length; i++) Tone(buffer, i * 0.07f, 0.3f, Note(run[i]), 0.45f, Voice.Bell, 7f);
+        foreach (var note in new[] { 84, 91 }) Tone(buffer, 0.3f, 1f, Note(note), 0.35f, Voice.Triangle, 2.5f);
         return buffer;
     }
 }

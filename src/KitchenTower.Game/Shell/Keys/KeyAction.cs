@@ -7,7 +7,7 @@ public enum KeyAction
     Floor, Elevator, Restaurant, NextFloor,
     NextStep, PreviousStep, Buy,
     Cook, Go, Serve,
-    Boosts, Inventory, Overview, Shop, Goals,
+    Boosts, Inventory, Overview, Shop, Goals, Achievements,
     ScrollUp, ScrollDown, PageUp, PageDown, Top, Bottom,
     SaveNow, FullScreen, ScaleUp, ScaleDown, ScaleReset,
 }

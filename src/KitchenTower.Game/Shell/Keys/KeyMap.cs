@@ -37,6 +37,7 @@ public static class KeyMap
         new(KeyAction.Overview, [new(Key.O)], "O", "Open the managers' overview", []),
         new(KeyAction.Shop, [new(Key.H)], "H", "Open the shop", []),
         new(KeyAction.Goals, [new(Key.Q)], "Q", "Open the goals", []),
+        new(KeyAction.Achievements, [new(Key.A)], "A", "Open the achievements", []),
         new(KeyAction.ScrollUp, [new(Key.Up)], "\u2191", "Scroll the building up", [PadButton.RightStickUp]),
         new(KeyAction.ScrollDown, [new(Key.Down)], "\u2193", "Scroll the building down", [PadButton.RightStickDown]),
         new(KeyAction.PageUp, [new(Key.PageUp)], "PgUp", "Scroll up a screen", [PadButton.LeftShoulder]),

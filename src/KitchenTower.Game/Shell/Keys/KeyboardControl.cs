@@ -30,6 +30,7 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
     public Button inventoryButton = null!;
     public Button overviewButton = null!;
     public Button goalsButton = null!;
+    public Button achievementsButton = null!;
     public Button shopButton = null!;
     public Button nextFloorButton = null!;
     /// <summary>Whether a world object (a floor's Level button) shows on the player's screen; the host's view decides, for the run.</summary>
@@ -207,6 +208,7 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
             case KeyAction.Inventory: inventoryButton.Click(); break;
             case KeyAction.Overview: overviewButton.Click(); break;
             case KeyAction.Goals: goalsButton.Click(); break;
+            case KeyAction.Achievements: achievementsButton.Click(); break;
             case KeyAction.Shop: shopButton.Click(); break;
         }
     }

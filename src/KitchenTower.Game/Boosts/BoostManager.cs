@@ -116,9 +116,9 @@ public sealed class BoostManager : Behaviour
         }
         if (totalRemaining > 0 && !boosting) StartRoutine(Boosting());
 
-        // The permanent online factor always counts as an active boost.
-        enablePanel.SetActive(true);
-        disablePanel.SetActive(false);
+        // The permanent factors count as an active boost when they multiply; at x1 nothing does.
+        enablePanel.SetActive(totalEffective > 1);
+        disablePanel.SetActive(totalEffective <= 1);
     }
 
     /// <summary>Adds an item boost; one of the same multiplier is extended instead.</summary>

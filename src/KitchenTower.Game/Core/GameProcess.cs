@@ -90,11 +90,15 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     };
 
     /// <summary>Throughput of one worker: cash per second over <paramref name="loop"/> loading phases and the walk there and back.</summary>
-    public double GetTotalPerformance(int loop, float distance, float movementSpeed, double workingSpeed, double capacity)
+    public double GetTotalPerformance(int loop, float distance, float movementSpeed, double workingSpeed, double capacity) =>
+        Round(Throughput(loop, distance, movementSpeed, workingSpeed, capacity));
+
+    /// <summary>The same throughput before it is rounded to whole cash, for a panel to show a gain smaller than one.</summary>
+    public static double Throughput(int loop, float distance, float movementSpeed, double workingSpeed, double capacity)
     {
         var work = capacity / workingSpeed * loop;
         float walk = (distance + distance) / movementSpeed;
-        return Round(capacity / (work + walk));
+        return capacity / (work + walk);
     }
 
     public KitchenProperties GetKitchenProperties(float distance, int floor, int level, float multiplier)

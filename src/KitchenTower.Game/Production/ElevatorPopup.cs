@@ -59,7 +59,7 @@ public sealed class ElevatorPopup : Behaviour
             var after = GameProcess.Instance.GetElevatorProperties(elevatorController.ShaftLength, level + purchase.count);
             GameUtilities.String.ToText(nextLoad, UpgradePanel.Plus(GameUtilities.Currencies.Convert(after.load - now.load)));
             GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.movementSpeed - now.movementSpeed)));
-            GameUtilities.String.ToText(nextLoading, UpgradePanel.Plus(UpgradePanel.PerSecond(after.loadingSpeed - now.loadingSpeed)));
+            GameUtilities.String.ToText(nextLoading, UpgradePanel.Plus(UpgradePanel.GainPerSecond(after.loadingSpeed - now.loadingSpeed)));
             GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.PerSecond(after.transportation - now.transportation)));
         }
         UpgradePanel.Open(popup);

@@ -18,6 +18,9 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
     public TextLabel nextLevel = null!;
     public TextLabel currentTotal = null!;
     public TextLabel nextTotal = null!;
+    /// <summary>The whole floor: every cook's trips together, beside the per-cook figure of the formulas.</summary>
+    public TextLabel currentFloorTotal = null!;
+    public TextLabel nextFloorTotal = null!;
     public TextLabel currentTransporter = null!;
     public TextLabel nextTransporter = null!;
     public TextLabel currentCapacity = null!;
@@ -54,6 +57,8 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
         var now = kitchenController.kitchenProperties;
         GameUtilities.String.ToText(floorNumber, (data.floor + 1).ToString(CultureInfo.InvariantCulture));
         GameUtilities.String.ToText(currentTotal, UpgradePanel.PerSecond(now.totalExtraction));
+        var distance = Vector3.Distance(kitchenController.gatheringPoint.position, kitchenController.exploitedPoint.position);
+        GameUtilities.String.ToText(currentFloorTotal, UpgradePanel.PerSecond(FloorTotal(now, distance)));
         GameUtilities.String.ToText(currentTransporter, UpgradePanel.Count(now.transporter));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.walkingSpeed));
         GameUtilities.String.ToText(currentWorking, UpgradePanel.PerSecond(now.workingSpeed));
@@ -61,16 +66,17 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
 
         shownPurchase = UpgradePanel.Show(Widgets, "Kitchen Lv.", data.level, Location.Kitchen, upgradeStep,
             kitchenController.boostController.upgradeCostReduced, data.floor,
-            nextTotal, nextSpeed, nextTransporter, nextWorking, levelNumber, nextCapacity);
+            nextTotal, nextSpeed, nextTransporter, nextWorking, levelNumber, nextCapacity, nextFloorTotal);
         if (shownPurchase is { } purchase)
         {
-            var distance = Vector3.Distance(kitchenController.gatheringPoint.position, kitchenController.exploitedPoint.position);
             var after = GameProcess.Instance.GetKitchenProperties(distance, data.floor, data.level + purchase.count, 1.0f);
             GameUtilities.String.ToText(nextCapacity, UpgradePanel.Plus(GameUtilities.Currencies.Convert(after.transporterCapacity - now.transporterCapacity)));
             GameUtilities.String.ToText(nextTransporter, UpgradePanel.Plus(UpgradePanel.Count(after.transporter - now.transporter)));
             GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.walkingSpeed - now.walkingSpeed)));
-            GameUtilities.String.ToText(nextWorking, UpgradePanel.Plus(UpgradePanel.PerSecond(after.workingSpeed - now.workingSpeed)));
-            GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.PerSecond(after.totalExtraction - now.totalExtraction)));
+            GameUtilities.String.ToText(nextWorking, UpgradePanel.Plus(UpgradePanel.GainPerSecond(after.workingSpeed - now.workingSpeed)));
+            // The formulas round one cook's rate to whole cash; the gain is shown before that rounding, so a small one still shows.
+            GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.GainPerSecond(PerCook(after, distance) - PerCook(now, distance))));
+            GameUtilities.String.ToText(nextFloorTotal, UpgradePanel.Plus(UpgradePanel.GainPerSecond(FloorTotal(after, distance) - FloorTotal(now, distance))));
         }
         UpgradePanel.Open(popup);
     }
@@ -119,6 +125,12 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
     {
         if (popup.activeInHierarchy && kitchenController is not null && !IsMaxLevel()) Show(kitchenController);
     }
+
+    static double PerCook(KitchenProperties p, float distance) =>
+        GameProcess.Throughput(1, distance, p.walkingSpeed, p.workingSpeed, p.transporterCapacity);
+
+    /// <summary>What all the floor's cooks make a second: one cook's rate, unrounded, for each cook.</summary>
+    public static double FloorTotal(KitchenProperties p, float distance) => PerCook(p, distance) * p.transporter;
 
     UpgradePanel.Widgets Widgets => new(title, currentLevel, nextLevel, currentLevelFill, nextLevelFill, bonusDiamond,
         levelNumber, upgradePrice, upgradeButton, enableSprite, disableSprite, nextReward);

@@ -64,7 +64,7 @@ public sealed class RestaurantPopup : Behaviour
             GameUtilities.String.ToText(nextLoadPerWaiter, UpgradePanel.Plus(GameUtilities.Currencies.Convert(after.loadPerWaiter - now.loadPerWaiter)));
             GameUtilities.String.ToText(nextWaiter, UpgradePanel.Plus(UpgradePanel.Count(after.waiter - now.waiter)));
             GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.walkingSpeed - now.walkingSpeed)));
-            GameUtilities.String.ToText(nextLoading, UpgradePanel.Plus(UpgradePanel.PerSecond(after.loadingSpeed - now.loadingSpeed)));
+            GameUtilities.String.ToText(nextLoading, UpgradePanel.Plus(UpgradePanel.GainPerSecond(after.loadingSpeed - now.loadingSpeed)));
             GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.PerSecond(after.transportation - now.transportation)));
         }
         UpgradePanel.Open(popup);

@@ -117,6 +117,14 @@ public static class UpgradePanel
 
     public static string PerSecond(double cash) => GameUtilities.Currencies.Convert(cash) + "/s";
 
+    /// <summary>
+    /// A gain a second with enough digits that a small one is not rounded away: under 10 with up
+    /// to two decimals ("+0.4/s"), at least 0.01 when it is above 0; from 10 on as every amount.
+    /// </summary>
+    public static string GainPerSecond(double gain) =>
+        gain >= 10 || gain <= 0 ? PerSecond(gain)
+        : Math.Max(Math.Round(gain, 2, MidpointRounding.ToEven), 0.01).ToString("0.##", CultureInfo.InvariantCulture) + "/s";
+
     static (int last, int next) ShowLevel(Widgets widgets, string titleText, int level, Location location)
     {
         var process = GameProcess.Instance;

@@ -16,8 +16,8 @@ internal static class UpgradePanels
     const float WindowHeight = 760f;
     /// <summary>The wait for the buy button's price, under the button.</summary>
     const float AffordY = 326f;
-    const float FirstRowY = -140f;
-    const float RowSpacing = 56f;
+    const float FirstRowY = -150f;
+    const float RowSpacing = 50f;
 
     /// <summary>The widgets every upgrade panel has, laid out the same way.</summary>
     sealed record Frame(
@@ -45,11 +45,12 @@ internal static class UpgradePanels
         AffordIn.Line(frame.popup.transform, 0f, AffordY, 300f, 26f, 20f, Ui.Brown, () => panel.shownPurchase?.price);
         var badge = Ui.Panel(frame.popup.transform, "Floor", -185f, -335f, 46f, 46f, Ui.Brown, 1f).transform;
         panel.floorNumber = Ui.Label(badge, "Number", 0f, 0f, 46f, 46f, "1", 24f, Ui.Cream);
-        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
+        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second", "per cook");
         (panel.currentTransporter, panel.nextTransporter) = Row(frame.rows, 1, "Transporter", "Cooks");
         (panel.currentCapacity, panel.nextCapacity) = Row(frame.rows, 2, "Capacity", "Cash per trip");
         (panel.currentWorking, panel.nextWorking) = Row(frame.rows, 3, "Working", "Cooking speed", "cash each cook makes a second");
         (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 4, "Speed", "Walking speed");
+        (panel.currentFloorTotal, panel.nextFloorTotal) = Row(frame.rows, 5, "FloorTotal", "Whole floor", "all its cooks, a second");
     }
 
     static void BuildElevator(Transform dialogs, ElevatorController elevator)

@@ -58,8 +58,9 @@ public sealed class BoostManagerTests
         Assert.Equal(badge, host.IsVisible(Button + "/Badge"));
         Assert.Equal("BOOST", host.Text(Button + "/Remaining"));
         Assert.Equal("Unlimited", host.Text(Active + "/Enabled/Remaining"));
-        Assert.True(host.Find(Active + "/Enabled").activeSelf);
-        Assert.False(host.Find(Active + "/Disabled").activeSelf);
+        // At x1 nothing multiplies: the dialog says there is no active boost rather than "x1 Unlimited".
+        Assert.Equal(badge, host.Find(Active + "/Enabled").activeSelf);
+        Assert.Equal(!badge, host.Find(Active + "/Disabled").activeSelf);
         Assert.False(Boosts.boosting);
     }
 

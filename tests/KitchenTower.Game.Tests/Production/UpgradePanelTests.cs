@@ -15,7 +15,7 @@ public sealed class UpgradePanelTests
     const string Restaurant = "RestaurantPopup";
 
     [Theory]
-    [InlineData(Kitchen, "Total,Transporter,Capacity,Working,Speed")]
+    [InlineData(Kitchen, "Total,Transporter,Capacity,Working,Speed,FloorTotal")]
     [InlineData(Elevator, "Total,Load,Loading,Speed")]
     [InlineData(Restaurant, "Total,Waiter,LoadPerWaiter,Loading,Speed")]
     public void At_the_maximum_level_every_next_figure_reads_Max_and_the_upgrade_button_does_nothing(string panel, string rows)
@@ -215,6 +215,34 @@ public sealed class UpgradePanelTests
         Assert.Equal("2", host.Text(PanelPath(Kitchen, "Floor/Number")));
         KitchenPopup.Instance.Show(GameManager.Instance.kitchenController[0]);
         Assert.Equal("1", host.Text(PanelPath(Kitchen, "Floor/Number")));
+    }
+
+    [Theory]
+    [InlineData(0.4, "0.4/s")] // under 10: enough digits that a small gain is not rounded away
+    [InlineData(0.004, "0.01/s")]
+    [InlineData(3.456, "3.46/s")]
+    [InlineData(9.999, "10/s")]
+    [InlineData(12.6, "13/s")] // from 10 on, as every amount
+    [InlineData(0.0, "0/s")]
+    public void A_gain_a_second_keeps_the_digits_that_make_it_more_than_nothing(double gain, string text) =>
+        Assert.Equal(text, UpgradePanel.GainPerSecond(gain));
+
+    [Fact]
+    public void A_kitchen_panel_labels_the_formula_rate_per_cook_and_shows_the_whole_floor_and_a_gain_the_rounding_would_hide()
+    {
+        var host = Start();
+        var floor = GameManager.Instance.kitchenController[0];
+        KitchenPopup.Instance.Show(floor);
+        var now = floor.kitchenProperties;
+        var after = GameProcess.Instance.GetKitchenProperties(floor.distance, 0, floor.kitchenData.level + 1, 1.0f);
+
+        Assert.Equal("per cook", host.Text(PanelPath(Kitchen, "Figures/Total/Unit")));
+        Assert.Equal(UpgradePanel.PerSecond(now.totalExtraction), host.Text(PanelPath(Kitchen, "Figures/Total/Current")));
+        Assert.Equal(UpgradePanel.PerSecond(KitchenPopup.FloorTotal(now, floor.distance)), host.Text(PanelPath(Kitchen, "Figures/FloorTotal/Current")));
+        // At level 1 the formulas' rounded rate gains nothing from the next level, yet the cooks do carry more.
+        Assert.Equal(now.totalExtraction, after.totalExtraction);
+        Assert.NotEqual("+0/s", host.Text(PanelPath(Kitchen, "Figures/Total/Next")));
+        Assert.NotEqual("+0/s", host.Text(PanelPath(Kitchen, "Figures/FloorTotal/Next")));
     }
 
     static HeadlessHost Start()

@@ -19,6 +19,7 @@ artifacts=bench/KitchenTower.Benchmarks/BenchmarkDotNet.Artifacts
 if command -v xvfb-run >/dev/null 2>&1; then
   xvfb-run -a -s "-screen 0 1280x1024x24" "$bench" --startup
   xvfb-run -a -s "-screen 0 1280x1024x24" "$bench" --draw
+  xvfb-run -a -s "-screen 0 1280x1024x24" "$bench" --draw whole
 else
   echo "start-up and drawing: skipped, xvfb-run is not installed"
 fi

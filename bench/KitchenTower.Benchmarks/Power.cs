@@ -48,6 +48,7 @@ public static class Power
         return "power (cores = processor seconds per second; RSS in MB):\n" + string.Join("\n", runs.Select(r => r.Result));
     }
 
+    /// <summary>Saves the busy building of <paramref name="floors"/> floors as the program's store in <paramref name="folder"/>.</summary>
     internal static void SaveBusyBuilding(string folder, int floors)
     {
         BusyBuilding.Open(floors);

@@ -34,6 +34,18 @@ if (args is ["--lists", .. var sizes] && sizes.Length > 0)
     foreach (var n in sizes) Console.WriteLine("long lists: " + LongLists.Measure(int.Parse(n), int.Parse(n)));
     return 0;
 }
+// The busy building saved as a data folder, to open in the program (KITCHENTOWER_DATA_DIR=DIR).
+if (args is ["--save-busy", var folder])
+{
+    Directory.CreateDirectory(folder);
+    Power.SaveBusyBuilding(folder, 30);
+    return 0;
+}
+if (args is ["--draw", "whole"])
+{
+    Console.WriteLine(Drawing.Measure(whole: true));
+    return 0;
+}
 if (args is ["--power", var phase, var total])
 {
     Console.WriteLine(Power.Measure(int.Parse(phase), int.Parse(total)));

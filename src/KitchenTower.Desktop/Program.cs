@@ -71,9 +71,12 @@ var starting = Task.Run(() => StartGame(options, dataFolder, settings, log, keyb
 
 // High-density screens get a framebuffer at their own resolution, so shapes and text stay sharp.
 // "Always run": without it Raylib waits inside EndDrawing while the window is minimised, and
-// the game never learns that it went to the background.
+// the game never learns that it went to the background. Where frames can be kept, the kept
+// frame is the one multisampled and the window needs none.
+var multisampling = !options.NoMultisampling && settings.Options.Multisampling;
+var keepFrames = KeptFrame.Possible;
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow
-    | (options.NoMultisampling || !settings.Options.Multisampling ? 0 : ConfigFlags.Msaa4xHint));
+    | (multisampling && !keepFrames ? ConfigFlags.Msaa4xHint : 0));
 Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, "Kitchen Tower");
 if (!Raylib.IsWindowReady())
 {
@@ -85,7 +88,7 @@ if (!Raylib.IsWindowReady())
 var placer = new WindowPlacer((int)(Canvas.Width / 3f), (int)(Canvas.Height / 3f));
 Raylib.SetWindowMinSize((int)(Canvas.Width / 3f), (int)(Canvas.Height / 3f));
 // The window comes back where the player left it, on a monitor that still exists.
-if (WindowPlacement.Read(dataFolder, log) is { } kept) placer.Restore(kept);
+if (WindowPlacement.Read(dataFolder, log) is { } keptPlace) placer.Restore(keptPlace);
 else FitToMonitor();
 Raylib.SetExitKey(KeyboardKey.Null);
 // The icon is the game's own picture, drawn by its painter.
@@ -112,6 +115,10 @@ var keys = new KeyReader(camera, placer.ToggleFullScreen);
 var pad = new PadControl(new RaylibPad().Read, app, keys.Carry, camera, log);
 KeyboardControl.onScreen = t => KeyReader.OnScreen(camera, t);
 var renderer = new SceneRenderer(new TextPainter(FontLoader.Upload(glyphs.GetAwaiter().GetResult(), log)));
+var keptFrame = keepFrames ? KeptFrame.Open(multisampling) : null;
+renderer.RowsFromTop = keptFrame is not null;
+// The kept frame holds the paused veil once it is drawn; the next live frame draws everything again.
+var veiled = false;
 var buttonReport = options.ReportButtons is { } reportPath ? new ButtonReport(reportPath) : null;
 var monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 var pacer = new FramePacer(DesktopSettings.PacingFor(settings.Options, monitorRate));
@@ -218,14 +225,26 @@ while (true)
         if (shown && (last || pausedFrame || pacer.ShouldDraw(now, mode, picture != drawnPicture)))
         {
             drawnPicture = picture;
-            Raylib.BeginDrawing();
-            renderer.Draw(drawList, viewport, pointer.PressedButton, hover.Button, hover.Tooltip, viewport.ToCanvas(mouse));
-            if (pad.Ring(drawList.Items) is { } ring) FocusRingPainter.Draw(viewport, ring.Rect);
-            if (paused)
+            if (keptFrame is null)
             {
-                renderer.DrawPaused(viewport);
-                pausedDrawn = now;
+                Raylib.BeginDrawing();
+                DrawScene(viewport, mouse, everything: true);
             }
+            else
+            {
+                var fresh = keptFrame.Resized();
+                // A paused picture does not change; it is only shown again.
+                if (!paused || !veiled || fresh)
+                {
+                    keptFrame.BeginDraw();
+                    DrawScene(viewport, mouse, everything: fresh || veiled || paused);
+                    keptFrame.EndDraw();
+                }
+                veiled = paused;
+                Raylib.BeginDrawing();
+                keptFrame.Present();
+            }
+            if (paused) pausedDrawn = now;
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 1;
             HoldClicks();
             // Swaps, then reads the window's events.
@@ -248,8 +267,20 @@ while (true)
 
 exitCode = Finish(windowAlive: true);
 (services.Audio as IDisposable)?.Dispose();
+// Its buffers belong to the window's GL context, so they go before the window.
+keptFrame?.Dispose();
 Raylib.CloseWindow();
 return exitCode;
+
+// The scene over the last picture drawn, or over nothing when asked for everything; the veil over a paused game.
+void DrawScene(Viewport viewport, System.Numerics.Vector2 mouse, bool everything)
+{
+    renderer.Draw(drawList, viewport, pointer.PressedButton, hover.Button, hover.Tooltip, viewport.ToCanvas(mouse), everything,
+        keptFrame is null ? null : keptFrame.Resolve, pad.Ring(drawList.Items)?.Rect);
+    if (!paused) return;
+    renderer.DrawPaused(viewport);
+    keptFrame?.Resolve(new PixelRect(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+}
 
 void HoldClicks()
 {
@@ -257,7 +288,7 @@ void HoldClicks()
 }
 
 // The game quits and saves its record once; the widget demo has none and still leaves its
-// store. The exit code says whether that save was written. The window's place is kept while
+// store. The exit code says whether that save was written. The window's place is keptFrame while
 // there is a window to ask.
 int Finish(bool windowAlive)
 {

@@ -44,22 +44,53 @@ public static class Backdrop
         Shapes.Circle(sun, 70f * s, new RColor(255, 240, 190, 120));
         Shapes.Circle(sun, 48f * s, look.Sun);
         City(screen, s, cameraY, look);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < Clouds; i++)
         {
-            var span = screen.Width + 200f * s;
-            var x = screen.X - 100f * s + (time * (6f + 3f * i) * s + i * span / 4f) % span;
-            // High in the sky, above the building's roof, so no cloud peeks out beside the tower.
-            var y = screen.Y + screen.Height * (0.1f + 0.035f * i) - cameraY * CloudParallax * s;
-            var k = (0.8f + 0.15f * (i % 3)) * s;
-            // Clouds fade in and out at the canvas's edges instead of being cut there.
-            var edge = MathF.Min(x - screen.X, screen.X + screen.Width - x) / (70f * s);
-            var cloud = Palette.WithAlpha(Cloud, Cloud.A / 255f * Math.Clamp(edge, 0f, 1f));
+            var (x, y, k, cloud) = CloudAt(i, screen, s, time, cameraY);
             if (cloud.A == 0) continue;
             Shapes.Circle(new Vector2(x, y), 26f * k, cloud);
             Shapes.Circle(new Vector2(x + 28f * k, y + 6f * k), 20f * k, cloud);
             Shapes.Circle(new Vector2(x - 28f * k, y + 8f * k), 18f * k, cloud);
             Raylib.DrawRectangleRounded(new Rectangle(x - 44f * k, y + 4f * k, 90f * k, 22f * k), 1f, 8, cloud);
         }
+    }
+
+    const int Clouds = 4;
+    const int StarCount = 40;
+
+    /// <summary>
+    /// Where the backdrop's own animations draw now (the drifting clouds by day, the twinkling
+    /// stars by night), in screen units: what changes in it while the camera stands.
+    /// </summary>
+    public static void Moving(CanvasRect screen, float time, float cameraY, List<CanvasRect> into)
+    {
+        var s = screen.Width / 540f;
+        if (BuildingPalette.Current.Night)
+        {
+            for (var i = 0; i < StarCount; i++)
+            {
+                var (at, radius, _) = StarAt(i, screen, s, time);
+                into.Add(new CanvasRect(at.X - radius - 1f, at.Y - radius - 1f, 2f * radius + 2f, 2f * radius + 2f));
+            }
+            return;
+        }
+        for (var i = 0; i < Clouds; i++)
+        {
+            var (x, y, k, cloud) = CloudAt(i, screen, s, time, cameraY);
+            if (cloud.A > 0) into.Add(new CanvasRect(x - 46f * k, y - 28f * k, 96f * k, 56f * k));
+        }
+    }
+
+    static (float X, float Y, float K, RColor Colour) CloudAt(int i, CanvasRect screen, float s, float time, float cameraY)
+    {
+        var span = screen.Width + 200f * s;
+        var x = screen.X - 100f * s + (time * (6f + 3f * i) * s + i * span / 4f) % span;
+        // High in the sky, above the building's roof, so no cloud peeks out beside the tower.
+        var y = screen.Y + screen.Height * (0.1f + 0.035f * i) - cameraY * CloudParallax * s;
+        var k = (0.8f + 0.15f * (i % 3)) * s;
+        // Clouds fade in and out at the canvas's edges instead of being cut there.
+        var edge = MathF.Min(x - screen.X, screen.X + screen.Width - x) / (70f * s);
+        return (x, y, k, Palette.WithAlpha(Cloud, Cloud.A / 255f * Math.Clamp(edge, 0f, 1f)));
     }
 
     /// <summary>Rooftops of a far city in the lower sky, in a haze of the sky's own colour.</summary>
@@ -95,13 +126,19 @@ public static class Backdrop
 
     static void Stars(CanvasRect screen, float s, float time)
     {
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < StarCount; i++)
         {
-            // Fixed places from the index; each twinkles at a pace of its own.
-            var x = screen.X + screen.Width * ((i * 0.618034f) % 1f);
-            var y = screen.Y + screen.Height * ((i * 0.381966f * 1.7f) % 0.55f);
-            var glow = 0.55f + 0.45f * MathF.Sin(time * (1.2f + i % 5 * 0.4f) + i);
-            Shapes.Circle(new Vector2(x, y), (1.2f + i % 3 * 0.6f) * s, new RColor((byte)255, (byte)250, (byte)230, (byte)(110 + 120 * glow)));
+            var (at, radius, colour) = StarAt(i, screen, s, time);
+            Shapes.Circle(at, radius, colour);
         }
+    }
+
+    static (Vector2 At, float Radius, RColor Colour) StarAt(int i, CanvasRect screen, float s, float time)
+    {
+        // Fixed places from the index; each twinkles at a pace of its own.
+        var x = screen.X + screen.Width * ((i * 0.618034f) % 1f);
+        var y = screen.Y + screen.Height * ((i * 0.381966f * 1.7f) % 0.55f);
+        var glow = 0.55f + 0.45f * MathF.Sin(time * (1.2f + i % 5 * 0.4f) + i);
+        return (new Vector2(x, y), (1.2f + i % 3 * 0.6f) * s, new RColor((byte)255, (byte)250, (byte)230, (byte)(110 + 120 * glow)));
     }
 }

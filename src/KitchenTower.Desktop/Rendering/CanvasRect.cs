@@ -29,4 +29,12 @@ public readonly record struct CanvasRect(float X, float Y, float Width, float He
         var bottom = MathF.Min(Bottom, other.Bottom);
         return new CanvasRect(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
     }
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    public CanvasRect Union(CanvasRect other)
+    {
+        var left = MathF.Min(X, other.X);
+        var top = MathF.Min(Y, other.Y);
+        return new CanvasRect(left, top, MathF.Max(Right, other.Right) - left, MathF.Max(Bottom, other.Bottom) - top);
+    }
 }

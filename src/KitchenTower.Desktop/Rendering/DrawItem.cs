@@ -18,12 +18,8 @@ public readonly record struct DrawItem(GameObject GameObject, CanvasRect Rect, C
     /// their rectangle (a hand over its bubble, steam over the stove, a chef's hat, shadows),
     /// so the rectangle counts as grown by its own size on every side.
     /// </summary>
-    public bool MayShow
-    {
-        get
-        {
-            var grown = new CanvasRect(Rect.X - Rect.Width - Spill, Rect.Y - Rect.Height - Spill, Rect.Width * 3f + Spill * 2f, Rect.Height * 3f + Spill * 2f);
-            return Clip.Overlaps(grown);
-        }
-    }
+    public bool MayShow => Clip.Overlaps(Reach);
+
+    /// <summary>Where its drawing may reach, clip aside: its rectangle grown by its own size on every side.</summary>
+    public CanvasRect Reach => new(Rect.X - Rect.Width - Spill, Rect.Y - Rect.Height - Spill, Rect.Width * 3f + Spill * 2f, Rect.Height * 3f + Spill * 2f);
 }

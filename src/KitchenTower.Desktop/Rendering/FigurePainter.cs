@@ -35,6 +35,16 @@ public static class FigurePainter
     static readonly RColor[] Accents = [new(228, 70, 56, 255), new(60, 120, 210, 255), new(70, 160, 80, 255), new(240, 150, 40, 255)];
     static readonly RColor[] Vests = [new(40, 40, 52, 255), new(110, 36, 44, 255), new(36, 52, 100, 255)];
 
+    /// <summary>
+    /// Where a figure drawn on <paramref name="screen"/> reaches in any pose: a tall chef's hat
+    /// above the head, an arm with a ladle, a pot or a tray held out, the shadow at the feet.
+    /// </summary>
+    public static CanvasRect Reach(CanvasRect screen)
+    {
+        var u = MathF.Min(screen.Height / 100f, screen.Width / 45f);
+        return new CanvasRect(screen.Centre.X - 40f * u, screen.Bottom - 125f * u, 80f * u, 130f * u + 1f);
+    }
+
     public static void Draw(SkeletonAnimation figure, CanvasRect screen, bool facingLeft, float time)
     {
         if (screen.Height < 4f) return;

@@ -25,6 +25,10 @@ public static class ShapePainter
             Shapes.RoundedOutline(rect, Roundness(rect, radius), 0, 2.5f * scale, Palette.Shade(color, 0.62f));
     }
 
+    /// <summary>Where a panel drawn on <paramref name="screen"/> reaches: its shadow, outline and a pressed panel's drop.</summary>
+    public static CanvasRect Reach(CanvasRect screen, float scale) =>
+        new(screen.X - 4f * scale, screen.Y - 2f * scale, screen.Width + 8f * scale, screen.Height + 12f * scale);
+
     // The light band along a raised panel's top; on a round button an oval inside it, since a band's
     // corners would stand out past the circle.
     static void Shine(Rectangle rect, float radius, float scale)

@@ -74,6 +74,36 @@ public sealed class SpritePainter(TextPainter text)
         }
     }
 
+    /// <summary>
+    /// Pictures whose look moves with the clock (steam, glows, sparkles, the hint hand, a
+    /// portrait's blink), as drawn by <see cref="Draw"/> or <see cref="Decorate"/>: they change
+    /// on every frame, whatever the game does.
+    /// </summary>
+    public static bool MovesWithTime(string name) =>
+        name is "stove" or "arrow_up" or "boost_glow" or "boost_vfx" or "sparkle" or "tutorial_hand" or "hand" or "barrier_open"
+        || name.StartsWith("avatar_", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Where a picture that moves with the clock reaches when drawn on <paramref name="r"/> (or
+    /// decorates it); null for the others, which stand still.
+    /// </summary>
+    public static CanvasRect? Reach(string name, CanvasRect r) => name switch
+    {
+        // The steam rises over the pot.
+        "stove" => new CanvasRect(r.X, r.Y - r.Height * 0.2f - r.Width * 0.2f, r.Width, r.Height * 1.2f + r.Width * 0.2f),
+        "arrow_up" => new CanvasRect(r.X, r.Y - r.Height * 0.1f, r.Width, r.Height * 1.2f),
+        "boost_glow" or "boost_vfx" => CanvasRect.FromCentre(r.Centre, new Vector2(1.25f * MathF.Max(r.Width, r.Height))),
+        "sparkle" or "barrier_open" => Grown(r, MathF.Min(r.Width, r.Height) * 0.3f),
+        "tutorial_hand" => HandReach(r with { Y = r.Y + r.Height * 0.52f }),
+        "hand" => HandReach(r),
+        _ => null,
+    };
+
+    // The hand points up from the bubble's top edge and nudges up and down.
+    static CanvasRect HandReach(CanvasRect r) => new(r.X, r.Y - r.Height * 0.9f, MathF.Max(r.Width, r.Height), r.Height * 1.4f);
+
+    static CanvasRect Grown(CanvasRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
     /// <summary>Pictures drawn over the plain panel rather than instead of it: hint bubbles, advert buttons, barriers.</summary>
     public static bool IsDecoration(string name) => name is "hand" or "video" or "barrier" or "barrier_open";
 

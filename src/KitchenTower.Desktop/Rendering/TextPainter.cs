@@ -66,6 +66,30 @@ public sealed class TextPainter
         }
     }
 
+    /// <summary>
+    /// The screen rectangle the label's text covers as <see cref="Draw"/> places it, with its
+    /// shadow or rim and the glyphs' overhang; null when nothing is drawn.
+    /// </summary>
+    public CanvasRect? Extent(TextLabel label, DrawItem item, Viewport viewport)
+    {
+        if (label.Drawn.Length == 0 || item.TextScale <= 0f) return null;
+        var layout = LayoutOf(label);
+        var k = item.TextScale * viewport.Scale * layout.FitInto(item.Rect.Width / item.TextScale, item.Rect.Height / item.TextScale);
+        var size = label.fontSize * k;
+        if (size < 1f) return null;
+        var rect = viewport.ToScreen(item.Rect);
+        var width = layout.Width * k;
+        var height = layout.Height * k;
+        var x = label.alignment switch
+        {
+            TextAlignment.Left => rect.X,
+            TextAlignment.Right => rect.Right - width,
+            _ => rect.Centre.X - width / 2f,
+        };
+        var margin = MathF.Max(1f, size * 0.06f) + MathF.Max(1f, size * 0.05f) + size * 0.25f + 2f;
+        return new CanvasRect(x - margin, rect.Centre.Y - height / 2f - margin, width + 2f * margin, height + 2f * margin);
+    }
+
     // The text drawn four times around its place, so the label's own colour sits on a rim.
     void DrawRim(string text, Vector2 at, float size, float rim, Raylib_cs.Color color)
     {

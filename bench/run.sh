@@ -23,6 +23,12 @@ if command -v xvfb-run >/dev/null 2>&1; then
 else
   echo "start-up and drawing: skipped, xvfb-run is not installed"
 fi
+# Ten minutes more: the ReadyToRun single file and the natively compiled program, published and run side by side.
+if command -v Xvfb >/dev/null 2>&1 && command -v openbox >/dev/null 2>&1 && command -v xdotool >/dev/null 2>&1 && command -v xmessage >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x1024x24" "$bench" --builds
+else
+  echo "builds: skipped, they need Xvfb, openbox, xdotool and xmessage"
+fi
 # Ten minutes: the running window's processor use and memory, beside the minimal window.
 if command -v Xvfb >/dev/null 2>&1 && command -v openbox >/dev/null 2>&1 && command -v xdotool >/dev/null 2>&1 && command -v xmessage >/dev/null 2>&1; then
   "$bench" --power

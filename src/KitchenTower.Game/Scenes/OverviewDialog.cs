@@ -23,7 +23,7 @@ internal static class OverviewDialog
         overview.overviewItemPrefab = new Template("OverviewItem", BuildRow);
 
         Ui.Label(root, "Title", 0f, -390f, 460f, 50f, "Overview", 34f, Ui.Brown);
-        Ui.Label(root, "TotalCaption", -90f, -335f, 260f, 40f, "All kitchens", 24f, Ui.Brown, TextAlignment.Left);
+        Ui.Label(root, "TotalCaption", -90f, -335f, 260f, 40f, "All kitchens, per cook", 24f, Ui.Brown, TextAlignment.Left);
         overview.totalExtractionText = Ui.Label(root, "Total", 130f, -335f, 180f, 40f, "0/s", 26f, Ui.Brown, TextAlignment.Right);
         overview.overviewContent = ManagerDialogs.ScrollList(root, "List", 20f, 640f, RowSpacing);
 

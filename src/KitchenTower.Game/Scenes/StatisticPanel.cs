@@ -32,8 +32,10 @@ internal static class StatisticPanel
         var live = Row(root, "Live", "Live (last minute)", -120f + NowShift);
         liveIncome.labels.Add(live);
         statistic._idleText = Row(root, "Idle", "Idle (while away)", -70f + NowShift);
+        statistic.idleWhy = Ui.Label(root, "IdleWhy", 0f, -40f + NowShift, 400f, 22f, "", 16f, Ui.Brown with { a = 0.75f }, TextAlignment.Left);
+        now.Add(statistic.idleWhy.gameObject);
         now.Add(Ui.Label(root, "Managed", 0f, -10f + NowShift, 400f, 36f, "Run by managers", 24f, Ui.Brown with { a = 0.7f }, TextAlignment.Left).gameObject);
-        statistic._kithcenText = Row(root, "Kitchen", "Kitchens", 35f + NowShift);
+        statistic._kithcenText = Row(root, "Kitchen", "Kitchens, per cook", 35f + NowShift);
         statistic._eleveatorText = Row(root, "Elevator", "Elevator", 85f + NowShift);
         statistic._waiterText = Row(root, "Waiter", "Waiters", 135f + NowShift);
         statistic.bonusText = Ui.Label(root, "Bonus", 0f, 182f + NowShift, 420f, 28f, "", 20f, Ui.Brown);

@@ -23,6 +23,8 @@ public sealed class StatisticPopup : Behaviour, IUpdatesEachFrame
     /// <summary>The stars held and the income bonus of the stars earned.</summary>
     public TextLabel starsText = null!;
     public TextLabel _idleText = null!;
+    /// <summary>Under the idle income: how the three managed figures below make it.</summary>
+    public TextLabel idleWhy = null!;
 
     public enum Tab { Now, Lifetime, Income, Graphs }
 
@@ -89,6 +91,11 @@ public sealed class StatisticPopup : Behaviour, IUpdatesEachFrame
         }
     }
 
+    /// <summary>"40% of the slowest of the three below", or what is missing for any idle income.</summary>
+    public static string IdleWhy(int idleCashRate, bool managed) => managed
+        ? idleCashRate.ToString(System.Globalization.CultureInfo.InvariantCulture) + "% of the slowest of the three below"
+        : "None until the elevator and the restaurant have managers";
+
     public void UpdateUI()
     {
         var game = GameManager.Instance;
@@ -101,6 +108,8 @@ public sealed class StatisticPopup : Behaviour, IUpdatesEachFrame
         GameUtilities.String.ToCashText(_eleveatorText, elevator, "/s");
         GameUtilities.String.ToCashText(_waiterText, waiters, "/s");
         GameUtilities.String.ToCashText(_idleText, game.Building.idleCash, "/s");
+        GameUtilities.String.ToText(idleWhy, IdleWhy(game.configuration.general.idleCashRate,
+            game.elevator.managerController.hasManager && game.restaurant.managerController.hasManager));
         GameUtilities.String.ToText(bonusText, Buildings.CityMap.BonusText(Buildings.City.BonusPercent(game.configuration, game.database)));
         GameUtilities.String.ToText(starsText, Buildings.CityMap.StarsText(game.configuration, game.database.chain));
     }

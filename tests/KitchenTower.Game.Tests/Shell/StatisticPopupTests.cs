@@ -34,6 +34,46 @@ public sealed class StatisticPopupTests
         Assert.Equal("16/s", host.Text(ScenePaths.Statistic + "/Idle/Value"));
     }
 
+    [Fact]
+    public void The_statistics_and_the_overview_show_the_panels_figures_and_say_how_the_idle_income_is_made()
+    {
+        var host = HeadlessHost.Start();
+        var building = DataManager.Instance.database.Building;
+        for (var floor = 0; floor < 3; floor++)
+        {
+            building.kitchen.Add(new KitchenData { level = 20 + floor, floor = floor });
+            building.profile.Add(new ManagerProfile { location = Location.Kitchen, kitchenFloor = floor, assign = true });
+        }
+        host.Step();
+        var game = GameManager.Instance;
+
+        host.Tap(ScenePaths.StatisticButton);
+        Assert.Equal(StatisticPopup.IdleWhy(host.Configuration.general.idleCashRate, managed: false), host.Text(ScenePaths.Statistic + "/IdleWhy"));
+        var kitchens = host.Text(ScenePaths.Statistic + "/Kitchen/Value");
+        host.Tap(ScenePaths.Statistic + "/Close");
+
+        // The sum of the kitchen panels' per-cook figures, as the overview's headline says it.
+        var perCook = 0.0;
+        foreach (var floor in game.kitchenController)
+        {
+            KitchenTower.Game.Production.KitchenPopup.Instance.Show(floor);
+            perCook += floor.kitchenProperties.totalExtraction;
+            Assert.Equal(KitchenTower.Game.Production.UpgradePanel.PerSecond(floor.kitchenProperties.totalExtraction),
+                host.Text(ScenePaths.KitchenPanel + "/Figures/Total/Current"));
+            KitchenTower.Game.Production.KitchenPopup.Instance.Close();
+        }
+        Assert.Equal(GameUtilities.Currencies.Convert(perCook) + "/s", kitchens);
+        host.Tap(ScenePaths.OverviewButton);
+        Assert.Equal(kitchens, host.Text(ScenePaths.Overview + "/Total"));
+        Assert.Equal("All kitchens, per cook", host.Text(ScenePaths.Overview + "/TotalCaption"));
+    }
+
+    [Theory]
+    [InlineData(40, true, "40% of the slowest of the three below")]
+    [InlineData(40, false, "None until the elevator and the restaurant have managers")]
+    public void The_idle_income_says_how_it_is_made(int rate, bool managed, string text) =>
+        Assert.Equal(text, StatisticPopup.IdleWhy(rate, managed));
+
     /// <summary>
     /// Sales of <paramref name="sale"/> in each of the first <paramref name="sellingSeconds"/> seconds, then
     /// <paramref name="quietSeconds"/> without any: the average over the finished seconds of the last minute.

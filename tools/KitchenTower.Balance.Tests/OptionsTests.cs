@@ -51,6 +51,27 @@ public class OptionsTests
         Assert.Equal(Options.MaxOfflineBreakSeconds, options!.offlineBreakSeconds);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("1 --help")]
+    public void Help_is_answered_with_every_option_and_no_run(string args)
+    {
+        var answer = Options.Read(args.Split(' '));
+        Assert.Null(answer.Options);
+        Assert.Equal(0, answer.ExitCode);
+        foreach (var option in new[] { "--seed", "--ad-rate", "--offline-break", "--session", "--stall", "--runaway", "--frame", "--out", "--profile", "--hidden", "--loop" })
+            Assert.Contains(option, answer.Text);
+    }
+
+    [Fact]
+    public void A_wrong_command_line_exits_with_2_and_points_to_the_help()
+    {
+        var answer = Options.Read(["1", "--loop", "maybe"]);
+        Assert.Equal(2, answer.ExitCode);
+        Assert.Equal("--loop must be on or off, not 'maybe'\nUse --help to see the options.\n", answer.Text);
+    }
+
     [Fact]
     public async Task An_out_folder_that_cannot_be_made_is_refused_before_the_run()
     {

@@ -6,12 +6,11 @@ using KitchenTower.Balance.Report;
 using KitchenTower.Game.Core;
 using Spectre.Console;
 
-var options = Options.Parse(args, out var error);
-if (options is null)
+var answer = Options.Read(args);
+if (answer.Options is not { } options)
 {
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(Options.Usage);
-    return 2;
+    (answer.ExitCode == 0 ? Console.Out : Console.Error).Write(answer.Text);
+    return answer.ExitCode;
 }
 
 Configuration configuration;

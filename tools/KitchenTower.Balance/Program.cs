@@ -57,6 +57,11 @@ AnsiConsole.WriteLine(summary);
 Show("Milestones", RunReport.MilestoneColumns, report.MilestoneRows());
 Show("Income over time (hourly)", RunReport.TimelineColumns, report.HourlyRows());
 Show("Bottleneck", RunReport.BottleneckColumns, report.BottleneckRows());
+if (recorder.climbs.climbs.Count > 1 || options.loop)
+{
+    Show("Climbs", RunReport.ClimbColumns, report.ClimbRows());
+    foreach (var line in report.LoopFindings(report.playedEnd)) AnsiConsole.WriteLine(line);
+}
 foreach (var warning in warnings) AnsiConsole.MarkupLine("[yellow]warning:[/] " + Markup.Escape(warning));
 if (bot.purchasesRefused > 0)
     AnsiConsole.MarkupLine($"[red]{bot.purchasesRefused} purchases were refused by the game: the bot's prices disagree with the panels'[/]");

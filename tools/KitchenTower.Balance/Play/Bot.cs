@@ -1,6 +1,7 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Balance.Play;
@@ -9,6 +10,7 @@ namespace KitchenTower.Balance.Play;
 /// A player at full attention: taps the stations no manager runs yet, answers the dialogs,
 /// starts the managers' skills, claims the daily gift, opens barriers (with diamonds when it
 /// has enough), spends adverts on the income boost first, and buys whatever pays back soonest.
+/// Playing the loop, it also collects goals, buys star-shop upgrades and sells the chain (<see cref="LoopPlay"/>).
 /// </summary>
 public sealed class Bot(HeadlessHost host) : IPlayer
 {
@@ -17,6 +19,14 @@ public sealed class Bot(HeadlessHost host) : IPlayer
     const string Barrier = ScenePaths.Barrier;
 
     readonly Purchases purchases = new(host);
+
+    /// <summary>The reset loop's play, or null for a player who never sells, shops for upgrades or collects goals.</summary>
+    public LoopPlay? loop { get; init; }
+    /// <summary>Seconds of play so far, set by the run before each decision.</summary>
+    public double playedSeconds { get; set; }
+    /// <summary>Purchases that raised the income, and goals met: the steps a player sees the game move by.</summary>
+    public int progress { get; private set; }
+    double lastProgressAt;
 
     public int purchasesMade { get; private set; }
     /// <summary>Taps on a purchase that the game did not take; a sign that the bot's price disagreed with the panel's.</summary>
@@ -40,25 +50,38 @@ public sealed class Bot(HeadlessHost host) : IPlayer
         if (host.IsVisible(ScenePaths.FreeCash)) host.Tap(ScenePaths.FreeCash);
         if (host.IsVisible(Barrier + "/Unlocked")) host.Tap(Barrier + "/Unlocked");
         FinishBarrierWithDiamonds();
+        if (loop is { } chain)
+        {
+            if (chain.CollectGoals()) Progressed();
+            chain.BuyUpgrades();
+            if (chain.MaybeSell(playedSeconds - lastProgressAt))
+            {
+                Progressed();
+                return true;
+            }
+        }
         var affordable = Buy(income);
         CloseMessages();
         return affordable;
     }
 
-    /// <summary>An advert the player is willing to watch now: the income boost while it has room, else the barrier, else diamonds.</summary>
+    /// <summary>
+    /// An advert the player is willing to watch now, within the day's allowances: the income boost
+    /// while it has room, else the barrier, else diamonds.
+    /// </summary>
     public void WatchAdvert()
     {
         var boost = Game.Building.boost;
         var tuning = Game.configuration.boost;
         host.Ads.HasAdvert = true;
         var shown = host.Ads.RewardedShown;
-        if (boost.boostRemaining + tuning.boostIncomeDuration <= tuning.boostIncomeMaxDuration)
+        if (boost.boostRemaining + tuning.boostIncomeDuration <= tuning.boostIncomeMaxDuration && AdvertAllowance.Left(AdvertReward.IncomeBoost) > 0)
         {
             host.Tap(ScenePaths.BoostButton);
             host.Tap(ScenePaths.BoostPopup + "/WatchAd");
             host.Tap(ScenePaths.BoostPopup + "/Close");
         }
-        else if (host.IsVisible(Barrier + "/Process/Advert")) host.Tap(Barrier + "/Process/Advert");
+        else if (host.IsVisible(Barrier + "/Process/Advert") && AdvertAllowance.Left(AdvertReward.BarrierTime) > 0) host.Tap(Barrier + "/Process/Advert");
         else if (host.IsVisible(ScenePaths.WatchAds + "/Offer")) host.Tap(ScenePaths.WatchAds);
         host.Ads.HasAdvert = false;
         if (host.Ads.RewardedShown > shown) advertsUsed++;
@@ -72,7 +95,7 @@ public sealed class Bot(HeadlessHost host) : IPlayer
         {
             var cash = Game.database.cash;
             var candidates = purchases.Gather();
-            if (i == 0) affordable = candidates.Any(c => c.price <= cash);
+            if (i == 0) affordable = PurchaseChoice.AnyWorthBuying(candidates, cash);
             var best = PurchaseChoice.Best(candidates, cash, income);
             if (best is null || best.price > cash) break;
             var buildings = Game.database.restaurant.Count;
@@ -83,10 +106,17 @@ public sealed class Bot(HeadlessHost host) : IPlayer
                 break;
             }
             purchasesMade++;
+            if (best.gain > 0) Progressed();
             // The travel to the building just bought comes with the next frame.
             if (Game.database.restaurant.Count != buildings) break;
         }
         return affordable;
+    }
+
+    void Progressed()
+    {
+        progress++;
+        lastProgressAt = playedSeconds;
     }
 
     public void TapIdleStations()

@@ -23,6 +23,9 @@ public static class PurchaseChoice
         return best ?? Cheapest(candidates);
     }
 
+    /// <summary>Whether something affordable adds to the income: only that ends a stall, since a purchase that adds nothing is no way on.</summary>
+    public static bool AnyWorthBuying(IEnumerable<Candidate> candidates, double cash) => candidates.Any(c => c.price <= cash && c.gain > 0);
+
     /// <summary>Seconds until the purchase has earned its price back; infinite when it adds nothing or can never be afforded.</summary>
     public static double PaidBackAfter(Candidate candidate, double cash, double income)
     {

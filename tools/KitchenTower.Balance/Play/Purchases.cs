@@ -25,6 +25,8 @@ public sealed class Purchases(HeadlessHost host)
 
     /// <summary>Seconds of throughput under which the next floor's own price counts as small change.</summary>
     const double CheapFloorSeconds = 60;
+    /// <summary>Seconds of throughput under which a barrier's price is started at once.</summary>
+    const double CheapBarrierSeconds = 10 * 60;
 
     /// <summary>How sharply the valuation follows the slowest group; higher is closer to the plain minimum.</summary>
     const double Sharpness = 8;
@@ -60,7 +62,10 @@ public sealed class Purchases(HeadlessHost host)
         return list;
     }
 
-    public static double KitchensRate() => Game.kitchenController.Sum(f => f.kitchenProperties.totalExtraction);
+    public static double KitchensRate() => Game.kitchenController.Sum(f => FloorRate(f.kitchenProperties));
+
+    /// <summary>What a floor makes with all its cooks: the formulas' figure is one cook's, and each cook makes as much.</summary>
+    public static double FloorRate(KitchenProperties properties) => properties.totalExtraction * properties.transporter;
 
     /// <summary>The elevator's rate at <paramref name="floors"/> floors: the shaft it rides is one floor spacing per floor.</summary>
     static double ElevatorRate(int floors, int level) =>
@@ -71,8 +76,8 @@ public sealed class Purchases(HeadlessHost host)
         var data = floor.kitchenData;
         if (UpgradePanel.IsMaxLevel(data.level, Location.Kitchen)) return;
         var price = Formulas.GetUpgradePrice(data.level, 1, floor.boostController.upgradeCostReduced, Location.Kitchen, data.floor);
-        var after = Formulas.GetKitchenProperties(floor.distance, data.floor, data.level + 1, 1f).totalExtraction;
-        var gain = Throughput(k - floor.kitchenProperties.totalExtraction + after, e, r) - now;
+        var after = FloorRate(Formulas.GetKitchenProperties(floor.distance, data.floor, data.level + 1, 1f));
+        var gain = Throughput(k - FloorRate(floor.kitchenProperties) + after, e, r) - now;
         list.Add(new Candidate($"kitchen {data.floor + 1} level {data.level + 1}", price, gain, () =>
         {
             Click(floor, "LevelButton");
@@ -121,11 +126,12 @@ public sealed class Purchases(HeadlessHost host)
         if (n >= kitchen.maxFloor) return;
         // Every floor is built from one template, so the first floor's walk stands for the next one's.
         var distance = n > 0 ? Game.kitchenController[0].distance : 1f;
-        var floorRate = Formulas.GetKitchenProperties(distance, n, 1, 1f).totalExtraction;
+        // A new floor starts at level 1 with its cooks (one, and any the star shop adds).
+        var floorRate = FloorRate(Formulas.GetKitchenProperties(distance, n, 1, 1f));
         // The elevator need only carry what the kitchens send and the restaurant takes, not more than it does now.
         var (elevatorLevels, elevatorPrice) = ElevatorCatchUp(n + 1, Math.Min(e, Math.Min(k + floorRate, r)));
-        var level = Game.elevator.elevatorData.level;
-        var gain = Throughput(k + floorRate, ElevatorRate(n + 1, level + elevatorLevels), r) - now;
+        var elevatorLevel = Game.elevator.elevatorData.level;
+        var gain = Throughput(k + floorRate, ElevatorRate(n + 1, elevatorLevel + elevatorLevels), r) - now;
         var floorPrice = Formulas.GetFloorPrice(n);
 
         if (barrier.general.barrierEnabled.activeSelf)
@@ -141,7 +147,10 @@ public sealed class Purchases(HeadlessHost host)
         // The barrier's price is the next floor's over the barrier factor (BarrierController keeps it private).
         var barrierPrice = floorPrice / kitchen.unlockBarrierFactor;
         var share = barrierPrice / (barrierPrice + floorPrice + elevatorPrice);
-        list.Add(new Candidate($"barrier before floor {n + 1}", barrierPrice, gain * share, () => host.Tap(BarrierStartButton)));
+        // As with a cheap floor: a countdown that costs a few minutes of throughput is started at once, as a player would,
+        // since the floors behind it open the way on whatever one floor alone adds.
+        var barrierGain = barrierPrice <= CheapBarrierSeconds * now ? Math.Max(gain * share, now) : gain * share;
+        list.Add(new Candidate($"barrier before floor {n + 1}", barrierPrice, barrierGain, () => host.Tap(BarrierStartButton)));
     }
 
     /// <summary>The elevator levels (and their price) that bring its rate at <paramref name="floors"/> floors up to <paramref name="rate"/>.</summary>
@@ -172,7 +181,7 @@ public sealed class Purchases(HeadlessHost host)
         foreach (var floor in Game.kitchenController)
         {
             if (floor.managerController.hasManager) continue;
-            var carried = now - Throughput(k - floor.kitchenProperties.totalExtraction, e, r);
+            var carried = now - Throughput(k - FloorRate(floor.kitchenProperties), e, r);
             list.Add(Manager($"kitchen {floor.kitchenData.floor + 1} manager", Location.Kitchen, building.kitchenRecruitment, carried,
                 () => Click(floor, "ManagerSlot")));
         }

@@ -18,6 +18,7 @@ public sealed class Simulation
     readonly Options options;
     readonly HeadlessHost host;
     readonly IPlayer bot;
+    readonly Bot hands;
     readonly Random adverts;
     readonly DateTimeOffset start;
     readonly int framesPerDecision;
@@ -32,7 +33,8 @@ public sealed class Simulation
         host = HeadlessHost.Start(seed: options.seed, configuration: configuration, frameDuration: options.frameDuration);
         start = host.Clock.Now;
         host.Step();
-        var hands = new Bot(host);
+        var hands = new Bot(host) { loop = options.loop ? new LoopPlay(host) : null };
+        this.hands = hands;
         bot = options.profile == Profile.Casual ? new CasualPlayer(hands) : hands;
         recorder = new Recorder(GameManager.Instance.database.cash);
         adverts = new Random(options.seed);
@@ -64,8 +66,9 @@ public sealed class Simulation
         else host.Step(framesPerDecision);
         played += framesPerDecision * (double)options.frameDuration;
         var now = Elapsed;
-        recorder.Observe(now, framesPerDecision * (double)options.frameDuration);
+        recorder.Observe(now, framesPerDecision * (double)options.frameDuration, played, hands.progress);
 
+        hands.playedSeconds = played;
         var affordable = bot.Tick(recorder.incomePerSecond);
         while (played >= nextAdvert)
         {

@@ -33,6 +33,8 @@ public sealed class Recorder
     public double earned { get; private set; }
     public double incomePerSecond { get; private set; }
     public IReadOnlyList<(double start, double end)> unaffordableStretches => unaffordable;
+    /// <summary>The climbs between sales of the chain, and the moments the game moved on.</summary>
+    public ClimbLog climbs { get; } = new(GameManager.Instance.configuration.buildings.Length);
 
     static GameManager Game => GameManager.Instance;
 
@@ -43,13 +45,23 @@ public sealed class Recorder
         cashPower = startCash >= 1 ? (int)Math.Floor(Math.Log10(startCash)) : -1;
     }
 
-    /// <summary>Before the bot acts: what the game earned since the bot last acted, and the milestones it reached.</summary>
-    public void Observe(double seconds, double tickSeconds)
+    /// <summary>
+    /// Before the bot acts: what the game earned since the bot last acted, and the milestones it
+    /// reached (those of the first climb; later climbs are followed by <see cref="climbs"/>).
+    /// </summary>
+    public void Observe(double seconds, double tickSeconds, double played = 0, int progress = 0)
     {
         var cash = Game.database.cash;
-        if (Game.database.targetRestaurant != building) Travelled(seconds);
+        if (climbs.Observe(played, seconds, progress))
+        {
+            // A sale starts the first building anew: its start cash is no income.
+            building = 0;
+            floors = 0;
+            barriers = 0;
+        }
+        else if (Game.database.targetRestaurant != building) Travelled(seconds);
         else earned += cash - lastCash;
-        Milestones(seconds, cash);
+        if (Game.database.chain.sales == 0) Milestones(seconds, cash);
         if (Game.kitchenController.Count > 0)
         {
             var (e, r, k) = Bot.Rates();
@@ -109,7 +121,7 @@ public sealed class Recorder
             bottleneck = OverviewPopup.FindBottleneck(e, r, k).ToString();
         }
         samples.Add(new Sample(seconds, cash, incomePerSecond, Game.Building.idleCash, Game.kitchenController.Count,
-            Game.database.diamond, bottleneck));
+            Game.database.diamond, bottleneck, Game.database.chain.starsEarned, Game.database.chain.sales, Game.database.targetRestaurant));
     }
 
     /// <summary>

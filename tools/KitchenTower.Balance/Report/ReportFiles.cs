@@ -14,15 +14,15 @@ public static class ReportFiles
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "timeline.csv"), TimelineCsv(report.recorder));
         File.WriteAllText(Path.Combine(folder, "milestones.csv"), MilestonesCsv(report.recorder));
-        ChartOf(report.recorder).SavePng(Path.Combine(folder, Chart), 1000, 560);
+        (report.recorder.climbs.climbs.Count > 1 ? LoopChartOf(report.recorder) : ChartOf(report.recorder)).SavePng(Path.Combine(folder, Chart), 1000, 560);
         File.WriteAllText(Path.Combine(folder, "report.md"), Markdown(report));
     }
 
     static string TimelineCsv(Recorder recorder)
     {
-        var text = new StringBuilder("seconds,cash,income_per_second,idle_income_per_second,floors,diamonds,bottleneck\n");
+        var text = new StringBuilder("seconds,cash,income_per_second,idle_income_per_second,floors,diamonds,bottleneck,stars_earned,sales,building\n");
         foreach (var s in recorder.samples)
-            text.Append(Invariant($"{s.seconds:0},{s.cash:R},{s.incomePerSecond:R},{s.idleIncome:R},{s.floors},{s.diamonds},{s.bottleneck}\n"));
+            text.Append(Invariant($"{s.seconds:0},{s.cash:R},{s.incomePerSecond:R},{s.idleIncome:R},{s.floors},{s.diamonds},{s.bottleneck},{s.stars},{s.sales},{s.building + 1}\n"));
         return text.ToString();
     }
 
@@ -75,6 +75,43 @@ public static class ReportFiles
         return plot;
     }
 
+    /// <summary>A run of the loop over days: cash and the stars earned on a log scale, the floors of the building in play, and each sale.</summary>
+    static Plot LoopChartOf(Recorder recorder)
+    {
+        var plot = new Plot();
+        var samples = recorder.samples.Where(s => s.seconds > 0).ToList();
+        var days = samples.Select(s => s.seconds / 86400).ToArray();
+        var cash = plot.Add.Scatter(days, samples.Select(s => Log(s.cash)).ToArray());
+        cash.LegendText = "cash of the building in play";
+        cash.MarkerSize = 0;
+        var stars = plot.Add.Scatter(days, samples.Select(s => Log(s.stars)).ToArray());
+        stars.LegendText = "stars earned";
+        stars.MarkerSize = 0;
+        stars.LineWidth = 2;
+        var floors = plot.Add.Scatter(days, samples.Select(s => (double)s.floors + 30 * s.building).ToArray());
+        floors.LegendText = "floors, 30 a building (right axis)";
+        floors.MarkerSize = 0;
+        floors.ConnectStyle = ConnectStyle.StepHorizontal;
+        floors.Axes.YAxis = plot.Axes.Right;
+        foreach (var climb in recorder.climbs.climbs.Where(c => c.soldAtClock is not null))
+        {
+            var line = plot.Add.VerticalLine(climb.soldAtClock!.Value / 86400);
+            line.LinePattern = LinePattern.Dotted;
+            line.Color = Colors.Gray;
+        }
+        plot.Title("Kitchen Tower: the reset loop over days (dotted: a sale of the chain)");
+        plot.XLabel("days on the clock");
+        plot.YLabel("powers of ten");
+        plot.Axes.Right.Label.Text = "floors (building 1: 0-30, 2: 30-60, 3: 60-90)";
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
+        {
+            IntegerTicksOnly = true,
+            LabelFormatter = y => "1e" + y.ToString("0", CultureInfo.InvariantCulture),
+        };
+        plot.ShowLegend(Alignment.UpperLeft);
+        return plot;
+    }
+
     static double Log(double value) => value > 0 ? Math.Log10(value) : double.NaN;
 
     static string Markdown(RunReport report)
@@ -84,6 +121,9 @@ public static class ReportFiles
         text.Append("### Milestones\n\n").Append(Table(RunReport.MilestoneColumns, report.MilestoneRows())).Append('\n');
         text.Append("### Income over time (hourly)\n\n").Append(Table(RunReport.TimelineColumns, report.HourlyRows())).Append('\n');
         text.Append("### Bottleneck\n\n").Append(Table(RunReport.BottleneckColumns, report.BottleneckRows())).Append('\n');
+        text.Append("### The loop\n\n");
+        foreach (var line in report.LoopFindings(report.playedEnd)) text.Append("- ").Append(line).Append('\n');
+        text.Append('\n').Append(Table(RunReport.ClimbColumns, report.ClimbRows())).Append('\n');
         text.Append("### Warnings\n\n");
         if (report.warnings.Count == 0) text.Append("None.\n");
         foreach (var warning in report.warnings) text.Append("- ").Append(warning).Append('\n');

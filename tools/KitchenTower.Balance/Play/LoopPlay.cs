@@ -1,0 +1,95 @@
+using KitchenTower.Game.Chain;
+using KitchenTower.Game.Core;
+using KitchenTower.Game.Goals;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Scenes;
+
+namespace KitchenTower.Balance.Play;
+
+/// <summary>
+/// The reset loop as a player plays it, through the game's panels: collects every goal met,
+/// buys the cheapest star-shop upgrade it can pay (stars or diamonds, keeping enough diamonds
+/// for a barrier), and sells the chain once the sale would at least double the stars' income
+/// factor, or lift it by a quarter after a long quiet stretch.
+/// </summary>
+public sealed class LoopPlay(HeadlessHost host)
+{
+    /// <summary>The factor of the stars' income a sale must reach, against the one now, to be taken at once.</summary>
+    public const double SellAtFactor = 2;
+    /// <summary>After this much play without a purchase that raises the income or a goal met, a smaller sale is taken.</summary>
+    public const double QuietSeconds = 30 * 60;
+    public const double QuietSellAtFactor = 1.25;
+    /// <summary>Diamonds kept back for finishing a barrier; the rest may go on upgrades.</summary>
+    public const int DiamondReserve = 100;
+
+    const string GoalsPanel = ScenePaths.Dialogs + "/Goals";
+
+    public int goalsCollected { get; private set; }
+    public int upgradesBought { get; private set; }
+    public int sales { get; private set; }
+
+    static GameManager Game => GameManager.Instance;
+
+    /// <summary>Collects the goals met; true when one was.</summary>
+    public bool CollectGoals()
+    {
+        var board = Game.gameObject.GetComponent<GoalBoard>();
+        if (board is null || board.MetCount == 0) return false;
+        host.Tap(ScenePaths.Canvas + "/GoalsButton");
+        for (var i = board.Shown.Count - 1; i >= 0; i--)
+            if (GoalRules.IsMet(board.Shown[i]))
+            {
+                host.Tap($"{GoalsPanel}/Goal{i}/Action");
+                goalsCollected++;
+            }
+        host.Tap(GoalsPanel + "/Close");
+        return true;
+    }
+
+    /// <summary>Buys the cheapest upgrade it can pay through the star shop.</summary>
+    public void BuyUpgrades()
+    {
+        var config = Game.configuration;
+        var database = Game.database;
+        while (true)
+        {
+            var best = -1;
+            var bestPrice = int.MaxValue;
+            for (var i = 0; i < config.chain.upgrades.Length; i++)
+            {
+                var entry = config.chain.upgrades[i];
+                var level = Stars.Level(database, entry.kind);
+                if (level >= entry.maxLevel) continue;
+                var price = Stars.Price(entry, level);
+                var payable = entry.stars > 0 ? database.chain.stars >= price : database.diamond - DiamondReserve >= price;
+                if (payable && price < bestPrice) (best, bestPrice) = (i, price);
+            }
+            if (best < 0) return;
+            host.Tap(ScenePaths.MapButton);
+            host.Tap(ScenePaths.StarShopButton);
+            host.Tap(ScenePaths.StarShopBuy(best));
+            if (host.IsVisible(ScenePaths.Confirm)) host.Tap(ScenePaths.Confirm + "/Yes");
+            host.Tap(ScenePaths.StarShop + "/Close");
+            upgradesBought++;
+        }
+    }
+
+    /// <summary>Sells the chain when it pays as the rule says, and plays the loading screen through; true when sold.</summary>
+    public bool MaybeSell(double quietSeconds)
+    {
+        var config = Game.configuration;
+        var database = Game.database;
+        if (!Stars.CanSell(config, database)) return false;
+        var now = Stars.IncomeFactor(config, database);
+        var after = 1 + Stars.BonusPercent(config, database.chain.starsEarned + Stars.ForEarned(config, database.chain.earned)) / 100;
+        if (after < SellAtFactor * now && (quietSeconds < QuietSeconds || after < QuietSellAtFactor * now)) return false;
+        host.Tap(ScenePaths.MapButton);
+        host.Tap(ScenePaths.CityMapSale + "/Action");
+        host.Tap(ScenePaths.SellChain + "/Yes");
+        for (var i = 0; i < 3000 && Scene.Current?.name != GameScene.Name; i++) host.Step();
+        host.Step();
+        sales++;
+        return true;
+    }
+}

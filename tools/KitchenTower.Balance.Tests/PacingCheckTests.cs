@@ -31,6 +31,14 @@ public class PacingCheckTests
         Assert.Equal(["stall: nothing affordable from 16m 40s for 1h 00m"], PacingChecks.Stalls(stretches, 1200));
     }
 
+    [Fact]
+    public void A_stretch_of_play_past_the_limit_without_the_game_moving_on_is_quiet_and_the_end_closes_the_last()
+    {
+        Assert.Equal(["quiet: no purchase that raises the income and no goal met from 10m 00s of play for 30m 00s",
+                "quiet: no purchase that raises the income and no goal met from 45m 00s of play for 25m 00s"],
+            PacingChecks.Quiet([300, 600, 2400, 2700], 4200, 1200));
+    }
+
     [Theory]
     [InlineData("30s", 30)]
     [InlineData("15m", 900)]

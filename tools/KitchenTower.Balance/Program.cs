@@ -45,7 +45,8 @@ watch.Stop();
 
 var recorder = simulation.recorder;
 var warnings = PacingChecks.Stalls(recorder.unaffordableStretches, options.stallSeconds)
-    .Concat(PacingChecks.Runaways(recorder.milestones, options.runawayFactor)).ToList();
+    .Concat(PacingChecks.Runaways(recorder.milestones, options.runawayFactor))
+    .Concat(PacingChecks.Quiet(recorder.climbs.progressAt, options.hours * 3600, options.stallSeconds)).ToList();
 var bot = simulation.player;
 var summary = string.Create(CultureInfo.InvariantCulture,
     $"{options.tuningFile ?? "shipped tuning"}: {options.hours} h of play ({Clock.Text(simulation.Elapsed)} with {simulation.offlineBreaks} offline breaks of " +

@@ -28,6 +28,24 @@ public static class PacingChecks
         return warnings;
     }
 
+    /// <summary>
+    /// Quiet stretches: each one of more than <paramref name="limitSeconds"/> of play between two
+    /// moments the game moved on (a purchase that raised the income, a goal met, a sale), in
+    /// seconds of play; the end of the run closes the last.
+    /// </summary>
+    public static List<string> Quiet(IReadOnlyList<double> progressAt, double playedEnd, double limitSeconds)
+    {
+        var warnings = new List<string>();
+        var last = 0.0;
+        foreach (var at in progressAt.Append(playedEnd))
+        {
+            if (at - last > limitSeconds)
+                warnings.Add($"quiet: no purchase that raises the income and no goal met from {Clock.Text(last)} of play for {Clock.Text(at - last)}");
+            last = at;
+        }
+        return warnings;
+    }
+
     /// <summary>Stalls: each stretch of at least <paramref name="limitSeconds"/> in which nothing was affordable.</summary>
     public static List<string> Stalls(IReadOnlyList<(double start, double end)> unaffordable, double limitSeconds) =>
         unaffordable.Where(s => s.end - s.start >= limitSeconds)

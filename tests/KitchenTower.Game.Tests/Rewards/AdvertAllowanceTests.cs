@@ -36,6 +36,21 @@ public sealed class AdvertAllowanceTests
     }
 
     [Fact]
+    public void An_advert_s_reward_that_comes_after_its_scene_was_left_gives_nothing_and_breaks_nothing()
+    {
+        var host = Start(cash: 0, tutorials: [1, 2, 3, 4, 5, 6]);
+        host.Ads.HasAdvert = true;
+        GameManager.Instance.boostManager.ShowPopup(true);
+        host.Step();
+        host.Tap(Boost);
+        // As a sale of the chain or a travel does, in the same frame as the advert's end.
+        KitchenTower.Game.Platform.SceneManager.LoadScene(KitchenTower.Game.Platform.SceneNames.Loading);
+        host.Step(3);
+
+        Assert.Equal(KitchenTower.Game.Platform.SceneNames.Loading, KitchenTower.Game.Platform.Scene.Current?.name);
+    }
+
+    [Fact]
     public void A_new_day_brings_the_whole_allowance_back()
     {
         var host = Start(cash: 0, tutorials: [1, 2, 3, 4, 5, 6]);

@@ -27,7 +27,10 @@ public class LoopPlayTests
     /// <summary>A game whose second building has the floors a sale asks for, with <paramref name="earned"/> cash earned.</summary>
     static HeadlessHost Sellable(double earned, int starsEarned)
     {
-        var host = HeadlessHost.Start(seed: 3);
+        // The rule with round constants: stars = floor((earned / 1e9) ^ 0.5), 2 % of income each.
+        var config = Configuration.LoadShipped();
+        (config.chain.starBase, config.chain.starExponent, config.chain.starScale, config.chain.starBonus) = (1e9, 0.5, 1.0, 2.0);
+        var host = HeadlessHost.Start(seed: 3, configuration: config);
         var database = DataManager.Instance.database;
         for (var floor = 0; floor < 10; floor++) database.restaurant[0].kitchen.Add(new KitchenData { level = 30, floor = floor });
         database.chain.earned = earned;

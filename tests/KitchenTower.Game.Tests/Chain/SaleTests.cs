@@ -13,7 +13,9 @@ namespace KitchenTower.Game.Tests.Chain;
 
 public sealed class SaleTests
 {
-    // The shipped rule: stars = floor((earned / 1e9) ^ 0.5).
+    /// <summary>The rule with round constants, stars = floor((earned / 1e9) ^ 0.5), so the cases read as worked values.</summary>
+    static Configuration Rule() => TestConfig.Load(c => (c.chain.starBase, c.chain.starExponent, c.chain.starScale) = (1e9, 0.5, 1.0));
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(-5, 0)]
@@ -25,12 +27,12 @@ public sealed class SaleTests
     [InlineData(1e12, 31)]
     [InlineData(1e300, int.MaxValue)]
     public void A_sale_pays_stars_by_a_concave_rule_of_the_cash_earned(double earned, int stars) =>
-        Assert.Equal(stars, Stars.ForEarned(TestConfig.Load(), earned));
+        Assert.Equal(stars, Stars.ForEarned(Rule(), earned));
 
     [Fact]
     public void A_longer_climb_pays_more_but_each_tenfold_of_cash_pays_less_than_tenfold_stars()
     {
-        var config = TestConfig.Load();
+        var config = Rule();
         var previous = 0;
         for (var earned = 1e10; earned <= 1e20; earned *= 10)
         {
@@ -44,7 +46,7 @@ public sealed class SaleTests
     /// <summary>Two buildings, the newest with <paramref name="floors"/> floors, and every kept thing moved from its new-game value.</summary>
     static HeadlessHost Late(int floors)
     {
-        var host = HeadlessHost.Start(configuration: TestConfig.Load());
+        var host = HeadlessHost.Start(configuration: Rule());
         var database = TheRecord;
         database.diamond = 321;
         database.item.Add(new Item { duration = 600, effective = 2, itemCount = 4 });

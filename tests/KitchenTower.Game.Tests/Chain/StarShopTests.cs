@@ -88,13 +88,14 @@ public sealed class StarShopTests
         database.chain.upgrades["OfflineCap"] = 2;
         database.chain.upgrades["ManagerDiscount"] = 3;
         database.chain.upgrades["BarrierTime"] = 99;
+        var barrierTop = Stars.Entry(config, UpgradeKind.BarrierTime)!.maxLevel;
         database.chain.upgrades["StartCash"] = 1;
         Stars.Apply(process, config, database);
 
         Assert.Equal(21600 + 7200, Stars.OfflineCap(config, database));
         Assert.Equal(Math.Round(price * 0.7), process.GetManagerPrice(2, Location.Kitchen));
-        // A level beyond the shop's top counts as the top: 5 levels of 10% off.
-        Assert.Equal(300, Stars.BarrierDuration(config, database, 600));
+        // A level beyond the shop's top counts as the top, 10% off each.
+        Assert.Equal(600 - 60 * barrierTop, Stars.BarrierDuration(config, database, 600));
         Assert.Equal(100, Stars.StartCash(config, database));
     }
 
@@ -102,11 +103,12 @@ public sealed class StarShopTests
     public void A_top_level_shows_max_and_cannot_be_bought()
     {
         var host = Open(stars: 0, diamonds: 5000);
-        TheRecord.chain.upgrades["ManagerDiscount"] = 5;
+        var top = Stars.Entry(host.Configuration, UpgradeKind.ManagerDiscount)!.maxLevel;
+        TheRecord.chain.upgrades["ManagerDiscount"] = top;
         host.Tap(ScenePaths.StarShop + "/Close");
         host.Tap(MapButton);
         host.Tap(ScenePaths.StarShopButton);
         Assert.Equal("Max", host.Text(ScenePaths.StarShopBuy(Discount) + "/Text"));
-        Assert.Equal("Managers cheaper by 50%", host.Text(ScenePaths.StarShop + "/Upgrade3/Effect"));
+        Assert.Equal($"Managers cheaper by {top * 10}%", host.Text(ScenePaths.StarShop + "/Upgrade3/Effect"));
     }
 }

@@ -14,6 +14,9 @@ namespace KitchenTower.Balance.Play;
 /// </summary>
 public static class NextBuilding
 {
+    /// <summary>Seconds of throughput under which the next floor of the building in play keeps the player there.</summary>
+    public const double StayWhileFloorSeconds = 10 * 60;
+
     public static void Add(HeadlessHost host, List<Candidate> list, double now)
     {
         var game = GameManager.Instance;
@@ -21,6 +24,10 @@ public static class NextBuilding
         var config = game.configuration;
         var k = database.targetRestaurant + 1;
         if (!City.IsOffered(config, database, k)) return;
+        // A player does not leave a building whose next floor costs a few minutes of its income: in
+        // a climb after a sale the floors past the tenth come cheap, and the building is climbed first.
+        var floors = game.kitchenController.Count;
+        if (floors < config.kitchen.maxFloor && GameProcess.Instance.GetFloorPrice(floors) <= StayWhileFloorSeconds * now) return;
         var entry = config.buildings[k];
         var gain = now * (1 + entry.incomeBonus / 100.0);
         list.Add(new Candidate($"building {k + 1} ({entry.name})", entry.unlockPrice, gain, () =>

@@ -95,10 +95,10 @@ public sealed class AdsControl : Behaviour, IUpdatesEachFrame
         {
             if (granted) return;
             granted = true;
-            Tally.AdvertWatched(DataManager.Instance.database);
             // A reward that comes after its scene was left (a travel, an import, a sale of the
-            // chain) has no dialog or building left to go to.
+            // chain) has no dialog, building or record of play left to go to.
             if (onVideoPlayed.Target is Component { IsAttached: false } or Component { gameObject.IsDestroyed: true }) return;
+            Tally.AdvertWatched(DataManager.Instance.database);
             onVideoPlayed(true);
         }));
     }

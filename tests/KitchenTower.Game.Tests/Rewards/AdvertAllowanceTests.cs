@@ -43,11 +43,12 @@ public sealed class AdvertAllowanceTests
         GameManager.Instance.boostManager.ShowPopup(true);
         host.Step();
         host.Tap(Boost);
-        // As a sale of the chain or a travel does, in the same frame as the advert's end.
-        KitchenTower.Game.Platform.SceneManager.LoadScene(KitchenTower.Game.Platform.SceneNames.Loading);
-        host.Step(3);
+        // The building replaced in the same frame as the advert's end, as a sale of the chain, an import or a reset does.
+        Assert.True(KitchenTower.Game.Saves.SaveTransfer.instance!.Replace(null, KitchenTower.Game.Saves.BackupReason.BeforeReset));
+        for (var i = 0; i < 600 && KitchenTower.Game.Platform.Scene.Current?.name != GameScene.Name; i++) host.Step();
 
-        Assert.Equal(KitchenTower.Game.Platform.SceneNames.Loading, KitchenTower.Game.Platform.Scene.Current?.name);
+        Assert.Equal(GameScene.Name, KitchenTower.Game.Platform.Scene.Current?.name);
+        Assert.Equal(0, Building.boost.boostRemaining);
     }
 
     [Fact]

@@ -41,9 +41,15 @@ internal static class MoneyBar
         return live;
     }
 
-    /// <summary>A caption and its amount side by side, meeting at <paramref name="x"/>; returns the amount's label.</summary>
+    /// <summary>
+    /// A caption and its amount side by side, meeting at <paramref name="x"/>; returns the amount's label.
+    /// Both lie on a clear button whose tooltip says what the figure counts; it opens the statistics.
+    /// It keeps to the text's upper part: the tool row's key chips reach up to the text's foot.
+    /// </summary>
     static TextLabel Figure(Transform bar, string captionName, string caption, string name, float x)
     {
+        Ui.Button(bar, name + "Button", x + 5f, 22f, 120f, 12f, Ui.Cream with { a = 0f },
+            () => Scene.Current?.FindObjectOfType<StatisticPopup>()?.Show(true));
         Ui.Label(bar, captionName, x - 28f, 26f, 50f, 20f, caption, 16f, Ui.Cream with { a = 0.75f }, TextAlignment.Right);
         return Ui.Label(bar, name, x + 34f, 26f, 66f, 20f, "0/s", 18f, Ui.Cream, TextAlignment.Left);
     }

@@ -31,6 +31,8 @@ public static class Tooltips
         ("GoalsButton", _) => "Goals",
         ("StarShop", _) => "Permanent upgrades for stars and diamonds",
         ("MapButton", _) => "City map: your buildings",
+        ("IdleCashButton", _) => "Idle income: earned a second while away",
+        ("LiveCashButton", _) => "Live income: sales a second, last minute",
         ("LevelButton", "Elevator") => "Level up the elevator",
         ("LevelButton", "Restaurant") => "Level up the restaurant",
         ("LevelButton", _) => "Level up this floor",

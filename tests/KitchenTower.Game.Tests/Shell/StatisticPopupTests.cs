@@ -69,6 +69,20 @@ public sealed class StatisticPopupTests
     }
 
     [Theory]
+    [InlineData("IdleCashButton", "Idle income: earned a second while away")]
+    [InlineData("LiveCashButton", "Live income: sales a second, last minute")]
+    public void The_money_bars_income_figures_say_in_their_tooltips_what_they_count_and_open_the_statistics(string button, string tooltip)
+    {
+        var host = HeadlessHost.Start();
+        host.Step();
+        var path = ScenePaths.Canvas + "/MoneyBar/" + button;
+
+        Assert.Equal(tooltip, Tooltips.For(host.Find(path)));
+        host.Tap(path);
+        Assert.True(host.IsVisible(ScenePaths.Statistic));
+    }
+
+    [Theory]
     [InlineData(40, true, "40% of the slowest of the three below")]
     [InlineData(40, false, "None until the elevator and the restaurant have managers")]
     public void The_idle_income_says_how_it_is_made(int rate, bool managed, string text) =>

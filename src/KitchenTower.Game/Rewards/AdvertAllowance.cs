@@ -8,7 +8,9 @@ namespace KitchenTower.Game.Rewards;
 /// <summary>
 /// How many adverts a day each advert reward may be watched for (the tuning's `adverts`),
 /// counted in the record by the player's local day. Inside the allowance every advert flow
-/// goes as it always did; past it the button says so and plays nothing.
+/// goes as it always did; past it the button says so and plays nothing. Counts dated after
+/// today (a clock set forward, then back) stand until the day after their own, so moving the
+/// clock to and fro renews nothing.
 /// </summary>
 public static class AdvertAllowance
 {
@@ -19,7 +21,7 @@ public static class AdvertAllowance
     {
         var data = DataManager.Instance;
         var advert = data.database.advert;
-        var used = advert.day == Today() && advert.used.TryGetValue(reward.ToString(), out var n) ? n : 0;
+        var used = string.CompareOrdinal(advert.day, Today()) >= 0 && advert.used.TryGetValue(reward.ToString(), out var n) ? n : 0;
         return Math.Max(0, PerDay(data.configuration, reward) - used);
     }
 
@@ -37,7 +39,7 @@ public static class AdvertAllowance
     {
         var advert = DataManager.Instance.database.advert;
         var today = Today();
-        if (advert.day != today)
+        if (string.CompareOrdinal(advert.day, today) < 0)
         {
             advert.day = today;
             advert.used.Clear();

@@ -69,6 +69,25 @@ public sealed class AdvertAllowanceTests
     }
 
     [Fact]
+    public void Adverts_watched_with_the_clock_set_ahead_still_count_when_it_is_set_back_and_forward_again()
+    {
+        var host = Start(cash: 0, tutorials: [1, 2, 3, 4, 5, 6]);
+        host.AdvanceWallClock(TimeSpan.FromDays(1));
+        for (var n = 0; n < 3; n++) AdvertAllowance.Use(AdvertReward.FreeHire);
+
+        host.AdvanceWallClock(TimeSpan.FromDays(-1));
+        Assert.Equal(0, AdvertAllowance.Left(AdvertReward.FreeHire));
+        // Counting today keeps the later day's counts, so moving ahead again renews nothing.
+        AdvertAllowance.Use(AdvertReward.OfflineDouble);
+        host.AdvanceWallClock(TimeSpan.FromDays(1));
+        Assert.Equal(0, AdvertAllowance.Left(AdvertReward.FreeHire));
+        Assert.Equal(3, AdvertAllowance.Left(AdvertReward.OfflineDouble));
+
+        host.AdvanceWallClock(TimeSpan.FromDays(1));
+        Assert.Equal(3, AdvertAllowance.Left(AdvertReward.FreeHire));
+    }
+
+    [Fact]
     public void The_free_hire_past_its_allowance_plays_no_advert_and_hires_nobody()
     {
         var host = Start(cash: 0, tutorials: 6);

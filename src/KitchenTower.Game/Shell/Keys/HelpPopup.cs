@@ -17,7 +17,7 @@ public sealed class HelpPopup : Behaviour
     public TextLabel status = null!;
     public readonly Dictionary<KeyAction, (TextLabel Keys, TextLabel Pad)> rows = new();
 
-    public const string Ready = "Tap an action's keys to change them; Esc, 1\u20139 and F11 stay.";
+    public const string Ready = "Tap an action's keys to change them; Esc, 0\u20139 and F11 stay.";
 
     public bool IsOpen => popup.activeSelf;
 

@@ -66,6 +66,17 @@ public sealed class KeysScreenTests
         Assert.Equal(("C", "G"), (host.Text(Rows + "Cook/Keys"), host.Text(Rows + "Go/Keys")));
     }
 
+    [Fact]
+    public void The_line_under_the_keys_names_the_keys_that_stay_as_their_rows_show_them()
+    {
+        var host = Start();
+        host.Press(Key.F1);
+
+        var status = host.Text(ScenePaths.Help + "/Status");
+        foreach (var action in new[] { KeyAction.Back, KeyAction.Floor, KeyAction.FullScreen })
+            Assert.Contains(host.Text(Rows + action + "/Keys"), status);
+    }
+
     public static TheoryData<PadButton[], string?> PadCases => new()
     {
         { [PadButton.B], ScenePaths.Setting },

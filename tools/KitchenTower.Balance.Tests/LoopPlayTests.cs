@@ -76,6 +76,29 @@ public class LoopPlayTests
     }
 
     [Fact]
+    public void A_goal_left_unmet_for_a_quarter_hour_of_play_is_skipped_with_spare_diamonds_only()
+    {
+        var host = Sellable(0, 0);
+        var database = DataManager.Instance.database;
+        database.diamond = DiamondsFor(1);
+        var loop = new LoopPlay(host);
+        var first = database.goals.shown[0];
+
+        loop.SkipStaleGoals(0);
+        loop.SkipStaleGoals(LoopPlay.SkipAfterSeconds - 1);
+        Assert.Contains(first, database.goals.shown);
+        loop.SkipStaleGoals(LoopPlay.SkipAfterSeconds);
+
+        Assert.DoesNotContain(first, database.goals.shown);
+        Assert.Equal(LoopPlay.DiamondReserve, database.diamond);
+        // Nothing spare is left for the next one.
+        loop.SkipStaleGoals(10 * LoopPlay.SkipAfterSeconds);
+        Assert.Equal(1, loop.goalsSkipped);
+    }
+
+    static int DiamondsFor(int skips) => LoopPlay.DiamondReserve + skips * Configuration.LoadShipped().goals.skipDiamonds;
+
+    [Fact]
     public void Quiet_stretches_and_sessions_are_found_between_the_moments_the_game_moved_on()
     {
         var log = new ClimbLog(3);

@@ -54,6 +54,7 @@ public sealed class Bot(HeadlessHost host) : IPlayer
         {
             if (chain.CollectGoals()) Progressed();
             chain.BuyUpgrades();
+            chain.SkipStaleGoals(playedSeconds);
             if (chain.MaybeSell(playedSeconds - lastProgressAt))
             {
                 Progressed();

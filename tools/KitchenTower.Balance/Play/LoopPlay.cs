@@ -10,7 +10,7 @@ namespace KitchenTower.Balance.Play;
 /// <summary>
 /// The reset loop as a player plays it, through the game's panels: collects every goal met,
 /// buys the cheapest star-shop upgrade it can pay (stars or diamonds, keeping enough diamonds
-/// for a barrier), and sells the chain once the sale would at least double the stars' income
+/// for a barrier; spare diamonds also skip a goal that waits too long), and sells the chain once the sale would at least double the stars' income
 /// factor, or lift it by a quarter after a long quiet stretch.
 /// </summary>
 public sealed class LoopPlay(HeadlessHost host)
@@ -20,8 +20,12 @@ public sealed class LoopPlay(HeadlessHost host)
     /// <summary>After this much play without a purchase that raises the income or a goal met, a smaller sale is taken.</summary>
     public const double QuietSeconds = 30 * 60;
     public const double QuietSellAtFactor = 1.25;
-    /// <summary>Diamonds kept back for finishing a barrier; the rest may go on upgrades.</summary>
+    /// <summary>Diamonds kept back for finishing a barrier; the rest may go on upgrades and skipped goals.</summary>
     public const int DiamondReserve = 100;
+    /// <summary>A goal on show this long in play without being met is skipped, when the spare diamonds cover it.</summary>
+    public const double SkipAfterSeconds = 15 * 60;
+
+    readonly Dictionary<GoalData, double> shownSince = new(ReferenceEqualityComparer.Instance);
 
     const string GoalsPanel = ScenePaths.Dialogs + "/Goals";
 
@@ -30,6 +34,31 @@ public sealed class LoopPlay(HeadlessHost host)
     public int sales { get; private set; }
 
     static GameManager Game => GameManager.Instance;
+
+    /// <summary>
+    /// Skips, with spare diamonds, a goal that has been on show for <see cref="SkipAfterSeconds"/>
+    /// of play (it waits on a barrier's countdown, say), so another that can be met takes its place.
+    /// </summary>
+    public void SkipStaleGoals(double played)
+    {
+        var board = Game.gameObject.GetComponent<GoalBoard>();
+        if (board is null) return;
+        var price = Game.configuration.goals.skipDiamonds;
+        for (var i = 0; i < board.Shown.Count; i++)
+        {
+            var goal = board.Shown[i];
+            if (!shownSince.TryGetValue(goal, out var since)) shownSince[goal] = since = played;
+            if (GoalRules.IsMet(goal) || played - since < SkipAfterSeconds || Game.database.diamond - DiamondReserve < price) continue;
+            host.Tap(ScenePaths.Canvas + "/GoalsButton");
+            host.Tap($"{GoalsPanel}/Goal{i}/Action");
+            if (host.IsVisible(ScenePaths.Confirm)) host.Tap(ScenePaths.Confirm + "/Yes");
+            host.Tap(GoalsPanel + "/Close");
+            goalsSkipped++;
+            return;
+        }
+    }
+
+    public int goalsSkipped { get; private set; }
 
     /// <summary>Collects the goals met; true when one was.</summary>
     public bool CollectGoals()

@@ -60,7 +60,11 @@ public sealed class ElevatorPopup : Behaviour
             GameUtilities.String.ToText(nextLoad, UpgradePanel.Plus(GameUtilities.Currencies.Convert(after.load - now.load)));
             GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.movementSpeed - now.movementSpeed)));
             GameUtilities.String.ToText(nextLoading, UpgradePanel.Plus(UpgradePanel.GainPerSecond(after.loadingSpeed - now.loadingSpeed)));
-            GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.PerSecond(after.transportation - now.transportation)));
+            // Before the formulas round it to whole cash, so a small gain still shows.
+            var shaft = elevatorController.ShaftLength;
+            GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.GainPerSecond(
+                GameProcess.Throughput(1, shaft, after.movementSpeed, after.loadingSpeed, after.load)
+                - GameProcess.Throughput(1, shaft, now.movementSpeed, now.loadingSpeed, now.load))));
         }
         UpgradePanel.Open(popup);
     }

@@ -65,7 +65,10 @@ public sealed class RestaurantPopup : Behaviour
             GameUtilities.String.ToText(nextWaiter, UpgradePanel.Plus(UpgradePanel.Count(after.waiter - now.waiter)));
             GameUtilities.String.ToText(nextSpeed, UpgradePanel.Plus(UpgradePanel.Speed(after.walkingSpeed - now.walkingSpeed)));
             GameUtilities.String.ToText(nextLoading, UpgradePanel.Plus(UpgradePanel.GainPerSecond(after.loadingSpeed - now.loadingSpeed)));
-            GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.PerSecond(after.transportation - now.transportation)));
+            // Before the formulas round it to whole cash, so a small gain still shows.
+            GameUtilities.String.ToText(nextTotal, UpgradePanel.Plus(UpgradePanel.GainPerSecond(
+                GameProcess.Throughput(2, distance, after.walkingSpeed, after.loadingSpeed, after.loadPerWaiter)
+                - GameProcess.Throughput(2, distance, now.walkingSpeed, now.loadingSpeed, now.loadPerWaiter))));
         }
         UpgradePanel.Open(popup);
     }

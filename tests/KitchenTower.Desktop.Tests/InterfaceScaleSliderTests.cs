@@ -12,7 +12,7 @@ namespace KitchenTower.Desktop.Tests;
 /// <summary>The interface-size slider dragged with the mouse, with the screen arranged anew every frame as the window does.</summary>
 public sealed class InterfaceScaleSliderTests : IDisposable
 {
-    const string Row = ScenePaths.Setting + "/Options/InterfaceScale";
+    const string Row = ScenePaths.SettingOptions + "/InterfaceScale";
 
     readonly HeadlessHost host = HeadlessHost.Start();
     readonly WorldCamera camera = new();
@@ -70,7 +70,7 @@ public sealed class InterfaceScaleSliderTests : IDisposable
     [Fact]
     public void The_sound_slider_still_applies_as_it_is_dragged()
     {
-        var track = Drawn(ScenePaths.Setting + "/Options/SoundVolume/Track");
+        var track = Drawn(ScenePaths.SettingOptions + "/SoundVolume/Track");
         var middle = new Vector2(track.X + track.Width / 2f, track.Y + track.Height / 2f);
 
         Pointer(middle, down: true);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Desktop.Rendering;
 
@@ -18,6 +19,9 @@ public static class PictureFingerprint
         hash.Add(pressed is null ? 0 : RuntimeHelpers.GetHashCode(pressed));
         hash.Add(hovered is null ? 0 : RuntimeHelpers.GetHashCode(hovered));
         hash.Add(tooltip);
+        // The palette and the text size change the picture without changing the scene.
+        hash.Add(PlayerSettings.Options.ColourBlindPalette);
+        hash.Add(PlayerSettings.Options.TextSize);
         var items = list.Items;
         for (var i = 0; i < items.Count; i++)
         {

@@ -62,8 +62,11 @@ public sealed class SceneRenderer
         var window = new PixelRect(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var canvas = viewport.ToScreen(CanvasRect.Full);
         var canvasPixels = PixelRect.Covering(canvas);
-        // What moves everything at once: the window's size, the building's look, the camera (the backdrop's parallax).
-        var look = HashCode.Combine(viewport, window, RuntimeHelpers.GetHashCode(BuildingPalette.Current), time == 0f, list.CameraY);
+        // What moves everything at once: the window's size, the building's look, the camera (the backdrop's parallax),
+        // the palette and the text size.
+        var options = PlayerSettings.Options;
+        var look = HashCode.Combine(viewport, window, RuntimeHelpers.GetHashCode(BuildingPalette.Current), time == 0f, list.CameraY,
+            options.ColourBlindPalette, options.TextSize);
         damage.Begin(window, everything || look != lastLook);
         lastLook = look;
 
@@ -206,6 +209,7 @@ public sealed class SceneRenderer
             {
                 var raised = button is not null || image.outline;
                 ShapePainter.DrawImage(image, screen, viewport.Scale, raised, isPressed, name is null ? null : SpritePainter.ButtonColour(name));
+                if (button is not null && Unavailable(button, image)) ShapePainter.Hatch(image, isPressed ? Pressed(screen) : screen, viewport.Scale);
                 if (name is not null && SpritePainter.IsDecoration(name)) SpritePainter.Decorate(name, screen, time);
             }
         }
@@ -229,6 +233,10 @@ public sealed class SceneRenderer
             if (points.Count == 1) Shapes.Circle(At(screen, points[0]), 3f * scale, colour);
         }
     }
+
+    /// <summary>A button that does nothing now, or whose price is not covered: greyed, and so hatched.</summary>
+    public static bool Unavailable(Button button, Image image) =>
+        !button.interactable || image.color == Ui.Greyed || image.sprite?.name is "button_grey" or "button_disable";
 
     /// <summary>
     /// Over the last picture of a game sent to the background while its window still shows:

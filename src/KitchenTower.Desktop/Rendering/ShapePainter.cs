@@ -29,6 +29,31 @@ public static class ShapePainter
     public static CanvasRect Reach(CanvasRect screen, float scale) =>
         new(screen.X - 4f * scale, screen.Y - 2f * scale, screen.Width + 8f * scale, screen.Height + 12f * scale);
 
+    static readonly RColor HatchInk = new(60, 36, 24, 70);
+
+    /// <summary>
+    /// Slanted stripes over a button that cannot be used now (a price not covered, a manager
+    /// busy, a closed choice), so it reads as such without telling grey from colour.
+    /// </summary>
+    public static void Hatch(Image image, CanvasRect screen, float scale)
+    {
+        var radius = Math.Clamp(image.roundness, 0f, 1f) * MathF.Min(screen.Width, screen.Height) / 2f;
+        // Inside the rounded corners: a stripe must not poke out of the button's shape.
+        var inset = radius * 0.3f;
+        var r = new CanvasRect(screen.X + inset, screen.Y + inset, screen.Width - 2f * inset, screen.Height - 2f * inset);
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        var step = MathF.Max(6f, 11f * scale);
+        var thickness = MathF.Max(1.5f, 3f * scale);
+        for (var c = r.X - r.Height + step / 2f; c < r.Right; c += step)
+        {
+            // The stripe x + (bottom - y) = c, from the bottom edge up to the right, cut at the sides.
+            var x0 = MathF.Max(r.X, c);
+            var x1 = MathF.Min(r.Right, c + r.Height);
+            if (x1 - x0 < 0.5f) continue;
+            Shapes.Line(new System.Numerics.Vector2(x0, r.Bottom - (x0 - c)), new System.Numerics.Vector2(x1, r.Bottom - (x1 - c)), thickness, HatchInk);
+        }
+    }
+
     // The light band along a raised panel's top; on a round button an oval inside it, since a band's
     // corners would stand out past the circle.
     static void Shine(Rectangle rect, float radius, float scale)

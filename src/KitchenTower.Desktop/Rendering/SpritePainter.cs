@@ -110,7 +110,7 @@ public sealed class SpritePainter(TextPainter text)
     /// <summary>Button-state pictures only recolour the button.</summary>
     public static RColor? ButtonColour(string name) => name switch
     {
-        "button_green" or "button_enable" => Leaf,
+        "button_green" or "button_enable" => Palette.Meaning(Leaf),
         "button_grey" or "button_disable" => new RColor(168, 160, 152, 255),
         _ => null,
     };
@@ -156,7 +156,7 @@ public sealed class SpritePainter(TextPainter text)
         var s = MathF.Min(r.Width, r.Height) / 2f;
         Shapes.Circle(c, s, on ? new RColor(255, 250, 236, 255) : new RColor(200, 194, 186, 255));
         Shapes.CircleOutline(c, s, Ink);
-        var sign = on ? Tomato : SteelDark;
+        var sign = on ? Palette.Meaning(Tomato) : SteelDark;
         if (name.Contains("UpgradeCost"))
         {
             Coin(c + new Vector2(-s * 0.2f, -s * 0.1f), s * 0.45f);
@@ -584,17 +584,17 @@ public sealed class SpritePainter(TextPainter text)
     static void Slash(CanvasRect r)
     {
         var s = MathF.Min(r.Width, r.Height);
-        Shapes.Line(r.Centre + new Vector2(-s * 0.4f, -s * 0.4f), r.Centre + new Vector2(s * 0.4f, s * 0.4f), s * 0.1f, Tomato);
+        Shapes.Line(r.Centre + new Vector2(-s * 0.4f, -s * 0.4f), r.Centre + new Vector2(s * 0.4f, s * 0.4f), s * 0.1f, Palette.Meaning(Tomato));
     }
 
     static void Toggle(CanvasRect r, bool on)
     {
         var pill = new Rectangle(r.X, r.Y + r.Height * 0.15f, r.Width, r.Height * 0.7f);
-        Raylib.DrawRectangleRounded(pill, 1f, 8, on ? Leaf : new RColor(160, 150, 140, 255));
+        Raylib.DrawRectangleRounded(pill, 1f, 8, on ? Palette.Meaning(Leaf) : new RColor(160, 150, 140, 255));
         // The switch sits at the right end, so its knob never covers the icon on the left.
         var trackH = pill.Height * 0.7f;
         var track = new Rectangle(pill.X + pill.Width - pill.Height * 0.15f - trackH * 1.8f, pill.Y + (pill.Height - trackH) / 2f, trackH * 1.8f, trackH);
-        Raylib.DrawRectangleRounded(track, 1f, 8, on ? Palette.Shade(Leaf, 0.75f) : new RColor(120, 110, 100, 255));
+        Raylib.DrawRectangleRounded(track, 1f, 8, on ? Palette.Shade(Palette.Meaning(Leaf), 0.75f) : new RColor(120, 110, 100, 255));
         var x = on ? track.X + track.Width - trackH / 2f : track.X + trackH / 2f;
         Shapes.Circle(new Vector2(x, track.Y + trackH / 2f), trackH * 0.42f, RColor.White);
     }

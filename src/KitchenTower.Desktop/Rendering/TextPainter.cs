@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Options;
 using Raylib_cs;
 
 namespace KitchenTower.Desktop.Rendering;
@@ -25,9 +26,27 @@ public sealed class TextPainter
     /// <summary>The height in pixels the label's letters are drawn at: its font size, scaled and shrunk to fit its box.</summary>
     public float DrawnSize(TextLabel label, DrawItem item, Viewport viewport) => label.fontSize * Factor(label, item, viewport, LayoutOf(label));
 
-    static float Factor(TextLabel label, DrawItem item, Viewport viewport, TextLayout layout) =>
-        item.TextScale <= 0f ? 0f
-            : item.TextScale * viewport.Scale * layout.FitInto(item.Rect.Width / item.TextScale, item.Rect.Height / item.TextScale);
+    static float Factor(TextLabel label, DrawItem item, Viewport viewport, TextLayout layout)
+    {
+        if (item.TextScale <= 0f) return 0f;
+        var grow = Growth(layout, item.Rect.Height / item.TextScale);
+        return item.TextScale * viewport.Scale * grow * layout.FitInto(item.Rect.Width / item.TextScale / grow, item.Rect.Height / item.TextScale / grow);
+    }
+
+    /// <summary>The player's text size, 1 being 100 %.</summary>
+    static float TextSize => PlayerSettings.Options.TextSize / 100f;
+
+    /// <summary>
+    /// How much the player's text size makes a text larger or smaller. Larger text grows only
+    /// as far as its box is tall (never less than as built), so it does not spill into the
+    /// text above or below; its width is fitted to the box as before.
+    /// </summary>
+    static float Growth(TextLayout layout, float boxHeight)
+    {
+        var size = TextSize;
+        if (size <= 1f || layout.Height <= 0f) return size;
+        return MathF.Min(size, MathF.Max(1f, boxHeight / layout.Height));
+    }
 
     public void Draw(TextLabel label, DrawItem item, Viewport viewport)
     {
@@ -125,7 +144,8 @@ public sealed class TextPainter
 
     TextLayout LayoutOf(TextLabel label)
     {
-        var wrapWidth = TextLayout.WrapWidthOf(label);
+        // A larger text wraps sooner, so its lines still fit the box's width.
+        var wrapWidth = TextLayout.WrapWidthOf(label) / MathF.Max(1f, TextSize);
         if (layouts.TryGetValue(label, out var cached) && cached.IsFor(label, wrapWidth)) return cached;
         var made = TextLayout.Build(label, Measure, wrapWidth);
         layouts.AddOrUpdate(label, made);

@@ -8,13 +8,15 @@ namespace KitchenTower.Game.Managers;
 /// <summary>
 /// Marks, on the main screen, the station group that holds the building's income back, by the
 /// overview's rule: a small "!" on the level button of the elevator, of the restaurant, or of
-/// every kitchen floor. Looked at twice a second, since levels change only by the player's hand.
+/// every kitchen floor, and before the group's name in the side panel, whose rate is also red.
+/// Looked at twice a second, since levels change only by the player's hand.
 /// </summary>
 public sealed class BottleneckMarks : Behaviour, IUpdatesEachFrame
 {
     public const float Interval = 0.5f;
     const string MarkName = "Bottleneck";
-    static readonly Color Red = new(0.9f, 0.2f, 0.15f);
+    /// <summary>The colour of the mark and of the marked group's rate.</summary>
+    public static readonly Color Red = new(0.9f, 0.2f, 0.15f);
 
     public GameManager game = null!;
     /// <summary>The side panel's rates of the three groups, when the scene has them.</summary>
@@ -55,12 +57,23 @@ public sealed class BottleneckMarks : Behaviour, IUpdatesEachFrame
         foreach (var floor in floors) Show(floor.transform, bottleneck == Bottleneck.Kitchens);
     }
 
-    static void ShowRate(TextLabel? label, double rate, bool marked)
+    void ShowRate(TextLabel? label, double rate, bool marked)
     {
         if (label is null) return;
         GameUtilities.String.ToCashText(label, rate, "/s");
         label.color = marked ? Red : Brown;
+        if (label.transform.Parent is not { } row) return;
+        if (!marks.TryGetValue(row, out var mark))
+        {
+            if (!marked) return;
+            // In the air left of the group's name, inside the panel's list.
+            mark = Make(row, new Vector3(-row.size.X / 2f, 0f, 0f), RowMarkSize, 16f);
+            marks[row] = mark;
+        }
+        if (mark.activeSelf != marked) mark.SetActive(marked);
     }
+
+    const float RowMarkSize = 20f;
 
     static readonly Color Brown = new(0.36f, 0.22f, 0.13f);
 
@@ -69,7 +82,12 @@ public sealed class BottleneckMarks : Behaviour, IUpdatesEachFrame
         if (!marks.TryGetValue(station, out var mark))
         {
             if (!marked || station.Find("LevelButton") is not { } button) return;
-            mark = Make(button);
+            // Astride the level button's left edge, halfway up: clear of its text, of the level-up arrows
+            // above it, of the key at its top right and of the elevator's Go button under it. A button at
+            // the column's left side (the elevator's) has it on its right edge, so it is not cut off.
+            var half = button.size.X / 2f;
+            var fitsLeft = button.position.X - half - Size / 2f >= -ColumnHalf + 0.04f;
+            mark = Make(button, new Vector3(fitsLeft ? -half : half, 0f, 0f), Size, 16f);
             marks[station] = mark;
         }
         if (mark.activeSelf != marked) mark.SetActive(marked);
@@ -79,25 +97,21 @@ public sealed class BottleneckMarks : Behaviour, IUpdatesEachFrame
     /// <summary>Half the tower's column in world units: the world is drawn at 100 canvas units a unit, centred on x = 0.</summary>
     const float ColumnHalf = Canvas.Width / 2f / Shell.Feedback.WorldScale;
 
-    // Astride the level button's left edge, halfway up: clear of its text, of the level-up arrows
-    // above it, of the key at its top right and of the elevator's Go button under it. A button at
-    // the column's left side (the elevator's) has it on its right edge, so it is not cut off.
-    static GameObject Make(Transform button)
+    /// <summary>A round red "!" of <paramref name="size"/> at <paramref name="at"/> in <paramref name="parent"/>.</summary>
+    static GameObject Make(Transform parent, Vector3 at, float size, float fontSize)
     {
-        var mark = new GameObject(MarkName, button);
-        var half = button.size.X / 2f;
-        var fitsLeft = button.position.X - half - Size / 2f >= -ColumnHalf + 0.04f;
-        mark.transform.localPosition = new Vector3(fitsLeft ? -half : half, 0f, 0f);
-        mark.transform.size = new Vector2(Size, Size);
+        var mark = new GameObject(MarkName, parent);
+        mark.transform.localPosition = at;
+        mark.transform.size = new Vector2(size, size);
         var image = mark.AddComponent<Image>();
         image.color = Red;
         image.roundness = 1f;
         image.outline = true;
         var label = new GameObject("Mark", mark.transform);
-        label.transform.size = new Vector2(Size, Size);
+        label.transform.size = new Vector2(size, size);
         var text = label.AddComponent<TextLabel>();
         text.text = "!";
-        text.fontSize = 16f;
+        text.fontSize = fontSize;
         text.color = Color.White;
         return mark;
     }

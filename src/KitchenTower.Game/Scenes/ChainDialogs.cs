@@ -47,7 +47,7 @@ internal static class ChainDialogs
                 effectText = Ui.Label(panel, "Effect", -72f, 18f, 300f, 30f, "", 16f, Ui.Brown, TextAlignment.Left),
                 starColor = Ui.Sky,
                 diamondColor = Ui.Leaf,
-                disabledColor = new Color(0.62f, 0.58f, 0.5f),
+                disabledColor = Ui.Greyed,
             };
             row.button = Ui.Button(panel, "Buy", 160f, 0f, 124f, 56f, Ui.Sky, () => shop.Buy(kind), "", 19f);
             row.buttonImage = row.button.gameObject.GetComponent<Image>()!;

@@ -53,7 +53,7 @@ internal static class CityMapDialog
             nameText = Ui.Label(panel, "Name", -52f, -20f, 320f, 36f, "", 26f, Ui.Brown, TextAlignment.Left),
             statusText = Ui.Label(panel, "Status", -52f, 20f, 320f, 30f, "", 18f, Ui.Brown, TextAlignment.Left),
             enabledColor = Ui.Leaf,
-            disabledColor = new Color(0.62f, 0.58f, 0.5f),
+            disabledColor = Ui.Greyed,
         };
         row.button = Ui.Button(panel, "Action", 170f, 0f, 100f, 56f, Ui.Leaf, choose, "", 24f);
         row.buttonImage = row.button.gameObject.GetComponent<Image>()!;

@@ -114,11 +114,11 @@ internal static class ManagerDialogs
     }
 
     /// <summary>A clipped, scrolling list; returns its content, where the rows go.</summary>
-    public static Transform ScrollList(Transform parent, string name, float y, float height, float spacing)
+    public static Transform ScrollList(Transform parent, string name, float y, float height, float spacing, float width = 470f)
     {
-        var view = Ui.Panel(parent, name, 0f, y, 470f, height, Ui.Brown with { a = 0.15f }, 0.05f);
+        var view = Ui.Panel(parent, name, 0f, y, width, height, Ui.Brown with { a = 0.15f }, 0.05f);
         var scroll = view.gameObject.AddComponent<ScrollView>();
-        var content = Ui.Node(view.transform, "Content", 0f, -height / 2f, 460f, 0f);
+        var content = Ui.Node(view.transform, "Content", 0f, -height / 2f, width - 10f, 0f);
         scroll.content = content.transform;
         var stack = content.AddComponent<RowStack>();
         stack.top = spacing / 2f;

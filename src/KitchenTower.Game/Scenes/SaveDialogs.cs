@@ -70,7 +70,7 @@ public static class SaveDialogs
         item.restoreButton = Ui.Button(row, "Restore", 170f, 0f, 100f, 48f, Ui.Leaf, item.Restore, "Restore", 20f);
         item.restoreImage = item.restoreButton.gameObject.GetComponent<Image>()!;
         item.restorableColor = Ui.Leaf;
-        item.unusableColor = new Color(0.62f, 0.58f, 0.5f);
+        item.unusableColor = Ui.Greyed;
         return row.gameObject;
     }
 }

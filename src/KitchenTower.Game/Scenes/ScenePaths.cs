@@ -38,6 +38,8 @@ public static class ScenePaths
     public const string MapButton = Canvas + "/MoneyBar/MapButton";
 
     public const string Setting = Dialogs + "/Setting";
+    /// <summary>The scrolling list of the option rows, each named after its option.</summary>
+    public const string SettingOptions = Setting + "/Options/Content";
     public const string BoostPopup = Dialogs + "/BoostPopup";
     public const string KitchenPanel = KitchenPopup + "/Panel";
     public const string ElevatorPanel = ElevatorPopup + "/Panel";

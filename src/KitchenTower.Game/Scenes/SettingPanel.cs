@@ -50,39 +50,48 @@ internal static class SettingPanel
         return setting;
     }
 
+    // The option rows scroll in the space the eleven rows of old filled, so a new option takes
+    // a row of the list rather than a place squeezed between the others.
+    const float ListTop = FirstRow - RowStep / 2f, ListBottom = FirstRow + RowStep * 10.5f, ListWidth = 500f;
+
     static void BuildOptions(Transform root)
     {
         var options = root.gameObject.AddComponent<OptionsPopup>();
-        var rows = Ui.Node(root, "Options", 0f, 0f).transform;
-        options.soundVolume = Slider(rows, "SoundVolume", FirstRow + RowStep * 0, "Sound volume", PlayerOptions.MinVolume, PlayerOptions.MaxVolume, 5,
+        var rows = ManagerDialogs.ScrollList(root, "Options", (ListTop + ListBottom) / 2f, ListBottom - ListTop, RowStep, ListWidth);
+        options.soundVolume = Slider(rows, "SoundVolume", "Sound volume", PlayerOptions.MinVolume, PlayerOptions.MaxVolume, 5,
             v => SoundManager.Instance.SetSoundVolume(v));
-        options.musicVolume = Slider(rows, "MusicVolume", FirstRow + RowStep * 1, "Music volume", PlayerOptions.MinVolume, PlayerOptions.MaxVolume, 5,
+        options.musicVolume = Slider(rows, "MusicVolume", "Music volume", PlayerOptions.MinVolume, PlayerOptions.MaxVolume, 5,
             v => SoundManager.Instance.SetMusicVolume(v));
-        options.notation = Choice(rows, "Notation", FirstRow + RowStep * 2, "Numbers", ["1.2aa", "1.23e15", "12.3e15"],
+        options.notation = Choice(rows, "Notation", "Numbers", ["1.2aa", "1.23e15", "12.3e15"],
             i => PlayerSettings.Change(o => o with { Notation = (NumberNotation)i }));
-        options.interfaceScale = Slider(rows, "InterfaceScale", FirstRow + RowStep * 3, "Interface size", PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale, 5,
+        options.interfaceScale = Slider(rows, "InterfaceScale", "Interface size", PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale, 5,
             v => PlayerSettings.Change(o => o with { InterfaceScale = v }));
         options.interfaceScale.Slider.settlesOnRelease = true;
-        options.reduceMotion = Switch(rows, "ReduceMotion", FirstRow + RowStep * 4, "Reduce motion",
+        options.textSize = Slider(rows, "TextSize", "Text size", PlayerOptions.MinTextSize, PlayerOptions.MaxTextSize, 5,
+            v => PlayerSettings.Change(o => o with { TextSize = v }));
+        options.textSize.Slider.settlesOnRelease = true;
+        options.colourBlindPalette = Switch(rows, "ColourBlindPalette", "Colour-blind colours",
+            () => PlayerSettings.Change(o => o with { ColourBlindPalette = !o.ColourBlindPalette }));
+        options.reduceMotion = Switch(rows, "ReduceMotion", "Reduce motion",
             () => PlayerSettings.Change(o => o with { ReduceMotion = !o.ReduceMotion }));
-        options.autoSave = Slider(rows, "AutoSave", FirstRow + RowStep * 5, "Save every", PlayerOptions.MinAutoSaveSeconds, PlayerOptions.MaxAutoSaveSeconds, 5,
+        options.autoSave = Slider(rows, "AutoSave", "Save every", PlayerOptions.MinAutoSaveSeconds, PlayerOptions.MaxAutoSaveSeconds, 5,
             v => PlayerSettings.Change(o => o with { AutoSaveSeconds = v }));
-        options.saveOnFocusLoss = Switch(rows, "SaveOnFocusLoss", FirstRow + RowStep * 6, "Save when unfocused",
+        options.saveOnFocusLoss = Switch(rows, "SaveOnFocusLoss", "Save when unfocused",
             () => PlayerSettings.Change(o => o with { SaveOnFocusLoss = !o.SaveOnFocusLoss }));
-        options.pauseWhenHidden = Switch(rows, "PauseWhenHidden", FirstRow + RowStep * 7, "Pause when hidden",
+        options.pauseWhenHidden = Switch(rows, "PauseWhenHidden", "Pause when hidden",
             () => PlayerSettings.Change(o => o with { PauseWhenHidden = !o.PauseWhenHidden }));
-        options.confirmDiamonds = Switch(rows, "ConfirmDiamonds", FirstRow + RowStep * 8, "Ask before diamonds",
+        options.confirmDiamonds = Switch(rows, "ConfirmDiamonds", "Ask before diamonds",
             () => PlayerSettings.Change(o => o with { ConfirmDiamondPurchases = !o.ConfirmDiamondPurchases }));
-        options.frameCap = Choice(rows, "FrameCap", FirstRow + RowStep * 9, "Frame rate", ["30", "60", "Monitor"],
+        options.frameCap = Choice(rows, "FrameCap", "Frame rate", ["30", "60", "Monitor"],
             i => PlayerSettings.Change(o => o with { FrameCap = (FrameCap)i }));
-        options.lowerRate = Switch(rows, "LowerRate", FirstRow + RowStep * 10, "Slower when unfocused",
+        options.lowerRate = Switch(rows, "LowerRate", "Slower when unfocused",
             () => PlayerSettings.Change(o => o with { LowerRateWhenUnfocused = !o.LowerRateWhenUnfocused }));
     }
 
     /// <summary>A caption, a track with its fill and knob, and the value's text.</summary>
-    static OptionsPopup.Level Slider(Transform rows, string name, float y, string caption, int min, int max, int step, Action<int> changed)
+    static OptionsPopup.Level Slider(Transform rows, string name, string caption, int min, int max, int step, Action<int> changed)
     {
-        var row = Row(rows, name, y, caption);
+        var row = Row(rows, name, caption);
         var track = Ui.Panel(row, "Track", 85f, 0f, 170f, 14f, Ui.Shade, 1f);
         track.raycastTarget = true;
         var fill = Ui.Panel(track.transform, "Fill", 0f, 0f, 170f, 14f, Ui.Leaf, 1f);
@@ -97,18 +106,18 @@ internal static class SettingPanel
     }
 
     /// <summary>A caption and a switch with its "On"/"Off" beside it.</summary>
-    static OptionsPopup.Toggle Switch(Transform rows, string name, float y, string caption, Action flip)
+    static OptionsPopup.Toggle Switch(Transform rows, string name, string caption, Action flip)
     {
-        var row = Row(rows, name, y, caption);
+        var row = Row(rows, name, caption);
         var state = Ui.Label(row, "State", 120f, 0f, 60f, 40f, "", 18f, Ui.Brown, TextAlignment.Right);
         var button = Ui.Button(row, "Switch", 200f, 0f, 70f, 38f, Ui.Cream, flip);
         return new OptionsPopup.Toggle(button.gameObject.GetComponent<Image>()!, state);
     }
 
     /// <summary>A short caption and a button per choice; the chosen one is lit.</summary>
-    static Image[] Choice(Transform rows, string name, float y, string caption, string[] choices, Action<int> choose)
+    static Image[] Choice(Transform rows, string name, string caption, string[] choices, Action<int> choose)
     {
-        var row = Row(rows, name, y, caption, width: 140f);
+        var row = Row(rows, name, caption, width: 140f);
         var images = new Image[choices.Length];
         for (var i = 0; i < choices.Length; i++)
         {
@@ -119,9 +128,10 @@ internal static class SettingPanel
         return images;
     }
 
-    static Transform Row(Transform rows, string name, float y, string caption, float width = CaptionWidth)
+    // Placed by the list's stack, in the order built.
+    static Transform Row(Transform rows, string name, string caption, float width = CaptionWidth)
     {
-        var row = Ui.Node(rows, name, 0f, y, 480f, 40f).transform;
+        var row = Ui.Node(rows, name, 0f, 0f, 480f, 40f).transform;
         Ui.Label(row, "Caption", -235f + width / 2f, 0f, width, 40f, caption, CaptionSize, Ui.Brown, TextAlignment.Left);
         return row;
     }

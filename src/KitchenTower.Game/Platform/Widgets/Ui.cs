@@ -13,6 +13,8 @@ public static class Ui
     public static readonly Color Leaf = new(0.36f, 0.7f, 0.32f);
     public static readonly Color Sky = new(0.29f, 0.62f, 0.89f);
     public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
+    /// <summary>A button that cannot be used now; the window hatches it as well, so the state does not rest on colour alone.</summary>
+    public static readonly Color Greyed = new(0.62f, 0.58f, 0.5f);
 
     public static GameObject Node(Transform parent, string name, float x, float y, float width = 0f, float height = 0f)
     {

@@ -25,6 +25,8 @@ public sealed class OptionsPopup : Behaviour, IUpdatesEachFrame
     public Level soundVolume = null!;
     public Level musicVolume = null!;
     public Level interfaceScale = null!;
+    public Level textSize = null!;
+    public Toggle colourBlindPalette = null!;
     public Level autoSave = null!;
     public Image[] notation = [];
     public Image[] frameCap = [];
@@ -43,6 +45,8 @@ public sealed class OptionsPopup : Behaviour, IUpdatesEachFrame
         Show(soundVolume, sound.SoundVolume, "%");
         Show(musicVolume, sound.MusicVolume, "%");
         Show(interfaceScale, o.InterfaceScale, "%");
+        Show(textSize, o.TextSize, "%");
+        Show(colourBlindPalette, o.ColourBlindPalette);
         Show(autoSave, o.AutoSaveSeconds, "s");
         Choose(notation, (int)o.Notation);
         Choose(frameCap, (int)o.FrameCap);
@@ -76,6 +80,8 @@ public sealed class OptionsPopup : Behaviour, IUpdatesEachFrame
         for (var i = 0; i < choices.Length; i++)
         {
             choices[i].color = i == chosen ? Chosen : NotChosen;
+            // A rim as well as the colour, so the choice shows without telling the colours apart.
+            choices[i].outline = i == chosen;
             if (choices[i].gameObject.GetComponentInChildren<TextLabel>() is { } text) text.color = i == chosen ? NotChosen : Color.White;
         }
     }

@@ -16,6 +16,7 @@ public sealed record PlayerOptions
     public const int MinVolume = 0, MaxVolume = 100;
     public const int MinAutoSaveSeconds = 10, MaxAutoSaveSeconds = 120;
     public const int MinInterfaceScale = 75, MaxInterfaceScale = 200;
+    public const int MinTextSize = 80, MaxTextSize = 150;
 
     public static readonly PlayerOptions Defaults = new();
 
@@ -33,6 +34,10 @@ public sealed record PlayerOptions
     public bool ConfirmDiamondPurchases { get; init; } = true;
     /// <summary>Size of the interface in percent.</summary>
     public int InterfaceScale { get; init; } = 100;
+    /// <summary>Size of the letters in percent, apart from the interface's size; a text still keeps within its box.</summary>
+    public int TextSize { get; init; } = 100;
+    /// <summary>Blue and orange in place of the green and red that tell a state, for players who tell red from green poorly.</summary>
+    public bool ColourBlindPalette { get; init; }
     /// <summary>No screen shake, no flying coins, no pulsing.</summary>
     public bool ReduceMotion { get; init; }
     public FrameCap FrameCap { get; init; } = FrameCap.Fps60;

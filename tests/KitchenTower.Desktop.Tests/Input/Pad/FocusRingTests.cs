@@ -96,7 +96,7 @@ public sealed class FocusRingTests
         host.Tap(ScenePaths.SettingButton);
         host.Step();
         Layout();
-        var slider = host.Find(ScenePaths.Setting + "/Options/MusicVolume/Track");
+        var slider = host.Find(ScenePaths.SettingOptions + "/MusicVolume/Track");
         focus.Put(list.Items, slider);
         var before = slider.GetComponent<Slider>()!.value;
 

@@ -13,7 +13,7 @@ public sealed class OptionsDialogTests : IDisposable
     public void Dispose() => PlayerSettings.Use(new MemorySettings());
 
     const string Dialog = ScenePaths.Setting;
-    const string Rows = Dialog + "/Options";
+    const string Rows = ScenePaths.SettingOptions;
 
     readonly MemorySettings settings = new();
 
@@ -33,6 +33,7 @@ public sealed class OptionsDialogTests : IDisposable
     [InlineData("PauseWhenHidden")]
     [InlineData("ConfirmDiamonds")]
     [InlineData("LowerRate")]
+    [InlineData("ColourBlindPalette")]
     public void A_switch_flips_its_option_keeps_it_and_shows_it(string row)
     {
         var host = Open();
@@ -62,7 +63,12 @@ public sealed class OptionsDialogTests : IDisposable
 
         Assert.Equal((notation, cap), (settings.Options.Notation, settings.Options.FrameCap));
         for (var i = 0; i < 3; i++)
-            Assert.Equal(i == choice ? OptionsPopup.Chosen : OptionsPopup.NotChosen, host.Find($"{Rows}/{row}/Choice{i}").GetComponent<Image>()!.color);
+        {
+            var image = host.Find($"{Rows}/{row}/Choice{i}").GetComponent<Image>()!;
+            Assert.Equal(i == choice ? OptionsPopup.Chosen : OptionsPopup.NotChosen, image.color);
+            // Rimmed as well, so the choice does not show by colour alone.
+            Assert.Equal(i == choice, image.outline);
+        }
     }
 
     [Fact]
@@ -72,9 +78,11 @@ public sealed class OptionsDialogTests : IDisposable
 
         host.Slide($"{Rows}/InterfaceScale/Track", 500);
         host.Slide($"{Rows}/AutoSave/Track", 47);
+        host.Slide($"{Rows}/TextSize/Track", 10);
         host.Step();
 
-        Assert.Equal((200, 45), (settings.Options.InterfaceScale, settings.Options.AutoSaveSeconds));
+        Assert.Equal((200, 45, 80), (settings.Options.InterfaceScale, settings.Options.AutoSaveSeconds, settings.Options.TextSize));
+        Assert.Equal("80 %", host.Text($"{Rows}/TextSize/Value"));
         Assert.Equal("200 %", host.Text($"{Rows}/InterfaceScale/Value"));
         Assert.Equal("45 s", host.Text($"{Rows}/AutoSave/Value"));
         Assert.Equal(1f, host.Find($"{Rows}/InterfaceScale/Track/Fill").GetComponent<Image>()!.fillAmount);

@@ -78,6 +78,9 @@ public sealed class SettingsTextTests
     [InlineData("interfaceScale", "74")]
     [InlineData("interfaceScale", "201")]
     [InlineData("interfaceScale", "1e400")]
+    [InlineData("textSize", "79")]
+    [InlineData("textSize", "151")]
+    [InlineData("colourBlindPalette", "\"on\"")]
     [InlineData("reduceMotion", "1")]
     [InlineData("reduceMotion", "\"true\"")]
     [InlineData("multisampling", "0")]
@@ -97,7 +100,7 @@ public sealed class SettingsTextTests
             Notation = NumberNotation.Scientific, SoundVolume = 40, MusicVolume = 60, AutoSaveSeconds = 45,
             SaveOnFocusLoss = false, PauseWhenHidden = true, ConfirmDiamondPurchases = false, InterfaceScale = 150,
             ReduceMotion = true, FrameCap = FrameCap.Fps30, LowerRateWhenUnfocused = false, RatingAddress = "https://example.com/rate",
-            Multisampling = false,
+            Multisampling = false, TextSize = 130, ColourBlindPalette = true,
         };
         var text = System.Text.Json.Nodes.JsonNode.Parse(SettingsText.Write(good))!.AsObject();
         text[key] = System.Text.Json.Nodes.JsonNode.Parse(value);
@@ -110,6 +113,8 @@ public sealed class SettingsTextTests
             "musicVolume" => good with { MusicVolume = PlayerOptions.Defaults.MusicVolume },
             "autoSaveSeconds" => good with { AutoSaveSeconds = PlayerOptions.Defaults.AutoSaveSeconds },
             "interfaceScale" => good with { InterfaceScale = PlayerOptions.Defaults.InterfaceScale },
+            "textSize" => good with { TextSize = PlayerOptions.Defaults.TextSize },
+            "colourBlindPalette" => good with { ColourBlindPalette = PlayerOptions.Defaults.ColourBlindPalette },
             "reduceMotion" => good with { ReduceMotion = PlayerOptions.Defaults.ReduceMotion },
             "multisampling" => good with { Multisampling = PlayerOptions.Defaults.Multisampling },
             "notation" => good with { Notation = PlayerOptions.Defaults.Notation },

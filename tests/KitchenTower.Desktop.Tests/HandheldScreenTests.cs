@@ -3,14 +3,15 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Desktop.Tests;
 
-/// <summary>A handheld's screen, 1280×800: every text of the main screen and of each dialog is drawn large enough to read.</summary>
+/// <summary>A handheld's screen, 1280×800: every text of the main screen and of each dialog is drawn large enough to read, at every text size.</summary>
 public sealed class HandheldScreenTests
 {
     const int Width = 1280, Height = 800;
-    const float SmallestPixels = 9f;
+    const float SmallestPixels = TextPainter.LegiblePixels;
 
     static readonly Lazy<TextPainter> Painter = new(() =>
     {
@@ -19,10 +20,14 @@ public sealed class HandheldScreenTests
         return new TextPainter((FontLoader.Measuring(atlas!.Value), false));
     });
 
-    [Fact]
-    public void No_text_of_the_main_screen_or_any_dialog_is_drawn_under_nine_pixels_with_keys_or_pad()
+    [Theory]
+    [InlineData(PlayerOptions.MinTextSize)]
+    [InlineData(100)]
+    [InlineData(PlayerOptions.MaxTextSize)]
+    public void No_text_of_the_main_screen_or_any_dialog_is_drawn_under_nine_pixels_with_keys_or_pad(int textSize)
     {
         var host = HeadlessHost.Start();
+        PlayerSettings.Change(o => o with { TextSize = textSize });
         host.Step();
         for (var i = 0; i < 5; i++) GameManager.Instance.UnlockKitchen();
         host.Step();

@@ -9,7 +9,7 @@ using KitchenTower.Game.Shell.Options;
 namespace KitchenTower.Desktop.Tests;
 
 /// <summary>
-/// The main screen as the window draws it, at every interface size and every place the view
+/// The main screen as the window draws it, at every interface size (with the smallest and the largest text) and every place the view
 /// scrolls to: no control (a button, its key, a station's "!") is covered by another thing that
 /// takes taps, and none is cut by the canvas's side edges.
 /// </summary>
@@ -40,7 +40,9 @@ public sealed class MainScreenCoverTests : IDisposable
         var faults = new List<string>();
         for (var percent = PlayerOptions.MinInterfaceScale; percent <= PlayerOptions.MaxInterfaceScale; percent += 5)
         {
-            PlayerSettings.Change(o => o with { InterfaceScale = percent });
+            // The text size moves no control: every other size is drawn with the largest text, the rest with the smallest.
+            var textSize = percent / 5 % 2 == 0 ? PlayerOptions.MaxTextSize : PlayerOptions.MinTextSize;
+            PlayerSettings.Change(o => o with { InterfaceScale = percent, TextSize = textSize });
             ScreenLayout.Arrange(Scene.Current, width);
             host.StepSeconds(0.6);
             var camera = new WorldCamera { ColumnLeft = ScreenLayout.TowerLeft(width), Zoom = ScreenLayout.TowerZoom };
@@ -49,7 +51,7 @@ public sealed class MainScreenCoverTests : IDisposable
             for (var scroll = 0; scroll < 200; scroll++)
             {
                 list.Build(camera, Scene.Current!.Roots, Engine.Persistent.Roots);
-                foreach (var fault in Faults(list.Items)) faults.Add($"at {percent} %, scrolled {scroll * ScrollStep}: {fault}");
+                foreach (var fault in Faults(list.Items)) faults.Add($"at {percent} %, text at {textSize} %, scrolled {scroll * ScrollStep}: {fault}");
                 var before = camera.Focus;
                 camera.ScrollBy(-ScrollStep);
                 if (camera.Focus == before) break;

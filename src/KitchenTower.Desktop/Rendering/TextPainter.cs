@@ -26,26 +26,64 @@ public sealed class TextPainter
     /// <summary>The height in pixels the label's letters are drawn at: its font size, scaled and shrunk to fit its box.</summary>
     public float DrawnSize(TextLabel label, DrawItem item, Viewport viewport) => label.fontSize * Factor(label, item, viewport, LayoutOf(label));
 
+    /// <summary>Where the label's letters are drawn, in canvas units: its lines' width and height as placed in its box.</summary>
+    public CanvasRect DrawnBounds(TextLabel label, DrawItem item)
+    {
+        var layout = LayoutOf(label);
+        if (item.TextScale <= 0f || label.Drawn.Length == 0) return new CanvasRect(item.Rect.Centre.X, item.Rect.Centre.Y, 0f, 0f);
+        var k = item.TextScale * Sized(layout, item.Rect.Width / item.TextScale, item.Rect.Height / item.TextScale);
+        var width = layout.Width * k;
+        // The last line's letters end about a font size below its top, not a whole line spacing.
+        var height = label.fontSize * k * (TextLayout.LineSpacing * (layout.Lines.Count - 1) + 1f);
+        var x = label.alignment switch
+        {
+            TextAlignment.Left => item.Rect.X,
+            TextAlignment.Right => item.Rect.Right - width,
+            _ => item.Rect.Centre.X - width / 2f,
+        };
+        return new CanvasRect(x, item.Rect.Centre.Y - layout.Height * k / 2f, width, height);
+    }
+
+    /// <summary>Screen pixels under which a smaller text size no longer shrinks a text: it would not be read.</summary>
+    public const float LegiblePixels = 9f;
+
     static float Factor(TextLabel label, DrawItem item, Viewport viewport, TextLayout layout)
     {
         if (item.TextScale <= 0f) return 0f;
-        var grow = Growth(layout, item.Rect.Height / item.TextScale);
-        return item.TextScale * viewport.Scale * grow * layout.FitInto(item.Rect.Width / item.TextScale / grow, item.Rect.Height / item.TextScale / grow);
+        var (width, height) = (item.Rect.Width / item.TextScale, item.Rect.Height / item.TextScale);
+        var sized = Sized(layout, width, height);
+        var toPixels = label.fontSize * item.TextScale * viewport.Scale;
+        if (TextSize < 1f && sized * toPixels < LegiblePixels)
+            sized = MathF.Min(layout.FitInto(width, height), MathF.Max(sized, LegiblePixels / toPixels));
+        return item.TextScale * viewport.Scale * sized;
     }
 
     /// <summary>The player's text size, 1 being 100 %.</summary>
     static float TextSize => PlayerSettings.Options.TextSize / 100f;
 
     /// <summary>
-    /// How much the player's text size makes a text larger or smaller. Larger text grows only
-    /// as far as its box is tall (never less than as built), so it does not spill into the
-    /// text above or below; its width is fitted to the box as before.
+    /// Of a box's width and height, what a larger text that keeps its own lines (a caption, a
+    /// figure) may take: the rest keeps it clear of a key or a mark at the box's corners. A
+    /// wrapped message takes its whole box.
     /// </summary>
-    static float Growth(TextLayout layout, float boxHeight)
+    const float GrownShare = 0.8f;
+
+    /// <summary>
+    /// The factor on the label's font size in a box of <paramref name="width"/> by
+    /// <paramref name="height"/> (canvas units): shrunk to fit the box as always, then times the
+    /// player's text size. A smaller size shrinks every text; a larger one grows a text only
+    /// as far as its box has room (most of it, for a text that keeps its lines), never
+    /// below its size as built, so it does not spill into what stands beside it.
+    /// </summary>
+    public static float Sized(TextLayout layout, float width, float height)
     {
+        var fit = layout.FitInto(width, height);
         var size = TextSize;
-        if (size <= 1f || layout.Height <= 0f) return size;
-        return MathF.Min(size, MathF.Max(1f, boxHeight / layout.Height));
+        if (size <= 1f) return size * fit;
+        var share = layout.WrapWidth > 0f ? 1f : GrownShare;
+        var room = layout.Height > 0f && height > 0f ? share * height / layout.Height : size;
+        if (layout.Width > 0f && width > 0f) room = MathF.Min(room, share * width / layout.Width);
+        return MathF.Max(fit, MathF.Min(size, room));
     }
 
     public void Draw(TextLabel label, DrawItem item, Viewport viewport)

@@ -63,8 +63,8 @@ public sealed class TextPainter
 
     /// <summary>
     /// Of a box's width and height, what a larger text that keeps its own lines (a caption, a
-    /// figure) may take: the rest keeps it clear of a key or a mark at the box's corners. A
-    /// wrapped message takes its whole box.
+    /// figure, a message short enough for one line) may take: the rest keeps it clear of a key,
+    /// an icon or a mark at the box's sides. A message wrapped on several lines takes its whole box.
     /// </summary>
     const float GrownShare = 0.8f;
 
@@ -80,7 +80,7 @@ public sealed class TextPainter
         var fit = layout.FitInto(width, height);
         var size = TextSize;
         if (size <= 1f) return size * fit;
-        var share = layout.WrapWidth > 0f ? 1f : GrownShare;
+        var share = layout.WrapWidth > 0f && layout.Lines.Count > 1 ? 1f : GrownShare;
         var room = layout.Height > 0f && height > 0f ? share * height / layout.Height : size;
         if (layout.Width > 0f && width > 0f) room = MathF.Min(room, share * width / layout.Width);
         return MathF.Max(fit, MathF.Min(size, room));
@@ -180,12 +180,18 @@ public sealed class TextPainter
         return unit * size;
     }
 
+    // A message that wraps at its box's width wraps sooner with a larger text, so its lines
+    // still fit the box as they grow; a text that fits one line there keeps it.
     TextLayout LayoutOf(TextLabel label)
     {
-        // A larger text wraps sooner, so its lines still fit the box's width.
-        var wrapWidth = TextLayout.WrapWidthOf(label) / MathF.Max(1f, TextSize);
-        if (layouts.TryGetValue(label, out var cached) && cached.IsFor(label, wrapWidth)) return cached;
-        var made = TextLayout.Build(label, Measure, wrapWidth);
+        var full = TextLayout.WrapWidthOf(label);
+        var size = TextSize;
+        var narrow = size > 1f && full > 0f ? full / size : full;
+        if (layouts.TryGetValue(label, out var cached)
+            && (cached.IsFor(label, narrow) || (cached.IsFor(label, full) && (narrow == full || cached.Lines.Count <= 1))))
+            return cached;
+        var made = TextLayout.Build(label, Measure, full);
+        if (narrow != full && made.Lines.Count > 1) made = TextLayout.Build(label, Measure, narrow);
         layouts.AddOrUpdate(label, made);
         return made;
     }

@@ -8,8 +8,8 @@ using KitchenTower.Game.Shell.Options;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>
-/// The settings dialog: the music and sound switches, then a row per option (sliders,
-/// switches, choices), the keys, and the button that opens the dialog. The rows of the
+/// The settings dialog: the music and sound switches, then a scrolling list with a row per
+/// option (sliders, switches, choices), the keys, and the button that opens the dialog. The rows of the
 /// save entries below the options are laid out with them (<see cref="SaveDialogs"/>).
 /// </summary>
 internal static class SettingPanel
@@ -50,9 +50,10 @@ internal static class SettingPanel
         return setting;
     }
 
-    // The option rows scroll in the space the eleven rows of old filled, so a new option takes
-    // a row of the list rather than a place squeezed between the others.
-    const float ListTop = FirstRow - RowStep / 2f, ListBottom = FirstRow + RowStep * 10.5f, ListWidth = 500f;
+    // The option rows scroll where eleven fixed rows stood, so a new option takes a row of the
+    // list rather than a place squeezed between the others; the last row shown is cut in half,
+    // so the list is seen to go on.
+    const float ListTop = FirstRow - RowStep / 2f, ListBottom = FirstRow + RowStep * 10f, ListWidth = 500f;
 
     static void BuildOptions(Transform root)
     {

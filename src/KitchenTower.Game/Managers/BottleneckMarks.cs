@@ -8,7 +8,7 @@ namespace KitchenTower.Game.Managers;
 /// <summary>
 /// Marks, on the main screen, the station group that holds the building's income back, by the
 /// overview's rule: a small "!" on the level button of the elevator, of the restaurant, or of
-/// every kitchen floor, and before the group's name in the side panel, whose rate is also red.
+/// every kitchen floor, and after the group's name in the side panel, whose rate is also red.
 /// Looked at twice a second, since levels change only by the player's hand.
 /// </summary>
 public sealed class BottleneckMarks : Behaviour, IUpdatesEachFrame
@@ -66,14 +66,14 @@ public sealed class BottleneckMarks : Behaviour, IUpdatesEachFrame
         if (!marks.TryGetValue(row, out var mark))
         {
             if (!marked) return;
-            // In the air left of the group's name, inside the panel's list.
-            mark = Make(row, new Vector3(-row.size.X / 2f, 0f, 0f), RowMarkSize, 16f);
+            // In the gap between the group's name on the left and its rate on the right.
+            mark = Make(row, new Vector3(RowMarkX, 0f, 0f), RowMarkSize, 16f);
             marks[row] = mark;
         }
         if (mark.activeSelf != marked) mark.SetActive(marked);
     }
 
-    const float RowMarkSize = 20f;
+    const float RowMarkSize = 22f, RowMarkX = 15f;
 
     static readonly Color Brown = new(0.36f, 0.22f, 0.13f);
 

@@ -34,6 +34,9 @@ public sealed class BottleneckMarksTests
             Assert.Equal(GameUtilities.Currencies.Convert(kitchenRate) + "/s", marks.kitchenRate!.text);
             Assert.Equal(GameUtilities.Currencies.Convert(game.elevator.elevatorProperties.transportation) + "/s", marks.elevatorRate!.text);
             Assert.Equal(expected == Bottleneck.Restaurant, marks.restaurantRate!.color.r > 0.8f);
+            // Not by the colour alone: a "!" stands in the limiting group's row.
+            foreach (var (rate, group) in new[] { (marks.elevatorRate, Bottleneck.Elevator), (marks.restaurantRate, Bottleneck.Restaurant), (marks.kitchenRate, Bottleneck.Kitchens) })
+                Assert.Equal(expected == group, rate.transform.Parent!.Find("Bottleneck")?.gameObject.activeSelf ?? false);
         }
     }
 

@@ -47,6 +47,9 @@ public sealed class HostileStartTests : IDisposable
         // The first copy is held still (its log and saves would go on), so whatever changes in
         // the folder meanwhile is the other copies' doing; a stopped process keeps its locks.
         Signal(first, "STOP");
+        // The signal only asks: a thread stops when the kernel next takes it off the processor,
+        // so a write under way when it was sent still lands. Compared from once all have stopped.
+        WaitFor(() => Stopped(first), first, "the first copy to stop");
         var before = Snapshot(Data);
 
         var second = Program(Data, ["--frames", "5", "--skip-loading-screen"]);
@@ -319,6 +322,20 @@ public sealed class HostileStartTests : IDisposable
 
     static void Signal(Process program, string signal) =>
         Assert.True(Process.Start("kill", ["-" + signal, program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]).WaitForExit(10_000));
+
+    /// <summary>Whether every thread of <paramref name="program"/> is stopped by a signal (state T in /proc).</summary>
+    static bool Stopped(Process program)
+    {
+        foreach (var task in Directory.GetDirectories($"/proc/{program.Id}/task"))
+        {
+            // "pid (name) state ...": the name may hold spaces and brackets, the state follows the last ')'.
+            string stat;
+            try { stat = File.ReadAllText(Path.Combine(task, "stat")); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; } // a thread that ended meanwhile
+            if (stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[0] != "T") return false;
+        }
+        return true;
+    }
 
     static void WaitFor(Func<bool> done, Process program, string what)
     {

@@ -37,7 +37,11 @@ public sealed class SaveTransferWindowTests
         Assert.Matches(@"kitchen-tower-\d{8}-\d{6}\.save$", exportFile);
         var exported = SaveText.Decode(File.ReadAllText(exportFile), out var refusal);
         Assert.Null(refusal);
+        Wait(desktop, () => desktop.Buttons().ContainsKey(ScenePaths.Warning + "/Close"), "the export's message");
         Key(desktop, "Escape");                          // the message closes
+        // The settings' buttons are drawn under the message too: a click sent before it is gone
+        // would land on what the window last drew, the message, if both came in one read.
+        Wait(desktop, () => !desktop.Buttons().ContainsKey(ScenePaths.Warning + "/Close"), "the message to close");
 
         Click(desktop, window, ScenePaths.Reset);
         int[] firstYes = [];

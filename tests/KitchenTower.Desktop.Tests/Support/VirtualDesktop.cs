@@ -43,11 +43,29 @@ sealed class VirtualDesktop : IDisposable
     {
         Directory.CreateDirectory(Folder);
         // "-displayfd" makes the server pick a free display and print its number once it is ready.
-        screen = Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{ScreenSize.Width}x{ScreenSize.Height}x24", "-nolisten", "tcp"]));
+        // "-noreset": by default the server starts over whenever its last client leaves, and a
+        // client that connects meanwhile (openbox behind a first look with xprop, a program
+        // started again) is refused the display.
+        screen = Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{ScreenSize.Width}x{ScreenSize.Height}x24", "-nolisten", "tcp", "-noreset"]));
         var number = screen.StandardOutput.ReadLine();
         Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
         Display = ":" + number!.Trim();
-        if (windowManager) Start(new ProcessStartInfo("openbox"));
+        if (windowManager) StartWindowManager();
+    }
+
+    /// <summary>
+    /// Starts openbox and waits until it has taken the screen: it names its check window on the
+    /// root once it manages what is mapped, so the program's window is framed and can be activated.
+    /// </summary>
+    void StartWindowManager()
+    {
+        var manager = Start(new ProcessStartInfo("openbox"));
+        var limit = Stopwatch.StartNew();
+        while (!Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"))
+            if (manager.WaitForExit(100) || limit.Elapsed > HangLimit)
+                Assert.Fail(manager.HasExited
+                    ? $"openbox on {Display} ended with exit code {manager.ExitCode}: {manager.StandardOutput.ReadToEnd()}{manager.StandardError.ReadToEnd()}"
+                    : $"openbox on {Display} did not take the screen");
     }
 
     public void Dispose()

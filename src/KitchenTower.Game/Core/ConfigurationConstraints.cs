@@ -105,6 +105,9 @@ static class ConfigurationConstraints
             var at = $"goals.table[{i}]";
             if (!Enum.IsDefined(entry.kind)) problems.Add($"{at}.kind must be one of the goal kinds 0 to {Enum.GetValues<GoalKind>().Length - 1}");
             if (!(entry.amount >= 1) || !double.IsFinite(entry.amount)) problems.Add($"{at}.amount must be a finite number of at least 1");
+            // A save's goal asks the entry's amount, and one no count can hold is dropped when the save is read.
+            else if (entry.kind != GoalKind.EarnCash && (entry.amount != Math.Floor(entry.amount) || entry.amount > int.MaxValue))
+                problems.Add($"{at}.amount must be a whole number of at most 2147483647 for a goal that counts");
             if (entry.diamonds < 0) problems.Add($"{at}.diamonds must not be below 0");
         }
     }

@@ -65,7 +65,10 @@ public sealed class SaveRepair
         }
     }
 
-    /// <summary>A goal of no table entry, asking nothing or counted below 0 is dropped; the board draws another in its place.</summary>
+    /// <summary>
+    /// A goal of no table entry, asking nothing, asking a count no count can hold (not whole, or
+    /// past a count's range) or counted below 0 is dropped; the board draws another in its place.
+    /// </summary>
     void Goals(GoalsData goals)
     {
         goals.drawn = Count(goals.drawn, "goals.drawn");
@@ -73,6 +76,7 @@ public sealed class SaveRepair
         {
             var goal = goals.shown[i];
             if (goal.entry < 0 || goal.entry >= config.goals.table.Length || !(goal.target > 0) || goal.target > Core.Amount.Max
+                || config.goals.table[goal.entry].kind != GoalKind.EarnCash && (goal.target != Math.Floor(goal.target) || goal.target > int.MaxValue)
                 || !(goal.progress >= 0) || goal.progress > Core.Amount.Max)
             {
                 goals.shown.RemoveAt(i);

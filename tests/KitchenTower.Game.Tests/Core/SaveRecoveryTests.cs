@@ -160,6 +160,28 @@ public sealed class SaveRecoveryTests
         Assert.Equal([(key, damaged)], store.KeptAside);
     }
 
+    // A count's target is whole and within a count's range, as the table's amounts are; cash may be any amount.
+    [Theory]
+    [InlineData(GoalKind.KitchenLevel, 1e300, false)]
+    [InlineData(GoalKind.OpenFloor, 2147483648.0, false)]
+    [InlineData(GoalKind.UseSkill, 2.5, false)]
+    [InlineData(GoalKind.HireManagers, 2147483647.0, true)]
+    [InlineData(GoalKind.EarnCash, 1e300, true)]
+    [InlineData(GoalKind.EarnCash, 2.5, true)]
+    public void A_goal_asking_more_than_a_count_can_hold_is_dropped_and_named(GoalKind kind, double target, bool kept)
+    {
+        var config = Support.TestConfig.Load();
+        var database = new Database(config, "2026-01-05T09:00:00.0000000+00:00");
+        var entry = Array.FindIndex(config.goals.table, e => e.kind == kind);
+        database.goals.shown.Add(new GoalData { entry = entry, target = target, progress = 1 });
+        var repaired = new List<string>();
+
+        SaveRepair.Apply(database, config, "2026-01-05T09:00:00.0000000+00:00", repaired);
+
+        Assert.Equal(kept ? [target] : [], database.goals.shown.Select(g => g.target));
+        Assert.Equal(kept ? [] : ["goals.shown[0]"], repaired);
+    }
+
     static void AddAssignedKitchenManager(JsonNode root)
     {
         var profiles = root["restaurant"]![0]!["profile"]!.AsArray();

@@ -71,6 +71,8 @@ public sealed class TuningLoadTests
     [InlineData("chain.upgrades[1].effect", "0.5", "chain.upgrades[1].effect must be at least 1")]
     [InlineData("goals.table", "[]", "goals.table must not be empty")]
     [InlineData("goals.table[0].amount", "0", "goals.table[0].amount must be a finite number of at least 1")]
+    [InlineData("goals.table[0].amount", "10.5", "goals.table[0].amount must be a whole number of at most 2147483647 for a goal that counts")]
+    [InlineData("goals.table[1].amount", "3e9", "goals.table[1].amount must be a whole number of at most 2147483647 for a goal that counts")]
     [InlineData("goals.table[1].kind", "12", "goals.table[1].kind must be one of the goal kinds 0 to 7")]
     [InlineData("goals.skipDiamonds", "-1", "goals.skipDiamonds must not be below 0")]
     [InlineData("adverts[4]", null, "adverts must list the reward 4 (OfflineDouble) once")]

@@ -6,8 +6,11 @@ using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Chain;
 
-/// <summary>The question before a sale of the chain: what it pays, what stays and what goes.</summary>
-public sealed class SalePopup : Behaviour
+/// <summary>
+/// The question before a sale of the chain: what it pays, what stays and what goes. The
+/// building goes on earning while it is asked, so the figures follow what a sale pays now.
+/// </summary>
+public sealed class SalePopup : Behaviour, IUpdatesEachFrame
 {
     public const string KeptText = "Kept: diamonds, items, stars and star upgrades, options";
     public const string LostText = "Lost: every building's floors, levels, managers, cash, barriers and running boosts";
@@ -15,14 +18,34 @@ public sealed class SalePopup : Behaviour
 
     public GameObject popup = null!;
     public TextLabel figures = null!;
+    int shownStars;
+    float untilNext;
 
     public void Show()
     {
         var data = DataManager.Instance;
         if (!Stars.CanSell(data.configuration, data.database)) return;
-        GameUtilities.String.ToText(figures, Figures(ChainSale.Of(data.configuration, data.database)));
+        Refresh();
         SoundManager.Instance.Play(SoundCue.Popup);
         popup.SetActive(true);
+    }
+
+    // The stars are looked at every frame, so the question shows the stars a sale pays; the cash line once a second.
+    public void Update()
+    {
+        if (!popup.activeSelf) return;
+        untilNext -= Engine.Time.deltaTime;
+        var data = DataManager.Instance;
+        if (untilNext <= 0f || Stars.ForEarned(data.configuration, data.database.chain.earned) != shownStars) Refresh();
+    }
+
+    void Refresh()
+    {
+        var data = DataManager.Instance;
+        var preview = ChainSale.Of(data.configuration, data.database);
+        untilNext = 1f;
+        shownStars = preview.Stars;
+        GameUtilities.String.ToText(figures, Figures(preview));
     }
 
     /// <summary>"You gain 31 stars\nIncome bonus of the stars: +0% → +62%\nCash earned since the last sale: 1T".</summary>

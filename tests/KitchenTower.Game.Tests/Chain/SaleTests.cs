@@ -114,6 +114,23 @@ public sealed class SaleTests
     }
 
     [Fact]
+    public void The_question_left_open_while_the_building_earns_shows_the_stars_the_sale_pays()
+    {
+        var host = Late(floors: 10);
+        host.Tap(MapButton);
+        host.Tap(ScenePaths.CityMapSale + "/Action");
+        Assert.StartsWith("You gain 31 stars", host.Text(ScenePaths.SellChain + "/Figures"));
+
+        // Cash earned meanwhile crosses the next star's threshold, 1.024T.
+        TheRecord.chain.earned = 1.03e12;
+        host.Step();
+        Assert.StartsWith("You gain 32 stars", host.Text(ScenePaths.SellChain + "/Figures"));
+        host.Tap(ScenePaths.SellChain + "/Yes");
+        UntilGameScene(host);
+        Assert.Equal(5 + 32, TheRecord.chain.stars);
+    }
+
+    [Fact]
     public void The_chain_cannot_be_sold_before_the_newest_building_has_its_floors_nor_from_the_cancelled_question()
     {
         var host = Late(floors: 9);

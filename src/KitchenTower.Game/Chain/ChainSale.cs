@@ -60,7 +60,8 @@ public static class ChainSale
         var config = data.configuration;
         if (!Stars.CanSell(config, data.database) || SaveTransfer.instance is not { } transfer) return false;
         var preview = Of(config, data.database);
-        var sales = data.database.chain.sales + 1;
+        // Counted as the record counts it, so the last sale a count can hold is not reported as a negative one.
+        var sales = Amount.Add(data.database.chain.sales, 1);
         var json = JsonSerializer.Serialize(After(data.database, config, DateTimeText.Format(Engine.WallClock.Now)), GameJsonContext.Default.Database);
         if (!transfer.Replace(json, BackupReason.BeforeSale)) return false;
         AnalitycManager.SellChain(sales, preview.Stars);

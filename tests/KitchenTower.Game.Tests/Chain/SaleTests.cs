@@ -114,6 +114,21 @@ public sealed class SaleTests
     }
 
     [Fact]
+    public void A_sale_past_the_most_sales_a_count_holds_is_counted_and_reported_as_that_most()
+    {
+        var host = Late(floors: 10);
+        TheRecord.chain.sales = int.MaxValue;
+        host.Tap(MapButton);
+        host.Tap(ScenePaths.CityMapSale + "/Action");
+        host.Tap(ScenePaths.SellChain + "/Yes");
+        UntilGameScene(host);
+
+        Assert.Equal(int.MaxValue, TheRecord.chain.sales);
+        var sold = Assert.Single(host.Analytics.Events, e => e.Name == "Progress_SellChain");
+        Assert.Contains(("sale", int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture)), sold.Parameters);
+    }
+
+    [Fact]
     public void The_question_left_open_while_the_building_earns_shows_the_stars_the_sale_pays()
     {
         var host = Late(floors: 10);

@@ -107,4 +107,23 @@ public sealed class DamageTests
             new[] { tall, new PixelRect(192, 192, 80, 80), new PixelRect(528, 944, 12, 16), foot }.OrderBy(r => (r.Y, r.X)),
             areas.OrderBy(r => (r.Y, r.X)));
     }
+
+    [Fact]
+    public void Many_scattered_changes_are_joined_into_at_most_the_allowed_rectangles_still_covering_each()
+    {
+        var damage = new Damage();
+        damage.Begin(Frame, true);
+        damage.End();
+        damage.Begin(Frame, false);
+        // Ten small changes far apart, as figures and counters all over a busy building.
+        var changes = Enumerable.Range(0, 10).Select(i => new PixelRect(20 + (i % 2) * 400, 30 + i * 90, 20, 20)).ToList();
+        foreach (var change in changes) damage.Add(change);
+        var areas = damage.End();
+
+        Assert.InRange(areas.Count, 1, Damage.MaxAreas);
+        Assert.All(changes, change => Assert.True(Covers(areas, change), $"{change} is not drawn again"));
+        Assert.All(areas, r => Assert.Equal(r, r.Intersect(Frame)));
+        // Joined where it costs the fewest pixels: far less than the whole frame.
+        Assert.True(Pixels(areas) < Frame.Width * Frame.Height / 2, $"{Pixels(areas)} pixels drawn");
+    }
 }

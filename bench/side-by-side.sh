@@ -11,10 +11,10 @@ settle=${SETTLE:-15}
 work=$(mktemp -d)
 runs=()
 while (($#)); do
-  spec=$1; shift; args=()
+  entry=$1; shift; args=()
   while (($#)) && [[ $1 != -- ]]; do args+=("$1"); shift; done
   (($#)) && shift
-  name=${spec%%=*}; rest=${spec#*=}; data=${rest%%:*}; program=${rest#*:}
+  name=${entry%%=*}; rest=${entry#*=}; data=${rest%%:*}; program=${rest#*:}
   dir=$work/$name; mkdir -p "$dir/data"
   [[ $data != - ]] && cp -r "$data"/. "$dir/data/"
   Xvfb -displayfd 5 -screen 0 1280x1024x24 -nolisten tcp 5>"$dir/display" 2>/dev/null & echo $! > "$dir/xvfb"

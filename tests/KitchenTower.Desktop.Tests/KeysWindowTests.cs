@@ -21,13 +21,7 @@ public sealed class KeysWindowTests
     [SkippableFact]
     public void Esc_1_Space_Ctrl_S_and_F11_each_do_what_the_key_map_says()
     {
-        var missing = VirtualDesktop.Missing(windowManager: true);
-        Skip.If(missing is not null, missing);
-        using var desktop = new VirtualDesktop(windowManager: true);
-        SaveOneFloorAndCash(desktop.Data);
-        desktop.StartProgram();
-        var window = desktop.WaitForGame();
-        desktop.Run("xdotool", "windowactivate", "--sync", window);
+        using var desktop = Started(out var window);
 
         Press(desktop, window, "Escape");
         desktop.WaitFor(() => desktop.Buttons().ContainsKey(SettingsClose), "Esc to open the settings");
@@ -59,13 +53,7 @@ public sealed class KeysWindowTests
     [SkippableFact]
     public void A_key_chosen_on_the_keys_screen_with_a_click_and_a_press_opens_its_dialog_and_is_kept()
     {
-        var missing = VirtualDesktop.Missing(windowManager: true);
-        Skip.If(missing is not null, missing);
-        using var desktop = new VirtualDesktop(windowManager: true);
-        SaveOneFloorAndCash(desktop.Data);
-        desktop.StartProgram();
-        var window = desktop.WaitForGame();
-        desktop.Run("xdotool", "windowactivate", "--sync", window);
+        using var desktop = Started(out var window);
         var settings = Path.Combine(desktop.Data, SettingsFile.FileName);
 
         Press(desktop, window, "F1");
@@ -86,6 +74,28 @@ public sealed class KeysWindowTests
 
         WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
         Assert.True(desktop.WaitForExit() == 0, desktop.Output());
+    }
+
+    /// <summary>The saved one-floor game open in its window on a virtual screen with a window manager, the window active.</summary>
+    static VirtualDesktop Started(out string window)
+    {
+        var missing = VirtualDesktop.Missing(windowManager: true);
+        Skip.If(missing is not null, missing);
+        var desktop = new VirtualDesktop(windowManager: true);
+        try
+        {
+            SaveOneFloorAndCash(desktop.Data);
+            desktop.StartProgram();
+            window = desktop.WaitForGame();
+            desktop.Run("xdotool", "windowactivate", "--sync", window);
+            return desktop;
+        }
+        catch
+        {
+            // The screen and the program end here when the start itself fails.
+            desktop.Dispose();
+            throw;
+        }
     }
 
     // To the focused window, as typed: the X server's test extension, not a sent event.

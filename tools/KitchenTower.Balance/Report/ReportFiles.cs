@@ -39,18 +39,10 @@ public static class ReportFiles
         var plot = new Plot();
         var samples = recorder.samples.Where(s => s.seconds > 0).ToList();
         var hours = samples.Select(s => s.seconds / 3600).ToArray();
-        var income = plot.Add.Scatter(hours, samples.Select(s => Log(s.incomePerSecond)).ToArray());
-        income.LegendText = "income per second";
-        income.MarkerSize = 0;
-        var idle = plot.Add.Scatter(hours, samples.Select(s => Log(s.idleIncome)).ToArray());
-        idle.LegendText = "idle income per second";
-        idle.MarkerSize = 0;
+        Line(plot, hours, samples.Select(s => Log(s.incomePerSecond)).ToArray(), "income per second");
+        Line(plot, hours, samples.Select(s => Log(s.idleIncome)).ToArray(), "idle income per second");
 
-        var floors = plot.Add.Scatter(hours, samples.Select(s => (double)s.floors).ToArray());
-        floors.LegendText = "floors (right axis)";
-        floors.MarkerSize = 0;
-        floors.ConnectStyle = ConnectStyle.StepHorizontal;
-        floors.Axes.YAxis = plot.Axes.Right;
+        FloorsLine(plot, hours, samples.Select(s => (double)s.floors).ToArray(), "floors (right axis)");
 
         // A run across buildings marks the openings; there the first building's barriers would crowd the axis.
         var marked = recorder.milestones.Any(m => m.series == "buildings") ? "buildings" : "barriers";
@@ -66,11 +58,7 @@ public static class ReportFiles
         plot.XLabel("hours");
         plot.YLabel("cash per second (powers of ten)");
         plot.Axes.Right.Label.Text = "floors";
-        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
-        {
-            IntegerTicksOnly = true,
-            LabelFormatter = y => "1e" + y.ToString("0", CultureInfo.InvariantCulture),
-        };
+        plot.Axes.Left.TickGenerator = PowersOfTen();
         plot.ShowLegend(Alignment.LowerRight);
         return plot;
     }
@@ -81,18 +69,9 @@ public static class ReportFiles
         var plot = new Plot();
         var samples = recorder.samples.Where(s => s.seconds > 0).ToList();
         var days = samples.Select(s => s.seconds / 86400).ToArray();
-        var cash = plot.Add.Scatter(days, samples.Select(s => Log(s.cash)).ToArray());
-        cash.LegendText = "cash of the building in play";
-        cash.MarkerSize = 0;
-        var stars = plot.Add.Scatter(days, samples.Select(s => Log(s.stars)).ToArray());
-        stars.LegendText = "stars earned";
-        stars.MarkerSize = 0;
-        stars.LineWidth = 2;
-        var floors = plot.Add.Scatter(days, samples.Select(s => (double)s.floors + 30 * s.building).ToArray());
-        floors.LegendText = "floors, 30 a building (right axis)";
-        floors.MarkerSize = 0;
-        floors.ConnectStyle = ConnectStyle.StepHorizontal;
-        floors.Axes.YAxis = plot.Axes.Right;
+        Line(plot, days, samples.Select(s => Log(s.cash)).ToArray(), "cash of the building in play");
+        Line(plot, days, samples.Select(s => Log(s.stars)).ToArray(), "stars earned").LineWidth = 2;
+        FloorsLine(plot, days, samples.Select(s => (double)s.floors + 30 * s.building).ToArray(), "floors, 30 a building (right axis)");
         foreach (var climb in recorder.climbs.climbs.Where(c => c.soldAtClock is not null))
         {
             var line = plot.Add.VerticalLine(climb.soldAtClock!.Value / 86400);
@@ -103,14 +82,34 @@ public static class ReportFiles
         plot.XLabel("days on the clock");
         plot.YLabel("powers of ten");
         plot.Axes.Right.Label.Text = "floors (building 1: 0-30, 2: 30-60, 3: 60-90)";
-        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
-        {
-            IntegerTicksOnly = true,
-            LabelFormatter = y => "1e" + y.ToString("0", CultureInfo.InvariantCulture),
-        };
+        plot.Axes.Left.TickGenerator = PowersOfTen();
         plot.ShowLegend(Alignment.UpperLeft);
         return plot;
     }
+
+    /// <summary>A line of the chart without markers, named in the legend.</summary>
+    static ScottPlot.Plottables.Scatter Line(Plot plot, double[] xs, double[] ys, string legend)
+    {
+        var line = plot.Add.Scatter(xs, ys);
+        line.LegendText = legend;
+        line.MarkerSize = 0;
+        return line;
+    }
+
+    /// <summary>The floors as steps, read on the right axis.</summary>
+    static void FloorsLine(Plot plot, double[] xs, double[] floors, string legend)
+    {
+        var line = Line(plot, xs, floors, legend);
+        line.ConnectStyle = ConnectStyle.StepHorizontal;
+        line.Axes.YAxis = plot.Axes.Right;
+    }
+
+    /// <summary>Whole powers of ten on the left axis, as "1e12", for figures drawn as their logarithm.</summary>
+    static ScottPlot.TickGenerators.NumericAutomatic PowersOfTen() => new()
+    {
+        IntegerTicksOnly = true,
+        LabelFormatter = y => "1e" + y.ToString("0", CultureInfo.InvariantCulture),
+    };
 
     static double Log(double value) => value > 0 ? Math.Log10(value) : double.NaN;
 

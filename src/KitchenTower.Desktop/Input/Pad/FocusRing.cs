@@ -28,49 +28,44 @@ public sealed class FocusRing
     public GameObject? Focused { get; private set; }
 
     /// <summary>The focused thing as drawn now, or none when it cannot be tapped now.</summary>
-    public DrawItem? Find(IReadOnlyList<DrawItem> items)
-    {
-        if (Focused is null) return null;
-        foreach (var item in Reachable(items))
-            if (item.GameObject == Focused) return item;
-        return null;
-    }
+    public DrawItem? Find(IReadOnlyList<DrawItem> items) => Focused is null ? null : Of(Reachable(items), Focused);
 
     /// <summary>
     /// Keeps the focus on something that can be tapped: where it was, else the newest of those
     /// it left that is back (the button that opened a dialog, once the dialog closes), else the
-    /// nearest to where it was.
+    /// nearest to where it was. Returns the focused thing as drawn now.
     /// </summary>
-    public void Settle(IReadOnlyList<DrawItem> items)
+    public DrawItem? Settle(IReadOnlyList<DrawItem> items)
     {
         var all = Reachable(items);
-        if (Focused is not null && Has(all, Focused, out var rect))
-        {
-            lastRect = rect;
-            return;
-        }
+        if (Focused is not null && Of(all, Focused) is { } kept) return Take(kept);
         for (var i = trail.Count - 1; i >= 0; i--)
-            if (Has(all, trail[i], out rect))
+            if (Of(all, trail[i]) is { } back)
             {
-                Focused = trail[i];
                 trail.RemoveRange(i, trail.Count - i);
-                lastRect = rect;
-                return;
+                return Take(back);
             }
         if (Focused is not null) trail.Add(Focused);
         // A long trail is only the past; the newest places are the ones that come back.
         if (trail.Count > 16) trail.RemoveAt(0);
-        Focused = Nearest(all, lastRect.Centre)?.GameObject;
-        if (Focused is not null && Has(all, Focused, out rect)) lastRect = rect;
+        Focused = null;
+        return Nearest(all, lastRect.Centre) is { } nearest ? Take(nearest) : null;
+    }
+
+    DrawItem Take(DrawItem item)
+    {
+        Focused = item.GameObject;
+        lastRect = item.Rect;
+        return item;
     }
 
     /// <summary>Moves the focus one step; false when nothing lies that way.</summary>
     public bool Move(IReadOnlyList<DrawItem> items, Direction direction)
     {
-        Settle(items);
-        var all = Reachable(items);
-        if (Focused is null) return false;
-        var from = lastRect;
+        if (Settle(items) is not { } current) return false;
+        // Settling left the reachable things in the list.
+        var all = reachable;
+        var from = current.Rect;
         var way = direction switch
         {
             Direction.Up => -Vector2.UnitY,
@@ -89,17 +84,14 @@ public sealed class FocusRing
             if (score < bestScore) (best, bestScore) = (item, score);
         }
         if (best is not { } next) return false;
-        Focused = next.GameObject;
-        lastRect = next.Rect;
+        Take(next);
         return true;
     }
 
     /// <summary>Focuses this thing, if it can be tapped now.</summary>
     public void Put(IReadOnlyList<DrawItem> items, GameObject target)
     {
-        if (!Has(Reachable(items), target, out var rect)) return;
-        Focused = target;
-        lastRect = rect;
+        if (Of(Reachable(items), target) is { } item) Take(item);
     }
 
     /// <summary>Whether the focused thing is drawn in the world (the building), not on the interface.</summary>
@@ -124,16 +116,11 @@ public sealed class FocusRing
         return reachable;
     }
 
-    static bool Has(List<DrawItem> all, GameObject target, out CanvasRect rect)
+    static DrawItem? Of(List<DrawItem> all, GameObject target)
     {
         foreach (var item in all)
-            if (item.GameObject == target)
-            {
-                rect = item.Rect;
-                return true;
-            }
-        rect = default;
-        return false;
+            if (item.GameObject == target) return item;
+        return null;
     }
 
     static DrawItem? Nearest(List<DrawItem> all, Vector2 point)

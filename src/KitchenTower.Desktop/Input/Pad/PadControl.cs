@@ -46,8 +46,6 @@ public sealed class PadControl
     /// <summary>The focused button as drawn now, while the pad is the device in use.</summary>
     public DrawItem? Ring(IReadOnlyList<DrawItem> items)
     {
-        if (!game.PadInUse) return null;
-        Focus.Settle(items);
-        return Focus.Find(items);
+        return game.PadInUse ? Focus.Settle(items) : null;
     }
 }

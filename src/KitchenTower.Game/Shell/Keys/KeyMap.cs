@@ -4,10 +4,12 @@ namespace KitchenTower.Game.Shell.Keys;
 
 /// <summary>
 /// One row of the key map: an action, its keys, the name its keys are shown by, what it does,
-/// and the pad buttons that do it too.
+/// the pad buttons that do it too, whether a held key repeats it (only the view's scrolling: a
+/// held key never repeats a purchase, a tap or a dialog) and whether the host carries it out
+/// itself (the view's scrolling and the window's full screen).
 /// </summary>
 public sealed record KeyBinding(KeyAction Action, IReadOnlyList<KeyChord> Keys, string Name, string Description,
-    IReadOnlyList<PadButton> Pad);
+    IReadOnlyList<PadButton> Pad, bool Repeats = false, bool ByHost = false);
 
 /// <summary>
 /// Every key of the game in one table, in the order the help lists them: the defaults, and the
@@ -38,14 +40,14 @@ public static class KeyMap
         new(KeyAction.Shop, [new(Key.H)], "H", "Open the shop", []),
         new(KeyAction.Goals, [new(Key.Q)], "Q", "Open the goals", []),
         new(KeyAction.Achievements, [new(Key.A)], "A", "Open the achievements", []),
-        new(KeyAction.ScrollUp, [new(Key.Up)], "\u2191", "Scroll the building up", [PadButton.RightStickUp]),
-        new(KeyAction.ScrollDown, [new(Key.Down)], "\u2193", "Scroll the building down", [PadButton.RightStickDown]),
-        new(KeyAction.PageUp, [new(Key.PageUp)], "PgUp", "Scroll up a screen", [PadButton.LeftShoulder]),
-        new(KeyAction.PageDown, [new(Key.PageDown)], "PgDn", "Scroll down a screen", [PadButton.RightShoulder]),
-        new(KeyAction.Top, [new(Key.Home)], "Home", "Go to the top of the building", []),
-        new(KeyAction.Bottom, [new(Key.End)], "End", "Go to the bottom of the building", []),
+        new(KeyAction.ScrollUp, [new(Key.Up)], "\u2191", "Scroll the building up", [PadButton.RightStickUp], Repeats: true, ByHost: true),
+        new(KeyAction.ScrollDown, [new(Key.Down)], "\u2193", "Scroll the building down", [PadButton.RightStickDown], Repeats: true, ByHost: true),
+        new(KeyAction.PageUp, [new(Key.PageUp)], "PgUp", "Scroll up a screen", [PadButton.LeftShoulder], Repeats: true, ByHost: true),
+        new(KeyAction.PageDown, [new(Key.PageDown)], "PgDn", "Scroll down a screen", [PadButton.RightShoulder], Repeats: true, ByHost: true),
+        new(KeyAction.Top, [new(Key.Home)], "Home", "Go to the top of the building", [], ByHost: true),
+        new(KeyAction.Bottom, [new(Key.End)], "End", "Go to the bottom of the building", [], ByHost: true),
         new(KeyAction.SaveNow, [new(Key.S, Ctrl: true)], "Ctrl+S", "Save now", []),
-        new(KeyAction.FullScreen, [new(Key.F11)], "F11", "Full screen on or off", []),
+        new(KeyAction.FullScreen, [new(Key.F11)], "F11", "Full screen on or off", [], ByHost: true),
         new(KeyAction.ScaleUp, [new(Key.Equal, Ctrl: true)], "Ctrl+=", "Larger interface", []),
         new(KeyAction.ScaleDown, [new(Key.Minus, Ctrl: true)], "Ctrl+-", "Smaller interface", []),
         new(KeyAction.ScaleReset, [new(Key.Digit0, Ctrl: true)], "Ctrl+0", "Interface at 100 %", []),
@@ -90,14 +92,11 @@ public static class KeyMap
     /// </summary>
     public static bool IsFixed(KeyAction action) => action is KeyAction.Back or KeyAction.Floor or KeyAction.FullScreen;
 
-    /// <summary>
-    /// Actions a held key repeats: only the view's scrolling. A held key never repeats a
-    /// purchase, a tap or a dialog; it acts once per press.
-    /// </summary>
-    public static bool Repeats(KeyAction action) => action is >= KeyAction.ScrollUp and <= KeyAction.PageDown;
+    /// <summary>Whether a held key repeats the action (its row's <see cref="KeyBinding.Repeats"/>).</summary>
+    public static bool Repeats(KeyAction action) => Of(Defaults, action).Repeats;
 
-    /// <summary>Actions the host carries out itself: the view's scrolling and the window's full screen.</summary>
-    public static bool IsHostAction(KeyAction action) => action is >= KeyAction.ScrollUp and <= KeyAction.Bottom or KeyAction.FullScreen;
+    /// <summary>Whether the host carries the action out itself (its row's <see cref="KeyBinding.ByHost"/>).</summary>
+    public static bool IsHostAction(KeyAction action) => Of(Defaults, action).ByHost;
 
     /// <summary>The binding whose keys match the press; which key of it matched is its index.</summary>
     public static (KeyBinding Binding, int Index)? Find(KeyPress press)

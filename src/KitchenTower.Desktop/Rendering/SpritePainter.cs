@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Game.Core;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -148,6 +149,29 @@ public sealed class SpritePainter(TextPainter text)
         }
     }
 
+    /// <summary>The sign a skill's badge carries.</summary>
+    public enum SkillSign { CoinOff, Flame, Arrows, Crate, CratePlus }
+
+    /// <summary>The sign of each skill; a skill without one is a fault, found by the skills table's test.</summary>
+    public static SkillSign SignOf(ManagerSkill skill) => skill switch
+    {
+        ManagerSkill.UpgradeCost => SkillSign.CoinOff,
+        ManagerSkill.CookingSpeed => SkillSign.Flame,
+        ManagerSkill.WalkingSpeed or ManagerSkill.MovementSpeed => SkillSign.Arrows,
+        ManagerSkill.LoadingSpeed => SkillSign.Crate,
+        ManagerSkill.LoadExpansion => SkillSign.CratePlus,
+        _ => throw new ArgumentOutOfRangeException(nameof(skill), skill, "this skill has no sign to draw"),
+    };
+
+    /// <summary>The skill a picture's name ("skill_CookingSpeed_on") shows, if it names one.</summary>
+    static SkillSign SignOf(string name)
+    {
+        var skill = name.AsSpan("skill_".Length);
+        var end = skill.LastIndexOf('_');
+        if (end >= 0) skill = skill[..end];
+        return Enum.TryParse<ManagerSkill>(skill, ignoreCase: false, out var parsed) && Enum.IsDefined(parsed) ? SignOf(parsed) : SkillSign.Crate;
+    }
+
     /// <summary>A manager's skill: a round badge, grey when off, with the skill's sign.</summary>
     static void Skill(CanvasRect r, string name)
     {
@@ -157,36 +181,35 @@ public sealed class SpritePainter(TextPainter text)
         Shapes.Circle(c, s, on ? new RColor(255, 250, 236, 255) : new RColor(200, 194, 186, 255));
         Shapes.CircleOutline(c, s, Ink);
         var sign = on ? Palette.Meaning(Tomato) : SteelDark;
-        if (name.Contains("UpgradeCost"))
+        switch (SignOf(name))
         {
-            Coin(c + new Vector2(-s * 0.2f, -s * 0.1f), s * 0.45f);
-            Shapes.Triangle(c + new Vector2(s * 0.25f, s * 0.1f), c + new Vector2(s * 0.75f, s * 0.1f), c + new Vector2(s * 0.5f, s * 0.65f), Leaf);
-        }
-        else if (name.Contains("CookingSpeed"))
-        {
-            Shapes.Circle(c + new Vector2(0f, s * 0.2f), s * 0.38f, on ? new RColor(250, 140, 40, 255) : sign);
-            Shapes.Triangle(c + new Vector2(-s * 0.36f, s * 0.1f), c + new Vector2(s * 0.36f, s * 0.1f), c + new Vector2(0f, -s * 0.65f), on ? new RColor(250, 140, 40, 255) : sign);
-            Shapes.Circle(c + new Vector2(0f, s * 0.28f), s * 0.18f, Gold);
-        }
-        else if (name.Contains("WalkingSpeed") || name.Contains("MovementSpeed"))
-        {
-            for (var i = 0; i < 2; i++)
-            {
-                var x = c.X - s * 0.45f + i * s * 0.45f;
-                Shapes.Triangle(new Vector2(x, c.Y - s * 0.45f), new Vector2(x, c.Y + s * 0.45f), new Vector2(x + s * 0.45f, c.Y), sign);
-            }
-        }
-        else
-        {
-            // Loading skills: a crate, with a plus for a larger load.
-            var box = new Rectangle(c.X - s * 0.45f, c.Y - s * 0.3f, s * 0.9f, s * 0.7f);
-            Raylib.DrawRectangleRec(box, Wood);
-            Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.08f, box.Y, s * 0.16f, box.Height), Gold);
-            if (name.Contains("LoadExpansion"))
-            {
-                Raylib.DrawRectangleRec(new Rectangle(c.X + s * 0.2f, c.Y - s * 0.75f, s * 0.5f, s * 0.14f), sign);
-                Raylib.DrawRectangleRec(new Rectangle(c.X + s * 0.38f, c.Y - s * 0.93f, s * 0.14f, s * 0.5f), sign);
-            }
+            case SkillSign.CoinOff:
+                Coin(c + new Vector2(-s * 0.2f, -s * 0.1f), s * 0.45f);
+                Shapes.Triangle(c + new Vector2(s * 0.25f, s * 0.1f), c + new Vector2(s * 0.75f, s * 0.1f), c + new Vector2(s * 0.5f, s * 0.65f), Leaf);
+                break;
+            case SkillSign.Flame:
+                Shapes.Circle(c + new Vector2(0f, s * 0.2f), s * 0.38f, on ? new RColor(250, 140, 40, 255) : sign);
+                Shapes.Triangle(c + new Vector2(-s * 0.36f, s * 0.1f), c + new Vector2(s * 0.36f, s * 0.1f), c + new Vector2(0f, -s * 0.65f), on ? new RColor(250, 140, 40, 255) : sign);
+                Shapes.Circle(c + new Vector2(0f, s * 0.28f), s * 0.18f, Gold);
+                break;
+            case SkillSign.Arrows:
+                for (var i = 0; i < 2; i++)
+                {
+                    var x = c.X - s * 0.45f + i * s * 0.45f;
+                    Shapes.Triangle(new Vector2(x, c.Y - s * 0.45f), new Vector2(x, c.Y + s * 0.45f), new Vector2(x + s * 0.45f, c.Y), sign);
+                }
+                break;
+            default:
+                // Loading skills: a crate, with a plus for a larger load.
+                var box = new Rectangle(c.X - s * 0.45f, c.Y - s * 0.3f, s * 0.9f, s * 0.7f);
+                Raylib.DrawRectangleRec(box, Wood);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.08f, box.Y, s * 0.16f, box.Height), Gold);
+                if (SignOf(name) == SkillSign.CratePlus)
+                {
+                    Raylib.DrawRectangleRec(new Rectangle(c.X + s * 0.2f, c.Y - s * 0.75f, s * 0.5f, s * 0.14f), sign);
+                    Raylib.DrawRectangleRec(new Rectangle(c.X + s * 0.38f, c.Y - s * 0.93f, s * 0.14f, s * 0.5f), sign);
+                }
+                break;
         }
     }
 

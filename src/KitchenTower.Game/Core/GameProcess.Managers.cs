@@ -38,13 +38,9 @@ public sealed partial class GameProcess
     }
 
     /// <summary>Whether a manager of <paramref name="skill"/> can work at <paramref name="location"/>.</summary>
-    public static bool IsSkillAllowed(Location location, ManagerSkill skill) => location switch
-    {
-        Location.Kitchen => skill is ManagerSkill.UpgradeCost or ManagerSkill.WalkingSpeed or ManagerSkill.CookingSpeed,
-        Location.Elevator => skill is ManagerSkill.UpgradeCost or ManagerSkill.LoadingSpeed or ManagerSkill.MovementSpeed or ManagerSkill.LoadExpansion,
-        Location.Restaurant => skill is ManagerSkill.UpgradeCost or ManagerSkill.WalkingSpeed or ManagerSkill.LoadingSpeed or ManagerSkill.LoadExpansion,
-        _ => true,
-    };
+    public static bool IsSkillAllowed(Location location, ManagerSkill skill) =>
+        location is not (Location.Kitchen or Location.Elevator or Location.Restaurant)
+        || Skills.Find(skill) is { } kind && kind.Stations.Contains(location);
 
     /// <summary>Seconds the skill boosts; 0 when the pair is not configured.</summary>
     public int GetManagerSkillDuration(Experience experience, ManagerSkill skill) => SkillEffect(experience, skill)?.remaining ?? 0;

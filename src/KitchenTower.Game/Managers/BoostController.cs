@@ -1,3 +1,4 @@
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Game.Managers;
@@ -11,6 +12,21 @@ public sealed class BoostController : Component
     public float loadingSpeedBoost;
     public float loadExpansionBoost;
     public float movementSpeedBoost;
+
+    /// <summary>Sets the one multiplier <paramref name="skill"/> boosts to its effect.</summary>
+    public void Write(ManagerSkill skill, int effect)
+    {
+        switch (skill)
+        {
+            case ManagerSkill.UpgradeCost: upgradeCostReduced = effect; break;
+            case ManagerSkill.WalkingSpeed: walkingSpeedBoost = effect; break;
+            case ManagerSkill.CookingSpeed: cookingSpeedBoost = effect; break;
+            case ManagerSkill.LoadingSpeed: loadingSpeedBoost = effect; break;
+            case ManagerSkill.MovementSpeed: movementSpeedBoost = effect; break;
+            case ManagerSkill.LoadExpansion: loadExpansionBoost = effect; break;
+            default: throw new ArgumentOutOfRangeException(nameof(skill), skill, "no multiplier belongs to this skill");
+        }
+    }
 
     /// <summary>Puts every multiplier back to neutral: factors 1, no price reduction.</summary>
     public void Refresh()

@@ -78,7 +78,7 @@ public sealed class ManagerController : Behaviour
         {
             boostController.Refresh();
             boostEffect.SetActive(false);
-            if (profile.skill == ManagerSkill.UpgradeCost) NotifyCash();
+            if (Skills.Of(profile.skill).PriceCut) NotifyCash();
         }
         if (profile.state == ManagerState.Ready) GameUtilities.String.ToText(timeText, "");
     }
@@ -148,7 +148,7 @@ public sealed class ManagerController : Behaviour
                 profile.lastActive = Now();
                 profile.remainingTime = Process.GetManagerSkillCooldown(profile.experience, profile.skill);
             }
-            if (profile.skill == ManagerSkill.UpgradeCost) NotifyCash();
+            if (Skills.Of(profile.skill).PriceCut) NotifyCash();
         }
 
         GameUtilities.String.ToText(timeText, "");
@@ -174,19 +174,8 @@ public sealed class ManagerController : Behaviour
     public void ActiveSkill()
     {
         var profile = managerProfile!;
-        var effect = Process.GetManagerSkillEffective(profile.experience, profile.skill);
-        switch (profile.skill)
-        {
-            case ManagerSkill.UpgradeCost:
-                boostController.upgradeCostReduced = effect;
-                NotifyCash();
-                break;
-            case ManagerSkill.WalkingSpeed: boostController.walkingSpeedBoost = effect; break;
-            case ManagerSkill.CookingSpeed: boostController.cookingSpeedBoost = effect; break;
-            case ManagerSkill.LoadingSpeed: boostController.loadingSpeedBoost = effect; break;
-            case ManagerSkill.MovementSpeed: boostController.movementSpeedBoost = effect; break;
-            case ManagerSkill.LoadExpansion: boostController.loadExpansionBoost = effect; break;
-        }
+        boostController.Write(profile.skill, Process.GetManagerSkillEffective(profile.experience, profile.skill));
+        if (Skills.Of(profile.skill).PriceCut) NotifyCash();
     }
 
     public IEnumerator<object?> Boosting()
@@ -204,7 +193,7 @@ public sealed class ManagerController : Behaviour
         profile.state = ManagerState.Cooldown;
         profile.lastActive = Now();
         profile.remainingTime = Process.GetManagerSkillCooldown(profile.experience, profile.skill);
-        if (profile.skill == ManagerSkill.UpgradeCost) NotifyCash();
+        if (Skills.Of(profile.skill).PriceCut) NotifyCash();
         cooldown = StartRoutine(Cooldown());
     }
 

@@ -31,14 +31,7 @@ public static class ManagerTexts
     public static string Effect(ManagerProfile profile, bool percent = true)
     {
         var e = Process.GetManagerSkillEffective(profile.experience, profile.skill).ToString(CultureInfo.InvariantCulture);
-        return profile.skill switch
-        {
-            ManagerSkill.UpgradeCost => "-" + e + (percent ? "% Upgrade Cost" : " Upgrade Cost"),
-            ManagerSkill.WalkingSpeed => "x" + e + " Walking Speed",
-            ManagerSkill.CookingSpeed => "x" + e + " Cooking Speed",
-            ManagerSkill.LoadingSpeed => "x" + e + " Loading Speed",
-            ManagerSkill.MovementSpeed => "x" + e + " Movement Speed",
-            _ => "x" + e + " Load Expansion",
-        };
+        var kind = Skills.Of(profile.skill);
+        return kind.PriceCut ? "-" + e + (percent ? "% " : " ") + kind.Label : "x" + e + " " + kind.Label;
     }
 }

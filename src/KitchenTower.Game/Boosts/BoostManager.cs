@@ -45,9 +45,7 @@ public sealed class BoostManager : Behaviour
     public GameObject disablePanel = null!;
     public readonly WaitForSeconds waitForSeconds = new(1f);
 
-    // Only a return from the background has time away to take off; a resume without a
-    // pause would take the time the countdown already counted a second time.
-    bool away;
+    ReturnWatch returns;
     // The added time the advert description was last written for: it is rebuilt only when that changes.
     int describedAdded = -1;
 
@@ -62,13 +60,9 @@ public sealed class BoostManager : Behaviour
 
     public override void OnApplicationPause(bool paused)
     {
-        if (paused)
-        {
-            away = true;
-            return;
-        }
-        if (!away || boostData is null) return;
-        away = false;
+        // Before the boosts are read there is nothing to take the time off; the return waits for a resume that finds them.
+        if (!paused && boostData is null) return;
+        if (!returns.Returned(paused)) return;
         OfflineTimeCalculate();
         TotalEffectiveCompute();
     }
@@ -169,8 +163,7 @@ public sealed class BoostManager : Behaviour
     {
         var data = Data;
         var database = DataManager.Instance.database;
-        // A clock set back gives a negative time away: it takes nothing and must add nothing.
-        var seconds = Math.Max(GameUtilities.DateTime.Offline(database.Building.dateTime), 0);
+        var seconds = TimeAway.Since(database.Building.dateTime);
         ranOutAway.Clear();
         if (data.boostRemaining >= 1 && data.boostRemaining <= seconds) ranOutAway.Add(Tuning.boostIncomeEffective);
         data.boostRemaining = data.boostRemaining - seconds > 0 ? data.boostRemaining - seconds : 0;

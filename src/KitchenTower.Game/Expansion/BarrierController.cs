@@ -68,9 +68,7 @@ public sealed class BarrierController : Behaviour, IUpdatesEachFrame
     public GameObject tutorial_1 = null!;
 
     bool initialized;
-    // Only a return from the background has time away to take off: a resume without a
-    // pause would count the time since the last save a second time.
-    bool away;
+    ReturnWatch returns;
 
     static GameManager Game => GameManager.Instance;
     static GameProcess Formulas => GameProcess.Instance;
@@ -108,21 +106,13 @@ public sealed class BarrierController : Behaviour, IUpdatesEachFrame
 
     public override void OnApplicationPause(bool paused)
     {
-        if (paused)
-        {
-            away = true;
-            return;
-        }
-        if (!away) return;
-        away = false;
-        OfflineTimeCalculate();
+        if (returns.Returned(paused)) OfflineTimeCalculate();
     }
 
     public void OfflineTimeCalculate()
     {
         if (!initialized || barrierData.state != BarrierState.Process) return;
-        // A moment in the future (the clock was set back) gives no time away rather than adding time.
-        var elapsed = Math.Max(0, GameUtilities.DateTime.Offline(Game.Building.dateTime));
+        var elapsed = TimeAway.Since(Game.Building.dateTime);
         barrierData.unlockRemaining = Math.Max(0, barrierData.unlockRemaining - elapsed);
     }
 

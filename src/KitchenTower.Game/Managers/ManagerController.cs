@@ -28,8 +28,7 @@ public sealed class ManagerController : Behaviour
     public Routine? boosting;
     public readonly WaitForSeconds waitForSeconds = new(1f);
 
-    // Only a return from the background has time away to catch up.
-    bool away;
+    ReturnWatch returns;
 
     static GameProcess Process => GameProcess.Instance;
 
@@ -58,13 +57,7 @@ public sealed class ManagerController : Behaviour
 
     public override void OnApplicationPause(bool paused)
     {
-        if (paused)
-        {
-            away = true;
-            return;
-        }
-        if (!away) return;
-        away = false;
+        if (!returns.Returned(paused)) return;
         // The routines count game time, which stands still in the background; the barrier and
         // the offline pay count the wall clock, and so does the phase, caught up as at a start.
         if (!hasManager || managerProfile is not { } profile) return;
@@ -86,8 +79,8 @@ public sealed class ManagerController : Behaviour
     /// <summary>Moves the profile's phase on by the wall-clock time since it began and runs the routine of what is left.</summary>
     void CatchUp(ManagerProfile profile)
     {
-        // A clock set back would make time run backwards and stretch the phase beyond its length.
-        var elapsed = Math.Max(GameUtilities.DateTime.Offline(profile.lastActive), 0);
+        // A clock set back would otherwise stretch the phase beyond its length.
+        var elapsed = TimeAway.Since(profile.lastActive);
         var duration = Process.GetManagerSkillDuration(profile.experience, profile.skill);
         var full = Process.GetManagerSkillCooldown(profile.experience, profile.skill);
 

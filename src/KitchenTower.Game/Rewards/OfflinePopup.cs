@@ -29,30 +29,21 @@ public sealed class OfflinePopup : Behaviour, IUpdatesEachFrame
     public ReturnReport report = null!;
     public double offlineCashGain;
 
-    // Only a return from the background has time away to pay; a resume without a pause has none.
-    bool away;
+    ReturnWatch returns;
 
     public override void Start() => Show();
 
     public override void OnApplicationPause(bool paused)
     {
-        if (paused)
-        {
-            away = true;
-            return;
-        }
-        if (!away) return;
-        away = false;
-        Show();
+        if (returns.Returned(paused)) Show();
     }
 
     public void Show()
     {
         var database = DataManager.Instance.database;
         var building = database.Building;
-        var seconds = GameUtilities.DateTime.Offline(building.dateTime);
-        // A save stamped in the future (the clock was set back) has no time away to pay.
-        if (seconds <= 0 || building.idleCash == 0 || seconds < config.general.minOfflineTime) return;
+        var seconds = TimeAway.Since(building.dateTime);
+        if (seconds == 0 || building.idleCash == 0 || seconds < config.general.minOfflineTime) return;
 
         var paid = OfflineEarnings.PaidSeconds(config, database, seconds);
         offlineCashGain = OfflineEarnings.For(config, building, paid);

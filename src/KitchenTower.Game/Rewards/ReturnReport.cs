@@ -80,7 +80,7 @@ public sealed class ReturnReport : Behaviour
             if (line >= others.Count) break;
             var building = database.restaurant[k];
             // As its own offline dialog will pay it on arrival, with its boosts run on by the same time.
-            var since = Math.Max(GameUtilities.DateTime.Offline(building.dateTime), 0);
+            var since = TimeAway.Since(building.dateTime);
             var earned = since < config.general.minOfflineTime || building.idleCash == 0 ? 0.0
                 : OfflineEarnings.For(config, building, OfflineEarnings.PaidSeconds(config, database, since), boostsRunFor: since);
             Line(others[line++], earned > 0 ? OtherText(config.buildings[k].name, earned) : null);

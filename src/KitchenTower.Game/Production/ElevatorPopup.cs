@@ -72,29 +72,21 @@ public sealed class ElevatorPopup : Behaviour
     public void SelectUpgradeStep(int value)
     {
         upgradeStep = value;
-        UpgradePanel.MoveHandle(handle, selection, value);
-        if (!IsMaxLevel()) Show();
-        Tracking.instance?.UI_Interaction(Name, "SelectUpgradeStep");
+        UpgradePanel.SelectStep(Name, handle, selection, value, () =>
+        {
+            if (!IsMaxLevel()) Show();
+        });
     }
 
     public void Upgrade()
     {
-        if (IsMaxLevel()) return;
-        if (UpgradePanel.OnShow(shownPurchase, elevatorController.elevatorData.level) is not { } purchase)
-        {
-            Show();
-            return;
-        }
         // The elevator's own Upgrade reports one more level-up.
-        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpElevator, Raise, upgradeButton.gameObject)) return;
-        Show();
-        Tracking.instance?.UI_Interaction(Name, "Upgrade");
+        UpgradePanel.Press(Name, shownPurchase, elevatorController.elevatorData.level, IsMaxLevel(), Show, AnalitycManager.LevelUpElevator, Raise, upgradeButton.gameObject);
     }
 
     public void Close()
     {
-        popup.SetActive(false);
-        Tracking.instance?.UI_Interaction(Name, "ClosePopup");
+        UpgradePanel.Close(Name, popup);
     }
 
     public bool IsMaxLevel() => UpgradePanel.IsMaxLevel(elevatorController.elevatorData.level, Location.Elevator);

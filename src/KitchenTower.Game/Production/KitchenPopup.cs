@@ -84,25 +84,19 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
     public void SelectUpgradeStep(int value)
     {
         upgradeStep = value;
-        UpgradePanel.MoveHandle(handle, selection, value);
         // The step buttons sit on the open panel, so a floor is remembered; the check keeps a stray call harmless.
-        if (kitchenController is not null && !IsMaxLevel()) Show(kitchenController);
-        Tracking.instance?.UI_Interaction(Name, "SelectUpgradeStep");
+        UpgradePanel.SelectStep(Name, handle, selection, value, () =>
+        {
+            if (kitchenController is not null && !IsMaxLevel()) Show(kitchenController);
+        });
     }
 
     public void Upgrade()
     {
-        if (kitchenController is null || IsMaxLevel()) return;
-        var floor = kitchenController;
-        if (UpgradePanel.OnShow(shownPurchase, floor.kitchenData.level) is not { } purchase)
-        {
-            Show(floor);
-            return;
-        }
+        if (kitchenController is not { } floor) return;
         // The floor's own Upgrade reports one more level-up.
-        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpKitchen, Raise, upgradeButton.gameObject)) return;
-        Show(floor);
-        Tracking.instance?.UI_Interaction(Name, "Upgrade");
+        UpgradePanel.Press(Name, shownPurchase, floor.kitchenData.level, IsMaxLevel(), () => Show(floor),
+            AnalitycManager.LevelUpKitchen, Raise, upgradeButton.gameObject);
 
         void Raise(int count)
         {
@@ -114,8 +108,7 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
     public void Close()
     {
         kitchenController = null;
-        popup.SetActive(false);
-        Tracking.instance?.UI_Interaction(Name, "ClosePopup");
+        UpgradePanel.Close(Name, popup);
     }
 
     public bool IsMaxLevel() =>

@@ -76,29 +76,21 @@ public sealed class RestaurantPopup : Behaviour
     public void SelectUpgradeStep(int value)
     {
         upgradeStep = value;
-        UpgradePanel.MoveHandle(handle, selection, value);
-        if (!IsMaxLevel()) Show();
-        Tracking.instance?.UI_Interaction(Name, "SelectUpgradeStep");
+        UpgradePanel.SelectStep(Name, handle, selection, value, () =>
+        {
+            if (!IsMaxLevel()) Show();
+        });
     }
 
     public void Upgrade()
     {
-        if (IsMaxLevel()) return;
-        if (UpgradePanel.OnShow(shownPurchase, restaurantController.restaurantData.level) is not { } purchase)
-        {
-            Show();
-            return;
-        }
         // The restaurant's own upgrade reports nothing, so the panel's events are all of them.
-        if (!UpgradePanel.TryBuy(purchase, AnalitycManager.LevelUpRestaurant, Raise, upgradeButton.gameObject)) return;
-        Show();
-        Tracking.instance?.UI_Interaction(Name, "Upgrade");
+        UpgradePanel.Press(Name, shownPurchase, restaurantController.restaurantData.level, IsMaxLevel(), Show, AnalitycManager.LevelUpRestaurant, Raise, upgradeButton.gameObject);
     }
 
     public void Close()
     {
-        popup.SetActive(false);
-        Tracking.instance?.UI_Interaction(Name, "ClosePopup");
+        UpgradePanel.Close(Name, popup);
     }
 
     public bool IsMaxLevel() => UpgradePanel.IsMaxLevel(restaurantController.restaurantData.level, Location.Restaurant);

@@ -4,6 +4,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Records;
+using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Production;
 
@@ -101,6 +102,40 @@ public static class UpgradePanel
         game.IdleCashCompute();
         SoundManager.Instance.Play(SoundCue.Upgrade);
         return true;
+    }
+
+    /// <summary>
+    /// The purchase button of a panel, alike for every station: nothing at the maximum level; a purchase
+    /// no longer for the station's <paramref name="level"/> only shows the panel again; one bought shows
+    /// the panel after it and is reported as the panel's "Upgrade".
+    /// </summary>
+    public static void Press(string panel, Purchase? shown, int level, bool atMax, Action show, Action levelUpEvent,
+        Action<int> raise, GameObject button)
+    {
+        if (atMax) return;
+        if (OnShow(shown, level) is not { } purchase)
+        {
+            show();
+            return;
+        }
+        if (!TryBuy(purchase, levelUpEvent, raise, button)) return;
+        show();
+        Tracking.instance?.UI_Interaction(panel, "Upgrade");
+    }
+
+    /// <summary>A step button of a panel: the highlight moves onto it, <paramref name="refresh"/> shows the panel anew, and it is reported.</summary>
+    public static void SelectStep(string panel, Transform handle, Transform[] selection, int value, Action refresh)
+    {
+        MoveHandle(handle, selection, value);
+        refresh();
+        Tracking.instance?.UI_Interaction(panel, "SelectUpgradeStep");
+    }
+
+    /// <summary>Closes the panel and reports it.</summary>
+    public static void Close(string panel, GameObject popup)
+    {
+        popup.SetActive(false);
+        Tracking.instance?.UI_Interaction(panel, "ClosePopup");
     }
 
     /// <summary>Moves the highlight onto the step button of <paramref name="value"/>.</summary>

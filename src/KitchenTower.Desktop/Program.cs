@@ -14,6 +14,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell.Keys;
+using KitchenTower.Game.Shell.Options;
 using Raylib_cs;
 
 var commandLine = ProgramOptions.Read(args);
@@ -122,7 +123,8 @@ var veiled = false;
 var buttonReport = options.ReportButtons is { } reportPath ? new ButtonReport(reportPath) : null;
 var monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 var pacer = new FramePacer(DesktopSettings.PacingFor(settings.Options, monitorRate));
-settings.Changed += changed => pacer.Rates = DesktopSettings.PacingFor(changed, monitorRate);
+PlayerSettings.Bind(OptionTable.FrameCap, null, Pace);
+PlayerSettings.Bind(OptionTable.LowerRateWhenUnfocused, null, Pace);
 var clock = Stopwatch.StartNew();
 using var exits = new ExitRequests();
 var mode = WindowMode.Focused;
@@ -300,6 +302,9 @@ int Finish(bool windowAlive)
 }
 
 // Builds the services and the first scene; null when the tuning is refused (the log says why).
+// The pacing follows the frame cap and the lower rate unfocused as they change.
+void Pace<T>(T _) => pacer.Rates = DesktopSettings.PacingFor(settings.Options, monitorRate);
+
 static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications, DesktopSaveExchange SaveExchange)? StartGame(ProgramOptions options, string dataFolder, SettingsFile settings, ILogSink log, RaylibKeyboard keyboard)
 {
     var store = new FileKeyValueStore(dataFolder, log);

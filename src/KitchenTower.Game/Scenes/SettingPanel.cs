@@ -59,40 +59,29 @@ internal static class SettingPanel
     {
         var options = root.gameObject.AddComponent<OptionsPopup>();
         var rows = ManagerDialogs.ScrollList(root, "Options", (ListTop + ListBottom) / 2f, ListBottom - ListTop, RowStep, ListWidth);
-        options.soundVolume = Slider(rows, "SoundVolume", "Sound volume", PlayerOptions.MinVolume, PlayerOptions.MaxVolume, 5,
-            v => SoundManager.Instance.SetSoundVolume(v));
-        options.musicVolume = Slider(rows, "MusicVolume", "Music volume", PlayerOptions.MinVolume, PlayerOptions.MaxVolume, 5,
-            v => SoundManager.Instance.SetMusicVolume(v));
-        options.notation = Choice(rows, "Notation", "Numbers", ["1.2aa", "1.23e15", "12.3e15"],
-            i => PlayerSettings.Change(o => o with { Notation = (NumberNotation)i }));
-        options.interfaceScale = Slider(rows, "InterfaceScale", "Interface size", PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale, 5,
-            v => PlayerSettings.Change(o => o with { InterfaceScale = v }));
-        options.interfaceScale.Slider.settlesOnRelease = true;
-        options.textSize = Slider(rows, "TextSize", "Text size", PlayerOptions.MinTextSize, PlayerOptions.MaxTextSize, 5,
-            v => PlayerSettings.Change(o => o with { TextSize = v }));
-        options.textSize.Slider.settlesOnRelease = true;
-        options.colourBlindPalette = Switch(rows, "ColourBlindPalette", "Colour-blind colours",
-            () => PlayerSettings.Change(o => o with { ColourBlindPalette = !o.ColourBlindPalette }));
-        options.reduceMotion = Switch(rows, "ReduceMotion", "Reduce motion",
-            () => PlayerSettings.Change(o => o with { ReduceMotion = !o.ReduceMotion }));
-        options.autoSave = Slider(rows, "AutoSave", "Save every", PlayerOptions.MinAutoSaveSeconds, PlayerOptions.MaxAutoSaveSeconds, 5,
-            v => PlayerSettings.Change(o => o with { AutoSaveSeconds = v }));
-        options.saveOnFocusLoss = Switch(rows, "SaveOnFocusLoss", "Save when unfocused",
-            () => PlayerSettings.Change(o => o with { SaveOnFocusLoss = !o.SaveOnFocusLoss }));
-        options.pauseWhenHidden = Switch(rows, "PauseWhenHidden", "Pause when hidden",
-            () => PlayerSettings.Change(o => o with { PauseWhenHidden = !o.PauseWhenHidden }));
-        options.confirmDiamonds = Switch(rows, "ConfirmDiamonds", "Ask before diamonds",
-            () => PlayerSettings.Change(o => o with { ConfirmDiamondPurchases = !o.ConfirmDiamondPurchases }));
-        options.frameCap = Choice(rows, "FrameCap", "Frame rate", ["30", "60", "Monitor"],
-            i => PlayerSettings.Change(o => o with { FrameCap = (FrameCap)i }));
-        options.lowerRate = Switch(rows, "LowerRate", "Slower when unfocused",
-            () => PlayerSettings.Change(o => o with { LowerRateWhenUnfocused = !o.LowerRateWhenUnfocused }));
+        foreach (var option in OptionTable.InDialog)
+            options.rows.Add(option switch
+            {
+                Option<bool> flag when flag.Row is SwitchRow row => Switch(rows, row, flag),
+                Option<int> level when level.Row is SliderRow row => VolumeOf(level) is { } volume
+                    ? Slider(rows, row, v => volume().Set(v), (owner, show) => volume().Shown.Bind(owner, show, now: true))
+                    : Slider(rows, row, v => PlayerSettings.Change(o => level.Set(o, v)), (owner, show) => PlayerSettings.Bind(level, owner, show, now: true)),
+                Option<NumberNotation> notation when notation.Row is ChoiceRow row => Choice(rows, row, notation),
+                Option<FrameCap> cap when cap.Row is ChoiceRow row => Choice(rows, row, cap),
+                _ => throw new InvalidOperationException($"the settings dialog has no row for the option {option.Key}"),
+            });
     }
 
-    /// <summary>A caption, a track with its fill and knob, and the value's text.</summary>
-    static OptionsPopup.Level Slider(Transform rows, string name, string caption, int min, int max, int step, Action<int> changed)
+    /// <summary>The volumes are set and shown through their owner, which keeps the record's switch in step.</summary>
+    static Func<Volume>? VolumeOf(Option<int> option) =>
+        option == OptionTable.SoundVolume ? () => SoundManager.Instance.sound
+        : option == OptionTable.MusicVolume ? () => SoundManager.Instance.music
+        : null;
+
+    /// <summary>A caption, a track with its fill and knob, and the value's text, which follows what the slider shows.</summary>
+    static Action<Component> Slider(Transform rows, SliderRow spec, Action<int> changed, Action<Component, Action<int>> follow)
     {
-        var row = Row(rows, name, caption);
+        var row = Row(rows, spec.Name, spec.Caption);
         var track = Ui.Panel(row, "Track", 85f, 0f, 170f, 14f, Ui.Shade, 1f);
         track.raycastTarget = true;
         var fill = Ui.Panel(track.transform, "Fill", 0f, 0f, 170f, 14f, Ui.Leaf, 1f);
@@ -100,33 +89,40 @@ internal static class SettingPanel
         var knob = Ui.Panel(track.transform, "Knob", 0f, 0f, 26f, 26f, Ui.Mustard, 1f);
         knob.outline = true;
         var slider = track.gameObject.AddComponent<Slider>();
-        (slider.minValue, slider.maxValue, slider.step, slider.fill, slider.knob) = (min, max, step, fill, knob.transform);
+        (slider.minValue, slider.maxValue, slider.step, slider.fill, slider.knob) = (spec.Min, spec.Max, spec.Step, fill, knob.transform);
+        slider.settlesOnRelease = spec.SettlesOnRelease;
         slider.AddListener(changed);
         var value = Ui.Label(row, "Value", 210f, 0f, 70f, 40f, "", 18f, Ui.Brown, TextAlignment.Right);
-        return new OptionsPopup.Level(slider, value);
+        var level = new OptionsPopup.Level(slider, value);
+        // Held, the slider shows the value it will set on release.
+        slider.Shown += shown => OptionsPopup.Show(level, shown, spec.Unit);
+        return owner => follow(owner, slider.ShowValue);
     }
 
     /// <summary>A caption and a switch with its "On"/"Off" beside it.</summary>
-    static OptionsPopup.Toggle Switch(Transform rows, string name, string caption, Action flip)
+    static Action<Component> Switch(Transform rows, SwitchRow spec, Option<bool> option)
     {
-        var row = Row(rows, name, caption);
+        var row = Row(rows, spec.Name, spec.Caption);
         var state = Ui.Label(row, "State", 120f, 0f, 60f, 40f, "", 18f, Ui.Brown, TextAlignment.Right);
-        var button = Ui.Button(row, "Switch", 200f, 0f, 70f, 38f, Ui.Cream, flip);
-        return new OptionsPopup.Toggle(button.gameObject.GetComponent<Image>()!, state);
+        var button = Ui.Button(row, "Switch", 200f, 0f, 70f, 38f, Ui.Cream, () => PlayerSettings.Change(o => option.Set(o, !option.Get(o))));
+        var toggle = new OptionsPopup.Toggle(button.gameObject.GetComponent<Image>()!, state);
+        return owner => PlayerSettings.Bind(option, owner, on => OptionsPopup.Show(toggle, on), now: true);
     }
 
-    /// <summary>A short caption and a button per choice; the chosen one is lit.</summary>
-    static Image[] Choice(Transform rows, string name, string caption, string[] choices, Action<int> choose)
+    /// <summary>A short caption and a button per choice, in the order of the option's values; the chosen one is lit.</summary>
+    static Action<Component> Choice<T>(Transform rows, ChoiceRow spec, Option<T> option) where T : struct, Enum
     {
-        var row = Row(rows, name, caption, width: 140f);
-        var images = new Image[choices.Length];
-        for (var i = 0; i < choices.Length; i++)
+        var row = Row(rows, spec.Name, spec.Caption, width: 140f);
+        var values = Enum.GetValues<T>();
+        var images = new Image[spec.Choices.Count];
+        for (var i = 0; i < images.Length; i++)
         {
-            var index = i;
-            var button = Ui.Button(row, "Choice" + i, -25f + 95f * i, 0f, 88f, 40f, OptionsPopup.NotChosen, () => choose(index), choices[i], 17f);
+            var chosen = values[i];
+            var button = Ui.Button(row, "Choice" + i, -25f + 95f * i, 0f, 88f, 40f, OptionsPopup.NotChosen,
+                () => PlayerSettings.Change(o => option.Set(o, chosen)), spec.Choices[i], 17f);
             images[i] = button.gameObject.GetComponent<Image>()!;
         }
-        return images;
+        return owner => PlayerSettings.Bind(option, owner, value => OptionsPopup.Choose(images, Array.IndexOf(values, value)), now: true);
     }
 
     // Placed by the list's stack, in the order built.

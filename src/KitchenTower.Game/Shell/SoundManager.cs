@@ -21,48 +21,42 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>The track the music channel loops.</summary>
     public string musicClip = "Music";
 
+    /// <summary>The music's loudness: its level and its switch.</summary>
+    public readonly Volume music;
+    /// <summary>The sound effects' loudness: their level and their switch.</summary>
+    public readonly Volume sound;
+
+    public SoundManager()
+    {
+        music = new Volume(musicSource, OptionTable.MusicVolume, () => soundSetting.music, off => soundSetting.music = off,
+            off => setting.MusicChange(off));
+        sound = new Volume(soundSource, OptionTable.SoundVolume, () => soundSetting.sound, off => soundSetting.sound = off,
+            off => setting.SoundChange(off));
+    }
+
     public override void Start()
     {
         soundSetting = DataManager.Instance.database.soundSetting;
-        // A level of 0 is the switch's "off", and the levels outlive the record: one that comes
-        // in with its switches on (a new game after a reset, an imported save) follows them.
-        if (PlayerSettings.Options.MusicVolume == 0) soundSetting.music = true;
-        if (PlayerSettings.Options.SoundVolume == 0) soundSetting.sound = true;
-        Engine.Audio.SetMuted(musicSource, soundSetting.music);
-        Engine.Audio.SetMuted(soundSource, soundSetting.sound);
-        setting.MusicChange(soundSetting.music);
-        setting.SoundChange(soundSetting.sound);
-        ApplyVolumes(PlayerSettings.Options);
-        PlayerSettings.Changed += ApplyVolumes;
+        music.TakeLevelZeroAsOff();
+        sound.TakeLevelZeroAsOff();
+        music.ShowSwitch();
+        sound.ShowSwitch();
+        music.Follow(this);
+        sound.Follow(this);
         Engine.Audio.Play(musicSource, musicClip, loop: true);
     }
 
-    /// <summary>The loudness of the two channels, from the player's options.</summary>
-    public void ApplyVolumes(PlayerOptions options)
-    {
-        Engine.Audio.SetVolume(musicSource, options.MusicVolume / 100f);
-        Engine.Audio.SetVolume(soundSource, options.SoundVolume / 100f);
-    }
-
     /// <summary>What the music slider shows: 0 while the record's switch has the music off.</summary>
-    public int MusicVolume => soundSetting.music ? 0 : PlayerSettings.Options.MusicVolume;
+    public int MusicVolume => music.Shown.Value;
 
     /// <summary>What the sound slider shows: 0 while the record's switch has the sound off.</summary>
-    public int SoundVolume => soundSetting.sound ? 0 : PlayerSettings.Options.SoundVolume;
+    public int SoundVolume => sound.Shown.Value;
 
     /// <summary>The music slider: 0 is the switch's "off", any other level switches it on.</summary>
-    public void SetMusicVolume(int percent)
-    {
-        PlayerSettings.Change(o => o with { MusicVolume = percent });
-        if ((percent == 0) != soundSetting.music) MusicChange();
-    }
+    public void SetMusicVolume(int percent) => music.Set(percent);
 
     /// <summary>The sound slider: 0 is the switch's "off", any other level switches it on.</summary>
-    public void SetSoundVolume(int percent)
-    {
-        PlayerSettings.Change(o => o with { SoundVolume = percent });
-        if ((percent == 0) != soundSetting.sound) SoundChange();
-    }
+    public void SetSoundVolume(int percent) => sound.Set(percent);
 
     /// <summary>Plays the cue once on the effects channel; a name without a cue plays nothing.</summary>
     public void Play(string cue)
@@ -76,21 +70,8 @@ public sealed class SoundManager : Singleton<SoundManager>
     }
 
     /// <summary>The settings dialog's music button.</summary>
-    public void MusicChange()
-    {
-        soundSetting.music = !soundSetting.music;
-        Engine.Audio.SetMuted(musicSource, soundSetting.music);
-        setting.MusicChange(soundSetting.music);
-        // Switched on with its slider at 0, the music comes back at full volume.
-        if (!soundSetting.music && PlayerSettings.Options.MusicVolume == 0) PlayerSettings.Change(o => o with { MusicVolume = PlayerOptions.MaxVolume });
-    }
+    public void MusicChange() => music.Flip();
 
     /// <summary>The settings dialog's sound button.</summary>
-    public void SoundChange()
-    {
-        soundSetting.sound = !soundSetting.sound;
-        Engine.Audio.SetMuted(soundSource, soundSetting.sound);
-        setting.SoundChange(soundSetting.sound);
-        if (!soundSetting.sound && PlayerSettings.Options.SoundVolume == 0) PlayerSettings.Change(o => o with { SoundVolume = PlayerOptions.MaxVolume });
-    }
+    public void SoundChange() => sound.Flip();
 }

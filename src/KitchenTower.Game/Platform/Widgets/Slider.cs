@@ -25,6 +25,9 @@ public sealed class Slider : Component
     public bool settlesOnRelease;
     int heldFrom;
 
+    /// <summary>Raised whenever the slider shows a value: set, shown, or held at it.</summary>
+    public event Action<int>? Shown;
+
     /// <summary>Whether the pointer holds a slider that settles on release; the value shown is not yet told.</summary>
     public bool IsHeld { get; private set; }
 
@@ -81,6 +84,7 @@ public sealed class Slider : Component
         var fraction = maxValue == minValue ? 0f : (value - minValue) / (float)(maxValue - minValue);
         fill.fillAmount = fraction;
         knob.localPosition = knob.localPosition with { X = (fraction - 0.5f) * transform.size.X };
+        Shown?.Invoke(value);
     }
 
     int Snap(int wanted)

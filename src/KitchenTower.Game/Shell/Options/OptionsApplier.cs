@@ -11,22 +11,12 @@ namespace KitchenTower.Game.Shell.Options;
 public sealed class OptionsApplier : Behaviour
 {
     public InterfaceScale scale = null!;
-    PlayerOptions applied = PlayerOptions.Defaults;
 
     public override void Start()
     {
-        applied = PlayerSettings.Options;
-        scale.Apply(applied.InterfaceScale);
-        PlayerSettings.Changed += Apply;
-    }
-
-    void Apply(PlayerOptions options)
-    {
-        if (!IsAttached || gameObject.IsDestroyed) return;
-        if (options.InterfaceScale != applied.InterfaceScale) scale.Apply(options.InterfaceScale);
-        if (options.Notation != applied.Notation) ShowAmountsAgain();
-        if (options.AutoSaveSeconds != applied.AutoSaveSeconds) DataManager.Instance.SetAutoSaveInterval(options.AutoSaveSeconds);
-        applied = options;
+        PlayerSettings.Bind(OptionTable.InterfaceScale, this, scale.Apply, now: true);
+        PlayerSettings.Bind(OptionTable.Notation, this, _ => ShowAmountsAgain());
+        PlayerSettings.Bind(OptionTable.AutoSaveSeconds, this, seconds => DataManager.Instance.SetAutoSaveInterval(seconds));
     }
 
     // The cash notification makes every station and open panel write its amounts again, and

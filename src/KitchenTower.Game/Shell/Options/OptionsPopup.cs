@@ -5,11 +5,12 @@ using KitchenTower.Game.Platform.Widgets;
 namespace KitchenTower.Game.Shell.Options;
 
 /// <summary>
-/// The options of the settings dialog: a change applies and is kept at once. While the dialog
-/// is open its widgets follow the options and the record's sound switches on every frame, so
-/// they never disagree with a change made elsewhere (a key, the music button).
+/// The options of the settings dialog: a change applies and is kept at once. Each row's widgets
+/// are bound to their option's value (the volumes to their <see cref="Volume"/>) from the
+/// dialog's first opening on, so they never disagree with a change made elsewhere (a key, the
+/// music button); nothing polls them.
 /// </summary>
-public sealed class OptionsPopup : Behaviour, IUpdatesEachFrame
+public sealed class OptionsPopup : Behaviour
 {
     /// <summary>A switch: its picture and its "On"/"Off" text.</summary>
     public sealed record Toggle(Image Image, TextLabel State);
@@ -22,46 +23,17 @@ public sealed class OptionsPopup : Behaviour, IUpdatesEachFrame
     public static readonly Color Chosen = new(0.98f, 0.76f, 0.2f);
     public static readonly Color NotChosen = new(0.36f, 0.22f, 0.13f);
 
-    public Level soundVolume = null!;
-    public Level musicVolume = null!;
-    public Level interfaceScale = null!;
-    public Level textSize = null!;
-    public Toggle colourBlindPalette = null!;
-    public Level autoSave = null!;
-    public Image[] notation = [];
-    public Image[] frameCap = [];
-    public Toggle reduceMotion = null!;
-    public Toggle saveOnFocusLoss = null!;
-    public Toggle pauseWhenHidden = null!;
-    public Toggle confirmDiamonds = null!;
-    public Toggle lowerRate = null!;
+    /// <summary>How each row follows its value, bound with the dialog as their owner.</summary>
+    public readonly List<Action<Component>> rows = new();
 
-    public void Update() => Refresh();
-
-    public void Refresh()
+    public override void Start()
     {
-        var o = PlayerSettings.Options;
-        var sound = SoundManager.Instance;
-        Show(soundVolume, sound.SoundVolume, "%");
-        Show(musicVolume, sound.MusicVolume, "%");
-        Show(interfaceScale, o.InterfaceScale, "%");
-        Show(textSize, o.TextSize, "%");
-        Show(colourBlindPalette, o.ColourBlindPalette);
-        Show(autoSave, o.AutoSaveSeconds, "s");
-        Choose(notation, (int)o.Notation);
-        Choose(frameCap, (int)o.FrameCap);
-        Show(reduceMotion, o.ReduceMotion);
-        Show(saveOnFocusLoss, o.SaveOnFocusLoss);
-        Show(pauseWhenHidden, o.PauseWhenHidden);
-        Show(confirmDiamonds, o.ConfirmDiamondPurchases);
-        Show(lowerRate, o.LowerRateWhenUnfocused);
+        foreach (var bind in rows) bind(this);
     }
 
-    static void Show(Level level, int value, string unit)
+    /// <summary>Writes the value a slider shows, with its unit: "75 %".</summary>
+    public static void Show(Level level, int value, string unit)
     {
-        level.Slider.ShowValue(value);
-        // Held, the slider shows the value it will set on release.
-        if (level.Slider.IsHeld) value = level.Slider.value;
         Span<char> text = stackalloc char[16];
         value.TryFormat(text, out var length, provider: System.Globalization.CultureInfo.InvariantCulture);
         text[length++] = ' ';
@@ -69,13 +41,13 @@ public sealed class OptionsPopup : Behaviour, IUpdatesEachFrame
         GameUtilities.String.ToText(level.Value, text[..(length + unit.Length)]);
     }
 
-    static void Show(Toggle toggle, bool on)
+    public static void Show(Toggle toggle, bool on)
     {
         toggle.Image.sprite = on ? OnSprite : OffSprite;
         GameUtilities.String.ToText(toggle.State, on ? "On" : "Off");
     }
 
-    static void Choose(Image[] choices, int chosen)
+    public static void Choose(Image[] choices, int chosen)
     {
         for (var i = 0; i < choices.Length; i++)
         {

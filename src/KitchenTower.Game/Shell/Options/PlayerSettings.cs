@@ -1,4 +1,5 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Game.Shell.Options;
 
@@ -21,8 +22,17 @@ public static class PlayerSettings
         Changed = null;
         Service = service;
         Service.Changed += Announce;
+        foreach (var option in OptionTable.All) option.Restart(service.Options);
         GameUtilities.Currencies.notation = service.Options.Notation;
     }
+
+    /// <summary>
+    /// The one way an option takes effect as it changes: <paramref name="apply"/> hears each new
+    /// value of <paramref name="option"/> (and the value now, when <paramref name="now"/>) while
+    /// <paramref name="owner"/> is in its scene, and for this run only.
+    /// </summary>
+    public static void Bind<T>(Option<T> option, Component? owner, Action<T> apply, bool now = false) =>
+        option.Value.Bind(owner, apply, now);
 
     /// <summary>Keeps the options <paramref name="edit"/> makes of the current ones.</summary>
     public static void Change(Func<PlayerOptions, PlayerOptions> edit) => Service.Change(edit(Service.Options));
@@ -30,6 +40,7 @@ public static class PlayerSettings
     static void Announce(PlayerOptions options)
     {
         GameUtilities.Currencies.notation = options.Notation;
+        foreach (var option in OptionTable.All) option.Follow(options);
         Changed?.Invoke(options);
     }
 }

@@ -18,25 +18,8 @@ public static class SettingsText
 
     public static string Write(PlayerOptions options)
     {
-        var root = new JsonObject
-        {
-            ["notation"] = NotationName(options.Notation),
-            ["soundVolume"] = options.SoundVolume,
-            ["musicVolume"] = options.MusicVolume,
-            ["autoSaveSeconds"] = options.AutoSaveSeconds,
-            ["saveOnFocusLoss"] = options.SaveOnFocusLoss,
-            ["pauseWhenHidden"] = options.PauseWhenHidden,
-            ["confirmDiamondPurchases"] = options.ConfirmDiamondPurchases,
-            ["interfaceScale"] = options.InterfaceScale,
-            ["textSize"] = options.TextSize,
-            ["colourBlindPalette"] = options.ColourBlindPalette,
-            ["reduceMotion"] = options.ReduceMotion,
-            ["frameCap"] = FrameCapName(options.FrameCap),
-            ["lowerRateWhenUnfocused"] = options.LowerRateWhenUnfocused,
-            ["multisampling"] = options.Multisampling,
-            ["ratingAddress"] = options.RatingAddress,
-            ["keys"] = KeysObject(options.Keys),
-        };
+        var root = new JsonObject();
+        foreach (var option in OptionTable.All) option.Write(options, root);
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, Indented)) root.WriteTo(writer);
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
@@ -61,26 +44,8 @@ public static class SettingsText
         }
 
         var bad = new List<string>();
-        var d = PlayerOptions.Defaults;
-        var options = new PlayerOptions
-        {
-            Notation = Choice(root, "notation", d.Notation, NotationName, Enum.GetValues<NumberNotation>(), bad),
-            SoundVolume = Whole(root, "soundVolume", d.SoundVolume, PlayerOptions.MinVolume, PlayerOptions.MaxVolume, bad),
-            MusicVolume = Whole(root, "musicVolume", d.MusicVolume, PlayerOptions.MinVolume, PlayerOptions.MaxVolume, bad),
-            AutoSaveSeconds = Whole(root, "autoSaveSeconds", d.AutoSaveSeconds, PlayerOptions.MinAutoSaveSeconds, PlayerOptions.MaxAutoSaveSeconds, bad),
-            SaveOnFocusLoss = Flag(root, "saveOnFocusLoss", d.SaveOnFocusLoss, bad),
-            PauseWhenHidden = Flag(root, "pauseWhenHidden", d.PauseWhenHidden, bad),
-            ConfirmDiamondPurchases = Flag(root, "confirmDiamondPurchases", d.ConfirmDiamondPurchases, bad),
-            InterfaceScale = Whole(root, "interfaceScale", d.InterfaceScale, PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale, bad),
-            TextSize = Whole(root, "textSize", d.TextSize, PlayerOptions.MinTextSize, PlayerOptions.MaxTextSize, bad),
-            ColourBlindPalette = Flag(root, "colourBlindPalette", d.ColourBlindPalette, bad),
-            ReduceMotion = Flag(root, "reduceMotion", d.ReduceMotion, bad),
-            FrameCap = Choice(root, "frameCap", d.FrameCap, FrameCapName, Enum.GetValues<FrameCap>(), bad),
-            LowerRateWhenUnfocused = Flag(root, "lowerRateWhenUnfocused", d.LowerRateWhenUnfocused, bad),
-            Multisampling = Flag(root, "multisampling", d.Multisampling, bad),
-            RatingAddress = Address(root, "ratingAddress", d.RatingAddress, bad),
-            Keys = Keys(root, "keys", bad),
-        };
+        var options = PlayerOptions.Defaults;
+        foreach (var option in OptionTable.All) options = option.Read(root, options, bad);
         if (bad.Count > 0)
             log.Write(LogLevel.Error, $"The options in {source} had missing or unusable {string.Join(", ", bad)}; those took their defaults.");
         return options;
@@ -100,7 +65,7 @@ public static class SettingsText
         return root;
     }
 
-    static JsonObject KeysObject(KeyChoices choices)
+    internal static JsonObject KeysObject(KeyChoices choices)
     {
         var keys = new JsonObject();
         foreach (var (action, chords) in choices.Entries)
@@ -113,7 +78,7 @@ public static class SettingsText
     /// is no choice at all; an action whose entry is unknown, unreadable, fixed or in conflict
     /// with another keeps its default keys, and is named in the log line.
     /// </summary>
-    static KeyChoices Keys(JsonObject root, string key, List<string> bad)
+    internal static KeyChoices KeyChoicesIn(JsonObject root, string key, List<string> bad)
     {
         if (!root.ContainsKey(key)) return KeyChoices.None;
         if (root[key] is not JsonObject entries)
@@ -156,7 +121,7 @@ public static class SettingsText
         _ => "60",
     };
 
-    static int Whole(JsonObject root, string key, int fallback, int min, int max, List<string> bad)
+    internal static int Whole(JsonObject root, string key, int fallback, int min, int max, List<string> bad)
     {
         // A whole number however it is written (150, 150.0, 1.5e2), as a hand-edited file may have it.
         if (root[key] is JsonValue value && value.GetValueKind() == JsonValueKind.Number
@@ -166,7 +131,7 @@ public static class SettingsText
         return fallback;
     }
 
-    static bool Flag(JsonObject root, string key, bool fallback, List<string> bad)
+    internal static bool Flag(JsonObject root, string key, bool fallback, List<string> bad)
     {
         if (root[key] is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False)
             return value.GetValue<bool>();
@@ -174,7 +139,7 @@ public static class SettingsText
         return fallback;
     }
 
-    static T Choice<T>(JsonObject root, string key, T fallback, Func<T, string> name, T[] all, List<string> bad)
+    internal static T Choice<T>(JsonObject root, string key, T fallback, Func<T, string> name, T[] all, List<string> bad)
     {
         if (root[key] is JsonValue value && value.GetValueKind() == JsonValueKind.String)
         {
@@ -187,7 +152,7 @@ public static class SettingsText
     }
 
     // The page is opened in the player's browser, so only a plain web address is taken.
-    static string Address(JsonObject root, string key, string fallback, List<string> bad)
+    internal static string Address(JsonObject root, string key, string fallback, List<string> bad)
     {
         if (root[key] is JsonValue value && value.GetValueKind() == JsonValueKind.String)
         {

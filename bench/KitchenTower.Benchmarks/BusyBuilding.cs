@@ -1,8 +1,11 @@
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Benchmarks;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using KitchenTower.Desktop.Rendering;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;

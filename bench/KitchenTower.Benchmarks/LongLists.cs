@@ -2,10 +2,13 @@ using System.Diagnostics;
 using System.Globalization;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Game.Boosts;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Benchmarks;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using KitchenTower.Desktop.Services;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Saves;
 
 namespace KitchenTower.Benchmarks;
 

@@ -8,13 +8,14 @@ using KitchenTower.Desktop.Rendering;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Services.Audio;
 using KitchenTower.Desktop.Window;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell.Keys;
+using KitchenTower.Game.Shell.Layout;
 using KitchenTower.Game.Shell.Options;
+using KitchenTower.Game.Tuning;
 using Raylib_cs;
 
 var commandLine = ProgramOptions.Read(args);

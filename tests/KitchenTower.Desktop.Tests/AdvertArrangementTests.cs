@@ -6,6 +6,7 @@ using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Shell.Layout;
 
 namespace KitchenTower.Desktop.Tests;
 

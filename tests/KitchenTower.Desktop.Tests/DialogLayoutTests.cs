@@ -1,10 +1,10 @@
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Desktop.Tests.Support;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Tests;

@@ -1,8 +1,9 @@
 using KitchenTower.Desktop.Rendering;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Shell.Layout;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Desktop.Tests;

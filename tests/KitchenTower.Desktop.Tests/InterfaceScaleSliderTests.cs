@@ -5,6 +5,7 @@ using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Shell.Layout;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Desktop.Tests;

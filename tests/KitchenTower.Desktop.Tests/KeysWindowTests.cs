@@ -1,8 +1,9 @@
 using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Tests.Support;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Tests;

@@ -4,6 +4,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Desktop.Tests;

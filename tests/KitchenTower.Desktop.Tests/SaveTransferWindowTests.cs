@@ -1,10 +1,11 @@
 using System.Text.Json;
 using KitchenTower.Desktop.Services;
-using KitchenTower.Game.Core;
+using KitchenTower.Desktop.Tests.Support;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
-using KitchenTower.Desktop.Tests.Support;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Desktop.Tests;
 

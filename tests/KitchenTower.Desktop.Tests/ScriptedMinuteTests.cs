@@ -1,9 +1,10 @@
 using System.Text.Json;
 using KitchenTower.Desktop.Services;
-using KitchenTower.Game.Core;
-using KitchenTower.Game.Platform;
-using KitchenTower.Game.Scenes;
 using KitchenTower.Desktop.Tests.Support;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Desktop.Tests;
 

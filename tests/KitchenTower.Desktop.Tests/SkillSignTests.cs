@@ -1,5 +1,5 @@
 using KitchenTower.Desktop.Rendering;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Desktop.Tests;
 

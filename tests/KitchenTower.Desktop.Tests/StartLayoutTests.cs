@@ -1,10 +1,11 @@
 using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Shell.Keys;
+using KitchenTower.Game.Shell.Layout;
 
 namespace KitchenTower.Desktop.Tests;
 

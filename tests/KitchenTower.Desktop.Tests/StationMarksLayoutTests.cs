@@ -1,9 +1,9 @@
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Desktop.Tests.Support;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Shell.Keys;
 
 namespace KitchenTower.Desktop.Tests;

@@ -1,10 +1,10 @@
-using KitchenTower.Desktop.Rendering;
 using System.Runtime.InteropServices;
+using KitchenTower.Desktop.Rendering;
 using KitchenTower.Desktop.Services;
+using KitchenTower.Desktop.Tests.Support;
 using KitchenTower.Desktop.Window;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Shell.Options;
-using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests;
 
@@ -159,13 +159,13 @@ public sealed class WindowLifeTests
     }
 
     /// <summary>The new game's record, written as it starts.</summary>
-    static KitchenTower.Game.Core.Database StartSave(VirtualDesktop desktop)
+    static KitchenTower.Game.SaveRecord.Database StartSave(VirtualDesktop desktop)
     {
         desktop.WaitFor(() => desktop.SavedRecord() is not null, "the new game written as it starts");
         return desktop.SavedRecord()!;
     }
 
-    static DateTimeOffset Stamp(KitchenTower.Game.Core.Database record) =>
+    static DateTimeOffset Stamp(KitchenTower.Game.SaveRecord.Database record) =>
         DateTimeText.TryParse(record.restaurant[record.targetRestaurant].dateTime, out var stamp) ? stamp : throw new InvalidDataException("no stamp");
 
     static bool IgnoredHere(int signal)

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.IO.Compression;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Tests.Support;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Desktop.Tests;
 

@@ -2,6 +2,7 @@ using KitchenTower.Desktop.Rendering;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Layout;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Desktop.Tests;

@@ -1,7 +1,10 @@
 using KitchenTower.Balance.Play;
 using KitchenTower.Balance.Report;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance.Tests;
 

@@ -1,9 +1,13 @@
 using KitchenTower.Balance.Play;
 using KitchenTower.Balance.Report;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance.Tests;
 

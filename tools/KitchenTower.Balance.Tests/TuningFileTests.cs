@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance.Tests;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using KitchenTower.Balance;
 using KitchenTower.Balance.Play;
 using KitchenTower.Balance.Report;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Tuning;
 using Spectre.Console;
 
 var answer = Options.Read(args);

@@ -1,6 +1,6 @@
 using System.Text;
 using KitchenTower.Desktop.Services;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Tuning;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell.Layout;
 
 namespace KitchenTower.Desktop.Rendering;
 

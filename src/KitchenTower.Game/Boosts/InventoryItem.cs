@@ -2,8 +2,10 @@ using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Services;
 using KitchenTower.Game.Records;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Boosts;
 

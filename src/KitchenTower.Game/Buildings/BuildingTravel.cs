@@ -1,6 +1,8 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Records;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 
 namespace KitchenTower.Game.Buildings;
 

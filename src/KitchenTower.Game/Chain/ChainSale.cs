@@ -1,8 +1,10 @@
 using System.Text.Json;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Chain;
 

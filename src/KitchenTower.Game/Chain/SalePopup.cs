@@ -2,6 +2,7 @@ using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Chain;

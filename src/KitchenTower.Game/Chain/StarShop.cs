@@ -1,9 +1,14 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Rewards;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Chain;
 

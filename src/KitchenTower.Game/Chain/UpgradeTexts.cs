@@ -1,5 +1,6 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Chain;
 

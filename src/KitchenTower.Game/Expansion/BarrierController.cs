@@ -1,11 +1,16 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Records;
 using KitchenTower.Game.Rewards;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
-using KitchenTower.Game.Records;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Expansion;
 

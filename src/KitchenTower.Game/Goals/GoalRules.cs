@@ -1,5 +1,8 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Goals;
 

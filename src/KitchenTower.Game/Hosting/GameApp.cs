@@ -1,10 +1,11 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Keys;
 using KitchenTower.Game.Shell.Options;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Hosting;
 

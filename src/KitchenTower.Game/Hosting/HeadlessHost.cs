@@ -1,10 +1,10 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell.Keys;
 using KitchenTower.Game.Shell.Options;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Hosting;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 
 namespace KitchenTower.Game.Managers;
 

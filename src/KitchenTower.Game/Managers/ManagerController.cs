@@ -1,8 +1,13 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Shell;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Records;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Managers;
 

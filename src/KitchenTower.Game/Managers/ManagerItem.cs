@@ -1,6 +1,8 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Services;
 
 namespace KitchenTower.Game.Managers;

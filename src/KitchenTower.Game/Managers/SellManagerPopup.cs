@@ -1,9 +1,12 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
-using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Rewards;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Managers;
 

@@ -1,8 +1,11 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Production;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Production;
 

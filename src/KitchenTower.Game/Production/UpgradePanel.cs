@@ -1,10 +1,12 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Shell;
 using KitchenTower.Game.Records;
 using KitchenTower.Game.Services;
+using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Production;
 

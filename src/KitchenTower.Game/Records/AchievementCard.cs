@@ -5,6 +5,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Options;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Records;
 

@@ -1,4 +1,5 @@
-using KitchenTower.Game.Core;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Records;
 

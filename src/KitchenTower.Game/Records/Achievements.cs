@@ -1,5 +1,7 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Records;
 

@@ -2,8 +2,11 @@ using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Records;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.SaveRecord;
 
 namespace KitchenTower.Game.Records;
 

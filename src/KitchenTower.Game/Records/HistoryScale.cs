@@ -1,4 +1,4 @@
-using KitchenTower.Game.Core;
+using KitchenTower.Game.SaveRecord;
 
 namespace KitchenTower.Game.Records;
 

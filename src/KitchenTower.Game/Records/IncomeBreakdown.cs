@@ -1,4 +1,5 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Production;
 
 namespace KitchenTower.Game.Records;
 

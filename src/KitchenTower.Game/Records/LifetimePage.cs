@@ -2,6 +2,8 @@ using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Records;
 

@@ -1,6 +1,7 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Rewards;
 

@@ -1,4 +1,6 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Rewards;
 

@@ -1,9 +1,12 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Records;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
-using KitchenTower.Game.Records;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Rewards;
 

@@ -1,8 +1,11 @@
 using System.Globalization;
 using KitchenTower.Game.Boosts;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.SaveRecord;
 
 namespace KitchenTower.Game.Saves;
 

@@ -1,8 +1,9 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Records;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Scenes;
 

@@ -1,8 +1,8 @@
-using KitchenTower.Game.Core;
-using KitchenTower.Game.Shell;
 using KitchenTower.Game.Expansion;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Scenes;
 

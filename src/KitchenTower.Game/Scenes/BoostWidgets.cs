@@ -1,8 +1,8 @@
 using System.Numerics;
 using KitchenTower.Game.Boosts;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Scenes;
 

@@ -1,8 +1,10 @@
 using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Core;
-using KitchenTower.Game.Shell;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Scenes;
 

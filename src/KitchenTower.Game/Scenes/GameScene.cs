@@ -1,14 +1,16 @@
 using KitchenTower.Game.Boosts;
 using KitchenTower.Game.Buildings;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Expansion;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Layout;
 using KitchenTower.Game.Shell.Options;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Scenes;
 

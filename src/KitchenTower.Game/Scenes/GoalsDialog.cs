@@ -1,7 +1,8 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Goals;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;

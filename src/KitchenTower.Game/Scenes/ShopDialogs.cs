@@ -1,6 +1,6 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Shell;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Records;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Saves;
 
 namespace KitchenTower.Game.Services;
 

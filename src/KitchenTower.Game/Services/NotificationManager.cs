@@ -1,4 +1,3 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Game.Services;

@@ -1,6 +1,7 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 
 namespace KitchenTower.Game.Shell;
 

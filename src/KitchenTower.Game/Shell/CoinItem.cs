@@ -1,6 +1,6 @@
 using System.Numerics;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
 
 namespace KitchenTower.Game.Shell;
 

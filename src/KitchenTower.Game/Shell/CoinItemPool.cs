@@ -1,6 +1,6 @@
 using System.Numerics;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Shell;

@@ -1,5 +1,6 @@
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
 
 namespace KitchenTower.Game.Shell;
 

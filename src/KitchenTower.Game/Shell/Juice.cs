@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Shell;

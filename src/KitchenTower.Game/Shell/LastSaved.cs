@@ -1,7 +1,7 @@
 using System.Globalization;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Saves;
 
 namespace KitchenTower.Game.Shell;
 

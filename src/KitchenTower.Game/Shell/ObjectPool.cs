@@ -1,5 +1,4 @@
 using System.Numerics;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Game.Shell;

@@ -1,5 +1,6 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Shell;

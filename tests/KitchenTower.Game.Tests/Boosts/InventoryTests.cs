@@ -1,9 +1,10 @@
 using System.Numerics;
 using KitchenTower.Game.Boosts;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Boosts;

@@ -1,10 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Tests.Core;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Buildings;
 

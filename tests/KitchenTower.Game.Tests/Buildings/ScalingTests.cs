@@ -1,9 +1,10 @@
 using KitchenTower.Game.Buildings;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
-using static KitchenTower.Game.Tests.Support.CityFixture;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
+using static KitchenTower.Game.Tests.Support.CityFixture;
 
 namespace KitchenTower.Game.Tests.Buildings;
 
@@ -45,7 +46,7 @@ public sealed class ScalingTests
     {
         var config = TestConfig.Load();
         var host = Start(floors: 10, cash: config.buildings[1].unlockPrice);
-        Assert.Equal(1.0, KitchenTower.Game.Core.GameProcess.Instance.productionScale);
+        Assert.Equal(1.0, KitchenTower.Game.Formulas.GameProcess.Instance.productionScale);
 
         Choose(host, 1);
         Assert.Equal(config.buildings[1].productionFactor * (1 + config.buildings[1].incomeBonus / 100.0), GameProcess.Instance.productionScale);

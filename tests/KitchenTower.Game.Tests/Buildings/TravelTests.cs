@@ -2,10 +2,13 @@ using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Core;
-using static KitchenTower.Game.Tests.Support.CityFixture;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
+using static KitchenTower.Game.Tests.Support.CityFixture;
 
 namespace KitchenTower.Game.Tests.Buildings;
 

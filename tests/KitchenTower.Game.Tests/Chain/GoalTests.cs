@@ -1,9 +1,9 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Goals;
-using KitchenTower.Game.Hosting;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Keys;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
 using static KitchenTower.Game.Tests.Support.CityFixture;
 
 namespace KitchenTower.Game.Tests.Chain;

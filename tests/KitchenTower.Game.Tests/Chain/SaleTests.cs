@@ -1,12 +1,14 @@
 using KitchenTower.Game.Buildings;
 using KitchenTower.Game.Chain;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
 using static KitchenTower.Game.Tests.Support.CityFixture;
 
 namespace KitchenTower.Game.Tests.Chain;

@@ -1,12 +1,17 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Expansion;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Core;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Expansion;
 

@@ -1,6 +1,8 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Hosting;

@@ -1,5 +1,5 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Saves;
 
 namespace KitchenTower.Game.Tests.Hosting;
 

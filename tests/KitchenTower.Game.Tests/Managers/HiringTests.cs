@@ -1,7 +1,11 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
-using static KitchenTower.Game.Tests.Support.ManagerDialog;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
+using static KitchenTower.Game.Tests.Support.ManagerDialog;
 
 namespace KitchenTower.Game.Tests.Managers;
 

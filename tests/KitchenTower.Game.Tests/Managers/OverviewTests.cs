@@ -1,10 +1,14 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Scenes;
-using static KitchenTower.Game.Tests.Support.ManagerDialog;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
+using static KitchenTower.Game.Tests.Support.ManagerDialog;
 
 namespace KitchenTower.Game.Tests.Managers;
 

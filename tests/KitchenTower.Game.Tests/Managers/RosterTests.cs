@@ -1,7 +1,10 @@
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Managers;
-using static KitchenTower.Game.Tests.Support.ManagerDialog;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
+using static KitchenTower.Game.Tests.Support.ManagerDialog;
 
 namespace KitchenTower.Game.Tests.Managers;
 

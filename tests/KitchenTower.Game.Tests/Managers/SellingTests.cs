@@ -1,7 +1,9 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
-using static KitchenTower.Game.Tests.Support.ManagerDialog;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
+using static KitchenTower.Game.Tests.Support.ManagerDialog;
 
 namespace KitchenTower.Game.Tests.Managers;
 

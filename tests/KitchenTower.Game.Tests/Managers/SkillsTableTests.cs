@@ -1,6 +1,7 @@
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Managers;
 

@@ -1,4 +1,4 @@
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Support;

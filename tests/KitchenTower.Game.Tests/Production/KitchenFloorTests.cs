@@ -1,9 +1,11 @@
 using System.Numerics;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Tests.Core;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Production;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Tests.Core;
 using KitchenTower.Game.Tests.Support;
 

@@ -1,8 +1,11 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Production;
 

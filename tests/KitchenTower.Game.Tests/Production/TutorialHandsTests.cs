@@ -1,5 +1,7 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
 using static KitchenTower.Game.Tests.Support.ManagerDialog;
 
 namespace KitchenTower.Game.Tests.Production;

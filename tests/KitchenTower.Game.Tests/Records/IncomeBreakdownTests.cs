@@ -1,6 +1,8 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Records;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tests.Support;
 

@@ -3,11 +3,15 @@ using System.Text.Json.Nodes;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Records;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Records;
 

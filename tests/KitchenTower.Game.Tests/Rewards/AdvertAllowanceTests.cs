@@ -1,6 +1,8 @@
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Rewards;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Tuning;
 using static KitchenTower.Game.Tests.Support.ManagerDialog;
 
 namespace KitchenTower.Game.Tests.Rewards;

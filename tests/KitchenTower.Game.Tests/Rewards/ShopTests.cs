@@ -1,7 +1,9 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Rewards;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Game.Tests.Rewards;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Saves;

@@ -1,14 +1,14 @@
 using System.Globalization;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Keys;
-using PressedKey = KitchenTower.Game.Shell.Keys.Key;
 using KitchenTower.Game.Tests.Support;
+using PressedKey = KitchenTower.Game.Shell.Keys.Key;
 
 namespace KitchenTower.Game.Tests.Saves;
 

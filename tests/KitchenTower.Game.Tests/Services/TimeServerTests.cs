@@ -1,6 +1,6 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Tests.Support;

@@ -2,8 +2,13 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Keys;
+using KitchenTower.Game.Shell.Layout;
+using KitchenTower.Game.Shell.Options;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Shell;
 

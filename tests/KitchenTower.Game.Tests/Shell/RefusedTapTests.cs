@@ -1,14 +1,19 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Expansion;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Options;
-using ShellFeedback = KitchenTower.Game.Shell.Feedback;
 using KitchenTower.Game.Tests.Support;
+using KitchenTower.Game.Tuning;
+using ShellFeedback = KitchenTower.Game.Shell.Feedback;
 
 namespace KitchenTower.Game.Tests.Shell;
 

@@ -1,9 +1,12 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Tests.Core;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Support;
 

@@ -17,6 +17,6 @@ public sealed class DefaultOptionsAfterEachTestAttribute : BeforeAfterTestAttrib
     public override void After(MethodInfo methodUnderTest)
     {
         PlayerSettings.Use(new MemorySettings());
-        KitchenTower.Game.Hosting.ScreenLayout.Arrange(null, KitchenTower.Game.Platform.Widgets.Canvas.Width);
+        KitchenTower.Game.Shell.Layout.ScreenLayout.Arrange(null, KitchenTower.Game.Platform.Widgets.Canvas.Width);
     }
 }

@@ -1,6 +1,8 @@
 using System.Text.Json;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Support;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Support;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance.Play;
 

@@ -1,4 +1,4 @@
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Production;
 
 namespace KitchenTower.Balance.Play;
 

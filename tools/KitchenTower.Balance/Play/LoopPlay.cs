@@ -1,8 +1,9 @@
 using KitchenTower.Game.Chain;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Goals;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Balance.Play;

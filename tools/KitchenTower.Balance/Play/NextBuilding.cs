@@ -1,6 +1,7 @@
 using KitchenTower.Game.Buildings;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Scenes;
 
 namespace KitchenTower.Balance.Play;

@@ -1,9 +1,11 @@
 using System.Numerics;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance.Play;
 

@@ -1,6 +1,7 @@
 using KitchenTower.Balance.Report;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance.Play;
 

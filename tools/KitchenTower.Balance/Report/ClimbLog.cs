@@ -1,5 +1,5 @@
 using KitchenTower.Game.Chain;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Production;
 
 namespace KitchenTower.Balance.Report;
 

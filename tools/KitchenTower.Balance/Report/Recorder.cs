@@ -1,6 +1,9 @@
 using KitchenTower.Balance.Play;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Managers;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.SaveRecord;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance.Report;
 

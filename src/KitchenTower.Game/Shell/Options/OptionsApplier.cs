@@ -1,5 +1,8 @@
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Shell.Layout;
 
 namespace KitchenTower.Game.Shell.Options;
 

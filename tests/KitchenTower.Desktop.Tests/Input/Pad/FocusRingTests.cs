@@ -1,10 +1,10 @@
 using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Input.Pad;
 using KitchenTower.Desktop.Rendering;
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Keys;

@@ -1,6 +1,6 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Shell.Keys;
 
 namespace KitchenTower.Game.Tests.Shell.Keys;

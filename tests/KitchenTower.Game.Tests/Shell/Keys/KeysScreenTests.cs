@@ -1,9 +1,7 @@
-using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Keys;
-using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Support;
 
 namespace KitchenTower.Game.Tests.Shell.Keys;

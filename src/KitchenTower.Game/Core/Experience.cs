@@ -1,9 +1,0 @@
-namespace KitchenTower.Game.Core;
-
-public enum Experience
-{
-    Junior = 0,
-    Senior = 1,
-    Expert = 2,
-    Master = 3,
-}

@@ -1,9 +1,0 @@
-namespace KitchenTower.Game.Core;
-
-/// <summary>The phase of a manager's timed skill.</summary>
-public enum ManagerState
-{
-    Ready = 0,
-    Boosting = 1,
-    Cooldown = 2,
-}

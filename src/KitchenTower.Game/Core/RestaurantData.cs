@@ -1,6 +1,0 @@
-namespace KitchenTower.Game.Core;
-
-public sealed class RestaurantData
-{
-    public int level = 1;
-}

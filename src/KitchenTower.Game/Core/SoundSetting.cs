@@ -1,8 +1,0 @@
-namespace KitchenTower.Game.Core;
-
-/// <summary>Mute flags: true means that channel is silent.</summary>
-public sealed class SoundSetting
-{
-    public bool sound;
-    public bool music;
-}

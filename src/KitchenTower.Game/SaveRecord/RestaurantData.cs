@@ -1,0 +1,6 @@
+namespace KitchenTower.Game.SaveRecord;
+
+public sealed class RestaurantData
+{
+    public int level = 1;
+}

@@ -12,6 +12,7 @@ namespace KitchenTower.Desktop.Tests;
 /// The chain sold through the real window with real clicks (xdotool) under a window manager:
 /// the map, the sale's row, the question's "Sell"; the game starts over on the new climb.
 /// </summary>
+[Collection(nameof(ChainSaleWindowTests))]
 public sealed class ChainSaleWindowTests
 {
     [SkippableFact]

@@ -11,6 +11,7 @@ namespace KitchenTower.Desktop.Tests;
 /// folder, a store that is a pipe or a device, a store it may not read, no folder to keep
 /// its files in. Each run has a time-out, so a hang fails instead of stalling the tests.
 /// </summary>
+[Collection(nameof(HostileStartTests))]
 public sealed class HostileStartTests : IDisposable
 {
     const string WarningClose = ScenePaths.Warning + "/Close";
@@ -284,8 +285,10 @@ public sealed class HostileStartTests : IDisposable
     {
         var xvfb = FindOnPath("Xvfb");
         Skip.If(xvfb is null, "Xvfb is not on PATH (package xvfb), so there is no virtual screen to open the window on");
-        // "-displayfd" makes the server pick a free display and print its number once it is ready.
-        var screen = Start(new ProcessStartInfo(xvfb!, ["-displayfd", "1", "-screen", "0", "600x1000x24", "-nolisten", "tcp"]));
+        // "-displayfd" makes the server pick a free display and print its number once it is ready;
+        // "-noreset" keeps it from starting over when its last client leaves, which refuses a
+        // program started again meanwhile.
+        var screen = Start(new ProcessStartInfo(xvfb!, ["-displayfd", "1", "-screen", "0", "600x1000x24", "-nolisten", "tcp", "-noreset"]));
         var number = screen.StandardOutput.ReadLine();
         Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
         display = ":" + number!.Trim();

@@ -8,6 +8,7 @@ namespace KitchenTower.Desktop.Tests;
 /// the window under a real window manager: the pointer's arrival and the click reach the
 /// window together, and the click must land where the pointer went.
 /// </summary>
+[Collection(nameof(MoveAndClickWindowTests))]
 public sealed class MoveAndClickWindowTests
 {
     const string SettingsClose = ScenePaths.Setting + "/Close";

@@ -22,9 +22,8 @@ public sealed class PublishTests(Packages packages) : IDisposable
     [SkippableFact]
     public void The_Linux_archive_holds_the_program_and_its_notes_and_the_program_starts_draws_and_quits_cleanly()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(packages.Missing is not null, packages.Missing);
-        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to open the window on");
+        var missing = packages.Missing ?? VirtualDesktop.Missing(windowManager: false);
+        Skip.If(missing is not null, missing);
         var (untarred, log) = Run("tar", ["-xzf", packages.Archive, "-C", folder]);
         Assert.True(untarred == 0, log);
 
@@ -32,16 +31,15 @@ public sealed class PublishTests(Packages packages) : IDisposable
         Assert.Equal(["CHANGELOG.md", "INSTALL.txt", "KitchenTower.Desktop", "THIRD-PARTY-NOTICES.txt", "kitchen-tower.desktop", "kitchen-tower.png", "libraylib.so"],
             Directory.GetFileSystemEntries(top).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Contains($"Kitchen Tower {Packages.Version()}", File.ReadAllText(Path.Combine(top, "INSTALL.txt")));
-        StartsDrawsAndQuits(xvfb!, Path.Combine(top, "KitchenTower.Desktop"));
+        StartsDrawsAndQuits(Path.Combine(top, "KitchenTower.Desktop"));
     }
 
     [SkippableFact]
     public void The_Debian_package_installs_in_the_usual_places_and_the_installed_program_starts()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(packages.Missing is not null, packages.Missing);
-        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to open the window on");
-        Skip.If(FindOnPath("dpkg") is null, "dpkg is not on PATH, so the package cannot be installed");
+        var missing = packages.Missing ?? VirtualDesktop.Missing(windowManager: false);
+        Skip.If(missing is not null, missing);
+        Skip.If(!VirtualDesktop.Has("dpkg"), "dpkg is not on PATH, so the package cannot be installed");
 
         var (_, control) = Run("dpkg-deb", ["--field", packages.Debian]);
         Assert.Contains("Package: kitchen-tower\n", control);
@@ -64,22 +62,24 @@ public sealed class PublishTests(Packages packages) : IDisposable
         var entry = File.ReadAllText(Path.Combine(root, "usr/share/applications/kitchen-tower.desktop"));
         Assert.Contains("Exec=\"kitchen-tower\"\n", entry);
         Assert.Contains("Icon=kitchen-tower\n", entry);
-        StartsDrawsAndQuits(xvfb!, Path.Combine(root, "usr", "bin", "kitchen-tower"));
+        StartsDrawsAndQuits(Path.Combine(root, "usr", "bin", "kitchen-tower"));
     }
 
-    void StartsDrawsAndQuits(string xvfb, string program)
+    void StartsDrawsAndQuits(string program)
     {
         var shot = Path.Combine(folder, "shot.png");
-        var (exitCode, ran) = Run(xvfb, ["-a", program, "--frames", "30", "--screenshot", shot], Path.Combine(folder, "data"));
+        using var screen = new VirtualDesktop(windowManager: false);
+        var (exitCode, ran) = Run(program, ["--frames", "30", "--screenshot", shot], Path.Combine(folder, "data"), screen.Display);
         Assert.True(exitCode == 0, ran);
         Assert.True(File.Exists(shot), ran);
         Assert.True(File.Exists(Path.Combine(folder, "data", FileKeyValueStore.FileName)), "the game was not saved: " + ran);
     }
 
-    static (int ExitCode, string Output) Run(string program, string[] args, string? data = null)
+    static (int ExitCode, string Output) Run(string program, string[] args, string? data = null, string? display = null)
     {
         var start = new ProcessStartInfo(program, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (data is not null) start.Environment[DataFolder.OverrideVariable] = data;
+        if (display is not null) start.Environment["DISPLAY"] = display;
         // The published program must not lean on the test's .NET.
         start.Environment.Remove("DOTNET_ROOT");
         using var process = Process.Start(start)!;
@@ -92,7 +92,4 @@ public sealed class PublishTests(Packages packages) : IDisposable
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
-
-    static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }

@@ -11,6 +11,7 @@ namespace KitchenTower.Desktop.Tests;
 /// A child process saves a growing record in a loop and is killed (SIGKILL) at random moments;
 /// after every kill the store must hold the last completed save, or the one before it.
 /// </summary>
+[Collection(nameof(SaveKillTests))]
 public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
 {
     const int Kills = 200;

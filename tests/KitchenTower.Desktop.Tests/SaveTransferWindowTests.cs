@@ -14,6 +14,7 @@ namespace KitchenTower.Desktop.Tests;
 /// settings, wiped by the twice-asked reset, imported from the clipboard, each step with
 /// real clicks and keys (xdotool) under a window manager.
 /// </summary>
+[Collection(nameof(SaveTransferWindowTests))]
 public sealed class SaveTransferWindowTests
 {
     // The clicks and keys sent so far, for a wait that gives up to name.

@@ -14,6 +14,7 @@ namespace KitchenTower.Desktop.Tests;
 /// settings, then closes the window; and travels to a second building and back. The program reports where its buttons are drawn
 /// ("--report-buttons"), so the clicks land wherever the layout puts them.
 /// </summary>
+[Collection(nameof(ScriptedMinuteTests))]
 public sealed class ScriptedMinuteTests
 {
     const string Cash = ScenePaths.NextFloorCash;

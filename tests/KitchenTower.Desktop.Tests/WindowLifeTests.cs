@@ -15,6 +15,7 @@ namespace KitchenTower.Desktop.Tests;
 /// a restore cancels them (and counts the time away of a paused game), and every ending saves
 /// before the program exits.
 /// </summary>
+[Collection(nameof(WindowLifeTests))]
 public sealed class WindowLifeTests
 {
     [SkippableFact]

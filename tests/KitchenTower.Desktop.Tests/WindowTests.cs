@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Desktop.Window;
+using KitchenTower.Desktop.Tests.Support;
 using Raylib_cs;
 
 namespace KitchenTower.Desktop.Tests;
@@ -9,6 +10,7 @@ namespace KitchenTower.Desktop.Tests;
 /// Runs the built desktop program in a virtual screen for a couple of seconds of frames
 /// and checks that it quits cleanly, saved its store where it was told, and drew something.
 /// </summary>
+[Collection(nameof(WindowTests))]
 public sealed class WindowTests : IDisposable
 {
     // Only a safety net so a hung window cannot stall the test run; no timing is checked.
@@ -25,12 +27,12 @@ public sealed class WindowTests : IDisposable
     [InlineData(true)]
     public void The_program_draws_frames_and_quits_cleanly(bool demo)
     {
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to open the window on");
+        var missing = VirtualDesktop.Missing(windowManager: false);
+        Skip.If(missing is not null, missing);
 
         var shot = Path.Combine(folder, "shot.png");
         var data = Path.Combine(folder, "data");
-        var (exitCode, output) = Run(xvfb!, demo, shot, data);
+        var (exitCode, output) = Run(demo, shot, data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(File.Exists(Path.Combine(data, FileKeyValueStore.FileName)), output);
@@ -41,21 +43,21 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void A_clean_exit_saves_once_so_the_backup_keeps_the_save_before_it()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to open the window on");
+        var missing = VirtualDesktop.Missing(windowManager: false);
+        Skip.If(missing is not null, missing);
         var shot = Path.Combine(folder, "shot.png");
         var data = Path.Combine(folder, "data");
         var main = Path.Combine(data, FileKeyValueStore.FileName);
         var backup = main + ".bak";
 
         // On the game scene at once, so that its save service is the one that saves.
-        var first = Run(xvfb!, false, shot, data, "--skip-loading-screen");
+        var first = Run(false, shot, data, "--skip-loading-screen");
         Assert.True(first.ExitCode == 0, first.Output);
         var firstSave = File.ReadAllBytes(main);
         // A new game is written as it starts: the exit's save keeps that one as the backup.
         Assert.True(File.Exists(backup), "the new game was not written as it started");
 
-        var second = Run(xvfb!, false, shot, data, "--skip-loading-screen");
+        var second = Run(false, shot, data, "--skip-loading-screen");
         Assert.True(second.ExitCode == 0, second.Output);
         Assert.Equal(firstSave, File.ReadAllBytes(backup));
         Assert.NotEqual(firstSave, File.ReadAllBytes(main));
@@ -64,11 +66,11 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void An_error_nobody_catches_is_written_to_the_crash_log_and_a_whole_game_is_saved()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to open the window on");
+        var missing = VirtualDesktop.Missing(windowManager: false);
+        Skip.If(missing is not null, missing);
         var data = Path.Combine(folder, "data");
 
-        var (exitCode, output) = Run(xvfb!, false, Path.Combine(folder, "shot.png"), data, "--skip-loading-screen", "--fail-after", "30");
+        var (exitCode, output) = Run(false, Path.Combine(folder, "shot.png"), data, "--skip-loading-screen", "--fail-after", "30");
 
         var log = Path.Combine(data, CrashLog.FileName);
         Assert.NotEqual(0, exitCode);
@@ -84,13 +86,13 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void The_desktop_entry_is_installed_with_the_games_icon()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(xvfb is null, "xvfb-run is not on PATH, so there is no virtual screen to draw the icon on");
+        var missing = VirtualDesktop.Missing(windowManager: false);
+        Skip.If(missing is not null, missing);
         var share = Path.Combine(folder, "share");
-        var start = StartInfo(xvfb!, ["-a", "dotnet", Desktop, "--install-desktop-entry"], Path.Combine(folder, "data"));
+        var start = StartInfo("dotnet", [Desktop, "--install-desktop-entry"], Path.Combine(folder, "data"));
         start.Environment["XDG_DATA_HOME"] = share;
 
-        var (exitCode, output) = Run(start);
+        var (exitCode, output) = Run(start, onScreen: true);
 
         Assert.True(exitCode == 0, output);
         var entry = File.ReadAllText(Path.Combine(share, "applications", "kitchen-tower.desktop"));
@@ -121,11 +123,11 @@ public sealed class WindowTests : IDisposable
 
     static string Desktop => Path.Combine(AppContext.BaseDirectory, "KitchenTower.Desktop.dll");
 
-    static (int ExitCode, string Output) Run(string xvfb, bool demo, string shot, string data, params string[] more)
+    static (int ExitCode, string Output) Run(bool demo, string shot, string data, params string[] more)
     {
-        List<string> args = ["-a", "dotnet", Desktop, "--frames", "120", "--screenshot", shot, .. more];
+        List<string> args = [Desktop, "--frames", "120", "--screenshot", shot, .. more];
         if (demo) args.Add("--demo");
-        return Run(StartInfo(xvfb, args, data));
+        return Run(StartInfo("dotnet", args, data), onScreen: true);
     }
 
     static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, string data)
@@ -141,8 +143,11 @@ public sealed class WindowTests : IDisposable
         return start;
     }
 
-    static (int ExitCode, string Output) Run(ProcessStartInfo start)
+    /// <summary>Runs the program to its end, <paramref name="onScreen"/> on a virtual screen of its own.</summary>
+    static (int ExitCode, string Output) Run(ProcessStartInfo start, bool onScreen = false)
     {
+        using var screen = onScreen ? new VirtualDesktop(windowManager: false) : null;
+        if (screen is not null) start.Environment["DISPLAY"] = screen.Display;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -198,10 +203,4 @@ public sealed class WindowTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
-
-    static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
 }

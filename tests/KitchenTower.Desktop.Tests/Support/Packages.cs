@@ -5,23 +5,23 @@ namespace KitchenTower.Desktop.Tests.Support;
 /// <summary>
 /// What a player downloads, built once for every test that needs it by the repository's own
 /// script (packaging/build.sh): the Linux archive, the Debian package and the Windows zip.
+/// Built while the collection's other fixtures are set up (<see cref="WinePrefix"/>).
 /// </summary>
-public sealed class Packages : IDisposable
+public sealed class Packages : IAsyncLifetime
 {
     // Only a safety net so a hung publish cannot stall the test run; no timing is checked.
     static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(15);
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("kt-packages-").FullName;
-    public string Archive { get; } = "";
-    public string Debian { get; } = "";
-    public string WindowsZip { get; } = "";
+    public string Archive { get; private set; } = "";
+    public string Debian { get; private set; } = "";
+    public string WindowsZip { get; private set; } = "";
     /// <summary>Why there are no packages (a tool is missing), or null.</summary>
-    public string? Missing { get; }
+    public string? Missing { get; } = new[] { "dpkg-deb", "zip", "tar" }.FirstOrDefault(tool => !VirtualDesktop.Has(tool)) is { } tool
+        ? $"{tool} is not on PATH, so the packages cannot be built" : null;
 
-    public Packages()
+    public async Task InitializeAsync()
     {
-        Missing = new[] { "dpkg-deb", "zip", "tar" }.FirstOrDefault(tool => !VirtualDesktop.Has(tool)) is { } tool
-            ? $"{tool} is not on PATH, so the packages cannot be built" : null;
         if (Missing is not null) return;
         var start = new ProcessStartInfo("bash", [Path.Combine(RepositoryRoot(), "packaging", "build.sh"), Path.Combine(Folder, "dist")])
         {
@@ -32,15 +32,27 @@ public sealed class Packages : IDisposable
         using var process = Process.Start(start)!;
         var printed = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(HangLimit)) process.Kill(entireProcessTree: true);
-        Assert.True(process.HasExited && process.ExitCode == 0, $"packaging/build.sh failed: {printed.Result}{errors.Result}");
-        var built = printed.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        using var limit = new CancellationTokenSource(HangLimit);
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        Assert.True(process.HasExited && process.ExitCode == 0, $"packaging/build.sh failed: {await printed}{await errors}");
+        var built = (await printed).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Archive = built.Single(path => path.EndsWith(".tar.gz"));
         Debian = built.Single(path => path.EndsWith(".deb"));
         WindowsZip = built.Single(path => path.EndsWith(".zip"));
     }
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public Task DisposeAsync()
+    {
+        Directory.Delete(Folder, recursive: true);
+        return Task.CompletedTask;
+    }
 
     public static string RepositoryRoot()
     {
@@ -58,8 +70,9 @@ public sealed class Packages : IDisposable
     }
 }
 
+/// <summary>The tests of what a player downloads; side by side with the others, they share one build.</summary>
 [CollectionDefinition(Name)]
-public sealed class PackagesCollection : ICollectionFixture<Packages>
+public sealed class PackagesCollection : ICollectionFixture<Packages>, ICollectionFixture<WinePrefix>
 {
     public const string Name = "packages";
 }

@@ -61,7 +61,11 @@ public sealed class DataFolderTests : IDisposable
         Assert.Null(second);
 
         first!.Dispose();
-        Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(root, out var third, out _));
+        // A process started meanwhile by a test beside this one holds a copy of the lock's
+        // descriptors from its fork until it runs its program, which closes them.
+        DataFolderLock? third = null;
+        Assert.True(SpinWait.SpinUntil(() => DataFolderLock.TryTake(root, out third, out _) == DataFolderLock.Outcome.Taken, TimeSpan.FromSeconds(10)),
+            "the lock was not free again once let go");
         third!.Dispose();
     }
 }

@@ -137,6 +137,7 @@ var pausedDrawn = double.NegativeInfinity;
 var missedClicks = new MissedClicks();
 var drawnPicture = 0;
 var lastMouse = Raylib.GetMousePosition();
+var mouseDown = false;
 var frames = 0;
 var stepsRun = 0;
 var exitCode = 0;
@@ -201,7 +202,7 @@ while (true)
             if (mouse != lastMouse || down || wheel != 0f || clicks > 0 || dropped is not null || Raylib.IsWindowResized()) pacer.Input(now);
             // The mouse in use again: the chips name keys rather than pad buttons.
             if (mouse != lastMouse || down || clicks > 0) app.PointerUsed();
-            lastMouse = mouse;
+            (lastMouse, mouseDown) = (mouse, down);
             // Taps land on what was drawn last: that is what the player saw.
             pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(mouse), down, wheel, clicks));
             // With the pad in use, the button its ring marks is the one a resting pointer would be on: lit, and its tooltip shown.
@@ -218,7 +219,7 @@ while (true)
         }
         drawList.Build(camera, Scene.Current?.Roots ?? [], Engine.Persistent.Roots);
         // A report that cannot be written is given up with the reason; the run goes on and fails at its end.
-        if (buttonReport?.Write(drawList.Items, viewport) is { } reportProblem)
+        if (buttonReport?.Write(drawList.Items, viewport, lastMouse, mouseDown) is { } reportProblem)
         {
             log.Write(LogLevel.Error, reportProblem);
             buttonReport = null;

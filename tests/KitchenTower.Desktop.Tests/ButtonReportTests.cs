@@ -1,3 +1,4 @@
+using System.Numerics;
 using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
 
@@ -14,12 +15,16 @@ public sealed class ButtonReportTests : IDisposable
     {
         var viewport = Viewport.Fit(540, 960);
         var path = Path.Combine(folder, "buttons.json");
-        Assert.Null(new ButtonReport(path).Write([], viewport));
-        Assert.Equal("{}", File.ReadAllText(path));
+        var report = new ButtonReport(path);
+        Assert.Null(report.Write([], viewport, new Vector2(12f, 30f), down: false));
+        Assert.Equal("{\"#pointer\":[12,30,0]}", File.ReadAllText(path));
+        // The pointer as read, so a test knows its press was.
+        Assert.Null(report.Write([], viewport, new Vector2(12f, 30f), down: true));
+        Assert.Equal("{\"#pointer\":[12,30,1]}", File.ReadAllText(path));
 
         // The folder went away while the program ran.
         var gone = Path.Combine(folder, "gone", "buttons.json");
-        var problem = new ButtonReport(gone).Write([], viewport);
+        var problem = new ButtonReport(gone).Write([], viewport, Vector2.Zero, down: false);
         Assert.NotNull(problem);
         Assert.StartsWith($"Could not write the button report {gone}: ", problem);
     }

@@ -30,9 +30,9 @@ public sealed class ChainSaleWindowTests
         var window = desktop.WaitForGame();
         desktop.Run("xdotool", "windowactivate", "--sync", window, "mousemove", "--window", window, "20", "400", "sleep", "0.3");
 
-        Click(desktop, window, ScenePaths.MapButton);
-        Click(desktop, window, ScenePaths.CityMapSale + "/Action");
-        Click(desktop, window, ScenePaths.SellChain + "/Yes");
+        desktop.Click(window, ScenePaths.MapButton);
+        desktop.Click(window, ScenePaths.CityMapSale + "/Action");
+        desktop.Click(window, ScenePaths.SellChain + "/Yes");
         desktop.WaitFor(() => Directory.Exists(Path.Combine(desktop.Data, FileBackupShelf.FolderName))
             && Directory.GetFiles(Path.Combine(desktop.Data, FileBackupShelf.FolderName), "*-sale.save").Length == 1, "the backup kept before the sale");
         desktop.WaitFor(() => !desktop.Buttons().ContainsKey(ScenePaths.SettingButton), "the loading screen");
@@ -75,14 +75,5 @@ public sealed class ChainSaleWindowTests
         second.boost.boosts.Add(new Boost { duration = 600, effective = 2, remaining = 300 });
         database.restaurant.Add(second);
         return database;
-    }
-
-    /// <summary>A press and a release a few frames apart on the middle of the button, once it is drawn.</summary>
-    static void Click(VirtualDesktop desktop, string window, string path)
-    {
-        int[] rect = [];
-        desktop.WaitFor(() => desktop.Buttons().TryGetValue(path, out rect!), path + " to be drawn");
-        var (x, y) = (rect[0] + rect[2] / 2, rect[1] + rect[3] / 2);
-        desktop.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
     }
 }

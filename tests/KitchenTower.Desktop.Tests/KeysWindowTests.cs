@@ -59,10 +59,8 @@ public sealed class KeysWindowTests
 
         Press(desktop, window, "F1");
         const string shopChip = ScenePaths.Help + "/Rows/Shop/Chip";
-        int[] rect = [];
-        desktop.WaitFor(() => desktop.Buttons().TryGetValue(shopChip, out rect!), "F1 to open the keys screen");
-        var (x, y) = (rect[0] + rect[2] / 2, rect[1] + rect[3] / 2);
-        desktop.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
+        desktop.WaitFor(() => desktop.Buttons().ContainsKey(shopChip), "F1 to open the keys screen");
+        desktop.Click(window, shopChip);
         Press(desktop, window, "k");
         desktop.WaitFor(() => File.Exists(settings) && File.ReadAllText(settings).Contains("\"Shop\": [\n      \"K\""), "the click and K to keep K as the shop's key",
             () => File.Exists(settings) ? File.ReadAllText(settings) : "no settings file");

@@ -162,13 +162,9 @@ public sealed class SaveTransferWindowTests
         desktop.Run("xdotool", "keydown", "--clearmodifiers", key, "sleep", "0.15", "keyup", "--clearmodifiers", key, "sleep", "0.2");
     }
 
-    /// <summary>A press and a release a few frames apart on the middle of the button, once it is drawn.</summary>
     void Click(VirtualDesktop desktop, string window, string path)
     {
-        int[] rect = [];
-        Wait(desktop, () => desktop.Buttons().TryGetValue(path, out rect!), path + " to be drawn");
-        var (x, y) = (rect[0] + rect[2] / 2, rect[1] + rect[3] / 2);
-        sent.Add($"click {path} at ({x}, {y})");
-        desktop.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.1");
+        sent.Add("click " + path);
+        desktop.Click(window, path);
     }
 }

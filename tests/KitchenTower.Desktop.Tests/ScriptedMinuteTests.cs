@@ -104,17 +104,18 @@ public sealed class ScriptedMinuteTests
         Assert.True(store.Save());
     }
 
-    /// <summary>
-    /// A press and a release a few frames apart on the middle of the button, once it is drawn;
-    /// <paramref name="quick"/> sends both at once.
-    /// </summary>
+    /// <summary>A click on the button at <paramref name="path"/>, once it is drawn; <paramref name="quick"/> sends the press and the release at once.</summary>
     static void Click(VirtualDesktop desktop, string window, string path, bool quick = false)
     {
+        if (!quick)
+        {
+            desktop.Click(window, path);
+            return;
+        }
         int[] rect = [];
         desktop.WaitFor(() => desktop.Buttons().TryGetValue(path, out rect!), path + " to be drawn");
         var (x, y) = (rect[0] + rect[2] / 2, rect[1] + rect[3] / 2);
-        string[] press = quick ? ["click", "1"] : ["mousedown", "1", "sleep", "0.15", "mouseup", "1"];
-        desktop.Run("xdotool", ["mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", .. press, "sleep", "0.1"]);
+        desktop.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "click", "1", "sleep", "0.1");
     }
 
     static Database SavedRecord(VirtualDesktop desktop)

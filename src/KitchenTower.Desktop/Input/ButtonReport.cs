@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using KitchenTower.Desktop.Rendering;
@@ -13,12 +14,22 @@ namespace KitchenTower.Desktop.Input;
 /// </summary>
 public sealed class ButtonReport(string path)
 {
+    /// <summary>
+    /// The entry [x, y, 1 if the button is down else 0] of the pointer as the program last read
+    /// it, in window pixels: a test that waits on it knows a move, press or release was read
+    /// (and a tap made of it handled) before it sends the next, however slow the frames are.
+    /// </summary>
+    public const string PointerEntry = "#pointer";
+
     string written = "";
 
     /// <summary>Null once written (or unchanged), else why the file could not be written.</summary>
-    public string? Write(IReadOnlyList<DrawItem> items, Viewport viewport)
+    public string? Write(IReadOnlyList<DrawItem> items, Viewport viewport, Vector2 pointer, bool down)
     {
-        var buttons = new SortedDictionary<string, int[]>(StringComparer.Ordinal);
+        var buttons = new SortedDictionary<string, int[]>(StringComparer.Ordinal)
+        {
+            [PointerEntry] = [(int)MathF.Round(pointer.X), (int)MathF.Round(pointer.Y), down ? 1 : 0],
+        };
         foreach (var item in items)
         {
             if (item.GameObject.GetComponent<Button>() is null) continue;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
+using KitchenTower.Desktop.Input;
 using System.Text.Json;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Game.Platform;
@@ -112,6 +114,29 @@ sealed class VirtualDesktop : IDisposable
         WaitFor(() => Buttons().ContainsKey(ScenePaths.SettingButton), "the game scene to be drawn");
         return Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Kitchen Tower").Split('\n')[0];
     }
+
+    /// <summary>
+    /// A press and a release on the middle of the button at <paramref name="path"/>, once it is
+    /// drawn, as a player's mouse makes them. The move, the press and the release are each sent
+    /// once the program has read the one before (the report's pointer): however slow its frames,
+    /// no two come in one read, where the window would see only where the pointer ended up.
+    /// </summary>
+    public void Click(string window, string path)
+    {
+        int[] rect = [];
+        WaitFor(() => Buttons().TryGetValue(path, out rect!), path + " to be drawn");
+        var (x, y) = (rect[0] + rect[2] / 2, rect[1] + rect[3] / 2);
+        Run("xdotool", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        WaitForPointer(x, y, down: false, $"the pointer to reach {path} at ({x}, {y})");
+        Run("xdotool", "mousedown", "1");
+        WaitForPointer(x, y, down: true, $"the press on {path} to be read");
+        Run("xdotool", "mouseup", "1");
+        WaitForPointer(x, y, down: false, $"the release on {path} to be read");
+    }
+
+    void WaitForPointer(int x, int y, bool down, string what) =>
+        WaitFor(() => Buttons().GetValueOrDefault(ButtonReport.PointerEntry) is [var px, var py, var pressed] && (px, py, pressed) == (x, y, down ? 1 : 0),
+            what, () => "the pointer read at " + string.Join(", ", Buttons().GetValueOrDefault(ButtonReport.PointerEntry) ?? []));
 
     /// <summary>Ends the virtual screen, as when the session ends or the X server dies.</summary>
     public void EndScreen() => screen!.Kill();

@@ -27,6 +27,8 @@ public sealed class WineTests(Packages packages, WinePrefix prefix)
         desktop.StartProgram(prefix.Start(program, "--report-buttons", WinePrefix.WindowsPath(desktop.Report)));
         var window = desktop.WaitForGame();
         WindowCloser.RequestClose(desktop.Display, ulong.Parse(window));
+        Assert.True(desktop.Program.WaitForExit(WinePrefix.HangLimit), "the Windows build did not quit\n" + desktop.Output());
+        prefix.End().Wait();
         Assert.True(desktop.WaitForExit() == 0, desktop.Output());
 
         var data = Assert.Single(Directory.GetDirectories(Path.Combine(prefix.Folder, "drive_c", "users")),

@@ -167,7 +167,15 @@ sealed class VirtualDesktop : IDisposable
     public int WaitForExit()
     {
         Assert.True(Program.WaitForExit(HangLimit), $"the program did not quit\n{Output()}");
-        Program.WaitForExit();
+        // Then what it printed, to its end: a process it left running still holds its output open.
+        try
+        {
+            Program.WaitForExitAsync(new CancellationTokenSource(HangLimit).Token).Wait();
+        }
+        catch (AggregateException e) when (e.InnerException is OperationCanceledException)
+        {
+            Assert.Fail($"the program quit, but a process it started still holds its output open\n{Output()}");
+        }
         return Program.ExitCode;
     }
 

@@ -41,11 +41,17 @@ public sealed class WinePrefix : IAsyncLifetime
         File.Copy(WineTahoma, Path.Combine(fonts, Path.GetFileName(WineTahoma)));
     }
 
-    public Task DisposeAsync()
+    public async Task DisposeAsync()
     {
+        if (desktop is not null) await End();
         desktop?.Dispose();
-        return Task.CompletedTask;
     }
+
+    /// <summary>
+    /// Ends Wine's own processes in the prefix (its server, services and desktop): they outlive
+    /// the program and hold what it printed open.
+    /// </summary>
+    public async Task End() => await Run("/usr/bin/wineserver", "-k");
 
     /// <summary>How to start <paramref name="program"/> under Wine in this prefix, on this screen, as on Windows.</summary>
     public ProcessStartInfo Start(string program, params string[] args) => Wine(wine!, [program, .. args]);

@@ -23,7 +23,8 @@ internal static class AchievementsDialog
         popup.configuration = configuration;
         Ui.Label(root, "Title", 0f, -390f, 420f, 50f, "Achievements", 32f, Ui.Brown);
         popup.summary = Ui.Label(root, "Summary", 0f, -345f, 440f, 30f, "", 20f, Ui.Brown);
-        var content = ManagerDialogs.ScrollList(root, "List", 20f, 680f, RowHeight + 6f);
+        // The list stops above the close button's key chip.
+        var content = ManagerDialogs.ScrollList(root, "List", 12f, 664f, RowHeight + 6f);
         popup.list = content.Parent!.gameObject.GetComponent<ScrollView>()!;
         foreach (var achievement in configuration.achievements) popup.rows.Add(Row(content, achievement.id, popup));
         Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, () => popup.Show(false), "Close", 28f);
@@ -48,14 +49,15 @@ internal static class AchievementsDialog
         fill.fillMethod = FillMethod.Horizontal;
         var reward = Ui.Node(row, "Reward", 190f, -26f, 70f, 30f).transform;
         Ui.Panel(reward, "Diamond", -22f, 0f, 22f, 22f, Ui.Sky, 1f).sprite = new Sprite("diamond");
-        var collect = Ui.Button(row, "Collect", 184f, -18f, 84f, 44f, Ui.Leaf, () => popup.Collect(id)).transform;
+        // In the reward's place on the name's line, clear of the description under it.
+        var collect = Ui.Button(row, "Collect", 184f, -28f, 84f, 34f, Ui.Leaf, () => popup.Collect(id)).transform;
         Ui.Panel(collect, "Diamond", -22f, 0f, 24f, 24f, Ui.Sky, 1f).sprite = new Sprite("diamond");
         return new AchievementRow
         {
             root = row.gameObject,
             icon = icon,
             name = Ui.Label(row, "Name", -20f, -28f, 260f, 30f, "", 21f, Ui.Brown, TextAlignment.Left),
-            description = Ui.Label(row, "Description", 35f, -2f, 370f, 26f, "", 16f, Ui.Brown with { a = 0.85f }, TextAlignment.Left),
+            description = Ui.Label(row, "Description", 35f, 2f, 370f, 26f, "", 16f, Ui.Brown with { a = 0.85f }, TextAlignment.Left),
             bar = fill,
             progress = Ui.Label(row, "Progress", 158f, 26f, 124f, 24f, "", 15f, Ui.Brown, TextAlignment.Right),
             rewardChip = reward.gameObject,

@@ -66,6 +66,10 @@ public static class KeyHints
         var y = at.size.Y / 2f * (inWorld ? 1f : -1f);
         chip.localPosition = new Vector3(x, y, 0f);
         chip.size = new Vector2(width, height);
+        // On a button so small that the chip reaches over its middle (a dialog's "X"), the
+        // centred caption keeps to the band under the chip, so a larger text cannot grow into it.
+        if (!inWorld && at.Find("Text") is { } caption && caption.gameObject.GetComponent<TextLabel>() is not null)
+            caption.size = new Vector2(caption.size.X, x - width / 2f < 0f ? at.size.Y - height : at.size.Y);
     }
 
     static bool OnCanvas(Transform t)

@@ -17,11 +17,12 @@ internal static class AllowanceLabels
         return label;
     }
 
-    /// <summary>Moves a button's caption up to make room for the line under it.</summary>
+    /// <summary>Moves a button's caption up to make room for the line under it, its box the band above that line.</summary>
     public static void RaiseCaption(Button button, float y, float fontSize)
     {
         var caption = button.transform.Find("Text")!;
         caption.localPosition = caption.localPosition with { Y = y };
+        caption.size = caption.size with { Y = button.transform.size.Y - 2f * MathF.Abs(y) };
         caption.gameObject.GetComponent<TextLabel>()!.fontSize = fontSize;
     }
 }

@@ -49,10 +49,10 @@ internal static class OverviewDialog
         var assigned = Ui.Node(row, "Assigned", 0f, 0f, 460f, 130f).transform;
         item.avatarImage = Ui.Panel(assigned, "Avatar", -185f, 20f, 70f, 70f, Ui.Cream, 1f);
         item.experience = Ui.RankLabel(assigned, -85f, -10f, 110f, 28f, 20f);
-        item.duration = Ui.Label(assigned, "Duration", -65f, 18f, 150f, 24f, "", 17f, alignment: TextAlignment.Left);
-        item.effective = Ui.Label(assigned, "Effect", -65f, 44f, 150f, 24f, "", 17f, alignment: TextAlignment.Left);
+        item.duration = Ui.Label(assigned, "Duration", -66f, 18f, 148f, 24f, "", 17f, alignment: TextAlignment.Left);
+        item.effective = Ui.Label(assigned, "Effect", -66f, 44f, 148f, 24f, "", 17f, alignment: TextAlignment.Left);
         // Left to right with air between: the figures, the rate, the skill and its button, clear of the row's edge.
-        item.performance = Ui.Label(assigned, "Performance", 52f, 15f, 92f, 30f, "", 22f);
+        item.performance = Ui.Label(assigned, "Performance", 54f, 15f, 88f, 30f, "", 22f);
         item.skillImage = Ui.Panel(assigned, "Skill", 122f, 15f, 44f, 44f, Ui.Cream, 1f);
         // The same word as the skill button of the station and of the manager dialog.
         item.activateButton = Ui.Button(assigned, "Activate", 186f, 35f, 72f, 44f, Ui.Leaf, item.OnActivateTapped, "Boost", 18f).gameObject;

@@ -84,7 +84,7 @@ internal static class StatisticPanel
     {
         var row = Ui.Node(root, name, 0f, y, 400f, 50f).transform;
         Ui.Label(row, "Caption", -80f, 0f, 240f, 50f, caption, 26f, Ui.Brown, TextAlignment.Left);
-        return Ui.Label(row, "Value", 110f, 0f, 160f, 50f, "0/s", 28f, Ui.Brown, TextAlignment.Right, richText: true);
+        return Ui.Label(row, "Value", 115f, 0f, 150f, 50f, "0/s", 28f, Ui.Brown, TextAlignment.Right, richText: true);
     }
 
     /// <summary>A tab page of captioned rows; <paramref name="values"/> gets each row's value label.</summary>

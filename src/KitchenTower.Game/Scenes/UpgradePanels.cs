@@ -96,11 +96,12 @@ internal static class UpgradePanels
     static Frame BuildFrame(Transform holder, string title, Action<int> select, Action upgrade, Action close)
     {
         var root = DialogFrame.Build(holder, "Panel", WindowWidth, WindowHeight);
-        var titleLabel = Ui.Label(root, "Title", 0f, -335f, 400f, 50f, title, 34f, Ui.Brown);
-        var level = Ui.Label(root, "Level", -110f, -280f, 200f, 36f, "Level 1", 26f, Ui.Brown, TextAlignment.Left);
+        // The title stops short of the close button; the level and the next reward share their line.
+        var titleLabel = Ui.Label(root, "Title", 0f, -335f, 332f, 50f, title, 34f, Ui.Brown);
+        var level = Ui.Label(root, "Level", -138.5f, -280f, 143f, 36f, "Level 1", 26f, Ui.Brown, TextAlignment.Left);
         // The right-hand texts end where the figures' column does, 25 in from the edge.
         var nextBoost = Ui.Label(root, "NextBoost", 50f, -240f, 330f, 32f, "", 22f, Ui.Brown, TextAlignment.Right);
-        var reward = Ui.Label(root, "NextReward", 70f, -280f, 290f, 32f, "", 20f, Ui.Sky, TextAlignment.Right);
+        var reward = Ui.Label(root, "NextReward", 76.5f, -280f, 277f, 32f, "", 20f, Ui.Sky, TextAlignment.Right);
 
         // The milestone bar: the progress after the purchase shows through beyond the current one;
         // the milestone's diamonds, when the purchase reaches it, stand after the bar's end.

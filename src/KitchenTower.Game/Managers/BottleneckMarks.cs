@@ -3,6 +3,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Managers;
 
@@ -82,7 +83,7 @@ public sealed class BottleneckMarks : Behaviour, IUpdatesEachFrame
     {
         if (!marks.TryGetValue(station, out var mark))
         {
-            if (!marked || station.Find("LevelButton") is not { } button) return;
+            if (!marked || station.Find(StationButtons.Level) is not { } button) return;
             // Astride the level button's left edge, halfway up: clear of its text, of the level-up arrows
             // above it, of the key at its top right and of the elevator's Go button under it. A button at
             // the column's left side (the elevator's) has it on its right edge, so it is not cut off.

@@ -61,7 +61,7 @@ internal static class BuildingLayout
         restaurant.jumpCashPosition = Ui.Node(at, "JumpCash", 1.9f, 0.2f).transform;
         restaurant.jumpCashPrefab = CoinEffects.JumpCash();
 
-        Ui.Button(at, "TapButton", 0.3f, 0.9f, 1f, 0.4f, Ui.Tomato, restaurant.StartTransport, "Serve", 18f);
+        Ui.Button(at, StationButtons.Tap, 0.3f, 0.9f, 1f, 0.4f, Ui.Tomato, restaurant.StartTransport, "Serve", 18f);
         (restaurant.levelText, restaurant.levelUp) = StationWidgets.LevelButton(at, 2.2f, 1.6f, restaurant.ShowRestaurantProperties);
         StationWidgets.CountLevel(restaurant.levelText, () => restaurant.restaurantData.level);
         Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 1.3f, 0.6f, 0.8f);
@@ -135,7 +135,7 @@ internal static class BuildingLayout
         elevator.productFX = effect.gameObject;
         elevator.productFX.SetActive(false);
 
-        Ui.Button(at, "TapButton", 0f, 1.4f, 0.75f, 0.4f, Ui.Sky, elevator.StartTransport, "Go", 18f);
+        Ui.Button(at, StationButtons.Tap, 0f, 1.4f, 0.75f, 0.4f, Ui.Sky, elevator.StartTransport, "Go", 18f);
         (elevator.levelText, elevator.levelUp) = StationWidgets.LevelButton(at, 0f, 1.95f, elevator.ShowElevatorProperties);
         StationWidgets.CountLevel(elevator.levelText, () => elevator.elevatorData.level);
         // High enough that the slot's timer clears the level-up indicators above the level button.

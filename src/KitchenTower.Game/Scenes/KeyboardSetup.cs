@@ -2,6 +2,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Shell.Keys;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;
 
@@ -22,10 +23,10 @@ internal static class KeyboardSetup
         keys.shopButton = Marked(canvas, "ShopButton", KeyAction.Shop);
         keys.goalsButton = Marked(canvas, "GoalsButton", KeyAction.Goals);
         keys.nextFloorButton = Marked(game.barrier.transform, "NextFloor/Cash", KeyAction.NextFloor);
-        Marked(game.elevator.transform, "LevelButton", KeyAction.Elevator);
-        Marked(game.restaurant.transform, "LevelButton", KeyAction.Restaurant);
-        Marked(game.elevator.transform, "TapButton", KeyAction.Go);
-        Marked(game.restaurant.transform, "TapButton", KeyAction.Serve);
+        Marked(game.elevator.transform, StationButtons.Level, KeyAction.Elevator);
+        Marked(game.restaurant.transform, StationButtons.Level, KeyAction.Restaurant);
+        Marked(game.elevator.transform, StationButtons.Tap, KeyAction.Go);
+        Marked(game.restaurant.transform, StationButtons.Tap, KeyAction.Serve);
         foreach (var station in (ReadOnlySpan<string>)["KitchenPopup", "ElevatorPopup", "RestaurantPopup"])
             Marked(dialogs.Find(station)!, "Panel/Upgrade", KeyAction.Buy);
         // Every dialog's way out is Esc, and every question's yes is Enter.

@@ -53,7 +53,7 @@ internal static class KitchenFloorTemplate
         kitchen.kitchenGroup = Ui.Node(at, "Cooks", 0f, 0f).transform;
         kitchen.transporterPrefab = CookTemplate.Create();
 
-        Ui.Button(at, "WorkButton", 0.3f, 0.55f, 1f, 0.4f, Ui.Leaf, kitchen.StartWorking, "Cook", 18f);
+        Ui.Button(at, StationButtons.Work, 0.3f, 0.55f, 1f, 0.4f, Ui.Leaf, kitchen.StartWorking, "Cook", 18f);
         (kitchen.levelText, kitchen.levelUp) = StationWidgets.LevelButton(at, 2.2f, 0.5f, kitchen.ShowKitchenProperties);
         StationWidgets.CountLevel(kitchen.levelText, () => kitchen.kitchenData.level);
         var slot = Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 0.45f, 0.6f, 0.8f).transform;

@@ -1,3 +1,5 @@
+using KitchenTower.Game.Shell;
+
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>
@@ -25,9 +27,9 @@ public static class ScenePaths
     /// <summary>The hint line under the floors; it opens the city map once the next building is offered.</summary>
     public const string Reach = Footer + "/Reach";
 
-    public const string ElevatorTap = Elevator + "/TapButton";
-    public const string RestaurantTap = Restaurant + "/TapButton";
-    public const string KitchenWork = Kitchen + "/WorkButton";
+    public const string ElevatorTap = Elevator + "/" + StationButtons.Tap;
+    public const string RestaurantTap = Restaurant + "/" + StationButtons.Tap;
+    public const string KitchenWork = Kitchen + "/" + StationButtons.Work;
     /// <summary>Below a station: its manager slot's activate button.</summary>
     public const string SkillButton = "ManagerSlot/ActiveButton";
 

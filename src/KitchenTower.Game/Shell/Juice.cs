@@ -103,7 +103,7 @@ public sealed class Juice : Behaviour, IUpdatesEachFrame
         if (!first && game.restaurant.restaurantData.level > restaurantLevel) levelled = game.restaurant.transform;
         elevatorLevel = game.elevator.elevatorData.level;
         restaurantLevel = game.restaurant.restaurantData.level;
-        if (levelled?.Find("LevelButton") is { } button) Pop(button, data.diamond - diamonds);
+        if (levelled?.Find(StationButtons.Level) is { } button) Pop(button, data.diamond - diamonds);
         diamonds = data.diamond;
 
         var building = game.Building;
@@ -181,7 +181,7 @@ public sealed class Juice : Behaviour, IUpdatesEachFrame
         if (!pulses.TryGetValue(station, out var pulse))
         {
             if (!on) return;
-            var button = station.Find("LevelButton");
+            var button = station.Find(StationButtons.Level);
             pulse = button is null ? null : button.gameObject.GetComponent<Pulse>() ?? button.gameObject.AddComponent<Pulse>();
             pulses[station] = pulse;
         }

@@ -4,6 +4,7 @@ using KitchenTower.Game.Production;
 using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tuning;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Balance.Play;
 
@@ -124,7 +125,7 @@ public sealed class Bot(HeadlessHost host) : IPlayer
     public void TapIdleStations()
     {
         foreach (var floor in Game.kitchenController)
-            if (!floor.managerController.hasManager) Purchases.Click(floor, "WorkButton");
+            if (!floor.managerController.hasManager) Purchases.Click(floor, StationButtons.Work);
         if (!Game.elevator.managerController.hasManager) host.Tap(ScenePaths.ElevatorTap);
         if (!Game.restaurant.managerController.hasManager) host.Tap(ScenePaths.RestaurantTap);
     }

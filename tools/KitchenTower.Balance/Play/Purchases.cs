@@ -6,6 +6,7 @@ using KitchenTower.Game.Production;
 using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Tuning;
+using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Balance.Play;
 
@@ -82,7 +83,7 @@ public sealed class Purchases(HeadlessHost host)
         var gain = Throughput(k - FloorRate(floor.kitchenProperties) + after, e, r) - now;
         list.Add(new Candidate($"kitchen {data.floor + 1} level {data.level + 1}", price, gain, () =>
         {
-            Click(floor, "LevelButton");
+            Click(floor, StationButtons.Level);
             BuyOneLevel(ScenePaths.KitchenPanel);
         }));
     }
@@ -96,7 +97,7 @@ public sealed class Purchases(HeadlessHost host)
         var gain = Throughput(k, ElevatorRate(n, level + 1), r) - now;
         list.Add(new Candidate($"elevator level {level + 1}", price, gain, () =>
         {
-            host.Tap(Elevator + "/LevelButton");
+            host.Tap(Elevator + "/" + StationButtons.Level);
             BuyOneLevel(ScenePaths.ElevatorPanel);
         }));
     }
@@ -111,7 +112,7 @@ public sealed class Purchases(HeadlessHost host)
         var after = Formulas.GetRestaurantProperties(distance, level + 1).transportation;
         list.Add(new Candidate($"restaurant level {level + 1}", price, Throughput(k, e, after) - now, () =>
         {
-            host.Tap(Restaurant + "/LevelButton");
+            host.Tap(Restaurant + "/" + StationButtons.Level);
             BuyOneLevel(ScenePaths.RestaurantPanel);
         }));
     }

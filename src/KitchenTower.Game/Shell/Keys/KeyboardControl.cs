@@ -132,8 +132,8 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
         {
             if (!floorKeys.TryGetValue(floor, out var key))
             {
-                key = KeyHints.Mark(floor.transform.Find("LevelButton")!.gameObject.GetComponent<Button>()!, "");
-                KeyHints.Mark(floor.transform.Find("WorkButton")!.gameObject.GetComponent<Button>()!, KeyAction.Cook);
+                key = KeyHints.Mark(floor.transform.Find(StationButtons.Level)!.gameObject.GetComponent<Button>()!, "");
+                KeyHints.Mark(floor.transform.Find(StationButtons.Work)!.gameObject.GetComponent<Button>()!, KeyAction.Cook);
                 floorKeys[floor] = key;
                 chipsShownFor = null;
             }
@@ -193,16 +193,16 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
             case KeyAction.Floor:
                 FloorsOnScreen();
                 var digit = (index + 1) % 10;
-                if (FloorFor(digit) is { } keyed) Tap(keyed.transform, "LevelButton");
+                if (FloorFor(digit) is { } keyed) Tap(keyed.transform, StationButtons.Level);
                 else Toast?.Show(missed = NoFloorText(digit));
                 break;
-            case KeyAction.Elevator: Tap(game.elevator.transform, "LevelButton"); break;
-            case KeyAction.Restaurant: Tap(game.restaurant.transform, "LevelButton"); break;
+            case KeyAction.Elevator: Tap(game.elevator.transform, StationButtons.Level); break;
+            case KeyAction.Restaurant: Tap(game.restaurant.transform, StationButtons.Level); break;
             case KeyAction.Cook:
-                foreach (var floor in game.kitchenController.ToArray()) Tap(floor.transform, "WorkButton");
+                foreach (var floor in game.kitchenController.ToArray()) Tap(floor.transform, StationButtons.Work);
                 break;
-            case KeyAction.Go: Tap(game.elevator.transform, "TapButton"); break;
-            case KeyAction.Serve: Tap(game.restaurant.transform, "TapButton"); break;
+            case KeyAction.Go: Tap(game.elevator.transform, StationButtons.Tap); break;
+            case KeyAction.Serve: Tap(game.restaurant.transform, StationButtons.Tap); break;
             case KeyAction.NextFloor: nextFloorButton.Click(); break;
             case KeyAction.Boosts: boostButton.Click(); break;
             case KeyAction.Inventory: inventoryButton.Click(); break;
@@ -245,7 +245,7 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
     {
         shown.Clear();
         foreach (var floor in game.kitchenController)
-            if (floor.gameObject.activeInHierarchy && floor.transform.Find("LevelButton") is { } level && onScreen(level)) shown.Add(floor);
+            if (floor.gameObject.activeInHierarchy && floor.transform.Find(StationButtons.Level) is { } level && onScreen(level)) shown.Add(floor);
         return shown;
     }
 

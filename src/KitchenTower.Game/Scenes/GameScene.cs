@@ -81,7 +81,7 @@ public static class GameScene
         DevTools.Build(canvas.transform, services.VersionText);
         var goals = GoalsDialog.Build(canvas.transform, dialogs.transform, managers.transform, game);
         AchievementsDialog.Build(managers, canvas.transform, dialogs.transform, game, liveIncome, configuration);
-        KeyboardSetup.Build(managers, game, canvas.transform, dialogs.transform, HelpPanel.Build(dialogs.transform));
+        KeyboardSetup.Build(managers, game, dialogs.transform, HelpPanel.Build(dialogs.transform));
         ToastNote.Build();
         // After the short note, which the save's "Saved" finds as the first note of the scene.
         var goalNote = goals.board.toast = ToastNote.BuildGoalNote();

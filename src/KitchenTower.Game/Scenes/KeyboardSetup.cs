@@ -1,41 +1,42 @@
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
-using KitchenTower.Game.Shell.Keys;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Keys;
 
 namespace KitchenTower.Game.Scenes;
 
-/// <summary>Wires the keyboard to the buttons it presses and shows each key in its button's corner.</summary>
+/// <summary>
+/// Wires the keyboard to the buttons it presses and shows each key in its button's corner: the
+/// dialogs' from <see cref="DialogTable"/>, once every dialog is built, and the main screen's own.
+/// </summary>
 internal static class KeyboardSetup
 {
-    public static KeyboardControl Build(GameObject managers, GameManager game, Transform canvas, Transform dialogs, HelpPopup help)
+    public static KeyboardControl Build(GameObject managers, GameManager game, Transform dialogs, HelpPopup help)
     {
         var keys = managers.AddComponent<KeyboardControl>();
         keys.game = game;
         keys.dialogs = dialogs;
         keys.help = help;
-        keys.settingButton = Marked(canvas, "SettingButton", KeyAction.Back);
-        keys.boostButton = Marked(canvas, "Boost", KeyAction.Boosts);
-        keys.inventoryButton = Marked(canvas, "InventoryButton", KeyAction.Inventory);
-        keys.overviewButton = Marked(canvas, "OverviewButton", KeyAction.Overview);
-        keys.achievementsButton = Marked(canvas, "AchievementsButton", KeyAction.Achievements);
-        keys.shopButton = Marked(canvas, "ShopButton", KeyAction.Shop);
-        keys.goalsButton = Marked(canvas, "GoalsButton", KeyAction.Goals);
+        var scene = Scene.Current ?? throw new InvalidOperationException("the keys are wired into the scene being built");
+        foreach (var row in DialogTable.All)
+        {
+            var dialog = dialogs.Find(row.Name) ?? throw new InvalidOperationException($"the dialog '{row.Name}' of the dialogs table is not built");
+            // Every dialog's way out is Esc, and every question's yes is Enter.
+            KeyHints.Mark(ButtonAt(dialog, row.Close, row.Name), KeyAction.Back);
+            if (row.Yes is { } yes) KeyHints.Mark(ButtonAt(dialog, yes, row.Name), KeyAction.Yes);
+            if (row is { Opener: { } opener, Key: { } key })
+            {
+                var button = ButtonAt(scene, opener, row.Name);
+                KeyHints.Mark(button, key);
+                keys.opens[key] = button;
+            }
+        }
         keys.nextFloorButton = Marked(game.barrier.transform, "NextFloor/Cash", KeyAction.NextFloor);
-        Marked(game.elevator.transform, StationButtons.Level, KeyAction.Elevator);
-        Marked(game.restaurant.transform, StationButtons.Level, KeyAction.Restaurant);
         Marked(game.elevator.transform, StationButtons.Tap, KeyAction.Go);
         Marked(game.restaurant.transform, StationButtons.Tap, KeyAction.Serve);
         foreach (var station in (ReadOnlySpan<string>)["KitchenPopup", "ElevatorPopup", "RestaurantPopup"])
             Marked(dialogs.Find(station)!, "Panel/Upgrade", KeyAction.Buy);
-        // Every dialog's way out is Esc, and every question's yes is Enter.
-        foreach (var dialog in dialogs.Children)
-        {
-            var close = dialog.Find("Close") ?? dialog.Find("Panel/Close") ?? dialog.Find("No");
-            if (close?.gameObject.GetComponent<Button>() is { } button) KeyHints.Mark(button, KeyAction.Back);
-            if (dialog.Find("Yes")?.gameObject.GetComponent<Button>() is { } yes) KeyHints.Mark(yes, KeyAction.Yes);
-        }
         return keys;
     }
 
@@ -46,4 +47,12 @@ internal static class KeyboardSetup
         KeyHints.Mark(button, action);
         return button;
     }
+
+    static Button ButtonAt(Transform dialog, string path, string name) =>
+        dialog.Find(path)?.gameObject.GetComponent<Button>()
+        ?? throw new InvalidOperationException($"the dialog '{name}' has no button at '{path}'");
+
+    static Button ButtonAt(Scene scene, string path, string name) =>
+        scene.Find(path)?.GetComponent<Button>()
+        ?? throw new InvalidOperationException($"the dialog '{name}' has no button at '{path}' to open it");
 }

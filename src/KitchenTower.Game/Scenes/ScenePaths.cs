@@ -62,6 +62,7 @@ public static class ScenePaths
     public const string OverviewButton = Canvas + "/OverviewButton";
     public const string StatisticButton = Canvas + "/StatisticButton";
     public const string AchievementsButton = Canvas + "/AchievementsButton";
+    public const string GoalsButton = Canvas + "/GoalsButton";
 
     public const string ShopPopup = Dialogs + "/ShopPopup";
     public const string InventoryPopup = Dialogs + "/InventoryPopup";
@@ -97,6 +98,7 @@ public static class ScenePaths
     public const string ImportPopup = Dialogs + "/ImportSave";
     public const string WhatsNewButton = Setting + "/WhatsNew";
     public const string AboutButton = Setting + "/About";
+    public const string KeysButton = Setting + "/Keys";
     public const string WhatsNew = Dialogs + "/WhatsNew";
     public const string About = Dialogs + "/About";
     public const string Backups = Dialogs + "/Backups";

@@ -40,9 +40,8 @@ internal static class SettingPanel
         (setting.soundButtonImage, setting.soundIconImage, setting.soundStatusLabel) =
             Switch(root, "Sound", 122f, () => SoundManager.Instance.SoundChange());
         BuildOptions(root);
-        var keys = Ui.Button(root, "Keys", 160f, SecondButtonRow, 150f, 50f, Ui.Sky,
+        Ui.Button(root, "Keys", 160f, SecondButtonRow, 150f, 50f, Ui.Sky,
             () => Scene.Current?.FindObjectOfType<HelpPopup>()?.Show(true), "Keys", 22f);
-        KeyHints.Mark(keys, KeyAction.Help);
         Ui.Button(root, "Close", 0f, CloseRow, 200f, 56f, Ui.Tomato, () => setting.Show(false), "Close", 28f);
 
         var open = Ui.Button(canvas, "SettingButton", 36f, 112f, 52f, 52f, Ui.Brown, () => setting.Show(true));

@@ -25,13 +25,8 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
     public GameManager game = null!;
     public Transform dialogs = null!;
     public HelpPopup help = null!;
-    public Button settingButton = null!;
-    public Button boostButton = null!;
-    public Button inventoryButton = null!;
-    public Button overviewButton = null!;
-    public Button goalsButton = null!;
-    public Button achievementsButton = null!;
-    public Button shopButton = null!;
+    /// <summary>The button each key that opens a dialog presses on the main screen (Esc: the settings' own).</summary>
+    public readonly Dictionary<KeyAction, Button> opens = new();
     public Button nextFloorButton = null!;
     /// <summary>Whether a world object (a floor's Level button) shows on the player's screen; the host's view decides, for the run.</summary>
     public static Func<Transform, bool> onScreen = static _ => true;
@@ -187,7 +182,7 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
             case KeyAction.Back:
                 // Esc after a digit that found no floor closes that note, not the settings' way in.
                 if (missed is { } note && Toast is { } toast && toast.Shows(note)) toast.Hide();
-                else settingButton.Click();
+                else opens[KeyAction.Back].Click();
                 missed = null;
                 break;
             case KeyAction.Floor:
@@ -196,20 +191,15 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
                 if (FloorFor(digit) is { } keyed) Tap(keyed.transform, StationButtons.Level);
                 else Toast?.Show(missed = NoFloorText(digit));
                 break;
-            case KeyAction.Elevator: Tap(game.elevator.transform, StationButtons.Level); break;
-            case KeyAction.Restaurant: Tap(game.restaurant.transform, StationButtons.Level); break;
             case KeyAction.Cook:
                 foreach (var floor in game.kitchenController.ToArray()) Tap(floor.transform, StationButtons.Work);
                 break;
             case KeyAction.Go: Tap(game.elevator.transform, StationButtons.Tap); break;
             case KeyAction.Serve: Tap(game.restaurant.transform, StationButtons.Tap); break;
             case KeyAction.NextFloor: nextFloorButton.Click(); break;
-            case KeyAction.Boosts: boostButton.Click(); break;
-            case KeyAction.Inventory: inventoryButton.Click(); break;
-            case KeyAction.Overview: overviewButton.Click(); break;
-            case KeyAction.Goals: goalsButton.Click(); break;
-            case KeyAction.Achievements: achievementsButton.Click(); break;
-            case KeyAction.Shop: shopButton.Click(); break;
+            default:
+                if (opens.TryGetValue(action, out var opener)) opener.Click();
+                break;
         }
     }
 

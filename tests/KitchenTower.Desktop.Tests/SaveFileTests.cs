@@ -64,7 +64,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(new SaveOffer(small, "KT1.abc.defghijk\n"), exchange.TakeOffer());
         var missing = exchange.TakeOffer()!;
         Assert.Equal(SaveRefusal.Kinds.Unreadable, missing.Problem?.Kind);
-        Assert.StartsWith("Could not read missing.save (", missing.Problem!.Message);
+        Assert.StartsWith("Could not read missing.save (", missing.Problem!.Message.English);
         Assert.Equal(SaveRefusal.Kinds.Unreadable, exchange.TakeOffer()!.Problem?.Kind);
         Assert.Null(exchange.TakeOffer());
     }

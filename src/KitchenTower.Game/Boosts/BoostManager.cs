@@ -108,8 +108,8 @@ public sealed class BoostManager : Behaviour
         totalRemaining = NextEnd(data);
         if (totalRemaining == 0)
         {
-            GameUtilities.String.ToText(mainScreenRemaining, "BOOST");
-            GameUtilities.String.ToText(inventoryRemaining, "Unlimited");
+            GameUtilities.String.ToText(mainScreenRemaining, Say("BOOST"));
+            GameUtilities.String.ToText(inventoryRemaining, Say("Unlimited"));
         }
         if (totalRemaining > 0 && !boosting) StartRoutine(Boosting());
 
@@ -154,7 +154,7 @@ public sealed class BoostManager : Behaviour
             describedAdded = added;
             var factor = ((float)Tuning.boostIncomeEffective).ToString(CultureInfo.InvariantCulture);
             GameUtilities.String.ToText(boostDescription,
-                "<color=#009FD6FF>x" + factor + " income</color> for additional " + GameUtilities.DateTime.Convert(added));
+                Compose("<color=#009FD6FF>x{0} income</color> for additional {1}", factor, GameUtilities.DateTime.Text(added)));
         }
         float max = Tuning.boostIncomeMaxDuration;
         nextBoostFill.fillAmount = ((long)Tuning.boostIncomeDuration + remaining) / max;

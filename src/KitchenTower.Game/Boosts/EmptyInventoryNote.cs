@@ -11,8 +11,8 @@ namespace KitchenTower.Game.Boosts;
 /// </summary>
 public sealed class EmptyInventoryNote : Behaviour, IUpdatesEachFrame
 {
-    public const string Text = "No boost items — buy them in the shop";
-    public const string RunningText = "Your boosts are running — buy more in the shop";
+    public static readonly string Text = Say("No boost items — buy them in the shop");
+    public static readonly string RunningText = Say("Your boosts are running — buy more in the shop");
 
     public Inventory inventory = null!;
     public BoostManager boosts = null!;

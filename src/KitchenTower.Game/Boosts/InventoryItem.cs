@@ -41,7 +41,7 @@ public sealed class InventoryItem : Component
     public void UpdateItemCount()
     {
         if (item is null) return;
-        GameUtilities.String.ToText(itemCount, "Left: " + item.itemCount.ToString(CultureInfo.InvariantCulture));
+        GameUtilities.String.ToText(itemCount, Compose("Left: {0}", item.itemCount));
     }
 
     /// <summary>The use button: starts or extends an item boost of this stack's strength and duration.</summary>

@@ -16,10 +16,10 @@ namespace KitchenTower.Game.Buildings;
 /// </summary>
 public sealed class CityMap : Behaviour
 {
-    public const string HereText = "Here";
-    public const string GoText = "Go";
-    public const string BuyText = "Buy";
-    public const string LockedText = "Locked";
+    public static readonly string HereText = Say("Here");
+    public static readonly string GoText = Say("Go");
+    public static readonly string BuyText = Say("Buy");
+    public static readonly string LockedText = Say("Locked");
 
     public GameObject popup = null!;
     public TextLabel bonusText = null!;
@@ -43,19 +43,20 @@ public sealed class CityMap : Behaviour
         GameUtilities.String.ToText(starsText, StarsText(config, database.chain));
         for (var k = 0; k < rows.Count; k++) Fill(rows[k], k, config, database);
         var canSell = Chain.Stars.CanSell(config, database);
+        var stars = Chain.Stars.ForEarned(config, database.chain.earned);
         sale.statusText.SetText(canSell
-            ? "Sell for " + Chain.Stars.ForEarned(config, database.chain.earned).ToString(CultureInfo.InvariantCulture) + " stars"
-            : "Sell once " + config.buildings[database.restaurant.Count - 1].name + " has " + config.chain.saleFloors.ToString(CultureInfo.InvariantCulture) + " floors");
+            ? Counted("Sell for {0} star", "Sell for {0} stars", stars, stars)
+            : Counted("Sell once {0} has {1} floor", "Sell once {0} has {1} floors", config.chain.saleFloors,
+                config.buildings[database.restaurant.Count - 1].name, config.chain.saleFloors));
         sale.SetButton(SellText, canSell);
     }
 
-    public const string SellText = "Sell";
+    public static readonly string SellText = Say("Sell");
 
     /// <summary>"Stars: 12 (income +24%), 40 earned in 3 sales".</summary>
-    public static string StarsText(Configuration config, ChainData chain) =>
-        "Stars: " + chain.stars.ToString(CultureInfo.InvariantCulture)
-        + ", income " + Chain.SalePopup.Percent(Chain.Stars.BonusPercent(config, chain.starsEarned))
-        + " from " + chain.starsEarned.ToString(CultureInfo.InvariantCulture) + " earned";
+    public static Phrase StarsText(Configuration config, ChainData chain) =>
+        Compose("Stars: {0}, income {1} from {2} earned", chain.stars,
+            Chain.SalePopup.Percent(Chain.Stars.BonusPercent(config, chain.starsEarned)), chain.starsEarned);
 
     /// <summary>The price of building <paramref name="k"/> while it is offered to the cash in play, or none.</summary>
     public double? PriceHere(int k)
@@ -80,15 +81,16 @@ public sealed class CityMap : Behaviour
     }
 
     /// <summary>The question before a building is bought: it takes most of the cash and moves the player there.</summary>
-    public static string BuyQuestion(int k)
+    public static Phrase BuyQuestion(int k)
     {
         var buildings = GameManager.Instance.configuration.buildings;
-        return "Buy " + buildings[k].name + " for " + GameUtilities.Currencies.Convert(buildings[k].unlockPrice) + " of "
-            + buildings[k - 1].name + "'s cash? You move there and start it anew; " + buildings[k - 1].name + " keeps earning.";
+        // Note: {0} the building bought, {1} its price, {2} the building whose cash pays it.
+        return Compose("Buy {0} for {1} of {2}'s cash? You move there and start it anew; {2} keeps earning.",
+            buildings[k].name, GameUtilities.Currencies.Convert(buildings[k].unlockPrice), buildings[k - 1].name);
     }
 
-    public static string BonusText(double percent) =>
-        "Income bonus of every building: +" + percent.ToString("0.#", CultureInfo.InvariantCulture) + "%";
+    public static Phrase BonusText(double percent) =>
+        Compose("Income bonus of every building: +{0}%", percent.ToString("0.#", CultureInfo.InvariantCulture));
 
     static void Fill(CityMapRow row, int k, Configuration config, Database database)
     {
@@ -98,8 +100,8 @@ public sealed class CityMap : Behaviour
         {
             var building = database.restaurant[k];
             var floors = building.kitchen.Count;
-            row.statusText.SetText(GameUtilities.Currencies.Convert(building.idleCash) + "/s, "
-                + floors.ToString(CultureInfo.InvariantCulture) + (floors == 1 ? " floor" : " floors"));
+            row.statusText.SetText(Counted("{0}/s, {1} floor", "{0}/s, {1} floors", floors,
+                GameUtilities.Currencies.Convert(building.idleCash), floors));
             var here = k == database.targetRestaurant;
             row.SetButton(here ? HereText : GoText, !here);
             row.marker.SetActive(here);
@@ -112,13 +114,13 @@ public sealed class CityMap : Behaviour
         {
             var payable = database.targetRestaurant == k - 1 && database.cash >= entry.unlockPrice;
             row.statusText.SetText(database.targetRestaurant == k - 1
-                ? "For sale: " + price
-                : "For sale: " + price + " of " + before + "'s cash");
+                ? Compose("For sale: {0}", price)
+                : Compose("For sale: {0} of {1}'s cash", price, before));
             row.SetButton(BuyText, payable);
             return;
         }
-        row.statusText.SetText(price + " once " + before + " has "
-            + entry.unlockFloors.ToString(CultureInfo.InvariantCulture) + " floors");
+        row.statusText.SetText(Counted("{0} once {1} has {2} floor", "{0} once {1} has {2} floors", entry.unlockFloors,
+            price, before, entry.unlockFloors));
         row.SetButton(LockedText, false);
     }
 }

@@ -13,9 +13,9 @@ namespace KitchenTower.Game.Chain;
 /// </summary>
 public sealed class SalePopup : Behaviour, IUpdatesEachFrame
 {
-    public const string KeptText = "Kept: diamonds, items, stars and star upgrades, options";
-    public const string LostText = "Lost: every building's floors, levels, managers, cash, barriers and running boosts";
-    public const string Question = "Sell the chain? It is kept in the Backups list first, where the sale can be undone.";
+    public static readonly string KeptText = Say("Kept: diamonds, items, stars and star upgrades, options");
+    public static readonly string LostText = Say("Lost: every building's floors, levels, managers, cash, barriers and running boosts");
+    public static readonly string Question = Say("Sell the chain? It is kept in the Backups list first, where the sale can be undone.");
 
     public GameObject popup = null!;
     public TextLabel figures = null!;
@@ -50,12 +50,13 @@ public sealed class SalePopup : Behaviour, IUpdatesEachFrame
     }
 
     /// <summary>"You gain 31 stars\nIncome bonus of the stars: +0% → +62%\nCash earned since the last sale: 1T".</summary>
-    public static string Figures(ChainSale.Preview preview) =>
-        "You gain " + preview.Stars.ToString(CultureInfo.InvariantCulture) + (preview.Stars == 1 ? " star" : " stars")
-        + "\nStar bonus: " + Percent(preview.BonusBefore) + " → " + Percent(preview.BonusAfter)
-        + "\nCash earned since the last sale: " + GameUtilities.Currencies.Convert(preview.Earned);
+    public static Phrase Figures(ChainSale.Preview preview) =>
+        Counted("You gain {0} star\nStar bonus: {1} → {2}\nCash earned since the last sale: {3}",
+            "You gain {0} stars\nStar bonus: {1} → {2}\nCash earned since the last sale: {3}", preview.Stars,
+            preview.Stars, Percent(preview.BonusBefore), Percent(preview.BonusAfter), GameUtilities.Currencies.Convert(preview.Earned));
 
-    public static string Percent(double percent) => "+" + percent.ToString("0.#", CultureInfo.InvariantCulture) + "%";
+    // Note: a bonus in per cent: "+62%".
+    public static Phrase Percent(double percent) => Compose("+{0}%", percent.ToString("0.#", CultureInfo.InvariantCulture));
 
     public void Sell()
     {

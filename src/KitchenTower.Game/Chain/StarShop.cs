@@ -38,8 +38,7 @@ public sealed class StarShop : Behaviour
     {
         var data = DataManager.Instance;
         var database = data.database;
-        GameUtilities.String.ToText(balance, "Stars: " + database.chain.stars.ToString(CultureInfo.InvariantCulture)
-            + "   Diamonds: " + database.diamond.ToString(CultureInfo.InvariantCulture));
+        GameUtilities.String.ToText(balance, Compose("Stars: {0}   Diamonds: {1}", database.chain.stars, database.diamond));
         foreach (var row in rows) row.Fill(data.configuration, database);
     }
 
@@ -56,7 +55,7 @@ public sealed class StarShop : Behaviour
         {
             if (database.chain.stars < price)
             {
-                PopupManager.Warning("Not enough stars: " + price.ToString(CultureInfo.InvariantCulture) + " needed. Sell the chain for more.");
+                PopupManager.Warning(Counted("Not enough stars: {0} needed. Sell the chain for more.", "Not enough stars: {0} needed. Sell the chain for more.", price, price));
                 return;
             }
             database.chain.stars -= price;
@@ -74,7 +73,7 @@ public sealed class StarShop : Behaviour
             if (Stars.Level(database, kind) != level || database.diamond < price) return;
             GameManager.Instance.SetDiamond(-price);
             Bought(kind, level + 1);
-        }, "Buy " + UpgradeTexts.Name(kind) + " for " + price.ToString(CultureInfo.InvariantCulture) + " diamonds?");
+        }, Counted("Buy {0} for {1} diamond?", "Buy {0} for {1} diamonds?", price, UpgradeTexts.Name(kind), price));
     }
 
     void Bought(UpgradeKind kind, int level)
@@ -109,18 +108,19 @@ public sealed class StarShopRow
     {
         var entry = Stars.Entry(config, kind)!;
         var level = Stars.Level(database, kind);
-        GameUtilities.String.ToText(nameText, UpgradeTexts.Name(kind) + "  " + level.ToString(CultureInfo.InvariantCulture) + "/" + entry.maxLevel.ToString(CultureInfo.InvariantCulture));
+        // Note: a star shop upgrade's name and its level of the most: "Swift lift  2/5".
+        GameUtilities.String.ToText(nameText, Compose("{0}  {1}/{2}", UpgradeTexts.Name(kind), level, entry.maxLevel));
         GameUtilities.String.ToText(effectText, UpgradeTexts.Effect(kind, entry, level, config));
         if (level >= entry.maxLevel)
         {
-            GameUtilities.String.ToText(buttonText, "Max");
+            GameUtilities.String.ToText(buttonText, Production.UpgradePanel.Max);
             button.interactable = false;
             buttonImage.color = disabledColor;
             return;
         }
         var price = Stars.Price(entry, level);
         var stars = entry.stars > 0;
-        GameUtilities.String.ToText(buttonText, price.ToString(CultureInfo.InvariantCulture) + (stars ? " stars" : " diamonds"));
+        GameUtilities.String.ToText(buttonText, stars ? Counted("{0} star", "{0} stars", price, price) : Counted("{0} diamond", "{0} diamonds", price, price));
         button.interactable = true;
         var affordable = stars ? database.chain.stars >= price : database.diamond >= price;
         buttonImage.color = !affordable ? disabledColor : stars ? starColor : diamondColor;

@@ -1,3 +1,4 @@
+using KitchenTower.Game.Platform;
 using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Tuning;
@@ -9,35 +10,36 @@ public static class UpgradeTexts
 {
     public static string Name(UpgradeKind kind) => kind switch
     {
-        UpgradeKind.OfflineCap => "Longer nights",
-        UpgradeKind.StartCash => "Nest egg",
-        UpgradeKind.ManagerDiscount => "Head hunter",
-        UpgradeKind.BarrierTime => "Fast permits",
-        UpgradeKind.ElevatorSpeed => "Swift lift",
-        UpgradeKind.ExtraCook => "Extra cook",
+        UpgradeKind.OfflineCap => Say("Longer nights"),
+        UpgradeKind.StartCash => Say("Nest egg"),
+        UpgradeKind.ManagerDiscount => Say("Head hunter"),
+        UpgradeKind.BarrierTime => Say("Fast permits"),
+        UpgradeKind.ElevatorSpeed => Say("Swift lift"),
+        UpgradeKind.ExtraCook => Say("Extra cook"),
         _ => kind.ToString(),
     };
 
     /// <summary>"Offline pay for up to 6h → 7h": the effect at <paramref name="level"/>, and at the next one below the top.</summary>
-    public static string Effect(UpgradeKind kind, Configuration.StarUpgrade entry, int level, Configuration config)
+    public static Phrase Effect(UpgradeKind kind, Configuration.StarUpgrade entry, int level, Configuration config)
     {
-        var now = Figure(kind, entry, level, config);
-        var text = kind switch
+        // Note: a star shop upgrade's effect; {0} is its figure now, or "now → next" while it can be raised.
+        var now = level >= entry.maxLevel ? Figure(kind, entry, level, config)
+            : Compose("{0} → {1}", Figure(kind, entry, level, config), Figure(kind, entry, level + 1, config));
+        return kind switch
         {
-            UpgradeKind.OfflineCap => "Offline pay for up to ",
-            UpgradeKind.StartCash => "Start cash after a sale ",
-            UpgradeKind.ManagerDiscount => "Managers cheaper by ",
-            UpgradeKind.BarrierTime => "Barriers shorter by ",
-            UpgradeKind.ElevatorSpeed => "Elevator faster by ",
-            UpgradeKind.ExtraCook => "Cooks on every floor ",
-            _ => "",
-        } + now;
-        return level >= entry.maxLevel ? text : text + " → " + Figure(kind, entry, level + 1, config);
+            UpgradeKind.OfflineCap => Compose("Offline pay for up to {0}", now),
+            UpgradeKind.StartCash => Compose("Start cash after a sale {0}", now),
+            UpgradeKind.ManagerDiscount => Compose("Managers cheaper by {0}", now),
+            UpgradeKind.BarrierTime => Compose("Barriers shorter by {0}", now),
+            UpgradeKind.ElevatorSpeed => Compose("Elevator faster by {0}", now),
+            UpgradeKind.ExtraCook => Compose("Cooks on every floor {0}", now),
+            _ => now,
+        };
     }
 
-    static string Figure(UpgradeKind kind, Configuration.StarUpgrade entry, int level, Configuration config) => kind switch
+    static Phrase Figure(UpgradeKind kind, Configuration.StarUpgrade entry, int level, Configuration config) => kind switch
     {
-        UpgradeKind.OfflineCap => GameUtilities.DateTime.Convert((int)(config.general.maxOfflineTime + level * entry.effect)),
+        UpgradeKind.OfflineCap => GameUtilities.DateTime.Text((int)(config.general.maxOfflineTime + level * entry.effect)),
         UpgradeKind.StartCash => GameUtilities.Currencies.Convert(config.general.startCash * Math.Pow(entry.effect, level)),
         UpgradeKind.ExtraCook => "+" + (level * entry.effect).ToString("0", CultureInfo.InvariantCulture),
         _ => (level * entry.effect).ToString("0.#", CultureInfo.InvariantCulture) + "%",

@@ -122,6 +122,23 @@ public static class GameUtilities
             return Part(destination, 0, secs, 's');
         }
 
+        /// <summary>
+        /// The duration of <see cref="Convert"/> as a phrase of the catalogue, so that its unit
+        /// letters are those of the player's language.
+        /// </summary>
+        public static Phrase Text(int second)
+        {
+            var days = second / 86400;
+            var hours = second % 86400 / 3600;
+            var minutes = second % 3600 / 60;
+            var secs = second % 60;
+            // Note: a short duration: d days, h hours, m minutes, s seconds ("1d1h", "2m5s").
+            if (second >= 86400) return hours >= 1 ? Compose("{0}d{1}h", days, hours) : Compose("{0}d", days);
+            if (second % 86400 >= 3600) return minutes >= 1 ? Compose("{0}h{1}m", hours, minutes) : Compose("{0}h", hours);
+            if (second % 3600 >= 60) return secs >= 1 ? Compose("{0}m{1}s", minutes, secs) : Compose("{0}m", minutes);
+            return Compose("{0}s", secs);
+        }
+
         /// <summary>Writes a number and its unit letter at <paramref name="at"/>; returns the end.</summary>
         static int Part(Span<char> destination, int at, int value, char unit)
         {
@@ -164,6 +181,12 @@ public static class GameUtilities
             stringBuilder.Remove(0, stringBuilder.Length);
         }
 
+        /// <summary>Shows a composed text; its English decides whether it changed.</summary>
+        public static void ToText(TextLabel label, Phrase content)
+        {
+            if (label.text != content.English || label.Phrase?.Template != content.Template) label.SetText(content);
+        }
+
         /// <summary>Shows an amount as <see cref="Currencies.Convert"/> writes it, then <paramref name="suffix"/>.</summary>
         public static void ToCashText(TextLabel label, double amount, string suffix = "")
         {
@@ -173,11 +196,25 @@ public static class GameUtilities
             ToText(label, text[..(length + suffix.Length)]);
         }
 
-        /// <summary>Shows a duration as <see cref="DateTime.Convert"/> writes it.</summary>
+        /// <summary>Shows an amount a second ("1.2K/s"); the "/s" is the player's language's.</summary>
+        public static void ToRateText(TextLabel label, double amount)
+        {
+            Span<char> text = stackalloc char[Currencies.MaxLength + 2];
+            var length = Currencies.Write(amount, text);
+            "/s".CopyTo(text[length..]);
+            if (!text[..(length + 2)].SequenceEqual(label.text) || label.Phrase is null)
+                label.SetText(Rate(new string(text[..length])));
+        }
+
+        /// <summary>An amount already written ("1.2K") a second.</summary>
+        // Note: an amount a second: "1.2K/s".
+        public static Phrase Rate(string amount) => Compose("{0}/s", amount);
+
+        /// <summary>Shows a duration as <see cref="DateTime.Convert"/> writes it, in the player's language.</summary>
         public static void ToDurationText(TextLabel label, int second)
         {
             Span<char> text = stackalloc char[DateTime.MaxLength];
-            ToText(label, text[..DateTime.Write(second, text)]);
+            if (!text[..DateTime.Write(second, text)].SequenceEqual(label.text) || label.Phrase is null) label.SetText(DateTime.Text(second));
         }
     }
 }

@@ -21,7 +21,6 @@ namespace KitchenTower.Game.Expansion;
 /// </summary>
 public sealed class BarrierController : Behaviour, IUpdatesEachFrame
 {
-    const string Blue = "<color=#00B5FFFF>";
 
     public sealed class General
     {
@@ -153,7 +152,7 @@ public sealed class BarrierController : Behaviour, IUpdatesEachFrame
             case BarrierState.Process:
                 locked.lockedContent.SetActive(false);
                 process.processContent.SetActive(true);
-                GameUtilities.String.ToText(process.reduceTimeText, "-" + GameUtilities.DateTime.Convert(Entry.reduceProcessTime));
+                GameUtilities.String.ToText(process.reduceTimeText, Compose("-{0}", GameUtilities.DateTime.Text(Entry.reduceProcessTime)));
                 if (!processRunning) processing = StartRoutine(Processing());
                 break;
             case BarrierState.Unlocked:
@@ -195,7 +194,7 @@ public sealed class BarrierController : Behaviour, IUpdatesEachFrame
             if (FloorCount != n || Game.database.diamond < d) return;
             Game.UnlockKitchen();
             Game.SetDiamond(-d);
-        }, "Do you want to unlock kitchen for " + Blue + DiamondText(d) + "</color> diamond?");
+        }, Compose("Do you want to unlock kitchen for <color=#00B5FFFF>{0}</color> diamond?", DiamondText(d)));
     }
 
     public void StartProcess()
@@ -245,7 +244,7 @@ public sealed class BarrierController : Behaviour, IUpdatesEachFrame
             Game.SetDiamond(-d);
             StopRoutine(processing);
             ProcessDone();
-        }, "Do you want to remove barrier for " + Blue + DiamondText(d) + "</color> diamond?");
+        }, Compose("Do you want to remove barrier for <color=#00B5FFFF>{0}</color> diamond?", DiamondText(d)));
     }
 
     public void UnlockBarrierFinal()

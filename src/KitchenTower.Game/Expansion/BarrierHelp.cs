@@ -8,10 +8,10 @@ namespace KitchenTower.Game.Expansion;
 /// <summary>What the barrier's time says when it is tapped: what the barrier is, or how long it still runs.</summary>
 public static class BarrierHelp
 {
-    public const string Closed = "Start the countdown to open the next floors";
+    public static readonly string Closed = Say("Start the countdown to open the next floors");
 
-    public static string Text(BarrierData data) => data.state == BarrierState.Process
-        ? "Opens in " + GameUtilities.DateTime.Convert(data.unlockRemaining) + ", then tap it away"
+    public static Phrase Text(BarrierData data) => data.state == BarrierState.Process
+        ? Compose("Opens in {0}, then tap it away", GameUtilities.DateTime.Text(data.unlockRemaining))
         : Closed;
 
     /// <summary>Shows the text at <paramref name="label"/>, which does not move.</summary>

@@ -88,7 +88,7 @@ public sealed class GoalBoard : Behaviour, IUpdatesEachFrame
     void Celebrate(GoalData goal)
     {
         SoundManager.Instance.Play(SoundCue.Rewarded);
-        toast?.Show("Goal met: " + GoalRules.Text(Config.goals.table[goal.entry].kind, goal.target) + "! Collect it in Goals");
+        toast?.Show(Compose("Goal met: {0}! Collect it in Goals", GoalRules.Text(Config.goals.table[goal.entry].kind, goal.target)));
     }
 
     /// <summary>Goals met and waiting to be collected; the goals button shows their number.</summary>
@@ -121,7 +121,7 @@ public sealed class GoalBoard : Behaviour, IUpdatesEachFrame
             game.SetDiamond(-price);
             AnalitycManager.Goal(Config.goals.table[goal.entry].kind.ToString(), skipped: true);
             Replace(goal);
-        }, "Skip this goal for " + price.ToString(CultureInfo.InvariantCulture) + " diamonds?");
+        }, Counted("Skip this goal for {0} diamond?", "Skip this goal for {0} diamonds?", price, price));
     }
 
     void Replace(GoalData goal)

@@ -1,3 +1,4 @@
+using KitchenTower.Game.Platform;
 using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Formulas;
@@ -48,20 +49,21 @@ public static class GoalRules
     }
 
     /// <summary>"Open 2 floors", "Earn 1.2M".</summary>
-    public static string Text(GoalKind kind, double target)
+    public static Phrase Text(GoalKind kind, double target)
     {
         var n = target.ToString("0", CultureInfo.InvariantCulture);
-        var one = target == 1;
+        // A count too large for a whole number is never one.
+        var count = target >= long.MaxValue ? long.MaxValue : (long)Math.Round(target, MidpointRounding.ToEven);
         return kind switch
         {
-            GoalKind.KitchenLevel => $"Gain {n} kitchen floor level" + (one ? "" : "s"),
-            GoalKind.ElevatorLevel => $"Gain {n} elevator level" + (one ? "" : "s"),
-            GoalKind.RestaurantLevel => $"Gain {n} restaurant level" + (one ? "" : "s"),
-            GoalKind.OpenFloor => one ? "Open a floor" : $"Open {n} floors",
-            GoalKind.HireManagers => one ? "Hire a manager" : $"Hire {n} managers",
-            GoalKind.EarnCash => "Earn " + GameUtilities.Currencies.Convert(target),
-            GoalKind.ClearBarrier => one ? "Clear a barrier" : $"Clear {n} barriers",
-            GoalKind.UseSkill => one ? "Start a manager's skill" : $"Start managers' skills {n} times",
+            GoalKind.KitchenLevel => Counted("Gain {0} kitchen floor level", "Gain {0} kitchen floor levels", count, n),
+            GoalKind.ElevatorLevel => Counted("Gain {0} elevator level", "Gain {0} elevator levels", count, n),
+            GoalKind.RestaurantLevel => Counted("Gain {0} restaurant level", "Gain {0} restaurant levels", count, n),
+            GoalKind.OpenFloor => Counted("Open a floor", "Open {0} floors", count, n),
+            GoalKind.HireManagers => Counted("Hire a manager", "Hire {0} managers", count, n),
+            GoalKind.EarnCash => Compose("Earn {0}", GameUtilities.Currencies.Convert(target)),
+            GoalKind.ClearBarrier => Counted("Clear a barrier", "Clear {0} barriers", count, n),
+            GoalKind.UseSkill => Counted("Start a manager's skill", "Start managers' skills {0} times", count, n),
             _ => kind.ToString(),
         };
     }

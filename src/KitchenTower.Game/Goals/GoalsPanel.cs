@@ -80,10 +80,10 @@ public sealed class GoalRow
         var entry = config.goals.table[goal.entry];
         GameUtilities.String.ToText(goalText, GoalRules.Text(entry.kind, goal.target));
         GameUtilities.String.ToText(progressText, GoalRules.Progress(entry.kind, goal));
-        GameUtilities.String.ToText(rewardText, "+" + entry.diamonds.ToString(CultureInfo.InvariantCulture) + " diamonds");
+        GameUtilities.String.ToText(rewardText, Counted("+{0} diamond", "+{0} diamonds", entry.diamonds, entry.diamonds));
         bar.fillAmount = (float)Math.Clamp(goal.progress / goal.target, 0, 1);
         var met = GoalRules.IsMet(goal);
-        GameUtilities.String.ToText(buttonText, met ? "Collect" : "Skip " + config.goals.skipDiamonds.ToString(CultureInfo.InvariantCulture));
+        GameUtilities.String.ToText(buttonText, met ? Say("Collect") : Compose("Skip {0}", config.goals.skipDiamonds));
         buttonImage.color = met ? collectColor : skipColor;
     }
 }

@@ -62,7 +62,7 @@ public sealed class BottleneckMarks : Behaviour, IUpdatesEachFrame
     void ShowRate(TextLabel? label, double rate, bool marked)
     {
         if (label is null) return;
-        GameUtilities.String.ToCashText(label, rate, "/s");
+        GameUtilities.String.ToRateText(label, rate);
         label.color = marked ? Red : Brown;
         if (label.transform.Parent is not { } row) return;
         if (!marks.TryGetValue(row, out var mark))

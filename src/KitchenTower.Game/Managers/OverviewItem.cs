@@ -52,7 +52,7 @@ public sealed class OverviewItem : Component
         avatarImage.sprite = Process.GetManagerAvatarSprite(manager.experience);
         skillImage.sprite = Process.GetManagerSkillSprite(manager.skill, manager.state == ManagerState.Ready);
         ManagerTexts.ShowExperience(experience, manager.experience);
-        GameUtilities.String.ToCashText(performance, totalExtraction, "/s");
+        GameUtilities.String.ToRateText(performance, totalExtraction);
         GameUtilities.String.ToText(duration, ManagerTexts.Duration(manager));
         GameUtilities.String.ToText(effective, ManagerTexts.Effect(manager));
     }

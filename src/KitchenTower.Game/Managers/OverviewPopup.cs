@@ -28,7 +28,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>, IUpdatesEachFrame
     public ElevatorController elevator = null!;
     public RestaurantController restaurant = null!;
 
-    public const string NoManagerText = "No manager yet: tap Hire on a station's row";
+    public static readonly string NoManagerText = Say("No manager yet: tap Hire on a station's row");
 
     public override void Start() => overviewItem = new List<OverviewItem>();
 
@@ -72,7 +72,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>, IUpdatesEachFrame
             ready += AddRow(kitchen[i].managerController, Location.Kitchen, kitchen[i].kitchenProperties.totalExtraction, kitchen[i].kitchenData.level,
                 bottleneck == Bottleneck.Kitchens, i + 1, kitchen[i].ShowManagerProfile);
 
-        GameUtilities.String.ToCashText(totalExtractionText, k, "/s");
+        GameUtilities.String.ToRateText(totalExtractionText, k);
         activateButton.sprite = ready >= 1 ? enableSprite : disableSprite;
         SoundManager.Instance.Play(SoundCue.Popup);
         overviewPopup.SetActive(true);
@@ -94,7 +94,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>, IUpdatesEachFrame
         Tracking.instance?.UI_Interaction("OverviewPopup", "ActiveAllManager");
     }
 
-    string NothingToStart()
+    Phrase NothingToStart()
     {
         ManagerProfile? soonest = null;
         foreach (var row in overviewItem)

@@ -52,7 +52,7 @@ public sealed class ElevatorPopup : Behaviour
         GameUtilities.String.ToText(currentLoading, UpgradePanel.PerSecond(now.loadingSpeed));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.movementSpeed));
 
-        shownPurchase = UpgradePanel.Show(Widgets, "Elevator Lv.", level, Location.Elevator, upgradeStep,
+        shownPurchase = UpgradePanel.Show(Widgets, Compose("Elevator Lv.{0}", level), level, Location.Elevator, upgradeStep,
             elevatorController.boostController.upgradeCostReduced, 0,
             nextTotal, nextLoad, nextLoading, nextSpeed, levelNumber);
         if (shownPurchase is { } purchase)

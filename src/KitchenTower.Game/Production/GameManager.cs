@@ -55,7 +55,7 @@ public sealed class GameManager : Singleton<GameManager>
         AnalitycManager.building = database.targetRestaurant;
         ShowDiamond();
         ShowCash();
-        GameUtilities.String.ToCashText(idleCashText, Building.idleCash, "/s");
+        GameUtilities.String.ToRateText(idleCashText, Building.idleCash);
         InitKitchen();
         InitElevator();
         InitRestaurant();
@@ -98,7 +98,7 @@ public sealed class GameManager : Singleton<GameManager>
         var idle = idleBreakdown.Idle;
         Building.idleCash = idle;
         onIdleCashChange?.Invoke(idle);
-        GameUtilities.String.ToCashText(idleCashText, idle, "/s");
+        GameUtilities.String.ToRateText(idleCashText, idle);
     }
 
     public void UnlockKitchen()

@@ -66,7 +66,7 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>
         GameUtilities.String.ToText(currentWorking, UpgradePanel.PerSecond(now.workingSpeed));
         GameUtilities.String.ToCashText(currentCapacity, now.transporterCapacity);
 
-        shownPurchase = UpgradePanel.Show(Widgets, "Kitchen Lv.", data.level, Location.Kitchen, upgradeStep,
+        shownPurchase = UpgradePanel.Show(Widgets, Compose("Kitchen Lv.{0}", data.level), data.level, Location.Kitchen, upgradeStep,
             kitchenController.boostController.upgradeCostReduced, data.floor,
             nextTotal, nextSpeed, nextTransporter, nextWorking, levelNumber, nextCapacity, nextFloorTotal);
         if (shownPurchase is { } purchase)

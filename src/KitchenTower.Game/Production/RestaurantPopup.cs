@@ -56,7 +56,7 @@ public sealed class RestaurantPopup : Behaviour
         GameUtilities.String.ToText(currentLoading, UpgradePanel.PerSecond(now.loadingSpeed));
         GameUtilities.String.ToText(currentSpeed, UpgradePanel.Speed(now.walkingSpeed));
 
-        shownPurchase = UpgradePanel.Show(Widgets, "Restaurant Lv.", level, Location.Restaurant, upgradeStep,
+        shownPurchase = UpgradePanel.Show(Widgets, Compose("Restaurant Lv.{0}", level), level, Location.Restaurant, upgradeStep,
             restaurantController.boostController.upgradeCostReduced, 0,
             nextTotal, nextWaiter, nextLoadPerWaiter, nextLoading, nextSpeed, levelNumber);
         if (shownPurchase is { } purchase)

@@ -13,7 +13,7 @@ namespace KitchenTower.Game.Production;
 /// <summary>What the kitchen, elevator and restaurant upgrade panels compute and show alike.</summary>
 public static class UpgradePanel
 {
-    public const string Max = "Max";
+    public static readonly string Max = Say("Max");
 
     /// <summary>The bonus level when every bonus level is passed.</summary>
     public const int None = int.MaxValue;
@@ -61,10 +61,10 @@ public static class UpgradePanel
     /// Title, level and bonus progress, then the Max texts or the purchase the step makes.
     /// Returns that purchase, or none at the maximum level; the panel adds its own figures.
     /// </summary>
-    public static Purchase? Show(Widgets widgets, string titleText, int level, Location location,
+    public static Purchase? Show(Widgets widgets, Phrase title, int level, Location location,
         int upgradeStep, int reduce, int floor, params ReadOnlySpan<TextLabel> maxLabels)
     {
-        var (last, next) = ShowLevel(widgets, titleText, level, location);
+        var (last, next) = ShowLevel(widgets, title, level, location);
         if (IsMaxLevel(level, location))
         {
             ShowMax(widgets, maxLabels);
@@ -144,7 +144,7 @@ public static class UpgradePanel
     public static void MoveHandle(Transform handle, Transform[] selection, int value) =>
         handle.localPosition = selection[value switch { 0 => 3, 10 => 1, 50 => 2, _ => 0 }].localPosition;
 
-    public static string Plus(string text) => "+" + text;
+    public static Phrase Plus(Phrase text) => Compose("+{0}", text);
 
     /// <summary>A speed, rounded to 2 decimals.</summary>
     public static string Speed(float speed) =>
@@ -152,27 +152,26 @@ public static class UpgradePanel
 
     public static string Count(int count) => count.ToString(CultureInfo.InvariantCulture);
 
-    public static string PerSecond(double cash) => GameUtilities.Currencies.Convert(cash) + "/s";
+    public static Phrase PerSecond(double cash) => GameUtilities.String.Rate(GameUtilities.Currencies.Convert(cash));
 
     /// <summary>
     /// A gain a second with enough digits that a small one is not rounded away: under 10 with up
     /// to two decimals ("+0.4/s"), at least 0.01 when it is above 0; from 10 on as every amount.
     /// </summary>
-    public static string GainPerSecond(double gain) =>
+    public static Phrase GainPerSecond(double gain) =>
         gain >= 10 || gain <= 0 ? PerSecond(gain)
-        : Math.Max(Math.Round(gain, 2, MidpointRounding.ToEven), 0.01).ToString("0.##", CultureInfo.InvariantCulture) + "/s";
+        : GameUtilities.String.Rate(Math.Max(Math.Round(gain, 2, MidpointRounding.ToEven), 0.01).ToString("0.##", CultureInfo.InvariantCulture));
 
-    static (int last, int next) ShowLevel(Widgets widgets, string titleText, int level, Location location)
+    static (int last, int next) ShowLevel(Widgets widgets, Phrase title, int level, Location location)
     {
         var process = GameProcess.Instance;
-        var text = level.ToString(CultureInfo.InvariantCulture);
-        GameUtilities.String.ToText(widgets.title, titleText + text);
-        GameUtilities.String.ToText(widgets.currentLevel, "Level " + text);
+        GameUtilities.String.ToText(widgets.title, title);
+        GameUtilities.String.ToText(widgets.currentLevel, Compose("Level {0}", level));
         var last = process.GetLastBonusAtLevel(level, location);
         var next = process.GetNextBonusAtLevel(level, location);
         GameUtilities.String.ToText(widgets.nextLevel, next == None
-            ? "Boost maximum."
-            : "Next boost at level " + next.ToString(CultureInfo.InvariantCulture));
+            ? Say("Boost maximum.")
+            : Compose("Next boost at level {0}", next));
         widgets.currentLevelFill.fillAmount = Fill(level, last, next);
         ShowReward(widgets.nextReward, next, location);
         return (last, next);
@@ -185,8 +184,7 @@ public static class UpgradePanel
         reward.gameObject.SetActive(next != None);
         if (next == None) return;
         var diamonds = GameProcess.Instance.GetDiamondBonus(next, next - 1, location);
-        GameUtilities.String.ToText(reward, "+" + diamonds.ToString(CultureInfo.InvariantCulture) + " diamonds at level "
-            + next.ToString(CultureInfo.InvariantCulture));
+        GameUtilities.String.ToText(reward, Counted("+{0} diamond at level {1}", "+{0} diamonds at level {1}", diamonds, diamonds, next));
     }
 
     /// <summary>
@@ -206,7 +204,7 @@ public static class UpgradePanel
     static void ShowPurchase(Widgets widgets, Purchase purchase)
     {
         var (level, count, price, last, next, location) = purchase;
-        GameUtilities.String.ToText(widgets.levelNumber, "Level Up x" + count.ToString(CultureInfo.InvariantCulture));
+        GameUtilities.String.ToText(widgets.levelNumber, Compose("Level Up x{0}", count));
         GameUtilities.String.ToCashText(widgets.upgradePrice, price);
         widgets.upgradeButton.sprite = CanBuy(purchase) ? widgets.enableSprite : widgets.disableSprite;
         widgets.nextLevelFill.fillAmount = Fill(level + count, last, next);

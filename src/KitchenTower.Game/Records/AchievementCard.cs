@@ -35,11 +35,10 @@ public sealed class AchievementCard : Behaviour, IUpdatesEachFrame
         if (earned.Count == 0) return;
         var diamonds = 0;
         foreach (var a in earned) diamonds = Amount.Add(diamonds, a.diamonds);
-        GameUtilities.String.ToText(caption, earned.Count == 1 ? "Achievement earned!"
-            : earned.Count.ToString(CultureInfo.InvariantCulture) + " achievements earned!");
+        GameUtilities.String.ToText(caption, Counted("Achievement earned!", "{0} achievements earned!", earned.Count, earned.Count));
         GameUtilities.String.ToText(title, earned.Count == 1 ? earned[0].name
-            : earned[0].name + " and " + (earned.Count - 1).ToString(CultureInfo.InvariantCulture) + " more");
-        GameUtilities.String.ToText(reward, diamonds > 0 ? "+" + diamonds.ToString(CultureInfo.InvariantCulture) + " diamonds to collect" : "");
+            : Counted("{0} and {1} more", "{0} and {1} more", earned.Count - 1, earned[0].name, earned.Count - 1));
+        GameUtilities.String.ToText(reward, diamonds > 0 ? Counted("+{0} diamond to collect", "+{0} diamonds to collect", diamonds, diamonds) : "");
         var place = ClearPlace.First(Places(Canvas.ArrangedWidth / 2f), card.transform.size);
         to = new Vector3(place.X, place.Y, 0f);
         from = PlayerSettings.Options.ReduceMotion ? to : to + new Vector3(0f, 200f, 0f);

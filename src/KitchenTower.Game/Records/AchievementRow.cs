@@ -1,3 +1,4 @@
+using KitchenTower.Game.Languages;
 using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
@@ -13,8 +14,8 @@ namespace KitchenTower.Game.Records;
 /// </summary>
 public sealed class AchievementRow
 {
-    public const string SecretName = "Secret achievement";
-    public const string SecretDescription = "Keep playing to find out";
+    public static readonly string SecretName = Say("Secret achievement");
+    public static readonly string SecretDescription = Say("Keep playing to find out");
 
     static readonly Sprite Trophy = new("trophy");
     static readonly Sprite Lock = new("lock");
@@ -40,7 +41,7 @@ public sealed class AchievementRow
         GameUtilities.String.ToText(name, hidden ? SecretName : a.name);
         GameUtilities.String.ToText(description, hidden ? SecretDescription : a.description);
         bar.fillAmount = earnedAt is not null ? 1f : hidden ? 0f : (float)(Achievements.Progress(d, a) / a.target);
-        GameUtilities.String.ToText(progress, earnedAt is { } date ? "Earned " + Day(date)
+        GameUtilities.String.ToText(progress, earnedAt is { } date ? Compose("Earned {0}", Day(date))
             : hidden ? "" : Achievements.ProgressText(d, a));
         var pays = a.diamonds > 0 ? "+" + a.diamonds.ToString(CultureInfo.InvariantCulture) : "";
         var ready = Achievements.Find(d, a.id) is { collected: false } && a.diamonds > 0;
@@ -50,6 +51,5 @@ public sealed class AchievementRow
         GameUtilities.String.ToText(collectText, pays);
     }
 
-    static string Day(string date) =>
-        DateTimeText.TryParse(date, out var at) ? at.ToString("d MMM yyyy", CultureInfo.InvariantCulture) : "";
+    static Phrase Day(string date) => DateTimeText.TryParse(date, out var at) ? Dates.Day(at) : "";
 }

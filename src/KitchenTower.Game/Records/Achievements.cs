@@ -1,3 +1,4 @@
+using KitchenTower.Game.Platform;
 using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.SaveRecord;
@@ -61,12 +62,11 @@ public static class Achievements
     static readonly List<Configuration.Achievement> None = new();
 
     /// <summary>"7 / 10 floors"; amounts in the player's notation ("1.2M / 1B cash").</summary>
-    public static string ProgressText(Database d, Configuration.Achievement a)
+    public static Phrase ProgressText(Database d, Configuration.Achievement a)
     {
         var kind = AchievementKinds.Find(a.kind)!;
         var value = Progress(d, a);
-        var unit = kind.Unit == "/s" ? "/s" : " " + kind.Unit;
-        return Figure(value, kind) + " / " + Figure(a.target, kind) + unit;
+        return kind.Progress(Figure(value, kind), Figure(a.target, kind), (long)Math.Min(Math.Ceiling(a.target), long.MaxValue));
     }
 
     static string Figure(double value, AchievementKinds.Kind kind) =>

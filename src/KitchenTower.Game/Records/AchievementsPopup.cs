@@ -82,7 +82,6 @@ public sealed class AchievementsPopup : Behaviour, IUpdatesEachFrame
         earned = 0;
         foreach (var a in configuration.achievements)
             if (Achievements.IsEarned(d, a.id)) earned++;
-        GameUtilities.String.ToText(summary, earned.ToString(CultureInfo.InvariantCulture) + " of "
-            + rows.Count.ToString(CultureInfo.InvariantCulture) + " earned");
+        GameUtilities.String.ToText(summary, Compose("{0} of {1} earned", earned, rows.Count));
     }
 }

@@ -72,15 +72,16 @@ public sealed class IncomeChart : Component
         for (var i = 0; i < timeLabels.Length; i++)
         {
             var ago = (int)Math.Round(scale.SpanSeconds * (1.0 - i / (double)(timeLabels.Length - 1)));
-            GameUtilities.String.ToText(timeLabels[i], ago == 0 ? "now" : GameUtilities.DateTime.Convert(ago) + " ago");
+            GameUtilities.String.ToText(timeLabels[i], ago == 0 ? Say("now") : Compose("{0} ago", GameUtilities.DateTime.Text(ago)));
         }
-        GameUtilities.String.ToText(scaleNote, samples.Count == 0 ? "No samples yet: the graph fills as you play"
-            : Logarithmic ? "log scale" : "");
+        GameUtilities.String.ToText(scaleNote, samples.Count == 0 ? Say("No samples yet: the graph fills as you play")
+            : Logarithmic ? Say("log scale") : "");
         for (var i = 0; i < legend.Length; i++)
         {
             var shown = i < seriesCount;
             legend[i].transform.Parent!.gameObject.SetActive(shown);
-            if (shown) GameUtilities.String.ToText(legend[i], i == 0 ? "Live income /s" : (i - 1 < config.buildings.Length ? config.buildings[i - 1].name : "Building") + " cash");
+            if (shown) GameUtilities.String.ToText(legend[i], i == 0 ? Say("Live income /s")
+                : Compose("{0} cash", i - 1 < config.buildings.Length ? config.buildings[i - 1].name : Say("Building")));
         }
     }
 

@@ -16,15 +16,15 @@ public sealed class IncomePage : Component
 {
     public static readonly string[] Captions =
     [
-        "Kitchens", "Elevator", "Waiters", "Slowest",
-        "Idle: slowest run by managers", "\u00d7 idle rate", "= Idle income",
-        "Live: slowest station", "\u00d7 online factor", "\u00d7 boost items", "\u00d7 advert boost", "\u00d7 permanent factor",
-        "= At full speed", "Building bonus (in the stations)", "Star bonus (in the stations)",
+        Say("Kitchens"), Say("Elevator"), Say("Waiters"), Say("Slowest"),
+        Say("Idle: slowest run by managers"), Say("\u00d7 idle rate"), Say("= Idle income"),
+        Say("Live: slowest station"), Say("\u00d7 online factor"), Say("\u00d7 boost items"), Say("\u00d7 advert boost"), Say("\u00d7 permanent factor"),
+        Say("= At full speed"), Say("Building bonus (in the stations)"), Say("Star bonus (in the stations)"),
     ];
 
     public TextLabel[] values = [];
 
-    public const string AsSaved = "as saved";
+    public static readonly string AsSaved = Say("as saved");
 
     public void Fill(GameManager game)
     {
@@ -33,11 +33,11 @@ public sealed class IncomePage : Component
         // saved figure, before any was made this scene), or else the saved figure alone.
         var made = game.idleBreakdown ?? b;
         var idle = made.Idle == game.Building.idleCash ? made : null;
-        string[] texts =
+        Phrase[] texts =
         [
             PerSecond(b.Kitchens), PerSecond(b.Elevator), PerSecond(b.Waiters), Limiter(b.Limiter),
-            idle is null ? AsSaved : idle.Idles ? PerSecond(idle.IdleLimit) : "elevator and waiters need managers",
-            idle is null ? AsSaved : idle.IdleRate.ToString(CultureInfo.InvariantCulture) + " %",
+            idle is null ? AsSaved : idle.Idles ? PerSecond(idle.IdleLimit) : Say("elevator and waiters need managers"),
+            idle is null ? AsSaved : Compose("{0} %", idle.IdleRate),
             PerSecond(game.Building.idleCash),
             PerSecond(b.Limit), Times(b.Online), Times(b.Items), Times(b.Advert), Times(b.Permanent),
             PerSecond(b.FullSpeed),
@@ -47,11 +47,18 @@ public sealed class IncomePage : Component
         for (var i = 0; i < values.Length && i < texts.Length; i++) GameUtilities.String.ToText(values[i], texts[i]);
     }
 
-    static string Limiter(string limiter) => limiter[4..] is var kind ? char.ToUpperInvariant(kind[0]) + kind[1..] : limiter;
+    /// <summary>The slowest station, as the breakdown names it ("the elevator"), as a caption: "Elevator".</summary>
+    static string Limiter(string limiter) => limiter switch
+    {
+        "the kitchens" => Say("Kitchens"),
+        "the elevator" => Say("Elevator"),
+        _ => Say("Waiters"),
+    };
 
-    static string PerSecond(double cash) => GameUtilities.Currencies.Convert(cash) + "/s";
+    static Phrase PerSecond(double cash) => GameUtilities.String.Rate(GameUtilities.Currencies.Convert(cash));
 
-    static string Percent(double percent) => "+" + percent.ToString("0.#", CultureInfo.InvariantCulture) + " %";
+    static Phrase Percent(double percent) => Compose("+{0} %", percent.ToString("0.#", CultureInfo.InvariantCulture));
 
-    static string Times(double factor) => "x" + factor.ToString("0.##", CultureInfo.InvariantCulture);
+    // Note: a factor the income is multiplied by: "x1.5".
+    static Phrase Times(double factor) => Compose("x{0}", factor.ToString("0.##", CultureInfo.InvariantCulture));
 }

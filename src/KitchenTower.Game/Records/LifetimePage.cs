@@ -13,11 +13,11 @@ public sealed class LifetimePage : Component
     /// <summary>The rows' captions, in the order the tab shows them.</summary>
     public static readonly string[] Captions =
     [
-        "Game started", "Time played", "Sessions", "Cash earned, all time", "Cash earned, this building",
-        "Cash earned since the last sale", "Best live income", "Time away paid", "Time lost to the offline cap",
-        "Floors bought", "Levels bought", "Managers hired", "  Junior / Senior", "  Expert / Master", "Skills used",
-        "Adverts watched", "Barriers cleared", "Buildings opened", "Sales of the chain", "Boosts started / items used",
-        "Diamonds earned", "Achievements",
+        Say("Game started"), Say("Time played"), Say("Sessions"), Say("Cash earned, all time"), Say("Cash earned, this building"),
+        Say("Cash earned since the last sale"), Say("Best live income"), Say("Time away paid"), Say("Time lost to the offline cap"),
+        Say("Floors bought"), Say("Levels bought"), Say("Managers hired"), Say("  Junior / Senior"), Say("  Expert / Master"), Say("Skills used"),
+        Say("Adverts watched"), Say("Barriers cleared"), Say("Buildings opened"), Say("Sales of the chain"), Say("Boosts started / items used"),
+        Say("Diamonds earned"), Say("Achievements"),
     ];
 
     /// <summary>One value label per caption.</summary>
@@ -32,15 +32,15 @@ public sealed class LifetimePage : Component
         var earned = 0;
         foreach (var a in config.achievements)
             if (Achievements.IsEarned(d, a.id)) earned++;
-        string[] texts =
+        Phrase[] texts =
         [
-            DateTimeText.TryParse(life.started, out var started) ? started.ToString("d MMM yyyy", CultureInfo.InvariantCulture) : "",
+            DateTimeText.TryParse(life.started, out var started) ? Languages.Dates.Day(started) : "",
             Duration(life.secondsPlayed),
             Count(life.sessions),
             Cash(life.cashEarned),
             Cash(building),
             Cash(d.chain.earned),
-            Cash(life.bestLiveIncome) + "/s",
+            GameUtilities.String.Rate(Cash(life.bestLiveIncome)),
             Duration(life.secondsAwayPaid),
             Duration(life.secondsAwayLost),
             Count(life.floorsBought),
@@ -55,7 +55,7 @@ public sealed class LifetimePage : Component
             Count(d.chain.sales),
             Count(life.boostsStarted) + " / " + Count(life.itemsUsed),
             Count(life.diamondsEarned),
-            Count(earned) + " of " + Count(config.achievements.Length),
+            Compose("{0} of {1}", earned, config.achievements.Length),
         ];
         for (var i = 0; i < values.Length && i < texts.Length; i++) GameUtilities.String.ToText(values[i], texts[i]);
     }
@@ -64,5 +64,5 @@ public sealed class LifetimePage : Component
 
     static string Cash(double amount) => GameUtilities.Currencies.Convert(Math.Floor(amount));
 
-    static string Duration(double seconds) => GameUtilities.DateTime.Convert((int)Math.Clamp(Math.Floor(seconds), 0, int.MaxValue));
+    static Phrase Duration(double seconds) => GameUtilities.DateTime.Text((int)Math.Clamp(Math.Floor(seconds), 0, int.MaxValue));
 }

@@ -16,7 +16,7 @@ namespace KitchenTower.Game.Rewards;
 /// </summary>
 public static class AdvertAllowance
 {
-    public const string SpentText = "No more adverts for this today. More come tomorrow.";
+    public static readonly string SpentText = Say("No more adverts for this today. More come tomorrow.");
 
     /// <summary>Adverts of <paramref name="reward"/> still allowed today.</summary>
     public static int Left(AdvertReward reward)
@@ -51,7 +51,7 @@ public static class AdvertAllowance
     }
 
     /// <summary>"3 left today", "none left today".</summary>
-    public static string LeftText(int left) => left == 0 ? "none left today" : left.ToString(CultureInfo.InvariantCulture) + " left today";
+    public static Phrase LeftText(int left) => left == 0 ? Say("none left today") : Counted("{0} left today", "{0} left today", left, left);
 
     static int PerDay(Configuration config, AdvertReward reward) => Array.Find(config.adverts, a => a.reward == reward)?.perDay ?? 0;
 

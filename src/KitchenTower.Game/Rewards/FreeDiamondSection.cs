@@ -46,13 +46,13 @@ public sealed class FreeDiamondSection : Behaviour, IUpdatesEachFrame
         if (freeCoin.freeCoinData is null) return;
         var giftWaiting = Data.free;
         giftButton.sprite = giftWaiting ? null : disabledSprite;
-        if (giftWaiting) GameUtilities.String.ToText(giftStatus, "Ready to claim");
+        if (giftWaiting) GameUtilities.String.ToText(giftStatus, Say("Ready to claim"));
         else ShowNextGift();
 
         var advertsOpen = !giftWaiting && !freeCoin.AtLimit;
         advertButton.sprite = advertsOpen ? null : disabledSprite;
-        if (giftWaiting) GameUtilities.String.ToText(advertStatus, "After the daily gift");
-        else if (freeCoin.AtLimit) GameUtilities.String.ToText(advertStatus, "More in " + freeCoin.watchAdsRemaining.text);
+        if (giftWaiting) GameUtilities.String.ToText(advertStatus, Say("After the daily gift"));
+        else if (freeCoin.AtLimit) GameUtilities.String.ToText(advertStatus, Compose("More in {0}", freeCoin.watchAdsRemaining.Phrase ?? freeCoin.watchAdsRemaining.text));
         else GameUtilities.String.ToText(advertStatus, AdvertsLeft(freeCoin.config.freeCash.watchAdLimited - Data.watchAds));
     }
 
@@ -80,16 +80,15 @@ public sealed class FreeDiamondSection : Behaviour, IUpdatesEachFrame
         var seconds = (int)Math.Ceiling((nextDay - now).TotalSeconds);
         if (seconds > 0)
         {
-            GameUtilities.String.ToText(giftStatus, "Next gift in " + GameUtilities.DateTime.Convert(seconds));
+            GameUtilities.String.ToText(giftStatus, Compose("Next gift in {0}", GameUtilities.DateTime.Text(seconds)));
             return;
         }
         // The day turned while the game ran; only a reply from the server renews the gift.
-        GameUtilities.String.ToText(giftStatus, "Checking the date");
+        GameUtilities.String.ToText(giftStatus, Say("Checking the date"));
         if ((now - lastRecheck).TotalSeconds < RecheckSeconds) return;
         lastRecheck = now;
         freeCoin.Recheck();
     }
 
-    static string AdvertsLeft(int left) =>
-        left.ToString(CultureInfo.InvariantCulture) + (left == 1 ? " advert left" : " adverts left");
+    static Phrase AdvertsLeft(int left) => Counted("{0} advert left", "{0} adverts left", left, left);
 }

@@ -18,7 +18,7 @@ namespace KitchenTower.Game.Rewards;
 /// </summary>
 public sealed class ReturnReport : Behaviour
 {
-    public const string RaiseText = "Longer nights in the star shop pays for longer";
+    public static readonly string RaiseText = Say("Longer nights in the star shop pays for longer");
 
     public TextLabel away = null!;
     public TextLabel cap = null!;
@@ -91,7 +91,7 @@ public sealed class ReturnReport : Behaviour
     }
 
     /// <summary>The slowest of the managed kitchens, the elevator and the restaurant, by the idle income's rule, and what opens its panel.</summary>
-    static (string? Text, Action? Open) HeldDown(GameManager game)
+    static (Phrase? Text, Action? Open) HeldDown(GameManager game)
     {
         if (!game.elevator.managerController.hasManager || !game.restaurant.managerController.hasManager) return (null, null);
         var kitchens = 0.0;
@@ -124,41 +124,47 @@ public sealed class ReturnReport : Behaviour
         PopupManager.OverOtherDialogs(panel.transform.Parent?.gameObject ?? panel);
     }
 
-    static void Line(TextLabel label, string? text)
+    static void Line(TextLabel label, Phrase? text)
     {
         label.gameObject.SetActive(text is not null);
         if (text is not null) GameUtilities.String.ToText(label, text);
     }
 
-    static string Duration(double seconds) => GameUtilities.DateTime.Convert((int)Math.Round(seconds, MidpointRounding.ToEven));
+    static Phrase Duration(double seconds) => GameUtilities.DateTime.Text((int)Math.Round(seconds, MidpointRounding.ToEven));
 
     /// <summary>"Away 8h12m, 6h of it paid", or "..., all of it paid".</summary>
-    public static string AwayText(int seconds, double paid) =>
-        "Away " + Duration(seconds) + (paid >= seconds ? ", all of it paid" : ", " + Duration(paid) + " of it paid");
+    public static Phrase AwayText(int seconds, double paid) => paid >= seconds
+        ? Compose("Away {0}, all of it paid", Duration(seconds))
+        : Compose("Away {0}, {1} of it paid", Duration(seconds), Duration(paid));
 
     /// <summary>"The most time paid was reached: 2h12m went unpaid".</summary>
-    public static string CapText(int unpaid) => "The most time paid was reached: " + Duration(unpaid) + " went unpaid";
+    public static Phrase CapText(int unpaid) => Compose("The most time paid was reached: {0} went unpaid", Duration(unpaid));
 
     /// <summary>"Boosts x4 counted for all of it".</summary>
-    public static string CountedText(double factor) => "Boosts x" + factor.ToString("0.##", CultureInfo.InvariantCulture) + " counted for all of it";
+    public static Phrase CountedText(double factor) =>
+        Compose("Boosts x{0} counted for all of it", factor.ToString("0.##", CultureInfo.InvariantCulture));
 
     /// <summary>"Your x2 boost ran out while you were away", "Your x2, x3 and x2 boosts ran out ...".</summary>
-    public static string RanOutText(IReadOnlyList<int> effects)
+    public static Phrase RanOutText(IReadOnlyList<int> effects)
     {
-        var names = effects.Select(e => "x" + e.ToString(CultureInfo.InvariantCulture)).ToList();
-        var listed = names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + " and " + names[^1];
-        return "Your " + listed + (names.Count == 1 ? " boost" : " boosts") + " ran out while you were away";
+        // Note: one boost of a list of boosts that ran out, by its income factor ("x2").
+        var names = effects.Select(e => Compose("x{0}", e)).ToList();
+        var listed = names[0];
+        // Note: a list of boosts that ran out: "x2, x3 and x2".
+        for (var i = 1; i < names.Count - 1; i++) listed = Compose("{0}, {1}", listed, names[i]);
+        if (names.Count > 1) listed = Compose("{0} and {1}", listed, names[^1]);
+        return Counted("Your {0} boost ran out while you were away", "Your {0} boosts ran out while you were away", names.Count, listed);
     }
 
     /// <summary>"Harbour Grill earned 1.2M, paid when you go there".</summary>
-    public static string OtherText(string building, double earned) =>
-        building + " earned " + GameUtilities.Currencies.Convert(earned) + ", paid when you go there";
+    public static Phrase OtherText(string building, double earned) =>
+        Compose("{0} earned {1}, paid when you go there", building, GameUtilities.Currencies.Convert(earned));
 
     /// <summary>"Held down by the elevator: 1.2K/s".</summary>
-    public static string HeldText(Bottleneck which, double rate) => "Held down by " + which switch
+    public static Phrase HeldText(Bottleneck which, double rate) => Compose("Held down by {0}: {1}/s", which switch
     {
-        Bottleneck.Kitchens => "the kitchens",
-        Bottleneck.Elevator => "the elevator",
-        _ => "the restaurant",
-    } + ": " + GameUtilities.Currencies.Convert(rate) + "/s";
+        Bottleneck.Kitchens => Say("the kitchens"),
+        Bottleneck.Elevator => Say("the elevator"),
+        _ => Say("the restaurant"),
+    }, GameUtilities.Currencies.Convert(rate));
 }

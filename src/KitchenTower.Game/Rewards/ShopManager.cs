@@ -54,7 +54,7 @@ public sealed class ShopManager : Singleton<ShopManager>, IUpdatesEachFrame
     {
         foreach (var product in boostProduct)
         {
-            GameUtilities.String.ToText(product.valueLabel, "+" + GameUtilities.DateTime.Convert(product.time));
+            GameUtilities.String.ToText(product.valueLabel, Compose("+{0}", GameUtilities.DateTime.Text(product.time)));
             GameUtilities.String.ToText(product.priceLabel, Decimal(product.price));
         }
     }
@@ -72,7 +72,7 @@ public sealed class ShopManager : Singleton<ShopManager>, IUpdatesEachFrame
             gameManager.SetDiamond(-price);
             coinItemPool.Pool(coinTargetLabel, GetInstantCash() * product.value);
             SoundManager.Instance.Play(SoundCue.Purchased);
-        }, "Do you want to buy this item or <color=#00B5FFFF>" + Decimal(price) + "</color> diamond ?");
+        }, Compose("Do you want to buy this item or <color=#00B5FFFF>{0}</color> diamond ?", Decimal(price)));
     }
 
     public void BuyBoost(int index)
@@ -88,7 +88,7 @@ public sealed class ShopManager : Singleton<ShopManager>, IUpdatesEachFrame
             gameManager.SetDiamond(-price);
             Inventory.Instance.Add(new Item { duration = product.time, effective = product.value, itemCount = 1 });
             SoundManager.Instance.Play(SoundCue.Purchased);
-        }, "Do you want to buy this item for <color=#00B5FFFF>" + Decimal(price) + "</color> diamond ?");
+        }, Compose("Do you want to buy this item for <color=#00B5FFFF>{0}</color> diamond ?", Decimal(price)));
     }
 
     public void ShowPopup(bool value)

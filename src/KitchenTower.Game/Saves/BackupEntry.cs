@@ -19,11 +19,11 @@ public sealed record BackupEntry(DateTimeOffset Time, BackupReason Reason)
     /// <summary>What the Backups list calls it.</summary>
     public string Caption => Reason switch
     {
-        BackupReason.BeforeImport => "before an import",
-        BackupReason.BeforeRestore => "before a restore",
-        BackupReason.BeforeReset => "before a reset",
-        BackupReason.BeforeSale => "before a sale",
-        _ => "saved",
+        BackupReason.BeforeImport => Say("before an import"),
+        BackupReason.BeforeRestore => Say("before a restore"),
+        BackupReason.BeforeReset => Say("before a reset"),
+        BackupReason.BeforeSale => Say("before a sale"),
+        _ => Say("saved"),
     };
 
     /// <summary>The entry a name stands for; null for any other name.</summary>

@@ -15,7 +15,7 @@ public sealed class BackupRow : Behaviour
     BackupsPopup? list;
     BackupEntry? entry;
 
-    public void Fill(BackupsPopup owner, BackupEntry copy, string caption, string headline, bool restorable)
+    public void Fill(BackupsPopup owner, BackupEntry copy, Phrase caption, Phrase headline, bool restorable)
     {
         list = owner;
         entry = copy;

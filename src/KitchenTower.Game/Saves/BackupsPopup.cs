@@ -7,7 +7,7 @@ namespace KitchenTower.Game.Saves;
 /// <summary>The Backups list: each kept copy's time and headline figures, and a restore that asks first.</summary>
 public sealed class BackupsPopup : Behaviour
 {
-    public const string NoBackupsText = "No backups yet: one is kept every 10 minutes of play.";
+    public static readonly string NoBackupsText = Say("No backups yet: one is kept every 10 minutes of play.");
 
     public GameObject popup = null!;
     public Transform content = null!;
@@ -26,13 +26,14 @@ public sealed class BackupsPopup : Behaviour
             row.gameObject.name = "Backup" + rows.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             rows.Add(row);
             var candidate = Read(entry, out var refusal);
-            row.Fill(this, entry, SavePreview.Local(entry.Time, now) + ", " + entry.Caption,
-                candidate?.Preview.Figures() ?? "Cannot be restored: " + refusal!.Kind switch
+            // Note: a backup's row: {0} when it was made, {1} why ("before a sale").
+            row.Fill(this, entry, Compose("{0}, {1}", SavePreview.Local(entry.Time, now), entry.Caption),
+                candidate?.Preview.Figures() ?? Compose("Cannot be restored: {0}", refusal!.Kind switch
                 {
-                    SaveRefusal.Kinds.Newer => "from a newer version",
-                    SaveRefusal.Kinds.Unreadable => "cannot be read",
-                    _ => "damaged",
-                }, candidate is not null);
+                    SaveRefusal.Kinds.Newer => Say("from a newer version"),
+                    SaveRefusal.Kinds.Unreadable => Say("cannot be read"),
+                    _ => Say("damaged"),
+                }), candidate is not null);
         }
         emptyLabel.gameObject.SetActive(rows.Count == 0);
         SoundManager.Instance.Play(SoundCue.Popup);
@@ -53,8 +54,8 @@ public sealed class BackupsPopup : Behaviour
             PopupManager.Warning(refusal!.Message);
             return;
         }
-        var question = "Restore the backup of " + SavePreview.When(entry.Time, Engine.WallClock.Now) + "?\n"
-                       + candidate.Preview.Figures() + ".\nYour building now is kept too.";
+        var question = Compose("Restore the backup of {0}?\n{1}.\nYour building now is kept too.",
+            SavePreview.When(entry.Time, Engine.WallClock.Now), candidate.Preview.Figures());
         PopupManager.Confirm(() =>
         {
             Close();
@@ -67,7 +68,7 @@ public sealed class BackupsPopup : Behaviour
         var data = DataManager.Instance;
         if (data.backups.Shelf.Read(entry) is not { } text)
         {
-            refusal = SaveRefusal.Unreadable("the backup " + entry.Name);
+            refusal = SaveRefusal.Unreadable(Compose("the backup {0}", entry.Name));
             return null;
         }
         return SaveReader.Read(text, data.configuration, data.NewRecord, out refusal);

@@ -16,7 +16,7 @@ public sealed class DataManager : Singleton<DataManager>
     public Database database = new();
     public Configuration configuration = null!;
     /// <summary>How the save service tells the player something (a save that failed, a file it could not use); the scene wires it to the message dialog.</summary>
-    public Action<string> showMessage = null!;
+    public Action<Phrase> showMessage = null!;
     /// <summary>
     /// Seconds of play between saves while the game runs; 0 saves only on pause and quit. The
     /// host starts it at the player's interval; <see cref="SetAutoSaveInterval"/> changes it in play.
@@ -39,9 +39,9 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The store's key of the stored save's format version.</summary>
     public string FormatKey => configuration.general.dataName + ".format";
 
-    public string NewerFormatText =>
-        $"Your save comes from a newer version of Kitchen Tower (save format {newerFormat}; this game reads up to {SaveFormat.Current}). "
-        + "It is left untouched and this game will not save over it. Update the game to go on playing it.";
+    public Phrase NewerFormatText =>
+        Compose("Your save comes from a newer version of Kitchen Tower (save format {0}; this game reads up to {1}). "
+            + "It is left untouched and this game will not save over it. Update the game to go on playing it.", newerFormat ?? 0, SaveFormat.Current);
 
     public override void Awake() => LoadDatabase();
 
@@ -171,7 +171,7 @@ public sealed class DataManager : Singleton<DataManager>
         if (Write() is not { } current) return false;
         if (!backups.Keep(current, reason, lastSaved!.Value))
         {
-            showMessage("Your building could not be kept as a backup, so nothing was replaced.");
+            showMessage(Say("Your building could not be kept as a backup, so nothing was replaced."));
             return false;
         }
         var key = configuration.general.dataName;

@@ -8,7 +8,7 @@ namespace KitchenTower.Game.Saves;
 /// <summary>Shows what a save to be imported holds and asks before it replaces the building.</summary>
 public sealed class ImportPopup : Behaviour
 {
-    public const string Question = "Replace your building with this save? Yours is kept in the Backups list.";
+    public static readonly string Question = Say("Replace your building with this save? Yours is kept in the Backups list.");
 
     public GameObject popup = null!;
     public TextLabel figures = null!;
@@ -19,7 +19,7 @@ public sealed class ImportPopup : Behaviour
     {
         candidate = save;
         GameUtilities.String.ToText(figures, save.Preview.Lines(Engine.WallClock.Now));
-        GameUtilities.String.ToText(source, "From " + Path.GetFileName(from));
+        GameUtilities.String.ToText(source, Compose("From {0}", Path.GetFileName(from)));
         SoundManager.Instance.Play(SoundCue.Popup);
         // A file comes whatever is open, the offline earnings at start among them.
         PopupManager.OverOtherDialogs(popup);

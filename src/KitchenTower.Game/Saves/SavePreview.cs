@@ -16,30 +16,32 @@ public sealed record SavePreview(double Cash, int Diamonds, int Floors, int Mana
     }
 
     /// <summary>One line: "1.2M cash, 40 diamonds, 30 floors, 12 managers".</summary>
-    public string Figures() =>
-        $"{GameUtilities.Currencies.Convert(Cash)} cash, {Diamonds.ToString(CultureInfo.InvariantCulture)} diamonds, "
-        + $"{Count(Floors, "floor")}, {Count(Managers, "manager")}";
+    public Phrase Figures() =>
+        Compose("{0} cash, {1} diamonds, {2}, {3}", GameUtilities.Currencies.Convert(Cash), Diamonds,
+            Counted("{0} floor", "{0} floors", Floors, Floors), Counted("{0} manager", "{0} managers", Managers, Managers));
 
     /// <summary>The figures one to a line, for the import dialog.</summary>
-    public string Lines(DateTimeOffset now) =>
-        $"Cash: {GameUtilities.Currencies.Convert(Cash)}\nDiamonds: {Diamonds.ToString(CultureInfo.InvariantCulture)}\n"
-        + $"Floors: {Floors.ToString(CultureInfo.InvariantCulture)}\nManagers: {Managers.ToString(CultureInfo.InvariantCulture)}\nSaved {When(now).Replace(" (", "\n(")}";
+    public Phrase Lines(DateTimeOffset now) =>
+        Compose("Cash: {0}\nDiamonds: {1}\nFloors: {2}\nManagers: {3}\nSaved {4}", GameUtilities.Currencies.Convert(Cash), Diamonds,
+            Floors, Managers, When(SavedAt, now, "\n"));
 
     /// <summary>"2026-01-05 09:00 (3h ago)" in the offset of <paramref name="now"/>, the player's local time.</summary>
-    public string When(DateTimeOffset now) => When(SavedAt, now);
+    public Phrase When(DateTimeOffset now) => When(SavedAt, now);
 
-    public static string When(DateTimeOffset? moment, DateTimeOffset now)
+    /// <param name="gap">What stands between the time and how long ago it was: a space, or a new line.</param>
+    public static Phrase When(DateTimeOffset? moment, DateTimeOffset now, string gap = " ")
     {
-        if (moment is not { } at) return "at an unknown time";
+        if (moment is not { } at) return Say("at an unknown time");
         var local = Local(at, now);
         var seconds = (now - at).TotalSeconds;
-        if (seconds < 0) return local + " (in the future)";
-        return local + " (" + GameUtilities.DateTime.Convert((int)Math.Min(seconds, int.MaxValue)) + " ago)";
+        // Note: when a save was made: {0} its date and time, {1} a space or a new line.
+        if (seconds < 0) return Compose("{0}{1}(in the future)", local, gap);
+        // Note: when a save was made: {0} its date and time, {1} a space or a new line, {2} how long ago ("3h").
+        return Compose("{0}{1}({2} ago)", local, gap, GameUtilities.DateTime.Text((int)Math.Min(seconds, int.MaxValue)));
     }
 
     /// <summary>"2026-01-05 09:00", in the offset of <paramref name="now"/>.</summary>
     public static string Local(DateTimeOffset moment, DateTimeOffset now) =>
         moment.ToOffset(now.Offset).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
-    static string Count(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
 }

@@ -11,8 +11,8 @@ namespace KitchenTower.Game.Saves;
 /// </summary>
 public sealed class SaveTransfer : Behaviour, IUpdatesEachFrame
 {
-    public const string FirstResetQuestion = "This deletes your building: every floor, manager, coin and diamond. Start over?";
-    public const string SecondResetQuestion = "Are you sure? Your building is kept in the Backups list, where the reset can be undone.";
+    public static readonly string FirstResetQuestion = Say("This deletes your building: every floor, manager, coin and diamond. Start over?");
+    public static readonly string SecondResetQuestion = Say("Are you sure? Your building is kept in the Backups list, where the reset can be undone.");
 
     public static SaveTransfer? instance;
 
@@ -41,15 +41,15 @@ public sealed class SaveTransfer : Behaviour, IUpdatesEachFrame
         try
         {
             var where = exchange.Export(text, Engine.WallClock.Now);
-            PopupManager.Warning("Your save is on the clipboard\nand in the file\n" + Path.GetFileName(where) + "\nin " + Path.GetDirectoryName(where));
+            PopupManager.Warning(Compose("Your save is on the clipboard\nand in the file\n{0}\nin {1}", Path.GetFileName(where), Path.GetDirectoryName(where) ?? ""));
         }
         catch (IOException e)
         {
-            PopupManager.Warning("Your save is on the clipboard, but its file could not be written: " + e.Message);
+            PopupManager.Warning(Compose("Your save is on the clipboard, but its file could not be written: {0}", e.Message));
         }
     }
 
-    public void ImportFromClipboard() => Offer(new SaveOffer("the clipboard", exchange.ReadClipboard()));
+    public void ImportFromClipboard() => Offer(new SaveOffer(Say("the clipboard"), exchange.ReadClipboard()));
 
     /// <summary>Shows what the save holds and asks, or says why it cannot be loaded.</summary>
     public void Offer(SaveOffer offer)

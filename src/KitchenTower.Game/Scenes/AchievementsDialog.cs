@@ -21,13 +21,13 @@ internal static class AchievementsDialog
         var popup = root.gameObject.AddComponent<AchievementsPopup>();
         popup.popup = root.gameObject;
         popup.configuration = configuration;
-        Ui.Label(root, "Title", 0f, -390f, 420f, 50f, "Achievements", 32f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -390f, 420f, 50f, Say("Achievements"), 32f, Ui.Brown);
         popup.summary = Ui.Label(root, "Summary", 0f, -345f, 440f, 30f, "", 20f, Ui.Brown);
         // The list stops above the close button's key chip.
         var content = ManagerDialogs.ScrollList(root, "List", 12f, 664f, RowHeight + 6f);
         popup.list = content.Parent!.gameObject.GetComponent<ScrollView>()!;
         foreach (var achievement in configuration.achievements) popup.rows.Add(Row(content, achievement.id, popup));
-        Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, () => popup.Show(false), "Close", 28f);
+        Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, () => popup.Show(false), Say("Close"), 28f);
 
         // A narrower tool than its neighbours, so the tool row keeps to one line at 100 %.
         var open = Ui.Button(canvas, "AchievementsButton", 210f, 112f, 44f, 52f, Ui.Brown, () => popup.Show(true));

@@ -30,13 +30,13 @@ internal static class BarrierBuilder
 
         barrier.general.barrierEnabled = BuildNextFloor(footer, barrier).gameObject;
         barrier.general.barrierDisable = BuildBarrier(footer, barrier).gameObject;
-        barrier.tutorial_1 = StationWidgets.Hint(footer, "Tutorial1", PanelX - 0.8f, PanelY + 0.5f, "Buy a kitchen");
+        barrier.tutorial_1 = StationWidgets.Hint(footer, "Tutorial1", PanelX - 0.8f, PanelY + 0.5f, Say("Buy a kitchen"));
     }
 
     static Transform BuildNextFloor(Transform footer, BarrierController barrier)
     {
         var panel = Ui.Panel(footer, "NextFloor", PanelX, PanelY, PanelWidth, PanelHeight, Ui.Cream, 0.2f).transform;
-        Ui.Label(panel, "Caption", -1.5f, 0f, 1.3f, 0.5f, "New kitchen", 16f, Ui.Brown);
+        Ui.Label(panel, "Caption", -1.5f, 0f, 1.3f, 0.5f, Say("New kitchen"), 16f, Ui.Brown);
 
         var cash = Ui.Button(panel, "Cash", 0f, 0f, 1.4f, ButtonHeight, Ui.Leaf, barrier.UnlockKitchenWithCoin);
         barrier.enable.unlockCashButton = PriceButton(cash, barrier, "coin", out barrier.enable.kitchenPriceCashText);
@@ -82,7 +82,7 @@ internal static class BarrierBuilder
         barrier.process.diamondButtonImage = PriceButton(diamond, barrier, "diamond", out barrier.process.diamondText);
         counting.gameObject.SetActive(false);
 
-        var opened = Ui.Button(at, "Unlocked", 0f, 0f, PanelWidth, PanelHeight, Ui.Mustard, barrier.UnlockBarrierFinal, "Tap to open", 20f);
+        var opened = Ui.Button(at, "Unlocked", 0f, 0f, PanelWidth, PanelHeight, Ui.Mustard, barrier.UnlockBarrierFinal, Say("Tap to open"), 20f);
         opened.gameObject.GetComponent<Image>()!.sprite = new Sprite("barrier_open");
         barrier.unlocked = opened.gameObject;
         opened.gameObject.SetActive(false);

@@ -30,9 +30,9 @@ internal static class BoostWidgets
         manager.boostBorder.outline = true;
 
         var button = Ui.Button(canvas, "Boost", x, y, 100f, 56f, Ui.Tomato, () => manager.ShowPopup(true)).transform;
-        manager.mainScreenRemaining = Ui.Label(button, "Remaining", 0f, 8f, 96f, 30f, "BOOST", 22f, Ui.Cream);
+        manager.mainScreenRemaining = Ui.Label(button, "Remaining", 0f, 8f, 96f, 30f, Say("BOOST"), 22f, Ui.Cream);
         var badge = Ui.Panel(button, "Badge", -44f, -30f, 50f, 26f, Ui.Mustard, 1f).transform;
-        manager.mainScreenEffective = Ui.Label(badge, "Effective", 0f, 0f, 50f, 26f, "x1", 18f, Ui.Brown);
+        manager.mainScreenEffective = Ui.Label(badge, "Effective", 0f, 0f, 50f, 26f, Say("x1"), 18f, Ui.Brown);
         badge.gameObject.SetActive(false);
 
         // A shelf under the boost button holds the running items, so an item's badge never floats alone in the sky;
@@ -62,14 +62,14 @@ internal static class BoostWidgets
     {
         var popup = DialogFrame.Build(dialogs, "BoostPopup", 440f, 320f);
         manager.targetPopup = popup.gameObject;
-        Ui.Label(popup, "Title", 0f, -120f, 300f, 44f, "Income Boost", 32f, Ui.Brown);
-        Ui.Button(popup, "Close", 190f, -130f, 44f, 44f, Ui.Tomato, () => manager.ShowPopup(false), "X", 24f);
+        Ui.Label(popup, "Title", 0f, -120f, 300f, 44f, Say("Income Boost"), 32f, Ui.Brown);
+        Ui.Button(popup, "Close", 190f, -130f, 44f, 44f, Ui.Tomato, () => manager.ShowPopup(false), Say("X"), 24f);
 
         manager.boostDescription = Ui.Label(popup, "Description", 0f, -50f, 400f, 60f, "", 24f, Ui.Brown, richText: true);
         Ui.Panel(popup, "Bar", 0f, BarY, 380f, 30f, Ui.Brown with { a = 0.3f }, 1f);
         manager.nextBoostFill = Fill(popup, "NextFill", Ui.Sky with { a = 0.5f });
         manager.currentBoostFill = Fill(popup, "CurrentFill", Ui.Leaf);
-        var watch = Ui.Button(popup, "WatchAd", 0f, 80f, 220f, 56f, Ui.Leaf, manager.WatchAdBoost, "Watch Ad", 26f);
+        var watch = Ui.Button(popup, "WatchAd", 0f, 80f, 220f, 56f, Ui.Leaf, manager.WatchAdBoost, Say("Watch Ad"), 26f);
         AllowanceLabels.On(watch.transform, AdvertReward.IncomeBoost, 0f, 44f, 220f, 26f, 18f, Ui.Brown);
     }
 
@@ -83,12 +83,12 @@ internal static class BoostWidgets
     {
         var area = Ui.Node(parent, "ActiveBoosts", 0f, y, 400f, 120f).transform;
         var enabled = Ui.Panel(area, "Enabled", 0f, 0f, 400f, 120f, Ui.Brown with { a = 0.1f }, 0.2f).transform;
-        Ui.Label(enabled, "Caption", 0f, -36f, 380f, 30f, "Active boosts", 22f, Ui.Brown);
-        manager.inventoryEffective = Ui.Label(enabled, "Effective", -90f, 10f, 160f, 44f, "x1", 32f, Ui.Tomato);
-        manager.inventoryRemaining = Ui.Label(enabled, "Remaining", 90f, 10f, 180f, 44f, "Unlimited", 26f, Ui.Brown);
+        Ui.Label(enabled, "Caption", 0f, -36f, 380f, 30f, Say("Active boosts"), 22f, Ui.Brown);
+        manager.inventoryEffective = Ui.Label(enabled, "Effective", -90f, 10f, 160f, 44f, Say("x1"), 32f, Ui.Tomato);
+        manager.inventoryRemaining = Ui.Label(enabled, "Remaining", 90f, 10f, 180f, 44f, Say("Unlimited"), 26f, Ui.Brown);
         manager.enablePanel = enabled.gameObject;
         var disabled = Ui.Panel(area, "Disabled", 0f, 0f, 400f, 120f, Ui.Brown with { a = 0.1f }, 0.2f);
-        Ui.Label(disabled.transform, "Caption", 0f, 0f, 380f, 30f, "No active boost", 22f, Ui.Brown);
+        Ui.Label(disabled.transform, "Caption", 0f, 0f, 380f, 30f, Say("No active boost"), 22f, Ui.Brown);
         manager.disablePanel = disabled.gameObject;
         disabled.gameObject.SetActive(false);
     }

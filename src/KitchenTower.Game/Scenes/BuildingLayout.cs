@@ -61,11 +61,11 @@ internal static class BuildingLayout
         restaurant.jumpCashPosition = Ui.Node(at, "JumpCash", 1.9f, 0.2f).transform;
         restaurant.jumpCashPrefab = CoinEffects.JumpCash();
 
-        Ui.Button(at, StationButtons.Tap, 0.3f, 0.9f, 1f, 0.4f, Ui.Tomato, restaurant.StartTransport, "Serve", 18f);
+        Ui.Button(at, StationButtons.Tap, 0.3f, 0.9f, 1f, 0.4f, Ui.Tomato, restaurant.StartTransport, Say("Serve"), 18f);
         (restaurant.levelText, restaurant.levelUp) = StationWidgets.LevelButton(at, 2.2f, 1.6f, restaurant.ShowRestaurantProperties);
         StationWidgets.CountLevel(restaurant.levelText, () => restaurant.restaurantData.level);
         Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 1.3f, 0.6f, 0.8f);
-        restaurant.tutorial_4 = StationWidgets.Hint(at, "Tutorial4", 0.3f, 0.45f, "Tap to serve");
+        restaurant.tutorial_4 = StationWidgets.Hint(at, "Tutorial4", 0.3f, 0.45f, Say("Tap to serve"));
 
         // The head chef by the hall's window, idling between two clips for the look of it.
         var chefFigure = Ui.Node(at, "Chef", 1.3f, 1.05f, 0.4f, 0.7f).AddComponent<SkeletonAnimation>();
@@ -135,12 +135,12 @@ internal static class BuildingLayout
         elevator.productFX = effect.gameObject;
         elevator.productFX.SetActive(false);
 
-        Ui.Button(at, StationButtons.Tap, 0f, 1.4f, 0.75f, 0.4f, Ui.Sky, elevator.StartTransport, "Go", 18f);
+        Ui.Button(at, StationButtons.Tap, 0f, 1.4f, 0.75f, 0.4f, Ui.Sky, elevator.StartTransport, Say("Go"), 18f);
         (elevator.levelText, elevator.levelUp) = StationWidgets.LevelButton(at, 0f, 1.95f, elevator.ShowElevatorProperties);
         StationWidgets.CountLevel(elevator.levelText, () => elevator.elevatorData.level);
         // High enough that the slot's timer clears the level-up indicators above the level button.
         Ui.Node(at, ManagerSlotBuilder.SlotName, 0f, 2.85f, 0.6f, 0.8f);
-        elevator.tutorial_3 = StationWidgets.Hint(at, "Tutorial3", 0.75f, 0.72f, "Tap the elevator");
+        elevator.tutorial_3 = StationWidgets.Hint(at, "Tutorial3", 0.75f, 0.72f, Say("Tap the elevator"));
         return elevator;
     }
 }

@@ -15,14 +15,14 @@ internal static class ChainDialogs
         var root = DialogFrame.Build(dialogs, "SellChain", 480f, 600f);
         var popup = root.gameObject.AddComponent<SalePopup>();
         popup.popup = root.gameObject;
-        Ui.Label(root, "Title", 0f, -250f, 440f, 50f, "Sell the chain", 34f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -250f, 440f, 50f, Say("Sell the chain"), 34f, Ui.Brown);
         popup.figures = Ui.Label(root, "Figures", 0f, -150f, 440f, 120f, "", 24f, Ui.Brown);
         Ui.Label(root, "Kept", 0f, -48f, 440f, 56f, SalePopup.KeptText, 20f, Ui.Leaf);
         Ui.Label(root, "Lost", 0f, 28f, 440f, 84f, SalePopup.LostText, 20f, Ui.Tomato);
         Ui.Label(root, "Question", 0f, 120f, 440f, 70f, SalePopup.Question, 21f, Ui.Brown);
         // Named as a question's answers, so Enter and Esc answer it too.
-        Ui.Button(root, "Yes", -105f, 235f, 190f, 64f, Ui.Leaf, popup.Sell, "Sell", 28f);
-        Ui.Button(root, "No", 105f, 235f, 190f, 64f, Ui.Tomato, popup.Close, "Cancel", 28f);
+        Ui.Button(root, "Yes", -105f, 235f, 190f, 64f, Ui.Leaf, popup.Sell, Say("Sell"), 28f);
+        Ui.Button(root, "No", 105f, 235f, 190f, 64f, Ui.Tomato, popup.Close, Say("Cancel"), 28f);
         return popup;
     }
 
@@ -34,7 +34,7 @@ internal static class ChainDialogs
         var shop = root.gameObject.AddComponent<StarShop>();
         shop.popup = root.gameObject;
         var top = -height / 2f;
-        Ui.Label(root, "Title", 0f, top + 40f, 400f, 50f, "Star shop", 34f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, top + 40f, 400f, 50f, Say("Star shop"), 34f, Ui.Brown);
         shop.balance = Ui.Label(root, "Balance", 0f, top + 92f, 460f, 30f, "", 22f, Ui.Brown);
         for (var i = 0; i < count; i++)
         {
@@ -54,7 +54,7 @@ internal static class ChainDialogs
             row.buttonText = row.button.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!;
             shop.rows.Add(row);
         }
-        Ui.Button(root, "Close", 0f, -top - 48f, 200f, 64f, Ui.Tomato, () => shop.Show(false), "Close", 28f);
+        Ui.Button(root, "Close", 0f, -top - 48f, 200f, 64f, Ui.Tomato, () => shop.Show(false), Say("Close"), 28f);
         return shop;
     }
 }

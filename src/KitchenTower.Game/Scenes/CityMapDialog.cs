@@ -22,7 +22,7 @@ internal static class CityMapDialog
         var map = root.gameObject.AddComponent<CityMap>();
         map.popup = root.gameObject;
         var top = -height / 2f;
-        Ui.Label(root, "Title", 0f, top + 40f, 400f, 50f, "City Map", 34f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, top + 40f, 400f, 50f, Say("City Map"), 34f, Ui.Brown);
         map.bonusText = Ui.Label(root, "Bonus", 0f, top + 92f, 460f, 28f, CityMap.BonusText(0), 20f, Ui.Brown);
         map.starsText = Ui.Label(root, "Stars", 0f, top + 122f, 460f, 28f, "", 20f, Ui.Brown);
         for (var k = 0; k < count; k++)
@@ -33,13 +33,13 @@ internal static class CityMapDialog
             map.rows.Add(row);
         }
         map.sale = Row(root, "Chain", top + 190f + RowHeight * count, () => { map.Show(false); sell(); });
-        GameUtilities.String.ToText(map.sale.nameText, "Sell the chain");
+        GameUtilities.String.ToText(map.sale.nameText, Say("Sell the chain"));
         map.sale.marker.SetActive(false);
-        Ui.Button(root, "StarShop", -110f, -top - 48f, 200f, 64f, Ui.Sky, () => { map.Show(false); shop(); }, "Star shop", 26f);
-        Ui.Button(root, "Close", 110f, -top - 48f, 200f, 64f, Ui.Tomato, () => map.Show(false), "Close", 28f);
+        Ui.Button(root, "StarShop", -110f, -top - 48f, 200f, 64f, Ui.Sky, () => { map.Show(false); shop(); }, Say("Star shop"), 26f);
+        Ui.Button(root, "Close", 110f, -top - 48f, 200f, 64f, Ui.Tomato, () => map.Show(false), Say("Close"), 28f);
 
         var bar = canvas.Find("MoneyBar") ?? throw new InvalidOperationException("the money bar is built before the map");
-        Ui.Button(bar, "MapButton", 39f, -8f, 58f, 46f, Ui.Leaf, () => map.Show(true), "Map", 20f);
+        Ui.Button(bar, "MapButton", 39f, -8f, 58f, 46f, Ui.Leaf, () => map.Show(true), Say("Map"), 20f);
 
         game.reachButton = game._reachText.gameObject.AddComponent<Button>();
         game.reachButton.AddListener(() => map.Show(true));

@@ -18,11 +18,11 @@ internal static class DevTools
         var root = Ui.Node(canvas, "DevTools", 378f, 112f, 64f, 40f);
         var dev = root.AddComponent<DevManager>();
         dev.versionText = versionText;
-        dev._developButtonMain = Ui.Button(root.transform, "Main", 0f, 0f, 64f, 40f, Violet, dev.OnButtonMainClick, "Dev", 20f).gameObject;
+        dev._developButtonMain = Ui.Button(root.transform, "Main", 0f, 0f, 64f, 40f, Violet, dev.OnButtonMainClick, Say("Dev"), 20f).gameObject;
         // Right-aligned under the main button and low enough to clear the free-diamond and boost buttons.
-        dev._developObjectsList.Add(Ui.Button(root.transform, "AddMoney", ColumnX, 56f, 140f, 40f, Violet, dev.AddMoney, "+ Cash", 20f).gameObject);
-        dev._developObjectsList.Add(Ui.Button(root.transform, "AddDiamond", ColumnX, 104f, 140f, 40f, Violet, dev.AddDiamond, "+ Diamonds", 20f).gameObject);
-        dev._developObjectsList.Add(Ui.Button(root.transform, "Reset", ColumnX, 152f, 140f, 40f, Ui.Tomato, dev.ClearAllPlayerPrefs, "Reset all", 20f).gameObject);
+        dev._developObjectsList.Add(Ui.Button(root.transform, "AddMoney", ColumnX, 56f, 140f, 40f, Violet, dev.AddMoney, Say("+ Cash"), 20f).gameObject);
+        dev._developObjectsList.Add(Ui.Button(root.transform, "AddDiamond", ColumnX, 104f, 140f, 40f, Violet, dev.AddDiamond, Say("+ Diamonds"), 20f).gameObject);
+        dev._developObjectsList.Add(Ui.Button(root.transform, "Reset", ColumnX, 152f, 140f, 40f, Ui.Tomato, dev.ClearAllPlayerPrefs, Say("Reset all"), 20f).gameObject);
         return dev;
     }
 }

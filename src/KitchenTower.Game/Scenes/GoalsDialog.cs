@@ -24,8 +24,8 @@ internal static class GoalsDialog
         board.changed += panel.Refresh;
         panel.popup = root.gameObject;
         var top = -height / 2f;
-        Ui.Label(root, "Title", 0f, top + 40f, 400f, 50f, "Goals", 34f, Ui.Brown);
-        panel.emptyText = Ui.Label(root, "Empty", 0f, 0f, 420f, 60f, "Every goal is met. New ones come with the next climb.", 22f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, top + 40f, 400f, 50f, Say("Goals"), 34f, Ui.Brown);
+        panel.emptyText = Ui.Label(root, "Empty", 0f, 0f, 420f, 60f, Say("Every goal is met. New ones come with the next climb."), 22f, Ui.Brown);
         for (var i = 0; i < GoalsData.OnShow; i++)
         {
             var index = i;
@@ -47,13 +47,13 @@ internal static class GoalsDialog
             goal.buttonText = goal.button.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!;
             panel.rows.Add(goal);
         }
-        Ui.Button(root, "Close", 0f, -top - 48f, 200f, 64f, Ui.Tomato, () => panel.Show(false), "Close", 28f);
+        Ui.Button(root, "Close", 0f, -top - 48f, 200f, 64f, Ui.Tomato, () => panel.Show(false), Say("Close"), 28f);
 
         // A little smaller than the items and the shop beside it, so the three keep to one line at every interface size.
         var open = Ui.Button(canvas, "GoalsButton", 282f, 916f, 72f, 72f, Ui.Leaf, () => panel.Show(true));
         open.gameObject.GetComponent<Image>()!.roundness = 1f;
         Ui.Panel(open.transform, "Icon", 0f, -7f, 42f, 42f, Ui.Cream, 1f).sprite = new Sprite("goal_flag");
-        Ui.Label(open.transform, "Text", 0f, 22f, 72f, 22f, "Goals", 18f, Ui.Brown);
+        Ui.Label(open.transform, "Text", 0f, 22f, 72f, 22f, Say("Goals"), 18f, Ui.Brown);
         panel.badge = Ui.Panel(open.transform, "Badge", -26f, -26f, 26f, 26f, Ui.Tomato, 1f).gameObject;
         panel.badgeText = Ui.Label(panel.badge.transform, "Count", 0f, 0f, 26f, 26f, "", 17f);
         return panel;

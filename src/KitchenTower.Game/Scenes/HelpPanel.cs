@@ -19,7 +19,7 @@ internal static class HelpPanel
         var root = DialogFrame.Build(dialogs, "Help", 510f, 910f);
         var help = root.gameObject.AddComponent<HelpPopup>();
         help.popup = root.gameObject;
-        Ui.Label(root, "Title", 0f, -420f, 400f, 44f, "Keys", 32f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -420f, 400f, 44f, Say("Keys"), 32f, Ui.Brown);
         var rows = Ui.Node(root, "Rows", 0f, 0f).transform;
         // The rows start under the header's divider and end above the status line.
         var y = -383f + RowHeight / 2f;
@@ -38,8 +38,8 @@ internal static class HelpPanel
             y += RowHeight;
         }
         help.status = Ui.Label(root, "Status", 0f, 371f, 470f, 26f, HelpPopup.Ready, 15f, Ui.Brown);
-        Ui.Button(root, "Close", -110f, 420f, 180f, 48f, Ui.Tomato, () => help.Show(false), "Close", 24f);
-        Ui.Button(root, "Reset", 110f, 420f, 200f, 48f, Ui.Sky, help.ResetAll, "Reset to defaults", 20f);
+        Ui.Button(root, "Close", -110f, 420f, 180f, 48f, Ui.Tomato, () => help.Show(false), Say("Close"), 24f);
+        Ui.Button(root, "Reset", 110f, 420f, 200f, 48f, Ui.Sky, help.ResetAll, Say("Reset to defaults"), 20f);
         help.Refresh();
         return help;
     }

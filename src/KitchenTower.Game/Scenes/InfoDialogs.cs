@@ -11,8 +11,8 @@ internal static class InfoDialogs
     {
         var news = BuildWhatsNew(dialogs);
         var about = BuildAbout(dialogs, versionText, dataFolderText);
-        Ui.Button(settings, "About", -185f, SettingPanel.CloseRow, 130f, 50f, Ui.Sky, () => about.Show(true), "About", 21f);
-        Ui.Button(settings, "WhatsNew", 185f, SettingPanel.CloseRow, 130f, 50f, Ui.Sky, () => news.Show(true), "What's new", 19f);
+        Ui.Button(settings, "About", -185f, SettingPanel.CloseRow, 130f, 50f, Ui.Sky, () => about.Show(true), Say("About"), 21f);
+        Ui.Button(settings, "WhatsNew", 185f, SettingPanel.CloseRow, 130f, 50f, Ui.Sky, () => news.Show(true), Say("What's new"), 19f);
     }
 
     static WhatsNewPopup BuildWhatsNew(Transform dialogs)
@@ -21,9 +21,9 @@ internal static class InfoDialogs
         // On the always-active dialogs root, so it starts with the scene and can open itself.
         var popup = dialogs.gameObject.AddComponent<WhatsNewPopup>();
         popup.popup = root.gameObject;
-        popup.title = Ui.Label(root, "Title", 0f, -280f, 420f, 44f, "What's new", 30f, Ui.Brown);
+        popup.title = Ui.Label(root, "Title", 0f, -280f, 420f, 44f, Say("What's new"), 30f, Ui.Brown);
         popup.body = Ui.Label(root, "Body", 0f, 0f, 420f, 460f, "", 19f, Ui.Brown, TextAlignment.Left);
-        Ui.Button(root, "Close", 0f, 270f, 200f, 56f, Ui.Tomato, () => popup.Show(false), "Close", 28f);
+        Ui.Button(root, "Close", 0f, 270f, 200f, 56f, Ui.Tomato, () => popup.Show(false), Say("Close"), 28f);
         return popup;
     }
 
@@ -32,12 +32,12 @@ internal static class InfoDialogs
         var root = DialogFrame.Build(dialogs, "About", 480f, 720f);
         var popup = root.gameObject.AddComponent<AboutPopup>();
         popup.popup = root.gameObject;
-        Ui.Label(root, "Title", 0f, -320f, 420f, 44f, "Kitchen Tower", 32f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -320f, 420f, 44f, Say("Kitchen Tower"), 32f, Ui.Brown);
         Ui.Label(root, "Version", 0f, -262f, 420f, 30f, AboutPopup.VersionLine(versionText), 22f, Ui.Brown);
         Ui.Label(root, "DataFolder", 0f, -200f, 420f, 74f, AboutPopup.DataFolderLine(dataFolderText), 17f, Ui.Brown);
-        Ui.Label(root, "LicencesTitle", 0f, -135f, 420f, 30f, "What it ships, and under which licences", 19f, Ui.Brown);
+        Ui.Label(root, "LicencesTitle", 0f, -135f, 420f, 30f, Say("What it ships, and under which licences"), 19f, Ui.Brown);
         Ui.Label(root, "Licences", 0f, -5f, 420f, 230f, AboutPopup.Licences, 16f, Ui.Brown, TextAlignment.Left);
-        Ui.Button(root, "Close", 0f, 305f, 200f, 56f, Ui.Tomato, () => popup.Show(false), "Close", 28f);
+        Ui.Button(root, "Close", 0f, 305f, 200f, 56f, Ui.Tomato, () => popup.Show(false), Say("Close"), 28f);
         return popup;
     }
 }

@@ -21,8 +21,8 @@ internal static class InventoryDialog
         var popup = DialogFrame.Build(dialogs, "InventoryPopup", 460f, 740f);
         ShopDialogs.BelowMessages(popup, dialogs);
         inventory.popup = popup.gameObject;
-        Ui.Label(popup, "Title", 0f, -330f, 320f, 50f, "Boost Items", 32f, Ui.Brown);
-        Ui.Button(popup, "Close", 200f, -340f, 44f, 44f, Ui.Tomato, () => inventory.Show(false), "X", 24f);
+        Ui.Label(popup, "Title", 0f, -330f, 320f, 50f, Say("Boost Items"), 32f, Ui.Brown);
+        Ui.Button(popup, "Close", 200f, -340f, 44f, 44f, Ui.Tomato, () => inventory.Show(false), Say("X"), 24f);
 
         var list = Ui.Panel(popup, "List", 0f, -60f, 420f, ListHeight, Ui.Brown with { a = 0.08f }, 0.1f).transform;
         // Clipped and scrolled: a long inventory stays inside its dialog.
@@ -42,7 +42,7 @@ internal static class InventoryDialog
         var open = Ui.Button(canvas, "InventoryButton", 370f, 910f, 84f, 84f, Ui.Mustard, () => inventory.Show(true));
         open.gameObject.GetComponent<Image>()!.roundness = 1f;
         Ui.Panel(open.transform, "Icon", 0f, -8f, 48f, 48f, Ui.Cream, 1f).sprite = new Sprite("inventory");
-        Ui.Label(open.transform, "Text", 0f, 26f, 84f, 24f, "Items", 20f, Ui.Brown);
+        Ui.Label(open.transform, "Text", 0f, 26f, 84f, 24f, Say("Items"), 20f, Ui.Brown);
         return inventory;
     }
 
@@ -53,7 +53,7 @@ internal static class InventoryDialog
         widget.itemIcon = Ui.Panel(row.transform, "Icon", -160f, 0f, BoostIcons.NativeSize.X, BoostIcons.NativeSize.Y, Color.White, 0.2f);
         widget.itemValue = Ui.Label(row.transform, "Value", -50f, -14f, 140f, 36f, "", 26f, Ui.Brown);
         widget.itemCount = Ui.Label(row.transform, "Count", -50f, 20f, 140f, 30f, "", 20f, Ui.Brown);
-        Ui.Button(row.transform, "Use", 130f, 0f, 120f, 56f, Ui.Leaf, widget.Use, "Use", 24f);
+        Ui.Button(row.transform, "Use", 130f, 0f, 120f, 56f, Ui.Leaf, widget.Use, Say("Use"), 24f);
         return row.gameObject;
     });
 }

@@ -45,7 +45,7 @@ public static class JuiceEffects
         card.outline = true;
         juice.cardBand = Ui.Panel(card.transform, "Band", -170f, 0f, 24f, 128f, Ui.Mustard, 0.5f);
         var avatar = Ui.Panel(card.transform, "Avatar", -110f, 0f, 90f, 90f, Ui.Cream, 1f);
-        Ui.Label(card.transform, "Caption", 60f, -42f, 250f, 30f, "New manager!", 24f, Ui.Brown);
+        Ui.Label(card.transform, "Caption", 60f, -42f, 250f, 30f, Say("New manager!"), 24f, Ui.Brown);
         var rank = Ui.RankLabel(card.transform, 60f, -4f, 130f, 34f, 24f);
         juice.cardSkill = Ui.Label(card.transform, "Skill", 60f, 38f, 250f, 30f, "", 20f, Ui.Brown);
         Ui.Panel(card.transform, "Flourish", 160f, -52f, 60f, 50f, Ui.Cream, 1f).sprite = new Sprite("sparkle");

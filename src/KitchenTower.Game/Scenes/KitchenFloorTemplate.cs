@@ -53,13 +53,13 @@ internal static class KitchenFloorTemplate
         kitchen.kitchenGroup = Ui.Node(at, "Cooks", 0f, 0f).transform;
         kitchen.transporterPrefab = CookTemplate.Create();
 
-        Ui.Button(at, StationButtons.Work, 0.3f, 0.55f, 1f, 0.4f, Ui.Leaf, kitchen.StartWorking, "Cook", 18f);
+        Ui.Button(at, StationButtons.Work, 0.3f, 0.55f, 1f, 0.4f, Ui.Leaf, kitchen.StartWorking, Say("Cook"), 18f);
         (kitchen.levelText, kitchen.levelUp) = StationWidgets.LevelButton(at, 2.2f, 0.5f, kitchen.ShowKitchenProperties);
         StationWidgets.CountLevel(kitchen.levelText, () => kitchen.kitchenData.level);
         var slot = Ui.Node(at, ManagerSlotBuilder.SlotName, -0.75f, 0.45f, 0.6f, 0.8f).transform;
         ManagerSlotBuilder.Build(kitchen.managerController, slot, kitchen.boostController, kitchen.ShowManagerProfile);
-        kitchen.tutorial_2 = StationWidgets.Hint(at, "Tutorial2", 0.3f, 0.12f, "Tap to cook");
-        kitchen.tutorial_5 = StationWidgets.Hint(at, "Tutorial5", -0.2f, -0.2f, "Tap the manager");
+        kitchen.tutorial_2 = StationWidgets.Hint(at, "Tutorial2", 0.3f, 0.12f, Say("Tap to cook"));
+        kitchen.tutorial_5 = StationWidgets.Hint(at, "Tutorial5", -0.2f, -0.2f, Say("Tap the manager"));
         return floor;
     });
 }

@@ -39,7 +39,7 @@ internal static class LoadingScene
         loading.loadingTime = LoadingTime;
         Ui.Panel(canvas.transform, "Background", Canvas.Width / 2f, Canvas.Height / 2f, Canvas.Width, Canvas.Height, Night, 0f);
         Ui.Panel(canvas.transform, "Logo", Canvas.Width / 2f, 360f, 160f, 160f, Ui.Mustard, 1f).sprite = new Sprite("stove");
-        Ui.Label(canvas.transform, "Title", Canvas.Width / 2f, 500f, 440f, 60f, "Kitchen Tower", 48f, Ui.Cream);
+        Ui.Label(canvas.transform, "Title", Canvas.Width / 2f, 500f, 440f, 60f, Say("Kitchen Tower"), 48f, Ui.Cream);
         var bar = Ui.Panel(canvas.transform, "Bar", Canvas.Width / 2f, 760f, 400f, 32f, Ui.Brown, 1f);
         var fill = Ui.Panel(bar.transform, "Fill", 0f, 0f, 392f, 24f, Ui.Leaf, 1f);
         fill.fillMethod = FillMethod.Horizontal;
@@ -53,7 +53,7 @@ internal static class LoadingScene
 
     static IEnumerable<NotificationChannel> Reminders() =>
     [
-        new() { NotificationTile = "Lunch rush!", NotificationText = "Your cooks are waiting for orders. Come back and keep the kitchen busy.", NotificationFireTime = 12, NotificationID = 1 },
-        new() { NotificationTile = "Dinner is served", NotificationText = "Your restaurants have earned cash while you were away. Come and collect it!", NotificationFireTime = 19, NotificationID = 2 },
+        new() { NotificationTile = Say("Lunch rush!"), NotificationText = Say("Your cooks are waiting for orders. Come back and keep the kitchen busy."), NotificationFireTime = 12, NotificationID = 1 },
+        new() { NotificationTile = Say("Dinner is served"), NotificationText = Say("Your restaurants have earned cash while you were away. Come and collect it!"), NotificationFireTime = 19, NotificationID = 2 },
     ];
 }

@@ -41,19 +41,19 @@ internal static class ManagerDialogs
         popup.disableSprite = new Sprite("button_grey");
         popup.managerItem = new Template("ManagerItem", BuildRow);
 
-        Ui.Label(root, "Title", 0f, -390f, 460f, 50f, "Managers", 34f, Ui.Brown);
-        Ui.Label(root, "AssignedCaption", 0f, -340f, 460f, 36f, "Assigned", 24f, Ui.Brown, TextAlignment.Left);
+        Ui.Label(root, "Title", 0f, -390f, 460f, 50f, Say("Managers"), 34f, Ui.Brown);
+        Ui.Label(root, "AssignedCaption", 0f, -340f, 460f, 36f, Say("Assigned"), 24f, Ui.Brown, TextAlignment.Left);
         var assigned = Ui.Node(root, "Assigned", 0f, -265f, 460f, RowHeight);
         assigned.AddComponent<RowStack>().spacing = RowSpacing;
         popup.assignContent = assigned.transform;
 
         var hire = Ui.Button(root, "HireButton", -115f, -165f, 220f, 70f, Ui.Leaf, () => popup.HireManager(false));
-        Ui.Label(hire.transform, "Caption", 0f, -16f, 200f, 30f, "Hire", 24f);
+        Ui.Label(hire.transform, "Caption", 0f, -16f, 200f, 30f, Say("Hire"), 24f);
         popup.managerPriceText = Ui.Label(hire.transform, "Price", 0f, 16f, 200f, 30f, "0", 22f);
         popup.hireManagerButton = hire.gameObject.GetComponent<Image>()!;
         AffordIn.Line(root, -115f, -116f, 220f, 24f, 18f, Ui.Brown, () => popup.HirePrice);
         var special = Ui.Button(root, "HireSpecialButton", 115f, -165f, 220f, 70f, Ui.Sky,
-            () => popup.HireManager(true), "Free hire (video)", 22f);
+            () => popup.HireManager(true), Say("Free hire (video)"), 22f);
         AllowanceLabels.RaiseCaption(special, -12f, 21f);
         AllowanceLabels.On(special.transform, AdvertReward.FreeHire, 0f, 18f, 210f, 24f, 16f, Ui.Cream);
         popup.hireSpecialButton = special.gameObject;
@@ -62,10 +62,10 @@ internal static class ManagerDialogs
         pointer.sprite = new Sprite("tutorial_hand");
         popup.tutorial_6 = pointer.gameObject;
 
-        Ui.Label(root, "RosterCaption", 0f, -70f, 460f, 36f, "Roster", 24f, Ui.Brown, TextAlignment.Left);
+        Ui.Label(root, "RosterCaption", 0f, -70f, 460f, 36f, Say("Roster"), 24f, Ui.Brown, TextAlignment.Left);
         popup.unassignContent = ScrollList(root, "Roster", 150f, 400f, RowSpacing);
 
-        Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, popup.Close, "Close", 28f);
+        Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, popup.Close, Say("Close"), 28f);
         return popup;
     }
 
@@ -80,14 +80,14 @@ internal static class ManagerDialogs
         item.skillImage = Ui.Panel(row, "Skill", 75f, 0f, 50f, 50f, Ui.Cream, 1f);
 
         var assigned = Ui.Node(row, "Assigned", 165f, 0f, 120f, RowHeight);
-        Ui.Button(assigned.transform, "Unassign", 0f, -25f, 110f, 42f, Ui.Tomato, item.Unassign, "Unassign", 18f);
-        Ui.Button(assigned.transform, "Activate", 0f, 25f, 110f, 42f, Ui.Leaf, item.Activate, "Boost", 18f);
+        Ui.Button(assigned.transform, "Unassign", 0f, -25f, 110f, 42f, Ui.Tomato, item.Unassign, Say("Unassign"), 18f);
+        Ui.Button(assigned.transform, "Activate", 0f, 25f, 110f, 42f, Ui.Leaf, item.Activate, Say("Boost"), 18f);
         item.assignedLayout = assigned;
 
         // Only a manager off duty can be sold, so no slot keeps a manager the roster no longer holds.
         var unassigned = Ui.Node(row, "Unassigned", 165f, 0f, 120f, RowHeight);
-        Ui.Button(unassigned.transform, "Assign", 0f, -25f, 110f, 42f, Ui.Leaf, item.Assign, "Assign", 18f);
-        Ui.Button(unassigned.transform, "Sell", 0f, 25f, 110f, 42f, Ui.Tomato, item.Sell, "Sell", 18f);
+        Ui.Button(unassigned.transform, "Assign", 0f, -25f, 110f, 42f, Ui.Leaf, item.Assign, Say("Assign"), 18f);
+        Ui.Button(unassigned.transform, "Sell", 0f, 25f, 110f, 42f, Ui.Tomato, item.Sell, Say("Sell"), 18f);
         item.unassignLayout = unassigned;
         return row.gameObject;
     }
@@ -98,19 +98,19 @@ internal static class ManagerDialogs
         BelowMessages(dialogs, root);
         var sell = root.gameObject.AddComponent<SellManagerPopup>();
         sell.popup = root.gameObject;
-        Ui.Label(root, "Title", 0f, -220f, 400f, 50f, "Sell manager", 32f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -220f, 400f, 50f, Say("Sell manager"), 32f, Ui.Brown);
         sell.avatarImage = Ui.Panel(root, "Avatar", -120f, -120f, 100f, 100f, Ui.Cream, 1f);
         sell.skillIamge = Ui.Panel(root, "Skill", 120f, -120f, 70f, 70f, Ui.Cream, 1f);
         sell.experience = Ui.RankLabel(root, 0f, -40f, 150f, 38f, 28f);
         sell.duration = Ui.Label(root, "Duration", 0f, 0f, 400f, 30f, "", 22f, Ui.Brown);
         sell.effective = Ui.Label(root, "Effect", 0f, 35f, 400f, 30f, "", 22f, Ui.Brown);
-        Ui.Label(root, "PriceCaption", -105f, 80f, 200f, 36f, "Price", 24f, Ui.Brown, TextAlignment.Right);
+        Ui.Label(root, "PriceCaption", -105f, 80f, 200f, 36f, Say("Price"), 24f, Ui.Brown, TextAlignment.Right);
         sell.price = Ui.Label(root, "Price", 85f, 80f, 160f, 36f, "0", 26f, Ui.Brown, TextAlignment.Left);
-        Ui.Button(root, "SellHalf", -100f, 150f, 180f, 64f, Ui.Leaf, () => sell.Sell(false), "Sell half", 24f);
-        var full = Ui.Button(root, "SellFull", 100f, 150f, 180f, 64f, Ui.Sky, () => sell.Sell(true), "Full (video)", 24f);
+        Ui.Button(root, "SellHalf", -100f, 150f, 180f, 64f, Ui.Leaf, () => sell.Sell(false), Say("Sell half"), 24f);
+        var full = Ui.Button(root, "SellFull", 100f, 150f, 180f, 64f, Ui.Sky, () => sell.Sell(true), Say("Full (video)"), 24f);
         AllowanceLabels.RaiseCaption(full, -11f, 22f);
         AllowanceLabels.On(full.transform, AdvertReward.ManagerSale, 0f, 17f, 170f, 22f, 15f, Ui.Cream);
-        Ui.Button(root, "Close", 0f, 220f, 160f, 50f, Ui.Tomato, sell.Cancel, "Close", 24f);
+        Ui.Button(root, "Close", 0f, 220f, 160f, 50f, Ui.Tomato, sell.Cancel, Say("Close"), 24f);
         return sell;
     }
 

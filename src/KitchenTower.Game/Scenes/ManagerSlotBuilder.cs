@@ -44,7 +44,7 @@ internal static class ManagerSlotBuilder
         var barY = -0.38f * h;
         var barW = 1.3f * w;
         var barH = 0.26f * h;
-        slot.activeButton = Ui.Button(slotArea, "ActiveButton", 0f, barY, barW, barH, Ui.Leaf, slot.ManagerActivate, "Boost", 14f).gameObject;
+        slot.activeButton = Ui.Button(slotArea, "ActiveButton", 0f, barY, barW, barH, Ui.Leaf, slot.ManagerActivate, Say("Boost"), 14f).gameObject;
         slot.activeButton.SetActive(false);
         slot.timeText = Ui.Label(slotArea, "Time", 0f, barY, barW, barH, "", 14f, onDarkGround ? Ui.Cream : Ui.Brown);
         if (onDarkGround) slot.timeText.gameObject.AddComponent<Outline>().effectColor = Ui.Brown;

@@ -19,9 +19,9 @@ internal static class MoneyBar
         game.mainScreenCash = Ui.Label(cash, "Value", 21f, 0f, 182f, 40f, "0", 30f, Ui.Brown);
         CountUp.On(game.mainScreenCash, () => game.database.cash);
         // Under the cash: what the building earns while away, and what play has earned over the last minute.
-        game.idleCashText = Figure(bar, "IdleCaption", "idle", "IdleCash", -172f);
+        game.idleCashText = Figure(bar, "IdleCaption", Say("idle"), "IdleCash", -172f);
         var live = bar.gameObject.AddComponent<LiveIncome>();
-        live.labels.Add(Figure(bar, "LiveCaption", "live", "LiveCash", -52f));
+        live.labels.Add(Figure(bar, "LiveCaption", Say("live"), "LiveCash", -52f));
         game.restaurant.liveIncome = live;
         var diamond = Ui.Panel(bar, "Diamond", 160f, -8f, 172f, 46f, Ui.Cream, 1f).transform;
         Ui.Panel(diamond, "Icon", -63f, 0f, 38f, 38f, Ui.Sky, 1f).sprite = new Sprite("diamond");
@@ -51,6 +51,6 @@ internal static class MoneyBar
         Ui.Button(bar, name + "Button", x + 5f, 22f, 120f, 12f, Ui.Cream with { a = 0f },
             () => Scene.Current?.FindObjectOfType<StatisticPopup>()?.Show(true));
         Ui.Label(bar, captionName, x - 28f, 26f, 50f, 20f, caption, 16f, Ui.Cream with { a = 0.75f }, TextAlignment.Right);
-        return Ui.Label(bar, name, x + 34f, 26f, 66f, 20f, "0/s", 18f, Ui.Cream, TextAlignment.Left);
+        return Ui.Label(bar, name, x + 34f, 26f, 66f, 20f, Compose("{0}/s", 0), 18f, Ui.Cream, TextAlignment.Left);
     }
 }

@@ -22,14 +22,14 @@ internal static class OverviewDialog
         overview.disableSprite = new Sprite("button_grey");
         overview.overviewItemPrefab = new Template("OverviewItem", BuildRow);
 
-        Ui.Label(root, "Title", 0f, -390f, 460f, 50f, "Overview", 34f, Ui.Brown);
-        Ui.Label(root, "TotalCaption", -90f, -335f, 260f, 40f, "All kitchens, per cook", 24f, Ui.Brown, TextAlignment.Left);
-        overview.totalExtractionText = Ui.Label(root, "Total", 130f, -335f, 180f, 40f, "0/s", 26f, Ui.Brown, TextAlignment.Right);
+        Ui.Label(root, "Title", 0f, -390f, 460f, 50f, Say("Overview"), 34f, Ui.Brown);
+        Ui.Label(root, "TotalCaption", -90f, -335f, 260f, 40f, Say("All kitchens, per cook"), 24f, Ui.Brown, TextAlignment.Left);
+        overview.totalExtractionText = Ui.Label(root, "Total", 130f, -335f, 180f, 40f, Compose("{0}/s", 0), 26f, Ui.Brown, TextAlignment.Right);
         overview.overviewContent = ManagerDialogs.ScrollList(root, "List", 20f, 640f, RowSpacing);
 
         overview.activateButton = Ui.Button(root, "ActivateAll", -110f, 385f, 220f, 60f, Ui.Leaf, overview.ActiveAllManager,
-            "Boost all", 26f).gameObject.GetComponent<Image>()!;
-        Ui.Button(root, "Close", 110f, 385f, 200f, 60f, Ui.Tomato, overview.Close, "Close", 28f);
+            Say("Boost all"), 26f).gameObject.GetComponent<Image>()!;
+        Ui.Button(root, "Close", 110f, 385f, 200f, 60f, Ui.Tomato, overview.Close, Say("Close"), 28f);
 
         var open = Ui.Button(canvas, "OverviewButton", 156f, 112f, 52f, 52f, Ui.Brown, overview.Show);
         Ui.Panel(open.transform, "Icon", 0f, 0f, 36f, 36f, Ui.Cream, 1f).sprite = new Sprite("clipboard");
@@ -55,12 +55,12 @@ internal static class OverviewDialog
         item.performance = Ui.Label(assigned, "Performance", 54f, 15f, 88f, 30f, "", 22f);
         item.skillImage = Ui.Panel(assigned, "Skill", 122f, 15f, 44f, 44f, Ui.Cream, 1f);
         // The same word as the skill button of the station and of the manager dialog.
-        item.activateButton = Ui.Button(assigned, "Activate", 186f, 35f, 72f, 44f, Ui.Leaf, item.OnActivateTapped, "Boost", 18f).gameObject;
+        item.activateButton = Ui.Button(assigned, "Activate", 186f, 35f, 72f, 44f, Ui.Leaf, item.OnActivateTapped, Say("Boost"), 18f).gameObject;
         item.assignLayout = assigned.gameObject;
 
         var unassigned = Ui.Node(row, "Unassigned", 0f, 0f, 460f, 130f).transform;
-        Ui.Label(unassigned, "NoManager", -50f, 20f, 240f, 30f, "No manager", 22f);
-        item.hireButton = Ui.Button(unassigned, "Hire", 150f, 20f, 110f, 48f, Ui.Leaf, item.Hire, "Hire", 22f).gameObject;
+        Ui.Label(unassigned, "NoManager", -50f, 20f, 240f, 30f, Say("No manager"), 22f);
+        item.hireButton = Ui.Button(unassigned, "Hire", 150f, 20f, 110f, 48f, Ui.Leaf, item.Hire, Say("Hire"), 22f).gameObject;
         item.unassignLayout = unassigned.gameObject;
         return row.gameObject;
     }

@@ -38,24 +38,24 @@ internal static class RewardDialogs
 
         var popup = DialogFrame.Build(dialogs, "OfflinePopup", 480f, -2f * ReturnReport.WindowTop);
         offline.popup = popup.gameObject;
-        Ui.Label(popup, "Title", 0f, -270f, 400f, 44f, "Welcome back!", 32f, Ui.Brown);
-        Ui.Label(popup, "Caption", 0f, -220f, 400f, 30f, "While you were away you earned", 22f, Ui.Brown);
+        Ui.Label(popup, "Title", 0f, -270f, 400f, 44f, Say("Welcome back!"), 32f, Ui.Brown);
+        Ui.Label(popup, "Caption", 0f, -220f, 400f, 30f, Say("While you were away you earned"), 22f, Ui.Brown);
         var amount = Ui.Panel(popup, "Earned", 0f, -172f, 260f, 56f, Ui.Brown with { a = 0.15f }, 1f).transform;
         Ui.Panel(amount, "Icon", -100f, 0f, 40f, 40f, Ui.Mustard, 1f).sprite = new Sprite("coin");
         offline.offlineCash = Ui.Label(amount, "Amount", 16f, 0f, 200f, 50f, "0", 36f, Ui.Brown);
         offline.report = ReturnLines(popup, configuration);
 
         var doubled = Ui.Button(popup, "Double", -110f, 124f, 200f, 96f, Ui.Leaf, offline.DoubleReward).transform;
-        Ui.Label(doubled, "Caption", 0f, -24f, 190f, 30f, "x2 Watch Ad", 22f, Ui.Cream);
+        Ui.Label(doubled, "Caption", 0f, -24f, 190f, 30f, Say("x2 Watch Ad"), 22f, Ui.Cream);
         offline.rewardedCash = Ui.Label(doubled, "Amount", 0f, 16f, 190f, 40f, "0", 30f, Color.White);
         AllowanceLabels.On(doubled, AdvertReward.OfflineDouble, 0f, 62f, 200f, 24f, 17f, Ui.Brown);
 
         var tripled = Ui.Button(popup, "Triple", 110f, 124f, 200f, 96f, Ui.Sky, offline.TripleReward).transform;
-        Ui.Label(tripled, "Caption", 0f, -24f, 190f, 30f, "x3 for " + DiamondPriceTriple + " diamonds", 20f, Ui.Cream);
+        Ui.Label(tripled, "Caption", 0f, -24f, 190f, 30f, Counted("x3 for {0} diamond", "x3 for {0} diamonds", DiamondPriceTriple, DiamondPriceTriple), 20f, Ui.Cream);
         offline._tripleRewardedCash = Ui.Label(tripled, "Amount", 0f, 16f, 190f, 40f, "0", 30f, Color.White);
         offline.tripleButton = tripled.gameObject.GetComponent<Image>()!;
 
-        var close = Ui.Button(popup, "Close", 0f, 232f, 200f, 60f, Ui.Tomato, () => offline.Close(CloseFactor), "Collect", 28f);
+        var close = Ui.Button(popup, "Close", 0f, 232f, 200f, 60f, Ui.Tomato, () => offline.Close(CloseFactor), Say("Collect"), 28f);
         // The window is the dim's first child.
         (offline.report.window, offline.report.buttons, offline.report.last) = (popup.GetChild(0), [doubled, tripled], close.transform);
     }
@@ -76,7 +76,7 @@ internal static class RewardDialogs
         report.ranOut = Line("RanOut");
         for (var k = 1; k < configuration.buildings.Length; k++) report.others.Add(Line("Other" + k));
         report.held = Ui.Label(details.transform, "Held", 0f, 0f, width, height, "", size, Ui.Brown, TextAlignment.Left);
-        report.heldButton = Ui.Button(report.held.transform, "LevelUp", 165f, 0f, 110f, height, Ui.Leaf, report.OpenHeld, "Level up", 17f);
+        report.heldButton = Ui.Button(report.held.transform, "LevelUp", 165f, 0f, 110f, height, Ui.Leaf, report.OpenHeld, Say("Level up"), 17f);
         return report;
     }
 
@@ -92,11 +92,11 @@ internal static class RewardDialogs
 
         var gift = Ui.Button(place.transform, "FreeCash", 0f, 0f, width, height, Ui.Mustard, free.GetFreeCash).transform;
         Ui.Panel(gift, "Icon", -30f, 0f, 32f, 32f, Ui.Sky, 1f).sprite = new Sprite("diamond");
-        Ui.Label(gift, "Text", 16f, 0f, 64f, 40f, "Free", 24f, Ui.Brown);
+        Ui.Label(gift, "Text", 16f, 0f, 64f, 40f, Say("Free"), 24f, Ui.Brown);
         free.freeCashButton = gift.gameObject;
 
         var advert = Ui.Button(place.transform, "WatchAds", 0f, 0f, width, height, Ui.Sky, free.WatchAdsFreeCash).transform;
-        var offer = Ui.Label(advert, "Offer", 0f, 0f, width - 8f, 40f, "+" + configuration.freeCash.diamondBonus + " Ad", 22f, Ui.Cream);
+        var offer = Ui.Label(advert, "Offer", 0f, 0f, width - 8f, 40f, Compose("+{0} Ad", configuration.freeCash.diamondBonus), 22f, Ui.Cream);
         free.watchAdsLabel = offer.gameObject;
         free.watchAdsRemaining = Ui.Label(advert, "Countdown", 0f, 0f, width - 8f, 40f, "", 22f, Ui.Cream);
         free.freeCashButton.SetActive(false);

@@ -24,12 +24,12 @@ public static class SaveDialogs
         // On the always-active dialogs root: the label's own object is hidden with the settings.
         // In the rows the settings dialog keeps for them under its options.
         dialogs.gameObject.AddComponent<LastSaved>().label = Ui.Label(settings, "LastSaved", 0f, SettingPanel.LastSavedRow, 400f, 30f, "", 20f, Ui.Brown);
-        KeyHints.Mark(Ui.Button(settings, "SaveNow", -160f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Leaf, SaveNow.Run, "Save now", 21f),
+        KeyHints.Mark(Ui.Button(settings, "SaveNow", -160f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Leaf, SaveNow.Run, Say("Save now"), 21f),
             KeyAction.SaveNow);
-        Ui.Button(settings, "Export", 0f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Sky, transfer.Export, "Export save", 20f);
-        Ui.Button(settings, "Import", 160f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Sky, transfer.ImportFromClipboard, "Import save", 20f);
-        Ui.Button(settings, "Backups", -160f, SettingPanel.SecondButtonRow, 150f, 50f, Ui.Mustard, backups.Show, "Backups", 20f);
-        Ui.Button(settings, "Reset", 0f, SettingPanel.SecondButtonRow, 150f, 50f, Ui.Tomato, transfer.Reset, "Reset", 20f);
+        Ui.Button(settings, "Export", 0f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Sky, transfer.Export, Say("Export save"), 20f);
+        Ui.Button(settings, "Import", 160f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Sky, transfer.ImportFromClipboard, Say("Import save"), 20f);
+        Ui.Button(settings, "Backups", -160f, SettingPanel.SecondButtonRow, 150f, 50f, Ui.Mustard, backups.Show, Say("Backups"), 20f);
+        Ui.Button(settings, "Reset", 0f, SettingPanel.SecondButtonRow, 150f, 50f, Ui.Tomato, transfer.Reset, Say("Reset"), 20f);
     }
 
     static ImportPopup BuildImport(Transform dialogs)
@@ -37,13 +37,13 @@ public static class SaveDialogs
         var root = DialogFrame.Build(dialogs, "ImportSave", 460f, 520f);
         var popup = root.gameObject.AddComponent<ImportPopup>();
         popup.popup = root.gameObject;
-        Ui.Label(root, "Title", 0f, -210f, 420f, 50f, "Import save", 34f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -210f, 420f, 50f, Say("Import save"), 34f, Ui.Brown);
         popup.source = Ui.Label(root, "Source", 0f, -165f, 420f, 30f, "", 18f, Ui.Brown);
         popup.figures = Ui.Label(root, "Figures", 0f, -35f, 420f, 200f, "", 26f, Ui.Brown);
         Ui.Label(root, "Question", 0f, 115f, 420f, 70f, ImportPopup.Question, 22f, Ui.Brown);
         // Named as a question's answers, so Enter and Esc answer it too.
-        Ui.Button(root, "Yes", -105f, 200f, 190f, 64f, Ui.Leaf, popup.Replace, "Replace", 28f);
-        Ui.Button(root, "No", 105f, 200f, 190f, 64f, Ui.Tomato, popup.Close, "Cancel", 28f);
+        Ui.Button(root, "Yes", -105f, 200f, 190f, 64f, Ui.Leaf, popup.Replace, Say("Replace"), 28f);
+        Ui.Button(root, "No", 105f, 200f, 190f, 64f, Ui.Tomato, popup.Close, Say("Cancel"), 28f);
         return popup;
     }
 
@@ -53,11 +53,11 @@ public static class SaveDialogs
         var popup = root.gameObject.AddComponent<BackupsPopup>();
         popup.popup = root.gameObject;
         popup.rowTemplate = new Template("BackupRow", BuildRow);
-        Ui.Label(root, "Title", 0f, -390f, 460f, 50f, "Backups", 34f, Ui.Brown);
-        Ui.Label(root, "Rule", 0f, -345f, 460f, 30f, "One every 10 minutes, then one a day for a week", 18f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -390f, 460f, 50f, Say("Backups"), 34f, Ui.Brown);
+        Ui.Label(root, "Rule", 0f, -345f, 460f, 30f, Say("One every 10 minutes, then one a day for a week"), 18f, Ui.Brown);
         popup.content = ManagerDialogs.ScrollList(root, "List", 20f, 680f, RowHeight + 6f);
         popup.emptyLabel = Ui.Label(root, "Empty", 0f, 0f, 440f, 80f, BackupsPopup.NoBackupsText, 24f, Ui.Brown);
-        Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, popup.Close, "Close", 28f);
+        Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, popup.Close, Say("Close"), 28f);
         return popup;
     }
 
@@ -67,7 +67,7 @@ public static class SaveDialogs
         var item = row.gameObject.AddComponent<BackupRow>();
         item.when = Ui.Label(row, "When", -60f, -18f, 320f, 30f, "", 20f, Ui.Brown, TextAlignment.Left);
         item.figures = Ui.Label(row, "Figures", -60f, 16f, 320f, 28f, "", 16f, Ui.Brown, TextAlignment.Left);
-        item.restoreButton = Ui.Button(row, "Restore", 170f, 0f, 100f, 48f, Ui.Leaf, item.Restore, "Restore", 20f);
+        item.restoreButton = Ui.Button(row, "Restore", 170f, 0f, 100f, 48f, Ui.Leaf, item.Restore, Say("Restore"), 20f);
         item.restoreImage = item.restoreButton.gameObject.GetComponent<Image>()!;
         item.restorableColor = Ui.Leaf;
         item.unusableColor = Ui.Greyed;

@@ -34,15 +34,15 @@ internal static class SettingPanel
         setting.enableOutlineColor = new Color(0.16f, 0.42f, 0.14f);
         setting.disableOutlinecolor = new Color(0.45f, 0.12f, 0.08f);
 
-        Ui.Label(root, "Title", 0f, -408f, 400f, 44f, "Settings", 32f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -408f, 400f, 44f, Say("Settings"), 32f, Ui.Brown);
         (setting.musicButtonImage, setting.musicIconImage, setting.musicStatusLabel) =
             Switch(root, "Music", -122f, () => SoundManager.Instance.MusicChange());
         (setting.soundButtonImage, setting.soundIconImage, setting.soundStatusLabel) =
             Switch(root, "Sound", 122f, () => SoundManager.Instance.SoundChange());
         BuildOptions(root);
         Ui.Button(root, "Keys", 160f, SecondButtonRow, 150f, 50f, Ui.Sky,
-            () => Scene.Current?.FindObjectOfType<HelpPopup>()?.Show(true), "Keys", 22f);
-        Ui.Button(root, "Close", 0f, CloseRow, 200f, 56f, Ui.Tomato, () => setting.Show(false), "Close", 28f);
+            () => Scene.Current?.FindObjectOfType<HelpPopup>()?.Show(true), Say("Keys"), 22f);
+        Ui.Button(root, "Close", 0f, CloseRow, 200f, 56f, Ui.Tomato, () => setting.Show(false), Say("Close"), 28f);
 
         var open = Ui.Button(canvas, "SettingButton", 36f, 112f, 52f, 52f, Ui.Brown, () => setting.Show(true));
         Ui.Panel(open.transform, "Icon", 0f, 0f, 36f, 36f, Ui.Cream, 1f).sprite = new Sprite("gear");

@@ -32,8 +32,8 @@ internal static class ShopDialogs
         var popup = DialogFrame.Build(dialogs, "ShopPopup", 500f, 820f);
         BelowMessages(popup, dialogs);
         shop.targetPopup = popup.gameObject;
-        Ui.Label(popup, "Title", 0f, -370f, 300f, 50f, "Shop", 34f, Ui.Brown);
-        Ui.Button(popup, "Close", 220f, -380f, 44f, 44f, Ui.Tomato, () => shop.ShowPopup(false), "X", 24f);
+        Ui.Label(popup, "Title", 0f, -370f, 300f, 50f, Say("Shop"), 34f, Ui.Brown);
+        Ui.Button(popup, "Close", 220f, -380f, 44f, 44f, Ui.Tomato, () => shop.ShowPopup(false), Say("X"), 24f);
 
         var balances = game.shopScreenCash.transform.Parent!;
         balances.SetParent(popup);
@@ -50,26 +50,26 @@ internal static class ShopDialogs
 
         var diamonds = FreeDiamondRows(content, shop, freeCoin, 30f);
         var coinsTop = 30f + SectionHeight(2);
-        var coins = Ui.Label(content, "Coins", 0f, coinsTop, 440f, 40f, "Coins", 28f, Ui.Brown).transform;
+        var coins = Ui.Label(content, "Coins", 0f, coinsTop, 440f, 40f, Say("Coins"), 28f, Ui.Brown).transform;
         shop.coinProduct = new CoinProduct[CoinOffers.Length];
         for (var i = 0; i < CoinOffers.Length; i++)
             shop.coinProduct[i] = CoinRow(content, shop, i, coinsTop + 70f + i * RowHeight);
 
         var boostsTop = coinsTop + SectionHeight(CoinOffers.Length);
-        var boosts = Ui.Label(content, "Boosts", 0f, boostsTop, 440f, 40f, "Boosts", 28f, Ui.Brown).transform;
+        var boosts = Ui.Label(content, "Boosts", 0f, boostsTop, 440f, 40f, Say("Boosts"), 28f, Ui.Brown).transform;
         shop.boostProduct = new BoostProduct[BoostOffers.Length];
         for (var i = 0; i < BoostOffers.Length; i++)
             shop.boostProduct[i] = BoostRow(content, shop, i, boostsTop + 70f + i * RowHeight);
         scroll.contentHeight = boostsTop + 20f + BoostOffers.Length * RowHeight + 30f;
 
-        Ui.Button(popup, "DiamondsTab", -150f, -265f, 140f, 50f, Ui.Mustard, () => shop.MoveToBoth(diamonds), "Diamonds", 22f);
-        Ui.Button(popup, "CoinsTab", 0f, -265f, 140f, 50f, Ui.Mustard, () => shop.MoveToBoth(coins), "Coins", 22f);
-        Ui.Button(popup, "BoostsTab", 150f, -265f, 140f, 50f, Ui.Mustard, () => shop.MoveToBoth(boosts), "Boosts", 22f);
+        Ui.Button(popup, "DiamondsTab", -150f, -265f, 140f, 50f, Ui.Mustard, () => shop.MoveToBoth(diamonds), Say("Diamonds"), 22f);
+        Ui.Button(popup, "CoinsTab", 0f, -265f, 140f, 50f, Ui.Mustard, () => shop.MoveToBoth(coins), Say("Coins"), 22f);
+        Ui.Button(popup, "BoostsTab", 150f, -265f, 140f, 50f, Ui.Mustard, () => shop.MoveToBoth(boosts), Say("Boosts"), 22f);
 
         var open = Ui.Button(canvas, "ShopButton", 470f, 910f, 84f, 84f, Ui.Sky, () => shop.ShowPopup(true));
         open.gameObject.GetComponent<Image>()!.roundness = 1f;
         Ui.Panel(open.transform, "Icon", 0f, -8f, 48f, 48f, Ui.Cream, 1f).sprite = new Sprite("shop");
-        Ui.Label(open.transform, "Text", 0f, 26f, 84f, 24f, "Shop", 20f, Ui.Cream);
+        Ui.Label(open.transform, "Text", 0f, 26f, 84f, 24f, Say("Shop"), 20f, Ui.Cream);
         return shop;
     }
 
@@ -105,7 +105,7 @@ internal static class ShopDialogs
         var icon = Ui.Panel(row, "Icon", -170f, 0f, 70f, 70f, Ui.Tomato, 0.3f);
         // A plain badge: the label on it names the multiplier, not the picture.
         icon.sprite = new Sprite("boost_badge");
-        Ui.Label(icon.transform, "Multiplier", 0f, 0f, 70f, 40f, "x" + value, 28f, Ui.Cream);
+        Ui.Label(icon.transform, "Multiplier", 0f, 0f, 70f, 40f, Compose("x{0}", value), 28f, Ui.Cream);
         var product = new BoostProduct
         {
             time = time,
@@ -128,16 +128,16 @@ internal static class ShopDialogs
     /// <summary>The diamonds section: its heading at <paramref name="y"/>, the daily gift row and the advert row.</summary>
     static Transform FreeDiamondRows(Transform content, ShopManager shop, GetFreeCoin freeCoin, float y)
     {
-        var heading = Ui.Label(content, "Diamonds", 0f, y, 440f, 40f, "Free diamonds", 28f, Ui.Brown);
+        var heading = Ui.Label(content, "Diamonds", 0f, y, 440f, 40f, Say("Free diamonds"), 28f, Ui.Brown);
         var section = heading.gameObject.AddComponent<FreeDiamondSection>();
         section.freeCoin = freeCoin;
         section.disabledSprite = new Sprite("button_disable");
         shop.freeDiamondSection = section;
         var bonus = "+" + freeCoin.config.freeCash.diamondBonus.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        (section.giftStatus, section.giftButton) = FreeRow(content, "Gift", y + 70f, "diamond", "Daily gift", bonus, section.Claim);
+        (section.giftStatus, section.giftButton) = FreeRow(content, "Gift", y + 70f, "diamond", Say("Daily gift"), bonus, section.Claim);
         (section.advertStatus, section.advertButton) = FreeRow(content, "Advert", y + 70f + RowHeight, "video",
-            "Watch an advert", bonus, section.Watch);
+            Say("Watch an advert"), bonus, section.Watch);
         return heading.transform;
     }
 

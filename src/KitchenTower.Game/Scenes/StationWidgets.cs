@@ -17,7 +17,7 @@ internal static class StationWidgets
     public static (TextLabel levelText, GameObject[] levelUp) LevelButton(Transform station, float x, float y, Action onClick)
     {
         var button = Ui.Button(station, StationButtons.Level, x, y, 0.75f, 0.5f, Ui.Mustard, onClick).transform;
-        var levelText = Ui.Label(button, "LevelText", 0f, 0f, 0.75f, 0.5f, "Level \n1", 14f, Ui.Brown);
+        var levelText = Ui.Label(button, "LevelText", 0f, 0f, 0.75f, 0.5f, Say("Level \n1"), 14f, Ui.Brown);
         var levelUp = new GameObject[3];
         for (var i = 0; i < levelUp.Length; i++)
         {

@@ -24,20 +24,20 @@ internal static class StatisticPanel
         var root = DialogFrame.Build(dialogs, "Statistic", Width, Height);
         var statistic = root.gameObject.AddComponent<StatisticPopup>();
         statistic.popup = root.gameObject;
-        Ui.Label(root, "Title", 0f, -390f, 420f, 50f, "Statistics", 32f, Ui.Brown);
+        Ui.Label(root, "Title", 0f, -390f, 420f, 50f, Say("Statistics"), 32f, Ui.Brown);
         Tabs(root, statistic);
 
         var now = new List<GameObject>();
-        now.Add(Ui.Label(root, "Heading", 0f, -170f + NowShift, 420f, 40f, "Income per second", 26f, Ui.Brown).gameObject);
-        var live = Row(root, "Live", "Live (last minute)", -120f + NowShift);
+        now.Add(Ui.Label(root, "Heading", 0f, -170f + NowShift, 420f, 40f, Say("Income per second"), 26f, Ui.Brown).gameObject);
+        var live = Row(root, "Live", Say("Live (last minute)"), -120f + NowShift);
         liveIncome.labels.Add(live);
-        statistic._idleText = Row(root, "Idle", "Idle (while away)", -70f + NowShift);
+        statistic._idleText = Row(root, "Idle", Say("Idle (while away)"), -70f + NowShift);
         statistic.idleWhy = Ui.Label(root, "IdleWhy", 0f, -40f + NowShift, 400f, 22f, "", 16f, Ui.Brown with { a = 0.75f }, TextAlignment.Left);
         now.Add(statistic.idleWhy.gameObject);
-        now.Add(Ui.Label(root, "Managed", 0f, -10f + NowShift, 400f, 36f, "Run by managers", 24f, Ui.Brown with { a = 0.7f }, TextAlignment.Left).gameObject);
-        statistic._kithcenText = Row(root, "Kitchen", "Kitchens, per cook", 35f + NowShift);
-        statistic._eleveatorText = Row(root, "Elevator", "Elevator", 85f + NowShift);
-        statistic._waiterText = Row(root, "Waiter", "Waiters", 135f + NowShift);
+        now.Add(Ui.Label(root, "Managed", 0f, -10f + NowShift, 400f, 36f, Say("Run by managers"), 24f, Ui.Brown with { a = 0.7f }, TextAlignment.Left).gameObject);
+        statistic._kithcenText = Row(root, "Kitchen", Say("Kitchens, per cook"), 35f + NowShift);
+        statistic._eleveatorText = Row(root, "Elevator", Say("Elevator"), 85f + NowShift);
+        statistic._waiterText = Row(root, "Waiter", Say("Waiters"), 135f + NowShift);
         statistic.bonusText = Ui.Label(root, "Bonus", 0f, 182f + NowShift, 420f, 28f, "", 20f, Ui.Brown);
         statistic.starsText = Ui.Label(root, "Stars", 0f, 212f + NowShift, 420f, 28f, "", 20f, Ui.Brown);
         foreach (var label in (ReadOnlySpan<TextLabel>)[live, statistic._idleText, statistic._kithcenText, statistic._eleveatorText, statistic._waiterText])
@@ -52,13 +52,13 @@ internal static class StatisticPanel
         statistic.income.values = incomePage;
         // What the sales paid over the last minute, beside what the stations could pay at full speed.
         var measured = Ui.Node(statistic.income.transform, "Measured", 0f, PageTop + (IncomePage.Captions.Length + 0.5f) * 36f, 450f, 36f).transform;
-        Ui.Label(measured, "Caption", -100f, 0f, 250f, 36f, "Live now (last minute)", 18f, Ui.Brown, TextAlignment.Left);
-        liveIncome.labels.Add(Ui.Label(measured, "Value", 115f, 0f, 200f, 36f, "0/s", 19f, Ui.Brown, TextAlignment.Right));
+        Ui.Label(measured, "Caption", -100f, 0f, 250f, 36f, Say("Live now (last minute)"), 18f, Ui.Brown, TextAlignment.Left);
+        liveIncome.labels.Add(Ui.Label(measured, "Value", 115f, 0f, 200f, 36f, Compose("{0}/s", 0), 19f, Ui.Brown, TextAlignment.Right));
         var graphs = Graphs(root, statistic);
         statistic.pages = [statistic.lifetime.gameObject, statistic.income.gameObject, graphs];
         foreach (var page in statistic.pages) page.SetActive(false);
 
-        Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, () => statistic.Show(false), "Close", 28f);
+        Ui.Button(root, "Close", 0f, 385f, 200f, 60f, Ui.Tomato, () => statistic.Show(false), Say("Close"), 28f);
 
         var open = Ui.Button(canvas, "StatisticButton", 96f, 112f, 52f, 52f, Ui.Brown, () => statistic.Show(true));
         Ui.Panel(open.transform, "Icon", 0f, 0f, 36f, 36f, Ui.Cream, 1f).sprite = new Sprite("chart");
@@ -72,7 +72,7 @@ internal static class StatisticPanel
         var x = -180f;
         foreach (var tab in Enum.GetValues<StatisticPopup.Tab>())
         {
-            var button = Ui.Button(root, tab + "Tab", x, -325f, 112f, 44f, Ui.Cream, () => statistic.Open(tab), tab.ToString(), 22f);
+            var button = Ui.Button(root, tab + "Tab", x, -325f, 112f, 44f, Ui.Cream, () => statistic.Open(tab), StatisticPopup.TabName(tab), 22f);
             button.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!.color = Ui.Brown;
             tabs.Add(button.gameObject.GetComponent<Image>()!);
             x += 120f;
@@ -84,7 +84,7 @@ internal static class StatisticPanel
     {
         var row = Ui.Node(root, name, 0f, y, 400f, 50f).transform;
         Ui.Label(row, "Caption", -80f, 0f, 240f, 50f, caption, 26f, Ui.Brown, TextAlignment.Left);
-        return Ui.Label(row, "Value", 115f, 0f, 150f, 50f, "0/s", 28f, Ui.Brown, TextAlignment.Right, richText: true);
+        return Ui.Label(row, "Value", 115f, 0f, 150f, 50f, Compose("{0}/s", 0), 28f, Ui.Brown, TextAlignment.Right, richText: true);
     }
 
     /// <summary>A tab page of captioned rows; <paramref name="values"/> gets each row's value label.</summary>

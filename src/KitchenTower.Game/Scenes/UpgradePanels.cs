@@ -44,12 +44,12 @@ internal static class UpgradePanels
         AffordIn.Line(frame.popup.transform, 0f, AffordY, 300f, 26f, 20f, Ui.Brown, () => panel.shownPurchase?.price);
         var badge = Ui.Panel(frame.popup.transform, "Floor", -185f, -335f, 46f, 46f, Ui.Brown, 1f).transform;
         panel.floorNumber = Ui.Label(badge, "Number", 0f, 0f, 46f, 46f, "1", 24f, Ui.Cream);
-        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second", "per cook");
-        (panel.currentTransporter, panel.nextTransporter) = Row(frame.rows, 1, "Transporter", "Cooks");
-        (panel.currentCapacity, panel.nextCapacity) = Row(frame.rows, 2, "Capacity", "Cash per trip");
-        (panel.currentWorking, panel.nextWorking) = Row(frame.rows, 3, "Working", "Cooking speed", "cash each cook makes a second");
-        (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 4, "Speed", "Walking speed");
-        (panel.currentFloorTotal, panel.nextFloorTotal) = Row(frame.rows, 5, "FloorTotal", "Whole floor", "all its cooks, a second");
+        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", Say("Cash per second"), Say("per cook"));
+        (panel.currentTransporter, panel.nextTransporter) = Row(frame.rows, 1, "Transporter", Say("Cooks"));
+        (panel.currentCapacity, panel.nextCapacity) = Row(frame.rows, 2, "Capacity", Say("Cash per trip"));
+        (panel.currentWorking, panel.nextWorking) = Row(frame.rows, 3, "Working", Say("Cooking speed"), Say("cash each cook makes a second"));
+        (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 4, "Speed", Say("Walking speed"));
+        (panel.currentFloorTotal, panel.nextFloorTotal) = Row(frame.rows, 5, "FloorTotal", Say("Whole floor"), Say("all its cooks, a second"));
     }
 
     static void BuildElevator(Transform dialogs, ElevatorController elevator)
@@ -61,10 +61,10 @@ internal static class UpgradePanels
             panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
             panel.handle, panel.selection, _) = frame;
         AffordIn.Line(frame.popup.transform, 0f, AffordY, 300f, 26f, 20f, Ui.Brown, () => panel.shownPurchase?.price);
-        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
-        (panel.currentLoad, panel.nextLoad) = Row(frame.rows, 1, "Load", "Load");
-        (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 2, "Loading", "Loading speed", "cash loaded a second");
-        (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 3, "Speed", "Movement speed");
+        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", Say("Cash per second"));
+        (panel.currentLoad, panel.nextLoad) = Row(frame.rows, 1, "Load", Say("Load"));
+        (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 2, "Loading", Say("Loading speed"), Say("cash loaded a second"));
+        (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 3, "Speed", Say("Movement speed"));
     }
 
     static void BuildRestaurant(Transform dialogs, RestaurantController restaurant)
@@ -76,11 +76,11 @@ internal static class UpgradePanels
             panel.levelNumber, panel.upgradePrice, panel.upgradeButton, panel.enableSprite, panel.disableSprite,
             panel.handle, panel.selection, _) = frame;
         AffordIn.Line(frame.popup.transform, 0f, AffordY, 300f, 26f, 20f, Ui.Brown, () => panel.shownPurchase?.price);
-        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", "Cash per second");
-        (panel.currentWaiter, panel.nextWaiter) = Row(frame.rows, 1, "Waiter", "Waiters");
-        (panel.currentLoadPerWaiter, panel.nextLoadPerWaiter) = Row(frame.rows, 2, "LoadPerWaiter", "Load per waiter");
-        (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 3, "Loading", "Loading speed", "cash taken a second");
-        (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 4, "Speed", "Walking speed");
+        (panel.currentTotal, panel.nextTotal) = Row(frame.rows, 0, "Total", Say("Cash per second"));
+        (panel.currentWaiter, panel.nextWaiter) = Row(frame.rows, 1, "Waiter", Say("Waiters"));
+        (panel.currentLoadPerWaiter, panel.nextLoadPerWaiter) = Row(frame.rows, 2, "LoadPerWaiter", Say("Load per waiter"));
+        (panel.currentLoading, panel.nextLoading) = Row(frame.rows, 3, "Loading", Say("Loading speed"), Say("cash taken a second"));
+        (panel.currentSpeed, panel.nextSpeed) = Row(frame.rows, 4, "Speed", Say("Walking speed"));
     }
 
     /// <summary>Adds the station's panel behaviour on its holder and builds the frame whose buttons call it.</summary>
@@ -90,15 +90,15 @@ internal static class UpgradePanels
         var holder = Ui.Node(dialogs, station + "Popup", 0f, 0f).transform;
         var panel = holder.gameObject.AddComponent<T>();
         var (select, upgrade, close) = buttons(panel);
-        return (panel, BuildFrame(holder, station + " Lv.1", select, upgrade, close));
+        return (panel, BuildFrame(holder, station switch { "Kitchen" => Compose("Kitchen Lv.{0}", 1), "Elevator" => Compose("Elevator Lv.{0}", 1), _ => Compose("Restaurant Lv.{0}", 1) }, select, upgrade, close));
     }
 
-    static Frame BuildFrame(Transform holder, string title, Action<int> select, Action upgrade, Action close)
+    static Frame BuildFrame(Transform holder, Phrase title, Action<int> select, Action upgrade, Action close)
     {
         var root = DialogFrame.Build(holder, "Panel", WindowWidth, WindowHeight);
         // The title stops short of the close button; the level and the next reward share their line.
         var titleLabel = Ui.Label(root, "Title", 0f, -335f, 332f, 50f, title, 34f, Ui.Brown);
-        var level = Ui.Label(root, "Level", -138.5f, -280f, 143f, 36f, "Level 1", 26f, Ui.Brown, TextAlignment.Left);
+        var level = Ui.Label(root, "Level", -138.5f, -280f, 143f, 36f, Compose("Level {0}", 1), 26f, Ui.Brown, TextAlignment.Left);
         // The right-hand texts end where the figures' column does, 25 in from the edge.
         var nextBoost = Ui.Label(root, "NextBoost", 50f, -240f, 330f, 32f, "", 22f, Ui.Brown, TextAlignment.Right);
         var reward = Ui.Label(root, "NextReward", 76.5f, -280f, 277f, 32f, "", 20f, Ui.Sky, TextAlignment.Right);
@@ -116,7 +116,7 @@ internal static class UpgradePanels
 
         var steps = Ui.Node(root, "Steps", 0f, 170f, 440f, 60f).transform;
         var handle = Ui.Panel(steps, "Handle", -165f, 0f, 104f, 60f, Ui.Mustard).transform;
-        (string Name, string Caption, int Value)[] choices = [("One", "x1", 1), ("Ten", "x10", 10), ("Fifty", "x50", 50), ("Max", "Max", 0)];
+        (string Name, string Caption, int Value)[] choices = [("One", Say("x1"), 1), ("Ten", Say("x10"), 10), ("Fifty", Say("x50"), 50), ("Max", Say("Max"), 0)];
         var selection = new Transform[choices.Length];
         for (var i = 0; i < choices.Length; i++)
         {
@@ -128,11 +128,11 @@ internal static class UpgradePanels
         var button = Ui.Button(root, "Upgrade", 0f, 260f, 300f, 84f, Ui.Leaf, upgrade);
         var image = button.gameObject.GetComponent<Image>()!;
         image.sprite = DisableSprite;
-        var levelNumber = Ui.Label(button.transform, "LevelNumber", 0f, -18f, 280f, 34f, "Level Up x1", 24f);
+        var levelNumber = Ui.Label(button.transform, "LevelNumber", 0f, -18f, 280f, 34f, Say("Level Up x1"), 24f);
         var price = Ui.Label(button.transform, "Price", 16f, 18f, 240f, 34f, "0", 28f);
         Ui.Panel(price.transform, "Coin", -70f, 0f, 28f, 28f, Ui.Mustard, 1f).sprite = new Sprite("coin");
 
-        Ui.Button(root, "Close", 200f, -335f, 56f, 56f, Ui.Tomato, close, "X", 28f);
+        Ui.Button(root, "Close", 200f, -335f, 56f, 56f, Ui.Tomato, close, Say("X"), 28f);
         return new Frame(root.gameObject, titleLabel, level, nextBoost, reward, currentFill, nextFill, bonus,
             levelNumber, price, image, EnableSprite, DisableSprite, handle, selection, rows);
     }

@@ -1,3 +1,4 @@
+using KitchenTower.Game.Platform;
 using KitchenTower.Game.Core;
 
 namespace KitchenTower.Game.Shell;
@@ -9,14 +10,14 @@ namespace KitchenTower.Game.Shell;
 /// </summary>
 public static class AffordTime
 {
-    public const string Now = "now";
+    public static readonly string Now = Say("now");
 
-    public static string? Text(double income, double cash, double price)
+    public static Phrase? Text(double income, double cash, double price)
     {
         if (!(income > 0) || !double.IsFinite(income)) return null;
         if (cash >= price) return Now;
         var seconds = Math.Ceiling((price - cash) / income);
         // Past the longest duration the game writes, the wait is "over" that.
-        return seconds > int.MaxValue ? "in over " + GameUtilities.DateTime.Convert(int.MaxValue) : "in " + GameUtilities.DateTime.Convert((int)seconds);
+        return seconds > int.MaxValue ? Compose("in over {0}", GameUtilities.DateTime.Text(int.MaxValue)) : Compose("in {0}", GameUtilities.DateTime.Text((int)seconds));
     }
 }

@@ -49,11 +49,11 @@ public sealed class Feedback : Behaviour, IUpdatesEachFrame
     public static void NotEnoughCash(GameObject button, double price)
     {
         if (Instance is not { } feedback) return;
-        feedback.Refuse(button, "Not enough cash: " + GameUtilities.Currencies.Convert(price) + " needed");
+        feedback.Refuse(button, Compose("Not enough cash: {0} needed", GameUtilities.Currencies.Convert(price)));
     }
 
     /// <summary>Shakes <paramref name="button"/> and shows <paramref name="text"/> just above it (below it near the top).</summary>
-    public void Refuse(GameObject button, string text, bool shake = true)
+    public void Refuse(GameObject button, Phrase text, bool shake = true)
     {
         var inCanvas = CanvasOf(button.transform) is not null;
         var tip = inCanvas ? canvasTip : worldTip;

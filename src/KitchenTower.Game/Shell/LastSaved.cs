@@ -8,7 +8,7 @@ namespace KitchenTower.Game.Shell;
 /// <summary>The settings' "Last saved 12 s ago", kept current while it is shown.</summary>
 public sealed class LastSaved : Behaviour, IUpdatesEachFrame
 {
-    public const string NewerFormatText = "Not saving: the save is from a newer version";
+    public static readonly string NewerFormatText = Say("Not saving: the save is from a newer version");
 
     public TextLabel label = null!;
     long shownSeconds = long.MinValue;
@@ -27,12 +27,12 @@ public sealed class LastSaved : Behaviour, IUpdatesEachFrame
     }
 
     /// <summary>"Last saved 12 s ago", "... 3 min ago", "... 2 h ago", "... 4 d ago"; -1 for never.</summary>
-    public static string Text(long seconds) => seconds switch
+    public static Phrase Text(long seconds) => seconds switch
     {
-        < 0 => "Not saved yet",
-        < 60 => $"Last saved {seconds.ToString(CultureInfo.InvariantCulture)} s ago",
-        < 3600 => $"Last saved {(seconds / 60).ToString(CultureInfo.InvariantCulture)} min ago",
-        < 86400 => $"Last saved {(seconds / 3600).ToString(CultureInfo.InvariantCulture)} h ago",
-        _ => $"Last saved {(seconds / 86400).ToString(CultureInfo.InvariantCulture)} d ago",
+        < 0 => Say("Not saved yet"),
+        < 60 => Compose("Last saved {0} s ago", seconds),
+        < 3600 => Compose("Last saved {0} min ago", seconds / 60),
+        < 86400 => Compose("Last saved {0} h ago", seconds / 3600),
+        _ => Compose("Last saved {0} d ago", seconds / 86400),
     };
 }

@@ -61,6 +61,6 @@ public sealed class LiveIncome : Behaviour, IUpdatesEachFrame
     void Show()
     {
         var rate = Math.Round(Rate, MidpointRounding.ToEven);
-        foreach (var label in labels) GameUtilities.String.ToCashText(label, rate, "/s");
+        foreach (var label in labels) GameUtilities.String.ToRateText(label, rate);
     }
 }

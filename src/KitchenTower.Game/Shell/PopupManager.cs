@@ -34,14 +34,14 @@ public sealed class PopupManager : Behaviour
     }
 
     /// <summary>Asks <paramref name="text"/>; <paramref name="done"/> runs if the player says yes.</summary>
-    public static void Confirm(Action done, string text) => Live.OpenConfirm(done, text, careful: false);
+    public static void Confirm(Action done, Phrase text) => Live.OpenConfirm(done, text, careful: false);
 
     /// <summary>
     /// Asks a question that follows another, before something that cannot be taken back in
     /// play: its Yes and No change sides and Enter does not answer it, so neither the second of
     /// two quick clicks nor a second Enter answers it for the player.
     /// </summary>
-    public static void ConfirmCarefully(Action done, string text) => Live.OpenConfirm(done, text, careful: true);
+    public static void ConfirmCarefully(Action done, Phrase text) => Live.OpenConfirm(done, text, careful: true);
 
     /// <summary>Whether Enter may answer <paramref name="dialog"/>: not the careful question.</summary>
     public static bool AnswersEnter(Transform dialog) =>
@@ -51,16 +51,16 @@ public sealed class PopupManager : Behaviour
     /// Asks before a payment in diamonds, as <see cref="Confirm"/> does; with the player's
     /// confirmations switched off the payment is made at once.
     /// </summary>
-    public static void ConfirmDiamonds(Action done, string text)
+    public static void ConfirmDiamonds(Action done, Phrase text)
     {
         if (Options.PlayerSettings.Options.ConfirmDiamondPurchases) Confirm(done, text);
         else done();
     }
 
-    public static void Warning(string text) => Live.OpenWarning(text);
+    public static void Warning(Phrase text) => Live.OpenWarning(text);
 
     /// <summary>The message dialog when the scene still has one: a save at quit may come after the dialogs are gone.</summary>
-    public static void WarningIfShown(string text)
+    public static void WarningIfShown(Phrase text)
     {
         if (instance is { IsAttached: true } live && !live.gameObject.IsDestroyed) live.OpenWarning(text);
     }
@@ -99,7 +99,7 @@ public sealed class PopupManager : Behaviour
         if (at < below) dialog.SetSiblingIndex(below - 1);
     }
 
-    void OpenConfirm(Action answer, string text, bool careful)
+    void OpenConfirm(Action answer, Phrase text, bool careful)
     {
         done = answer;
         this.careful = careful;
@@ -112,7 +112,7 @@ public sealed class PopupManager : Behaviour
         confirmPopup.SetActive(true);
     }
 
-    void OpenWarning(string text)
+    void OpenWarning(Phrase text)
     {
         // Hidden and shown again, so a second message restarts the dialog's appearance.
         warningPopup.SetActive(false);

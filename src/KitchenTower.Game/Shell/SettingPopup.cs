@@ -24,12 +24,12 @@ public sealed class SettingPopup : Behaviour
 
     /// <summary>Shows the music flag; <paramref name="value"/> true means muted.</summary>
     public void MusicChange(bool value) =>
-        ShowFlag(value, "Music: ", musicStatusLabel, musicIconImage, musicButtonImage,
+        ShowFlag(value, Say("Music"), musicStatusLabel, musicIconImage, musicButtonImage,
             value ? musicDisableSprite : musicEnableSprite);
 
     /// <summary>Shows the sound flag; <paramref name="value"/> true means muted.</summary>
     public void SoundChange(bool value) =>
-        ShowFlag(value, "Sound: ", soundStatusLabel, soundIconImage, soundButtonImage,
+        ShowFlag(value, Say("Sound"), soundStatusLabel, soundIconImage, soundButtonImage,
             value ? soundDisableSprite : soundEnableSprite);
 
     /// <summary>Opens (true) or closes (false) the dialog.</summary>
@@ -44,6 +44,7 @@ public sealed class SettingPopup : Behaviour
         icon.sprite = iconSprite;
         button.sprite = muted ? buttonDisableSprite : buttonEnableSprite;
         status.gameObject.GetComponent<Outline>()!.effectColor = muted ? disableOutlinecolor : enableOutlineColor;
-        status.SetText(caption + (muted ? "Off" : "On"));
+        // Note: the music or sound button's state: "Music: On".
+        status.SetText(Compose("{0}: {1}", caption, muted ? Say("Off") : Say("On")));
     }
 }

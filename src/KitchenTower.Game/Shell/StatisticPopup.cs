@@ -29,6 +29,15 @@ public sealed class StatisticPopup : Behaviour, IUpdatesEachFrame
 
     public enum Tab { Now, Lifetime, Income, Graphs }
 
+    /// <summary>A tab's caption.</summary>
+    public static string TabName(Tab tab) => tab switch
+    {
+        Tab.Now => Say("Now"),
+        Tab.Lifetime => Say("Lifetime"),
+        Tab.Income => Say("Income"),
+        _ => Say("Graphs"),
+    };
+
     /// <summary>The rows of the first tab, and the page of each later tab in their order.</summary>
     public GameObject[] nowRows = [];
     public GameObject[] pages = [];
@@ -93,9 +102,9 @@ public sealed class StatisticPopup : Behaviour, IUpdatesEachFrame
     }
 
     /// <summary>"40% of the slowest of the three below", or what is missing for any idle income.</summary>
-    public static string IdleWhy(int idleCashRate, bool managed) => managed
-        ? idleCashRate.ToString(System.Globalization.CultureInfo.InvariantCulture) + "% of the slowest of the three below"
-        : "None until the elevator and the restaurant have managers";
+    public static Phrase IdleWhy(int idleCashRate, bool managed) => managed
+        ? Compose("{0}% of the slowest of the three below", idleCashRate)
+        : Say("None until the elevator and the restaurant have managers");
 
     public void UpdateUI()
     {
@@ -105,10 +114,10 @@ public sealed class StatisticPopup : Behaviour, IUpdatesEachFrame
             if (floor.managerController.hasManager) kitchens += floor.kitchenProperties.totalExtraction;
         var elevator = game.elevator.managerController.hasManager ? game.elevator.elevatorProperties.transportation : 0.0;
         var waiters = game.restaurant.managerController.hasManager ? game.restaurant.restaurantProperties.transportation : 0.0;
-        GameUtilities.String.ToCashText(_kithcenText, kitchens, "/s");
-        GameUtilities.String.ToCashText(_eleveatorText, elevator, "/s");
-        GameUtilities.String.ToCashText(_waiterText, waiters, "/s");
-        GameUtilities.String.ToCashText(_idleText, game.Building.idleCash, "/s");
+        GameUtilities.String.ToRateText(_kithcenText, kitchens);
+        GameUtilities.String.ToRateText(_eleveatorText, elevator);
+        GameUtilities.String.ToRateText(_waiterText, waiters);
+        GameUtilities.String.ToRateText(_idleText, game.Building.idleCash);
         GameUtilities.String.ToText(idleWhy, IdleWhy(game.configuration.general.idleCashRate,
             game.elevator.managerController.hasManager && game.restaurant.managerController.hasManager));
         GameUtilities.String.ToText(bonusText, Buildings.CityMap.BonusText(Buildings.City.BonusPercent(game.configuration, game.database)));

@@ -14,7 +14,7 @@ public sealed class Toast : Behaviour
     Routine? hiding;
 
     /// <summary>Shows <paramref name="text"/> for <see cref="ShownSeconds"/>; a new note replaces the one shown.</summary>
-    public void Show(string text)
+    public void Show(Phrase text)
     {
         StopRoutine(hiding);
         label.SetText(text);
@@ -23,7 +23,7 @@ public sealed class Toast : Behaviour
     }
 
     /// <summary>Whether <paramref name="text"/> is the note shown now.</summary>
-    public bool Shows(string text) => note.activeSelf && label.text == text;
+    public bool Shows(Phrase text) => note.activeSelf && label.text == text.English;
 
     public void Hide()
     {

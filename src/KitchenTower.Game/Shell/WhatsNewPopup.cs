@@ -21,7 +21,7 @@ public sealed class WhatsNewPopup : Behaviour
 
     public override void Start()
     {
-        title.SetText(news.Version.Length > 0 ? $"What's new in {news.Version}" : "What's new");
+        title.SetText(news.Version.Length > 0 ? Compose("What's new in {0}", news.Version) : Say("What's new"));
         body.SetText(string.Join("\n", news.Lines.Select(line => "• " + line)));
         var seen = Engine.Store.HasKey(SeenKey) ? Engine.Store.GetString(SeenKey) : null;
         if (seen == news.Version) return;

@@ -14,12 +14,12 @@ public static class Skills
 {
     public static readonly IReadOnlyList<SkillKind> All =
     [
-        new(ManagerSkill.UpgradeCost, "Upgrade Cost", PriceCut: true, [Location.Kitchen, Location.Elevator, Location.Restaurant]),
-        new(ManagerSkill.WalkingSpeed, "Walking Speed", PriceCut: false, [Location.Kitchen, Location.Restaurant]),
-        new(ManagerSkill.CookingSpeed, "Cooking Speed", PriceCut: false, [Location.Kitchen]),
-        new(ManagerSkill.LoadingSpeed, "Loading Speed", PriceCut: false, [Location.Elevator, Location.Restaurant]),
-        new(ManagerSkill.MovementSpeed, "Movement Speed", PriceCut: false, [Location.Elevator]),
-        new(ManagerSkill.LoadExpansion, "Load Expansion", PriceCut: false, [Location.Elevator, Location.Restaurant]),
+        new(ManagerSkill.UpgradeCost, Say("Upgrade Cost"), PriceCut: true, [Location.Kitchen, Location.Elevator, Location.Restaurant]),
+        new(ManagerSkill.WalkingSpeed, Say("Walking Speed"), PriceCut: false, [Location.Kitchen, Location.Restaurant]),
+        new(ManagerSkill.CookingSpeed, Say("Cooking Speed"), PriceCut: false, [Location.Kitchen]),
+        new(ManagerSkill.LoadingSpeed, Say("Loading Speed"), PriceCut: false, [Location.Elevator, Location.Restaurant]),
+        new(ManagerSkill.MovementSpeed, Say("Movement Speed"), PriceCut: false, [Location.Elevator]),
+        new(ManagerSkill.LoadExpansion, Say("Load Expansion"), PriceCut: false, [Location.Elevator, Location.Restaurant]),
     ];
 
     /// <summary>The skill's row; none for a value no row names.</summary>

@@ -51,7 +51,7 @@ public sealed class TravelTests
 
         Assert.True(host.IsVisible(ScenePaths.Confirm));
         Assert.Equal(CityMap.BuyQuestion(1), host.Text(ScenePaths.Confirm + "/Text"));
-        Assert.Contains(GameUtilities.Currencies.Convert(Price(1)), CityMap.BuyQuestion(1));
+        Assert.Contains(GameUtilities.Currencies.Convert(Price(1)), CityMap.BuyQuestion(1).English);
         Assert.Single(TheRecord.restaurant);
         host.Tap(ScenePaths.Confirm + "/No");
         host.Step(60);

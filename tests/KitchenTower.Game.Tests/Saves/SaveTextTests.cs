@@ -126,17 +126,17 @@ public sealed class SaveTextTests
 
         Assert.Null(refused);
         Assert.True(refusal?.Kind == kind, $"{what}: {refusal?.Kind} instead of {kind}");
-        Assert.EndsWith("Nothing was changed.", refusal!.Message);
+        Assert.EndsWith("Nothing was changed.", refusal!.Message.English);
     }
 
     [Fact]
     public void Each_kind_of_refusal_says_which_it_is()
     {
-        Assert.Equal("This is not a Kitchen Tower save. Nothing was changed.", SaveRefusal.NotASave.Message);
-        Assert.Contains("checksum does not match", SaveRefusal.Damaged.Message);
+        Assert.Equal("This is not a Kitchen Tower save. Nothing was changed.", SaveRefusal.NotASave.Message.English);
+        Assert.Contains("checksum does not match", SaveRefusal.Damaged.Message.English);
         Assert.Contains($"newer version of Kitchen Tower (save format {SaveFormat.Current + 1}; this game reads up to {SaveFormat.Current})",
-            SaveRefusal.Newer(SaveFormat.Current + 1).Message);
-        Assert.Equal("This save cannot be loaded: it has no building to play. Nothing was changed.", SaveRefusal.Refused("has no building to play").Message);
+            SaveRefusal.Newer(SaveFormat.Current + 1).Message.English);
+        Assert.Equal("This save cannot be loaded: it has no building to play. Nothing was changed.", SaveRefusal.Refused("has no building to play").Message.English);
     }
 
     /// <summary>Any one character put in, taken out or changed anywhere gives a refusal, or the very same save when only a space went in.</summary>

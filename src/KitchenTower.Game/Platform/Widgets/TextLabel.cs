@@ -1,3 +1,4 @@
+using KitchenTower.Game.Platform;
 namespace KitchenTower.Game.Platform.Widgets;
 
 public enum TextAlignment { Left, Center, Right }
@@ -23,10 +24,47 @@ public sealed class TextLabel : Component
     /// </summary>
     public string? ShownText { get; private set; }
 
-    /// <summary>What the front end draws.</summary>
-    public string Drawn => ShownText ?? text;
+    /// <summary>The composed text the label shows, when it was set as one; the English of it is <see cref="text"/>.</summary>
+    public Phrase? Phrase { get; private set; }
 
-    public void SetText(string value)
+    string said = "";
+    int saidVersion = -1;
+    int saidGeneration = -1;
+
+    /// <summary>What the front end draws: the text in the player's language.</summary>
+    public string Drawn => ShownText ?? Said;
+
+    /// <summary>The text in the player's language, said again only when the text or the language changes.</summary>
+    string Said
+    {
+        get
+        {
+            var language = Language.Current;
+            if (language is English) return text;
+            if (saidVersion != Version || saidGeneration != Language.Generation)
+            {
+                said = Phrase is { } phrase && phrase.English == text ? language.Translate(phrase) : language.Translate(text);
+                saidVersion = Version;
+                saidGeneration = Language.Generation;
+            }
+            return said;
+        }
+    }
+
+    public void SetText(string value) => SetText(value, null);
+
+    /// <summary>Shows a composed text: its English is the label's text, and it is drawn in the player's language.</summary>
+    public void SetText(Phrase value) => SetText(value.English, value);
+
+    void SetText(string english, Phrase? phrase)
+    {
+        // The same English from another template may be said differently in another language.
+        if (text == english && Phrase?.Template != phrase?.Template) Version++;
+        Phrase = phrase;
+        Change(english);
+    }
+
+    void Change(string value)
     {
         if (ReferenceEquals(text, value) || text == value) return;
         var before = text;

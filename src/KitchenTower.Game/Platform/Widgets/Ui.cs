@@ -33,11 +33,11 @@ public static class Ui
         return image;
     }
 
-    public static TextLabel Label(Transform parent, string name, float x, float y, float width, float height, string text,
+    public static TextLabel Label(Transform parent, string name, float x, float y, float width, float height, Phrase text,
         float fontSize = 24f, Color? color = null, TextAlignment alignment = TextAlignment.Center, bool richText = false)
     {
         var label = Node(parent, name, x, y, width, height).AddComponent<TextLabel>();
-        label.text = text;
+        label.SetText(text);
         label.fontSize = fontSize;
         label.color = color ?? Color.White;
         label.alignment = alignment;
@@ -56,7 +56,7 @@ public static class Ui
     }
 
     public static Button Button(Transform parent, string name, float x, float y, float width, float height, Color color,
-        Action onClick, string? caption = null, float fontSize = 24f)
+        Action onClick, Phrase? caption = null, float fontSize = 24f)
     {
         var panel = Panel(parent, name, x, y, width, height, color);
         var button = panel.gameObject.AddComponent<Button>();

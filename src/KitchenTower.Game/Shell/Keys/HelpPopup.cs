@@ -17,7 +17,7 @@ public sealed class HelpPopup : Behaviour
     public TextLabel status = null!;
     public readonly Dictionary<KeyAction, (TextLabel Keys, TextLabel Pad)> rows = new();
 
-    public const string Ready = "Tap an action's keys to change them; Esc, 0\u20139 and F11 stay.";
+    public static readonly string Ready = Say("Tap an action's keys to change them; Esc, 0\u20139 and F11 stay.");
 
     public bool IsOpen => popup.activeSelf;
 
@@ -47,12 +47,12 @@ public sealed class HelpPopup : Behaviour
         if (KeyMap.IsFixed(action))
         {
             Choosing = null;
-            Say($"{binding.Name} stays the key to \u201C{binding.Description}\u201D.");
+            Tell(Compose("{0} stays the key to \u201C{1}\u201D.", binding.Name, binding.Description));
             return;
         }
         Choosing = action;
-        GameUtilities.String.ToText(rows[action].Keys, "Press a key");
-        Say($"Press the new key to \u201C{binding.Description}\u201D, or Esc to keep {binding.Name}.");
+        GameUtilities.String.ToText(rows[action].Keys, Say("Press a key"));
+        Tell(Compose("Press the new key to \u201C{0}\u201D, or Esc to keep {1}.", binding.Description, binding.Name));
     }
 
     /// <summary>The key pressed while an action waits for one.</summary>
@@ -63,7 +63,7 @@ public sealed class HelpPopup : Behaviour
         var binding = KeyMap.Of(action);
         if (press is { Key: Key.Escape, Ctrl: false })
         {
-            Say($"Nothing changed: {binding.Name} still does it.");
+            Tell(Compose("Nothing changed: {0} still does it.", binding.Name));
             Refresh();
             return;
         }
@@ -74,23 +74,23 @@ public sealed class HelpPopup : Behaviour
         {
             case RebindResult.Done:
                 Keep(after);
-                Say($"{name} now does \u201C{binding.Description}\u201D.");
+                Tell(Compose("{0} now does \u201C{1}\u201D.", name, binding.Description));
                 break;
             case RebindResult.Unchanged:
-                Say($"{name} already does it.");
+                Tell(Compose("{0} already does it.", name));
                 break;
             case RebindResult.Fixed:
-                Say($"{name} stays the key to \u201C{KeyMap.Of(owner ?? action).Description}\u201D.");
+                Tell(Compose("{0} stays the key to \u201C{1}\u201D.", name, KeyMap.Of(owner ?? action).Description));
                 break;
             case RebindResult.Taken:
                 var other = KeyMap.Of(owner!.Value);
-                Say($"{name} is the key to \u201C{other.Description}\u201D.");
+                Tell(Compose("{0} is the key to \u201C{1}\u201D.", name, other.Description));
                 PopupManager.Confirm(() =>
                 {
                     Keep(KeyRebinding.Swap(PlayerSettings.Options.Keys, action, chord));
-                    Say($"Swapped: {name} now does \u201C{binding.Description}\u201D.");
+                    Tell(Compose("Swapped: {0} now does \u201C{1}\u201D.", name, binding.Description));
                     Refresh();
-                }, $"{name} already does \u201C{other.Description}\u201D. Swap the two keys?");
+                }, Compose("{0} already does \u201C{1}\u201D. Swap the two keys?", name, other.Description));
                 break;
         }
         Refresh();
@@ -101,7 +101,7 @@ public sealed class HelpPopup : Behaviour
     {
         Choosing = null;
         Keep(KeyChoices.None);
-        Say("Every key is back to its default.");
+        Tell(Say("Every key is back to its default."));
         Refresh();
     }
 
@@ -122,7 +122,7 @@ public sealed class HelpPopup : Behaviour
         }
     }
 
-    void Say(string text) => GameUtilities.String.ToText(status, text);
+    void Tell(Phrase text) => GameUtilities.String.ToText(status, text);
 
     static void Keep(KeyChoices keys) => PlayerSettings.Change(o => o with { Keys = keys });
 }

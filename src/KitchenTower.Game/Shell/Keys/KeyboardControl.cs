@@ -34,7 +34,7 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
     readonly List<KitchenController> shown = new();
     readonly Dictionary<KitchenController, TextLabel> floorKeys = new();
     Toast? toast;
-    string? missed;
+    Phrase? missed;
 
     /// <summary>Whether the pad was the last device the player used: the chips show its buttons then.</summary>
     public bool PadInUse { get; private set; }
@@ -163,7 +163,7 @@ public sealed class KeyboardControl : Behaviour, IUpdatesEachFrame
     static readonly string[] DigitTexts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     /// <summary>The note a digit with no floor on screen shows; Esc while it shows only closes it.</summary>
-    public static string NoFloorText(int digit) => "No floor " + DigitTexts[digit] + " on screen";
+    public static Phrase NoFloorText(int digit) => Compose("No floor {0} on screen", DigitTexts[digit]);
 
     static int Digit(KitchenController floor) => (floor.kitchenData.floor + 1) % 10;
 

@@ -18,10 +18,10 @@ public static class SidePanel
         var panel = Ui.Panel(canvas, Name, 0f, Canvas.Height / 2f, 460f, Canvas.Height - 24f, Ui.Brown, 0.06f).transform;
         panel.SetSiblingIndex(0);
         var list = Ui.Panel(panel, "Stations", 0f, 40f, 400f, 190f, Ui.Cream with { a = 0.9f }, 0.1f).transform;
-        Ui.Label(list, "Caption", 0f, -70f, 380f, 32f, "Stations", 24f, Ui.Brown);
-        marks.elevatorRate = Row(list, "Elevator", -25f);
-        marks.restaurantRate = Row(list, "Restaurant", 20f);
-        marks.kitchenRate = Row(list, "Kitchens", 65f);
+        Ui.Label(list, "Caption", 0f, -70f, 380f, 32f, Say("Stations"), 24f, Ui.Brown);
+        marks.elevatorRate = Row(list, Say("Elevator"), -25f);
+        marks.restaurantRate = Row(list, Say("Restaurant"), 20f);
+        marks.kitchenRate = Row(list, Say("Kitchens"), 65f);
         panel.gameObject.SetActive(false);
     }
 
@@ -29,6 +29,6 @@ public static class SidePanel
     {
         var row = Ui.Node(list, name, 0f, y, 380f, 40f).transform;
         Ui.Label(row, "Name", -80f, 0f, 200f, 40f, name, 22f, Ui.Brown, TextAlignment.Left);
-        return Ui.Label(row, "Rate", 90f, 0f, 180f, 40f, "0/s", 22f, Ui.Brown, TextAlignment.Right);
+        return Ui.Label(row, "Rate", 90f, 0f, 180f, 40f, Compose("{0}/s", 0), 22f, Ui.Brown, TextAlignment.Right);
     }
 }

@@ -29,7 +29,7 @@ public sealed class OptionsApplier : Behaviour
     {
         var game = GameManager.Instance;
         game.SetCash(0);
-        GameUtilities.String.ToCashText(game.idleCashText, game.Building.idleCash, "/s");
+        GameUtilities.String.ToRateText(game.idleCashText, game.Building.idleCash);
         foreach (var floor in game.kitchenController) floor.ShowCash();
         game.elevator.ShowCash();
         foreach (var waiter in game.restaurant.waiterController) waiter.ShowCash();

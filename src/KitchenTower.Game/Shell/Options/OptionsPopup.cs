@@ -38,13 +38,15 @@ public sealed class OptionsPopup : Behaviour
         value.TryFormat(text, out var length, provider: System.Globalization.CultureInfo.InvariantCulture);
         text[length++] = ' ';
         unit.CopyTo(text[length..]);
-        GameUtilities.String.ToText(level.Value, text[..(length + unit.Length)]);
+        if (text[..(length + unit.Length)].SequenceEqual(level.Value.text) && level.Value.Phrase is not null) return;
+        // Note: a setting's value: {0} a number of per cent ("%") or seconds ("s").
+        level.Value.SetText(unit == "s" ? Compose("{0} s", value) : Compose("{0} %", value));
     }
 
     public static void Show(Toggle toggle, bool on)
     {
         toggle.Image.sprite = on ? OnSprite : OffSprite;
-        GameUtilities.String.ToText(toggle.State, on ? "On" : "Off");
+        GameUtilities.String.ToText(toggle.State, on ? Say("On") : Say("Off"));
     }
 
     public static void Choose(Image[] choices, int chosen)

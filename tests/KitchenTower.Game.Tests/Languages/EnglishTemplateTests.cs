@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
-using KitchenTower.Game.Core;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Languages;
 using KitchenTower.Game.Platform;

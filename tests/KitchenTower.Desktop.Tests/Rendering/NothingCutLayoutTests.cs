@@ -12,7 +12,7 @@ using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Layout;
 using KitchenTower.Game.Shell.Options;
 
-namespace KitchenTower.Desktop.Tests;
+namespace KitchenTower.Desktop.Tests.Rendering;
 
 /// <summary>
 /// Every dialog, and the main screen, as the window draws them at the ends and the middle of the

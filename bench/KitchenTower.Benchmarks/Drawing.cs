@@ -77,7 +77,7 @@ public static class Drawing
         public Figures Run(BusyBuilding building, IReadOnlyList<TextLabel> labels)
         {
             for (var i = 0; i < WarmUpFrames; i++) Frame(building, i);
-            long pixelsDrawn = 0, differing = 0, compared = 0, rectangles = 0;
+            long pixelsDrawn = 0, pixelsMarked = 0, differing = 0, compared = 0, rectangles = 0;
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var wall = Stopwatch.StartNew();
             var build = new double[Frames];
@@ -91,6 +91,7 @@ public static class Drawing
                 var allocated = 0L;
                 (build[i], draw[i], swap[i], allocated, var area) = Frame(building, i);
                 pixelsDrawn += area;
+                pixelsMarked += renderer.Exact.Sum(a => (long)a.Width * a.Height);
                 rectangles += lastAreas;
                 bytes += allocated;
                 items += drawList.Items.Count;
@@ -117,7 +118,8 @@ public static class Drawing
                 differing += Compare();
                 compared++;
             }
-            return new Figures(build, draw, swap, cpuPerFrame, wallPerFrame, (double)pixelsDrawn / Frames / (Raylib.GetRenderWidth() * Raylib.GetRenderHeight()), (double)rectangles / Frames, differing, compared, items / Frames, drawn / Frames, (double)bytes / Frames, quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, quietFrames, quietMeasured, textFrames, textMeasured);
+            var framePixels = (double)Frames * Raylib.GetRenderWidth() * Raylib.GetRenderHeight();
+            return new Figures(build, draw, swap, cpuPerFrame, wallPerFrame, pixelsDrawn / framePixels, pixelsMarked / framePixels, (double)rectangles / Frames, differing, compared, items / Frames, drawn / Frames, (double)bytes / Frames, quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, quietFrames, quietMeasured, textFrames, textMeasured);
         }
 
         const int Checks = 20;
@@ -157,7 +159,7 @@ public static class Drawing
                 return renderer.Draw(drawList, viewport, null);
             }
             kept.BeginDraw();
-            var areas = renderer.Draw(drawList, viewport, null, everything: everything, drawn: kept.Resolve);
+            var areas = renderer.Draw(drawList, viewport, null, everything: everything, kept: kept);
             kept.EndDraw();
             Raylib.BeginDrawing();
             kept.Present();
@@ -203,10 +205,10 @@ public static class Drawing
 
     }
 
-    public sealed record Figures(double[] Build, double[] Draw, double[] Swap, double CpuPerFrame, double WallPerFrame, double DrawnShare, double Rectangles, long Differing, long Compared, long Items, long Drawn, double Bytes, double QuietBytes, long QuietFrames, long QuietMeasured, long TextFrames, long TextMeasured)
+    public sealed record Figures(double[] Build, double[] Draw, double[] Swap, double CpuPerFrame, double WallPerFrame, double DrawnShare, double MarkedShare, double Rectangles, long Differing, long Compared, long Items, long Drawn, double Bytes, double QuietBytes, long QuietFrames, long QuietMeasured, long TextFrames, long TextMeasured)
     {
         public override string ToString() =>
-            $"processor time {CpuPerFrame:F2} ms a frame (all threads; wall {WallPerFrame:F2} ms), {DrawnShare * 100:F1} % of the pixels drawn a frame in {Rectangles:F1} rectangles" +
+            $"processor time {CpuPerFrame:F2} ms a frame (all threads; wall {WallPerFrame:F2} ms), {DrawnShare * 100:F1} % of the pixels in the {Rectangles:F1} rectangles drawn a frame, {MarkedShare * 100:F1} % changed and drawn" +
             (Compared > 0 ? $", {Differing} pixels differing from the frame drawn whole in {Compared} frames compared; " : "; ") +
             $"build + draw median {Percentile(Draw, 0.5):F3} ms, p99 {Percentile(Draw, 0.99):F3} ms " +
             $"({Percentile(Draw, 0.5) / 16.7 * 100:F1} % of 16.7 ms), of which the list median {Percentile(Build, 0.5):F3} ms; swap apart median {Percentile(Swap, 0.5):F3} ms, p99 {Percentile(Swap, 0.99):F3} ms; " +

@@ -280,10 +280,8 @@ return exitCode;
 void DrawScene(Viewport viewport, System.Numerics.Vector2 mouse, bool everything)
 {
     renderer.Draw(drawList, viewport, pointer.PressedButton, hover.Button, hover.Tooltip, viewport.ToCanvas(mouse), everything,
-        keptFrame is null ? null : keptFrame.Resolve, pad.Ring(drawList.Items)?.Rect);
-    if (!paused) return;
-    renderer.DrawPaused(viewport);
-    keptFrame?.Resolve(new PixelRect(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        keptFrame, pad.Ring(drawList.Items)?.Rect);
+    if (paused) renderer.DrawPaused(viewport);
 }
 
 void HoldClicks()

@@ -9,7 +9,7 @@ namespace KitchenTower.Desktop.Rendering;
 /// where an item appears, goes, moves or changes, its pixels before and after are damaged, and
 /// so are those of the items that move with the clock on every frame. The damage is handed
 /// out as a few rectangles made of whole cells, each to be drawn again with everything under
-/// and over it; the rest of the frame stays as it was.
+/// and over it, and as the exact cells in them; the rest of the frame stays as it was.
 /// </summary>
 public sealed class Damage
 {
@@ -23,6 +23,7 @@ public sealed class Damage
 
     readonly Dictionary<GameObject, Drawn> drawn = new(ReferenceEqualityComparer.Instance);
     readonly List<PixelRect> areas = new();
+    readonly List<PixelRect> exact = new();
     bool[] cells = [];
     int columns;
     int rows;
@@ -76,15 +77,24 @@ public sealed class Damage
     }
 
     /// <summary>
+    /// The damaged pixels of the frame just ended, exactly: rectangles that do not overlap, all
+    /// inside those <see cref="End"/> gave.
+    /// </summary>
+    public IReadOnlyList<PixelRect> Exact => exact;
+
+    /// <summary>
     /// Ends the frame: what went since the last one is damaged too. The rectangles to draw
-    /// again: runs of damaged cells in a row, joined with the same run in the rows below.
+    /// again: runs of damaged cells in a row, joined with the same run in the rows below, and
+    /// joined further while there are too many.
     /// </summary>
     public IReadOnlyList<PixelRect> End()
     {
         areas.Clear();
+        exact.Clear();
         if (whole)
         {
             areas.Add(size);
+            exact.Add(size);
             return areas;
         }
         foreach (var (node, last) in drawn)
@@ -110,6 +120,7 @@ public sealed class Damage
                     }
                 if (!joined) areas.Add(run);
             }
+        foreach (var area in areas) exact.Add(area.Intersect(size));
         Merge();
         for (var a = 0; a < areas.Count; a++) areas[a] = areas[a].Intersect(size);
         return areas;

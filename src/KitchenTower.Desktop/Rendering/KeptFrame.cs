@@ -5,10 +5,11 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>
 /// The picture kept from frame to frame, so that a frame draws only what changed: the window's
 /// own buffer is not kept after it is shown. The scene is drawn into a frame of our own,
-/// multisampled when smooth edges are asked for; each damaged rectangle is resolved into a
-/// plain copy as soon as it is drawn, and the whole copy goes to the window's buffer to be shown. The window itself
-/// then needs no multisampling: clearing and resolving a multisampled window every frame is
-/// most of what a frame costs on a processor-drawn desktop.
+/// multisampled when smooth edges are asked for, and the whole frame is resolved into the
+/// window's buffer to be shown. The window itself then needs no multisampling. Where a frame
+/// is drawn again only in part, its stencil marks the pixels to draw: a scissor alone on a
+/// multisampled frame (Mesa's software renderer, at least) lets an edge a little into the
+/// pixels around it, which would then show half drawn.
 /// </summary>
 public sealed class KeptFrame : IDisposable
 {
@@ -17,7 +18,13 @@ public sealed class KeptFrame : IDisposable
     const int Samples = 4;
 
     readonly bool multisampled;
-    uint drawn, drawnColour, shown, shownColour;
+    uint drawn, drawnColour, drawnStencil;
+    // The stencil of the pixels to draw this frame; theirs once drawn is one more. Each frame
+    // takes the next two values, so the marks of earlier frames never match, and the stencil
+    // is cleared only when they run out, once in 127 frames: clearing it costs more than the
+    // marks (Mesa's software renderer).
+    int toDraw = MarksRunOut;
+    const int MarksRunOut = 255;
 
     KeptFrame(bool multisampled) => this.multisampled = multisampled;
 
@@ -49,22 +56,20 @@ public sealed class KeptFrame : IDisposable
         Release();
         Width = Raylib.GetRenderWidth();
         Height = Raylib.GetRenderHeight();
-        shownColour = GlExtras.CreateRenderbuffer(Width, Height, 0);
-        shown = Attach(shownColour);
-        if (multisampled)
-        {
-            drawnColour = GlExtras.CreateRenderbuffer(Width, Height, Samples);
-            drawn = Attach(drawnColour);
-        }
-        else drawn = shown;
-        return shown != 0 && drawn != 0;
+        toDraw = MarksRunOut;
+        var samples = multisampled ? Samples : 0;
+        drawnColour = GlExtras.CreateRenderbuffer(Width, Height, samples);
+        drawnStencil = GlExtras.CreateStencilbuffer(Width, Height, samples);
+        drawn = Attach(drawnColour, drawnStencil);
+        return drawn != 0;
     }
 
-    static uint Attach(uint colour)
+    static uint Attach(uint colour, uint stencil)
     {
-        if (colour == 0) return 0;
+        if (colour == 0 || stencil == 0) return 0;
         var id = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.FramebufferAttach(id, stencil, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Renderbuffer, 0);
         if (Rlgl.FramebufferComplete(id)) return id;
         Rlgl.UnloadFramebuffer(id);
         return 0;
@@ -92,37 +97,59 @@ public sealed class KeptFrame : IDisposable
     public void EndDraw()
     {
         Rlgl.DrawRenderBatchActive();
+        GlExtras.StencilOff();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndTextureMode();
     }
 
     /// <summary>
-    /// Resolves a rectangle just drawn (screen pixels) into the plain copy; drawing goes on into
-    /// the kept frame. Made after each rectangle, before the next is drawn: a scissor on a
-    /// multisampled frame (Mesa's software renderer, at least) lets an edge a little into the
-    /// pixels around it, which must not reach the copy unless they are drawn again themselves.
+    /// Until <see cref="All"/>, draws reach only the pixels of <paramref name="areas"/> (screen
+    /// pixels), and of those only the ones not yet marked <see cref="Drawn"/>.
     /// </summary>
-    public void Resolve(PixelRect area)
+    public void Only(IReadOnlyList<PixelRect> areas)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        if (!multisampled) return;
-        var sx = Width / (float)Raylib.GetScreenWidth();
-        var sy = Height / (float)Raylib.GetScreenHeight();
-        Rlgl.BindFramebuffer(ReadFramebuffer, drawn);
-        Rlgl.BindFramebuffer(DrawFramebuffer, shown);
-        // The corners are rounded outwards.
-        GlExtras.CopyColour((int)MathF.Floor(area.X * sx), (int)MathF.Floor(area.Y * sy), (int)MathF.Ceiling(area.Right * sx), (int)MathF.Ceiling(area.Bottom * sy));
-        Rlgl.BindFramebuffer(Framebuffer, drawn);
+        toDraw += 2;
+        if (toDraw >= MarksRunOut)
+        {
+            GlExtras.ClearStencil();
+            toDraw = 1;
+        }
+        GlExtras.Stencil(test: false, toDraw, GlExtras.Mark.Set, colour: false);
+        foreach (var area in areas) Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        GlExtras.Stencil(test: true, toDraw, GlExtras.Mark.Keep, colour: true);
     }
 
-    /// <summary>Copies the plain copy into the window's buffer; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// Marks a rectangle just drawn as done: what is drawn for the next ones, and lets a little
+    /// past its scissor, does not touch it again.
+    /// </summary>
+    public void Drawn(PixelRect area)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        GlExtras.Stencil(test: true, toDraw, GlExtras.Mark.Next, colour: false);
+        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        GlExtras.Stencil(test: true, toDraw, GlExtras.Mark.Keep, colour: true);
+    }
+
+    /// <summary>Draws reach every pixel again.</summary>
+    public void All()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlExtras.StencilOff();
+    }
+
+    /// <summary>Resolves the whole frame into the window's buffer; call between BeginDrawing and EndDrawing.</summary>
     public void Present()
     {
         Rlgl.DrawRenderBatchActive();
         // The scissor test would cut the copy.
         Rlgl.DisableScissorTest();
-        Rlgl.BindFramebuffer(ReadFramebuffer, shown);
+        Rlgl.BindFramebuffer(ReadFramebuffer, drawn);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         GlExtras.CopyColour(0, 0, Width, Height, turnOver: true);
         Rlgl.BindFramebuffer(Framebuffer, 0);
@@ -130,11 +157,10 @@ public sealed class KeptFrame : IDisposable
 
     void Release()
     {
-        if (drawn != 0 && drawn != shown) Rlgl.UnloadFramebuffer(drawn);
-        if (shown != 0) Rlgl.UnloadFramebuffer(shown);
+        if (drawn != 0) Rlgl.UnloadFramebuffer(drawn);
         GlExtras.DestroyRenderbuffer(drawnColour);
-        GlExtras.DestroyRenderbuffer(shownColour);
-        drawn = shown = drawnColour = shownColour = 0;
+        GlExtras.DestroyRenderbuffer(drawnStencil);
+        drawn = drawnColour = drawnStencil = 0;
     }
 
     public void Dispose() => Release();

@@ -13,7 +13,8 @@ namespace KitchenTower.Desktop.Rendering;
 /// Draws a laid-out scene: the warm backdrop, then every item in order, each clipped to
 /// its scroll views. Pictures and figures are drawn in code. It only reads the scene.
 /// Into a kept frame it draws only where the picture changed (see <see cref="Damage"/>):
-/// each damaged rectangle is drawn again from the sky up, with every item that reaches it.
+/// each damaged rectangle is drawn again from the sky up, with every item that reaches it,
+/// and only on its damaged pixels.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -27,6 +28,9 @@ public sealed class SceneRenderer
     int lastLook;
     (int Key, PixelRect Bounds)? lastTip;
     PixelRect? lastRing;
+
+    /// <summary>The pixels the last frame drew again, exactly (see <see cref="Damage.Exact"/>).</summary>
+    public IReadOnlyList<PixelRect> Exact => damage.Exact;
 
     /// <summary>Seconds the look's own animations have run: the window's clock, unless a benchmark holds it.</summary>
     public Func<double> Clock { get; set; } = Raylib.GetTime;
@@ -49,11 +53,11 @@ public sealed class SceneRenderer
     /// Draws the scene; <paramref name="hovered"/> is drawn lighter, and <paramref name="tooltip"/>
     /// shows by the pointer at <paramref name="pointer"/> (canvas units). With
     /// <paramref name="everything"/> false the frame is taken to hold the last picture drawn,
-    /// and only what changed since is drawn; <paramref name="drawn"/> hears of each rectangle as
-    /// soon as it is drawn. The pad's focus <paramref name="ring"/> goes round that rectangle
+    /// and only what changed since is drawn into <paramref name="kept"/>, the frame that holds
+    /// it. The pad's focus <paramref name="ring"/> goes round that rectangle
     /// (canvas units), over everything. Returns the screen pixels drawn.
     /// </summary>
-    public IReadOnlyList<PixelRect> Draw(DrawList list, Viewport viewport, Button? pressed, Button? hovered = null, string? tooltip = null, Vector2 pointer = default, bool everything = true, Action<PixelRect>? drawn = null, CanvasRect? ring = null)
+    public IReadOnlyList<PixelRect> Draw(DrawList list, Viewport viewport, Button? pressed, Button? hovered = null, string? tooltip = null, Vector2 pointer = default, bool everything = true, KeptFrame? kept = null, CanvasRect? ring = null)
     {
         // Only the look moves with the clock (steam, glow, blinking); the game's state does not.
         // With reduced motion the look's own animations (steam, glows, bobbing arrows) stand still.
@@ -127,33 +131,41 @@ public sealed class SceneRenderer
         }
 
         var areas = damage.End();
+        kept?.Only(damage.Exact);
         foreach (var area in areas)
         {
-            // The sky fills the whole window, so a wide window or full screen shows it beside the canvas.
-            Clip(area);
-            Backdrop.Sky(new CanvasRect(0, 0, window.Width, window.Height));
-            if (!Clip(canvasPixels.Intersect(area))) continue;
-            Backdrop.Draw(canvas, time, list.CameraY);
-            for (var i = 0; i < items.Count; i++)
-            {
-                var item = items[i];
-                if (!bounds[i].Overlaps(area) || !Clip(PixelRect.Covering(viewport.ToScreen(item.Clip)).Intersect(area))) continue;
-                DrawItem(item, viewport, pressed, time);
-                if (hovered is not null && item.GameObject == hovered.gameObject) Wash(item, viewport);
-            }
-            if (tipBox is { } box && tipPixels.Overlaps(area) && Clip(canvasPixels.Intersect(area)))
-                DrawTooltip(tooltip!, box, viewport);
-            if (ring is { } marked && ringPixels.Overlaps(area) && Clip(area)) FocusRingPainter.Draw(viewport, marked);
-            if (drawn is null) continue;
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
+            DrawArea(area, list, viewport, pressed, hovered, time, window, canvas, canvasPixels, tooltip, tipBox, tipPixels, ring, ringPixels);
+            if (kept is null) continue;
             scissor = null;
-            drawn(area);
+            kept.Drawn(area);
         }
+        kept?.All();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         scissor = null;
         return areas;
+    }
+
+    // One damaged rectangle drawn again, from the sky up.
+    void DrawArea(PixelRect area, DrawList list, Viewport viewport, Button? pressed, Button? hovered, float time, PixelRect window, CanvasRect canvas,
+        PixelRect canvasPixels, string? tooltip, CanvasRect? tipBox, PixelRect tipPixels, CanvasRect? ring, PixelRect ringPixels)
+    {
+        var items = list.Items;
+        // The sky fills the whole window, so a wide window or full screen shows it beside the canvas.
+        Clip(area);
+        Backdrop.Sky(new CanvasRect(0, 0, window.Width, window.Height));
+        if (!Clip(canvasPixels.Intersect(area))) return;
+        Backdrop.Draw(canvas, time, list.CameraY);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!bounds[i].Overlaps(area) || !Clip(PixelRect.Covering(viewport.ToScreen(item.Clip)).Intersect(area))) continue;
+            DrawItem(item, viewport, pressed, time);
+            if (hovered is not null && item.GameObject == hovered.gameObject) Wash(item, viewport);
+        }
+        if (tipBox is { } box && tipPixels.Overlaps(area) && Clip(canvasPixels.Intersect(area)))
+            DrawTooltip(tooltip!, box, viewport);
+        if (ring is { } marked && ringPixels.Overlaps(area) && Clip(area)) FocusRingPainter.Draw(viewport, marked);
     }
 
     /// <summary>

@@ -125,5 +125,25 @@ public sealed class DamageTests
         Assert.All(areas, r => Assert.Equal(r, r.Intersect(Frame)));
         // Joined where it costs the fewest pixels: far less than the whole frame.
         Assert.True(Pixels(areas) < Frame.Width * Frame.Height / 2, $"{Pixels(areas)} pixels drawn");
+        // The exact damage is the changed cells alone: each change's cells, none twice, none outside the rectangles.
+        var exact = damage.Exact;
+        var cells = changes.Sum(c => CellsOf(c).Count());
+        Assert.Equal(cells * Damage.Cell * Damage.Cell, Pixels(exact));
+        Assert.All(changes, change => Assert.True(Covers(exact, change), $"{change} is not marked"));
+        Assert.All(exact, r => Assert.True(areas.Any(a => a.Intersect(r) == r), $"{r} lies outside the rectangles drawn"));
+        Assert.All(exact, r => Assert.DoesNotContain(exact, o => o != r && o.Overlaps(r)));
+    }
+
+    static IEnumerable<(int, int)> CellsOf(PixelRect r) =>
+        from row in Enumerable.Range(r.Y / Damage.Cell, (r.Bottom - 1) / Damage.Cell - r.Y / Damage.Cell + 1)
+        from column in Enumerable.Range(r.X / Damage.Cell, (r.Right - 1) / Damage.Cell - r.X / Damage.Cell + 1)
+        select (row, column);
+
+    [Fact]
+    public void A_frame_drawn_whole_is_marked_whole()
+    {
+        var damage = new Damage();
+        Frame_(damage, true);
+        Assert.Equal([Frame], damage.Exact);
     }
 }

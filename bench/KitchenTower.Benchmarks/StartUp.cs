@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using KitchenTower.Desktop.Hosting;
 
 namespace KitchenTower.Benchmarks;
 
 /// <summary>
-/// Process start to the first drawn frame (and exit) of the desktop game, side by side with a
+/// Process start to the first drawn frame (and exit) of the desktop game, in wall time and in
+/// processor time (user + system of the process and its threads), side by side with a
 /// minimal Raylib-cs program that opens a window and draws one frame: once as the player
 /// starts it (its first frame is the loading screen's) and once opening on the game scene
 /// (the loading screen holds the game scene back for a fixed two seconds by design, so the
@@ -12,7 +14,7 @@ namespace KitchenTower.Benchmarks;
 /// Both programs must be built in Release first (bench/run.sh does), or be named, e.g. as
 /// published with ReadyToRun.
 /// </summary>
-public static class StartUp
+public static partial class StartUp
 {
     public const int Rounds = 10;
 
@@ -41,23 +43,42 @@ public static class StartUp
         }
         var noProfile = Run(game, FirstFrame, firstFrameFolder);
         Run(game, GameScene, gameSceneFolder);
-        var firstFrameTimes = new List<double>();
-        var gameSceneTimes = new List<double>();
-        var minimalTimes = new List<double>();
+        List<double> firstFrameTimes = [], gameSceneTimes = [], minimalTimes = [], firstFrameCpu = [], gameSceneCpu = [], minimalCpu = [];
         for (var i = 0; i < Rounds; i++)
         {
-            firstFrameTimes.Add(Run(game, FirstFrame, firstFrameFolder));
-            minimalTimes.Add(Run(minimal, "", minimalFolder));
-            gameSceneTimes.Add(Run(game, GameScene, gameSceneFolder));
+            Add(Timed(game, FirstFrame, firstFrameFolder), firstFrameTimes, firstFrameCpu);
+            Add(Timed(minimal, "", minimalFolder), minimalTimes, minimalCpu);
+            Add(Timed(game, GameScene, gameSceneFolder), gameSceneTimes, gameSceneCpu);
         }
         var f = Median(firstFrameTimes);
         var g = Median(gameSceneTimes);
         var m = Median(minimalTimes);
-        return $"start-up, median of {Rounds}: minimal window {m:F0} ms; game to its first frame (loading screen) {f:F0} ms, ratio {f / m:F2}; " +
-               $"game opening on the game scene {g:F0} ms, ratio {g / m:F2}; first start without a compilation profile (one run) {noProfile:F0} ms, ratio {noProfile / m:F2}";
+        var (fc, gc, mc) = (Median(firstFrameCpu), Median(gameSceneCpu), Median(minimalCpu));
+        return $"start-up, median of {Rounds}, wall / processor: minimal window {m:F0} / {mc:F0} ms; game to its first frame (loading screen) {f:F0} / {fc:F0} ms, ratio {f / m:F2} / {fc / mc:F2}; " +
+               $"game opening on the game scene {g:F0} / {gc:F0} ms, ratio {g / m:F2} / {gc / mc:F2}; first start without a compilation profile (one run) {noProfile:F0} ms, ratio {noProfile / m:F2}";
     }
 
-    internal static double Run(string program, string arguments, RunFolder data)
+    static void Add((double Wall, double Cpu) run, List<double> wall, List<double> cpu)
+    {
+        wall.Add(run.Wall);
+        cpu.Add(run.Cpu);
+    }
+
+    internal static double Run(string program, string arguments, RunFolder data) => Timed(program, arguments, data).Wall;
+
+    // The processor time of the children waited for so far (getrusage), in milliseconds.
+    static double ChildrenCpu()
+    {
+        var usage = new long[18];
+        if (GetResourceUsage(-1, usage) != 0) return double.NaN;
+        return (usage[0] + usage[2]) * 1000.0 + (usage[1] + usage[3]) / 1000.0;
+    }
+
+    [LibraryImport("libc", EntryPoint = "getrusage")]
+    private static partial int GetResourceUsage(int who, [Out] long[] usage);
+
+    /// <summary>Wall and processor milliseconds of one run from its start to its exit.</summary>
+    internal static (double Wall, double Cpu) Timed(string program, string arguments, RunFolder data)
     {
         data.RemoveSaves();
         var start = new ProcessStartInfo(program, arguments)
@@ -68,6 +89,7 @@ public static class StartUp
         };
         // No save of the player's is touched.
         start.Environment["KITCHENTOWER_DATA_DIR"] = data.Path;
+        var cpu = ChildrenCpu();
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
         process.StandardOutput.ReadToEnd();
@@ -75,7 +97,7 @@ public static class StartUp
         process.WaitForExit();
         var elapsed = watch.Elapsed.TotalMilliseconds;
         if (process.ExitCode != 0) throw new InvalidOperationException($"{program} exited with {process.ExitCode}: {errors}");
-        return elapsed;
+        return (elapsed, ChildrenCpu() - cpu);
     }
 
     /// <summary>A temporary data folder; everything in it but the compilation profile can be removed between runs.</summary>

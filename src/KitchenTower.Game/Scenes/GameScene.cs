@@ -58,10 +58,10 @@ public static class GameScene
         var dialogs = new GameObject(ScenePaths.Dialogs);
         dialogs.AddComponent<Canvas>().sortOrder = 10;
         MessageDialogs.Build(dialogs.transform);
-        var setting = SettingPanel.Build(dialogs.transform, canvas.transform);
+        var (setting, settingRows) = SettingPanel.Build(dialogs.transform, canvas.transform);
         SoundPlayer.Build(setting);
-        SaveDialogs.Build(dialogs.transform, setting.popup.transform, services.SaveExchange);
-        InfoDialogs.Build(dialogs.transform, setting.popup.transform, services.VersionText, services.DataFolderText);
+        SaveDialogs.Build(dialogs.transform, settingRows, services.SaveExchange);
+        InfoDialogs.Build(dialogs.transform, settingRows, services.VersionText, services.DataFolderText);
         StatisticPanel.Build(dialogs.transform, canvas.transform, liveIncome);
         game.barrier.rating = RatingPrompt.Build(dialogs.transform);
         UpgradePanels.Build(dialogs.transform, game);

@@ -7,12 +7,12 @@ namespace KitchenTower.Game.Scenes;
 /// <summary>"What's new" and "About", and their buttons beside the settings' Close.</summary>
 internal static class InfoDialogs
 {
-    public static void Build(Transform dialogs, Transform settings, string versionText, string dataFolderText)
+    public static void Build(Transform dialogs, SettingRows rows, string versionText, string dataFolderText)
     {
         var news = BuildWhatsNew(dialogs);
         var about = BuildAbout(dialogs, versionText, dataFolderText);
-        Ui.Button(settings, "About", -185f, SettingPanel.CloseRow, 130f, 50f, Ui.Sky, () => about.Show(true), Say("About"), 21f);
-        Ui.Button(settings, "WhatsNew", 185f, SettingPanel.CloseRow, 130f, 50f, Ui.Sky, () => news.Show(true), Say("What's new"), 19f);
+        rows.Flow.Place(rows.Closing, Ui.Button(rows.Root, "About", -185f, 0f, 130f, 50f, Ui.Sky, () => about.Show(true), Say("About"), 21f));
+        rows.Flow.Place(rows.Closing, Ui.Button(rows.Root, "WhatsNew", 185f, 0f, 130f, 50f, Ui.Sky, () => news.Show(true), Say("What's new"), 19f));
     }
 
     static WhatsNewPopup BuildWhatsNew(Transform dialogs)

@@ -14,7 +14,7 @@ public static class SaveDialogs
 {
     const float RowHeight = 84f;
 
-    public static void Build(Transform dialogs, Transform settings, ISaveExchange exchange)
+    internal static void Build(Transform dialogs, SettingRows rows, ISaveExchange exchange)
     {
         var transfer = dialogs.gameObject.AddComponent<SaveTransfer>();
         transfer.exchange = exchange;
@@ -23,13 +23,14 @@ public static class SaveDialogs
 
         // On the always-active dialogs root: the label's own object is hidden with the settings.
         // In the rows the settings dialog keeps for them under its options.
-        dialogs.gameObject.AddComponent<LastSaved>().label = Ui.Label(settings, "LastSaved", 0f, SettingPanel.LastSavedRow, 400f, 30f, "", 20f, Ui.Brown);
-        KeyHints.Mark(Ui.Button(settings, "SaveNow", -160f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Leaf, SaveNow.Run, Say("Save now"), 21f),
+        var (settings, flow) = (rows.Root, rows.Flow);
+        dialogs.gameObject.AddComponent<LastSaved>().label = flow.Place(rows.LastSaved, Ui.Label(settings, "LastSaved", 0f, 0f, 400f, 30f, "", 20f, Ui.Brown));
+        KeyHints.Mark(flow.Place(rows.Saves, Ui.Button(settings, "SaveNow", -160f, 0f, 150f, 50f, Ui.Leaf, SaveNow.Run, Say("Save now"), 21f)),
             KeyAction.SaveNow);
-        Ui.Button(settings, "Export", 0f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Sky, transfer.Export, Say("Export save"), 20f);
-        Ui.Button(settings, "Import", 160f, SettingPanel.FirstButtonRow, 150f, 50f, Ui.Sky, transfer.ImportFromClipboard, Say("Import save"), 20f);
-        Ui.Button(settings, "Backups", -160f, SettingPanel.SecondButtonRow, 150f, 50f, Ui.Mustard, backups.Show, Say("Backups"), 20f);
-        Ui.Button(settings, "Reset", 0f, SettingPanel.SecondButtonRow, 150f, 50f, Ui.Tomato, transfer.Reset, Say("Reset"), 20f);
+        flow.Place(rows.Saves, Ui.Button(settings, "Export", 0f, 0f, 150f, 50f, Ui.Sky, transfer.Export, Say("Export save"), 20f));
+        flow.Place(rows.Saves, Ui.Button(settings, "Import", 160f, 0f, 150f, 50f, Ui.Sky, transfer.ImportFromClipboard, Say("Import save"), 20f));
+        flow.Place(rows.More, Ui.Button(settings, "Backups", -160f, 0f, 150f, 50f, Ui.Mustard, backups.Show, Say("Backups"), 20f));
+        flow.Place(rows.More, Ui.Button(settings, "Reset", 0f, 0f, 150f, 50f, Ui.Tomato, transfer.Reset, Say("Reset"), 20f));
     }
 
     static ImportPopup BuildImport(Transform dialogs)

@@ -8,21 +8,34 @@ using KitchenTower.Game.Shell.Options;
 namespace KitchenTower.Game.Scenes;
 
 /// <summary>
+/// The rows of the settings dialog that other builders fill, under the options: the last save,
+/// the save entries, the buttons beside the keys, and the buttons beside Close.
+/// </summary>
+internal sealed record SettingRows(Transform Root, ColumnFlow Flow, ColumnFlow.Row LastSaved, ColumnFlow.Row Saves,
+    ColumnFlow.Row More, ColumnFlow.Row Closing);
+
+/// <summary>
 /// The settings dialog: the music and sound switches, then a scrolling list with a row per
-/// option (sliders, switches, choices), the keys, and the button that opens the dialog. The rows of the
-/// save entries below the options are laid out with them (<see cref="SaveDialogs"/>).
+/// option (sliders, switches, choices), the keys, and the button that opens the dialog. Its rows
+/// stand in a column one under the other (<see cref="ColumnFlow"/>), with the save entries and
+/// the other buttons below the options (<see cref="SaveDialogs"/>, <see cref="InfoDialogs"/>).
 /// </summary>
 internal static class SettingPanel
 {
-    /// <summary>Heights of the rows of buttons under the options: save entries, then the rest and the keys.</summary>
-    public const float LastSavedRow = 158f, FirstButtonRow = 207f, SecondButtonRow = 267f, CloseRow = 355f;
-    const float FirstRow = -305f, RowStep = 42f;
+    const float RowStep = 42f;
     const float CaptionWidth = 230f;
     const float CaptionSize = 19f;
+    const float WindowHeight = 880f;
 
-    public static SettingPopup Build(Transform dialogs, Transform canvas)
+    public static (SettingPopup Popup, SettingRows Rows) Build(Transform dialogs, Transform canvas)
     {
-        var root = DialogFrame.Build(dialogs, "Setting", 520f, 880f);
+        var root = DialogFrame.Build(dialogs, "Setting", 520f, WindowHeight);
+        var flow = root.gameObject.AddComponent<ColumnFlow>();
+        (flow.top, flow.bottom) = (-WindowHeight / 2f, WindowHeight / 2f);
+        var titleRow = flow.AddRow(10f);
+        var switchRow = flow.AddRow(0f);
+        var optionsRow = flow.AddRow(4f);
+        var rows = new SettingRows(root, flow, flow.AddRow(28f), flow.AddRow(9f), flow.AddRow(10f), flow.AddRow(35f));
         var setting = root.gameObject.AddComponent<SettingPopup>();
         setting.popup = root.gameObject;
         setting.musicEnableSprite = new Sprite("music_on");
@@ -34,30 +47,31 @@ internal static class SettingPanel
         setting.enableOutlineColor = new Color(0.16f, 0.42f, 0.14f);
         setting.disableOutlinecolor = new Color(0.45f, 0.12f, 0.08f);
 
-        Ui.Label(root, "Title", 0f, -408f, 400f, 44f, Say("Settings"), 32f, Ui.Brown);
+        flow.Place(titleRow, Ui.Label(root, "Title", 0f, 0f, 400f, 44f, Say("Settings"), 32f, Ui.Brown));
         (setting.musicButtonImage, setting.musicIconImage, setting.musicStatusLabel) =
-            Switch(root, "Music", -122f, () => SoundManager.Instance.MusicChange());
+            Switch(root, switchRow, "Music", -122f, () => SoundManager.Instance.MusicChange());
         (setting.soundButtonImage, setting.soundIconImage, setting.soundStatusLabel) =
-            Switch(root, "Sound", 122f, () => SoundManager.Instance.SoundChange());
-        BuildOptions(root);
-        Ui.Button(root, "Keys", 160f, SecondButtonRow, 150f, 50f, Ui.Sky,
-            () => Scene.Current?.FindObjectOfType<HelpPopup>()?.Show(true), Say("Keys"), 22f);
-        Ui.Button(root, "Close", 0f, CloseRow, 200f, 56f, Ui.Tomato, () => setting.Show(false), Say("Close"), 28f);
+            Switch(root, switchRow, "Sound", 122f, () => SoundManager.Instance.SoundChange());
+        flow.Place(optionsRow, BuildOptions(root));
+        flow.Place(rows.More, Ui.Button(root, "Keys", 160f, 0f, 150f, 50f, Ui.Sky,
+            () => Scene.Current?.FindObjectOfType<HelpPopup>()?.Show(true), Say("Keys"), 22f));
+        flow.Place(rows.Closing, Ui.Button(root, "Close", 0f, 0f, 200f, 56f, Ui.Tomato, () => setting.Show(false), Say("Close"), 28f));
 
         var open = Ui.Button(canvas, "SettingButton", 36f, 112f, 52f, 52f, Ui.Brown, () => setting.Show(true));
         Ui.Panel(open.transform, "Icon", 0f, 0f, 36f, 36f, Ui.Cream, 1f).sprite = new Sprite("gear");
-        return setting;
+        return (setting, rows);
     }
 
-    // The option rows scroll where eleven fixed rows stood, so a new option takes a row of the
-    // list rather than a place squeezed between the others; the last row shown is cut in half,
+    // The option rows scroll, so a new option takes a row of the list rather than a place
+    // squeezed between the others; the last row shown is cut in half (ten and a half rows show),
     // so the list is seen to go on.
-    const float ListTop = FirstRow - RowStep / 2f, ListBottom = FirstRow + RowStep * 10f, ListWidth = 500f;
+    const float ListHeight = RowStep * 10.5f, ListWidth = 500f;
 
-    static void BuildOptions(Transform root)
+    /// <summary>The scrolling list of the options; returns the list's view.</summary>
+    static ScrollView BuildOptions(Transform root)
     {
         var options = root.gameObject.AddComponent<OptionsPopup>();
-        var rows = ManagerDialogs.ScrollList(root, "Options", (ListTop + ListBottom) / 2f, ListBottom - ListTop, RowStep, ListWidth);
+        var rows = ManagerDialogs.ScrollList(root, "Options", 0f, ListHeight, RowStep, ListWidth);
         foreach (var option in OptionTable.InDialog)
             options.rows.Add(option switch
             {
@@ -69,6 +83,7 @@ internal static class SettingPanel
                 Option<FrameCap> cap when cap.Row is ChoiceRow row => Choice(rows, row, cap),
                 _ => throw new InvalidOperationException($"the settings dialog has no row for the option {option.Key}"),
             });
+        return rows.Parent!.gameObject.GetComponent<ScrollView>()!;
     }
 
     /// <summary>The volumes are set and shown through their owner, which keeps the record's switch in step.</summary>
@@ -132,9 +147,9 @@ internal static class SettingPanel
         return row;
     }
 
-    static (Image button, Image icon, TextLabel status) Switch(Transform root, string name, float x, Action onClick)
+    static (Image button, Image icon, TextLabel status) Switch(Transform root, ColumnFlow.Row row, string name, float x, Action onClick)
     {
-        var button = Ui.Button(root, name, x, -358f, 230f, 56f, Ui.Sky, onClick);
+        var button = root.gameObject.GetComponent<ColumnFlow>()!.Place(row, Ui.Button(root, name, x, 0f, 230f, 56f, Ui.Sky, onClick));
         var icon = Ui.Panel(button.transform, "Icon", -85f, 0f, 40f, 40f, Ui.Cream, 1f);
         // Between the icon on the left and the switch drawn at the right end.
         var status = Ui.Label(button.transform, "Status", -10f, 0f, 110f, 50f, "", 20f);

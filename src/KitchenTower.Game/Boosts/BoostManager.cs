@@ -2,7 +2,6 @@ using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Records;
 using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;

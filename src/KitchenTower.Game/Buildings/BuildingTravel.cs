@@ -1,6 +1,5 @@
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Production;
-using KitchenTower.Game.Records;
 using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 

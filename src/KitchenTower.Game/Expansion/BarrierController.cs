@@ -4,7 +4,6 @@ using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
-using KitchenTower.Game.Records;
 using KitchenTower.Game.Rewards;
 using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;

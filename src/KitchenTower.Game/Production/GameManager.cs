@@ -4,7 +4,6 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Expansion;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Records;
 using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;

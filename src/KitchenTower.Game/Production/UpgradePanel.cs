@@ -3,7 +3,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Game.Records;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Tuning;

@@ -2,7 +2,7 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
-using KitchenTower.Game.Records;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Services;
 using KitchenTower.Game.Shell;

@@ -148,11 +148,11 @@ public sealed class SaveRepair
         }
         if (kept.Count < record.achievements.Count) record.achievements = Repaired(kept, "record.achievements (repeated achievements)");
 
-        foreach (var scale in Records.HistoryScale.All) Ring(scale.Ring(record.history), scale, "record.history." + scale.Name.ToLowerInvariant());
+        foreach (var scale in SaveRecord.HistoryScale.All) Ring(scale.Ring(record.history), scale, "record.history." + scale.Name.ToLowerInvariant());
     }
 
     /// <summary>A scale keeps at most its span of samples, the newest; each sample holds the live income and at least one building's cash.</summary>
-    void Ring(SampleRing ring, Records.HistoryScale scale, string at)
+    void Ring(SampleRing ring, SaveRecord.HistoryScale scale, string at)
     {
         ring.elapsed = double.IsNaN(ring.elapsed) || ring.elapsed < 0 || ring.elapsed > scale.SampleSeconds ? Repaired(0.0, at + ".elapsed") : ring.elapsed;
         ring.liveSum = Amount(ring.liveSum, 0, at + ".liveSum");

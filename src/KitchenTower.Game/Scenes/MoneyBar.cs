@@ -1,6 +1,7 @@
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Records;
 using KitchenTower.Game.Shell;
 
 namespace KitchenTower.Game.Scenes;

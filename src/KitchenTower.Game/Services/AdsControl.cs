@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using KitchenTower.Game.Platform;
-using KitchenTower.Game.Records;
+using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 
 namespace KitchenTower.Game.Services;

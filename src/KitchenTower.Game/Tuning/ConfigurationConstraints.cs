@@ -136,7 +136,7 @@ static class ConfigurationConstraints
             var at = $"achievements[{i}]";
             if (a.id.Length == 0 || !ids.Add(a.id)) problems.Add($"{at}.id must be given and differ from every other achievement's");
             if (a.name.Length == 0) problems.Add($"{at}.name must be given");
-            if (!Records.AchievementKinds.IsKnown(a.kind)) problems.Add($"{at}.kind '{a.kind}' is not a measure the game keeps");
+            if (!SaveRecord.AchievementKinds.IsKnown(a.kind)) problems.Add($"{at}.kind '{a.kind}' is not a measure the game keeps");
             if (!(a.target > 0) || !double.IsFinite(a.target)) problems.Add($"{at}.target must be a number above 0");
             if (a.diamonds < 0) problems.Add($"{at}.diamonds must not be below 0");
         }

@@ -8,7 +8,6 @@ using KitchenTower.Game.Records;
 using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
-using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Tests.Support;
 using KitchenTower.Game.Tuning;

@@ -140,7 +140,7 @@ public sealed class SaveFuzzTests
         Assert.True(life.floorsBought >= 0 && life.sessions >= 0 && life.cashEarned >= 0 && double.IsFinite(life.secondsPlayed), "lifetime");
         Assert.Equal(4, life.managersHired.Count);
         Assert.Equal(d.record.achievements.Select(a => a.id).Distinct().Count(), d.record.achievements.Count);
-        foreach (var scale in KitchenTower.Game.Records.HistoryScale.All)
+        foreach (var scale in KitchenTower.Game.SaveRecord.HistoryScale.All)
         {
             var ring = scale.Ring(d.record.history);
             Assert.InRange(ring.samples.Count, 0, scale.Samples);

@@ -1,8 +1,7 @@
 using KitchenTower.Game.Core;
-using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Tuning;
 
-namespace KitchenTower.Game.Records;
+namespace KitchenTower.Game.SaveRecord;
 
 /// <summary>
 /// Where the game's rules tell the lifetime record what happened. Each count stops at the end

@@ -2,9 +2,9 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
-using KitchenTower.Game.Records;
+using KitchenTower.Game.SaveRecord;
 
-namespace KitchenTower.Game.Shell;
+namespace KitchenTower.Game.Records;
 
 /// <summary>
 /// The statistics panel: the idle income, and the throughput of the managed stations, the three

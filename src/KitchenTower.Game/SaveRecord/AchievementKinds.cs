@@ -1,8 +1,7 @@
-using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Tuning;
 using KitchenTower.Game.Platform;
 
-namespace KitchenTower.Game.Records;
+namespace KitchenTower.Game.SaveRecord;
 
 /// <summary>
 /// The measures an achievement can be set on, read from the save record alone, so that an old

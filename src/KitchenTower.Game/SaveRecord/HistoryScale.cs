@@ -1,6 +1,5 @@
-using KitchenTower.Game.SaveRecord;
 
-namespace KitchenTower.Game.Records;
+namespace KitchenTower.Game.SaveRecord;
 
 /// <summary>
 /// The time scales of the income graphs: how many samples each keeps and how many seconds of

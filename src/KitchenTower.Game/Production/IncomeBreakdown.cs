@@ -1,7 +1,6 @@
 using KitchenTower.Game.Core;
-using KitchenTower.Game.Production;
 
-namespace KitchenTower.Game.Records;
+namespace KitchenTower.Game.Production;
 
 /// <summary>
 /// Where the income comes from: each station kind's cash per second, the slowest of them, and

@@ -2,13 +2,14 @@ using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Production;
+using KitchenTower.Game.Records;
 using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Tuning;
 
-namespace KitchenTower.Game.Tests.Shell;
+namespace KitchenTower.Game.Tests.Records;
 
 public sealed class StatisticPopupTests
 {

@@ -10,7 +10,7 @@ namespace KitchenTower.Desktop.Rendering;
 /// <summary>Draws labels in their markup colours with one font loaded once; layouts are cached per label.</summary>
 public sealed class TextPainter
 {
-    readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
+    readonly ConditionalWeakTable<TextLabel, Chosen> layouts = new();
     const float MeasureSize = 64f;
     readonly Dictionary<string, float> captionWidths = new();
     readonly Font font;
@@ -181,20 +181,36 @@ public sealed class TextPainter
     }
 
     // A message that wraps at its box's width wraps sooner with a larger text, so its lines
-    // still fit the box as they grow; a text that fits one line there keeps it.
+    // still fit the box as they grow; a text that fits one line there keeps it. Sooner by as
+    // much as the box's height lets the lines grow: a long message in a low box that wrapped at
+    // its width divided by the size would only be shrunk again, smaller than at 100 % and in a
+    // narrow column, so of a few wrap widths between the two the one drawn largest is kept.
     TextLayout LayoutOf(TextLabel label)
     {
         var full = TextLayout.WrapWidthOf(label);
         var size = TextSize;
-        var narrow = size > 1f && full > 0f ? full / size : full;
-        if (layouts.TryGetValue(label, out var cached)
-            && (cached.IsFor(label, narrow) || (cached.IsFor(label, full) && (narrow == full || cached.Lines.Count <= 1))))
-            return cached;
+        var box = label.transform.size;
+        if (layouts.TryGetValue(label, out var cached) && cached.Layout.IsFor(label, cached.Layout.WrapWidth) && cached.Box == box && cached.Size == size)
+            return cached.Layout;
         var made = TextLayout.Build(label, Measure, full);
-        if (narrow != full && made.Lines.Count > 1) made = TextLayout.Build(label, Measure, narrow);
-        layouts.AddOrUpdate(label, made);
+        if (size > 1f && full > 0f && made.Lines.Count > 1)
+        {
+            var best = Sized(made, box.X, box.Y);
+            for (var step = 1; step <= WrapSteps; step++)
+            {
+                var tried = TextLayout.Build(label, Measure, full / (1f + (size - 1f) * step / WrapSteps));
+                var drawn = Sized(tried, box.X, box.Y);
+                if (drawn >= best) (made, best) = (tried, drawn);
+            }
+        }
+        layouts.AddOrUpdate(label, new Chosen(made, box, size));
         return made;
     }
+
+    /// <summary>How many narrower wrap widths a message is tried at, up to its width divided by the text size.</summary>
+    const int WrapSteps = 4;
+
+    sealed record Chosen(TextLayout Layout, Vector2 Box, float Size);
 
     float Measure(string text, float size)
     {

@@ -12,7 +12,7 @@ namespace KitchenTower.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The text size, from its smallest to its largest, on the main screen and in every dialog, in
-/// the tall and the wide window and at the ends of the interface size: no text is drawn past
+/// the tall and the wide window and at the ends of the interface size: a larger size draws no text smaller than 100 % does, no text is drawn past
 /// its box where it kept within it at 100 %, and none runs under a key or a "!" mark of the
 /// button it stands on.
 /// </summary>
@@ -52,7 +52,7 @@ public sealed class TextSizeLayoutTests
             {
                 var asBuilt = Bounds(host, width, height, PlayerOptions.Defaults.TextSize);
                 for (var size = PlayerOptions.MinTextSize; size <= PlayerOptions.MaxTextSize; size += 10)
-                    foreach (var fault in Faults(asBuilt, Bounds(host, width, height, size)))
+                    foreach (var fault in Faults(asBuilt, Bounds(host, width, height, size), size))
                         faults.Add($"{screen}, text at {size} %: {fault}");
             }
         }
@@ -77,7 +77,7 @@ public sealed class TextSizeLayoutTests
         }
     }
 
-    sealed record Drawn(CanvasRect Box, CanvasRect Letters, CanvasRect[] Marks);
+    sealed record Drawn(CanvasRect Box, CanvasRect Letters, CanvasRect[] Marks, float Size);
 
     /// <summary>Each shown text's box, its letters, and the keys and marks of the button it stands on.</summary>
     static Dictionary<TextLabel, Drawn> Bounds(HeadlessHost host, int windowWidth, int windowHeight, int textSize)
@@ -97,7 +97,7 @@ public sealed class TextSizeLayoutTests
             var shown = item.Rect.Intersect(item.Clip);
             if (shown.Width <= 0f || shown.Height <= 0f) continue;
             var marks = MarksOf(item.GameObject.transform).Where(rects.ContainsKey).Select(m => rects[m]).ToArray();
-            drawn[label] = new Drawn(item.Rect, Painter.Value.DrawnBounds(label, item), marks);
+            drawn[label] = new Drawn(item.Rect, Painter.Value.DrawnBounds(label, item), marks, Painter.Value.DrawnSize(label, item, new Viewport(1f, System.Numerics.Vector2.Zero)));
         }
         return drawn;
     }
@@ -120,12 +120,15 @@ public sealed class TextSizeLayoutTests
         return false;
     }
 
-    static IEnumerable<string> Faults(Dictionary<TextLabel, Drawn> asBuilt, Dictionary<TextLabel, Drawn> now)
+    static IEnumerable<string> Faults(Dictionary<TextLabel, Drawn> asBuilt, Dictionary<TextLabel, Drawn> now, int textSize)
     {
         foreach (var (label, drawn) in now)
         {
             if (!asBuilt.TryGetValue(label, out var before)) continue;
             var path = label.transform.Path;
+            // A larger size that drew a text smaller (a message wrapped too soon, then shrunk to its box's height) would undo itself.
+            if (textSize > PlayerOptions.Defaults.TextSize && drawn.Size < before.Size * 0.99f)
+                yield return $"{path} \"{label.Drawn}\" is drawn at {drawn.Size:0.0}, smaller than its {before.Size:0.0} at 100 %";
             if (Outside(drawn.Letters, drawn.Box) > Outside(before.Letters, before.Box) + Slack)
                 yield return $"{path} \"{label.Drawn}\" at {drawn.Letters} passes its box {drawn.Box}";
             for (var m = 0; m < drawn.Marks.Length; m++)

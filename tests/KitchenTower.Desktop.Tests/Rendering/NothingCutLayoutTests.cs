@@ -2,6 +2,7 @@ using KitchenTower.Desktop.Rendering;
 using KitchenTower.Game.Chain;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Languages;
 using KitchenTower.Game.Managers;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
@@ -16,13 +17,18 @@ namespace KitchenTower.Desktop.Tests.Rendering;
 
 /// <summary>
 /// Every dialog, and the main screen, as the window draws them at the ends and the middle of the
-/// interface size, in the tall and the wide window, with the largest text: no text runs out of
-/// its box, none is cut by a list's edge, its window or the screen, and no text or button lies
-/// on another. Texts are measured with the game's font as the painter measures them.
+/// interface size, in the tall and the wide window, with the largest text, in English and in the
+/// pseudo-language (every text longer, as a translation may be): no text runs out of its box,
+/// none is cut by a list's edge, its window or the screen, and no text or button lies on another.
+/// Texts are measured with the game's font as the painter measures them.
 /// </summary>
 public sealed class NothingCutLayoutTests : IDisposable
 {
-    public void Dispose() => ScreenLayout.Arrange(Scene.Current, Canvas.Width);
+    public void Dispose()
+    {
+        ScreenLayout.Arrange(Scene.Current, Canvas.Width);
+        Language.Use(English.Language);
+    }
 
     static readonly Lazy<TextPainter> Painter = new(() =>
     {
@@ -117,20 +123,29 @@ public sealed class NothingCutLayoutTests : IDisposable
         Assert.Empty(Dialogs.Keys.Except(dialogs));
     }
 
-    public static TheoryData<bool, int> Sizes => new()
+    public static TheoryData<bool, int, bool> Sizes()
     {
-        { false, 75 }, { false, 100 }, { false, 150 }, { false, 200 },
-        { true, 75 }, { true, 100 }, { true, 150 }, { true, 200 },
-    };
+        var sizes = new TheoryData<bool, int, bool>();
+        foreach (var pseudo in (ReadOnlySpan<bool>)[false, true])
+            foreach (var wide in (ReadOnlySpan<bool>)[false, true])
+                foreach (var size in (ReadOnlySpan<int>)[75, 100, 150, 200])
+                    sizes.Add(wide, size, pseudo);
+        return sizes;
+    }
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void No_text_is_cut_or_overflows_and_nothing_overlaps_with_the_largest_text(bool wide, int interfaceSize)
+    public void No_text_is_cut_or_overflows_and_nothing_overlaps_with_the_largest_text(bool wide, int interfaceSize, bool pseudo)
     {
         var host = Started();
+        if (pseudo)
+        {
+            Language.Use(PseudoLanguage.From(Shipped.Template));
+            Assert.StartsWith("[", host.Find(ScenePaths.Achievements + "/Title").GetComponent<TextLabel>()!.Drawn);
+        }
         var (width, height) = wide ? (1500, 900) : (540, 960);
         PlayerSettings.Change(o => o with { InterfaceScale = interfaceSize, TextSize = PlayerOptions.MaxTextSize });
-        var window = $"{(wide ? "wide" : "tall")} window at {interfaceSize} %";
+        var window = $"{(pseudo ? "pseudo-language" : "English")}, {(wide ? "wide" : "tall")} window at {interfaceSize} %";
         var faults = new List<string>();
 
         ScreenLayout.ArrangeFor(Scene.Current, width, height);

@@ -44,8 +44,9 @@ internal static class AchievementsDialog
     {
         var row = Ui.Panel(content, id, 0f, 0f, 460f, RowHeight, Ui.Mustard with { a = 0.22f }, 0.2f).transform;
         var icon = Ui.Panel(row, "Icon", -192f, 0f, 56f, 56f, Color.White, 1f);
-        var bar = Ui.Panel(row, "Bar", -30f, 26f, 240f, 14f, Ui.Brown with { a = 0.15f }, 1f).transform;
-        var fill = Ui.Panel(bar, "Fill", 0f, 0f, 240f, 14f, Ui.Leaf, 1f);
+        // The bar leaves the figures beside it room for a longer language's "Earned 6 Jan 2026".
+        var bar = Ui.Panel(row, "Bar", -50f, 26f, 200f, 14f, Ui.Brown with { a = 0.15f }, 1f).transform;
+        var fill = Ui.Panel(bar, "Fill", 0f, 0f, 200f, 14f, Ui.Leaf, 1f);
         fill.fillMethod = FillMethod.Horizontal;
         var reward = Ui.Node(row, "Reward", 190f, -26f, 70f, 30f).transform;
         Ui.Panel(reward, "Diamond", -22f, 0f, 22f, 22f, Ui.Sky, 1f).sprite = new Sprite("diamond");
@@ -59,7 +60,7 @@ internal static class AchievementsDialog
             name = Ui.Label(row, "Name", -20f, -28f, 260f, 30f, "", 21f, Ui.Brown, TextAlignment.Left),
             description = Ui.Label(row, "Description", 35f, 2f, 370f, 26f, "", 16f, Ui.Brown with { a = 0.85f }, TextAlignment.Left),
             bar = fill,
-            progress = Ui.Label(row, "Progress", 158f, 26f, 124f, 24f, "", 15f, Ui.Brown, TextAlignment.Right),
+            progress = Ui.Label(row, "Progress", 138f, 26f, 164f, 24f, "", 15f, Ui.Brown, TextAlignment.Right),
             rewardChip = reward.gameObject,
             reward = Ui.Label(reward, "Amount", 12f, 0f, 44f, 30f, "", 19f, Ui.Brown, TextAlignment.Left),
             collect = collect.gameObject,

@@ -13,16 +13,18 @@ internal static class ChainDialogs
     public static SalePopup BuildSale(Transform dialogs)
     {
         var root = DialogFrame.Build(dialogs, "SellChain", 480f, 600f);
+        var flow = ColumnFlow.On(root, 600f);
         var popup = root.gameObject.AddComponent<SalePopup>();
         popup.popup = root.gameObject;
-        Ui.Label(root, "Title", 0f, -250f, 440f, 50f, Say("Sell the chain"), 34f, Ui.Brown);
-        popup.figures = Ui.Label(root, "Figures", 0f, -150f, 440f, 120f, "", 24f, Ui.Brown);
-        Ui.Label(root, "Kept", 0f, -48f, 440f, 56f, SalePopup.KeptText, 20f, Ui.Leaf);
-        Ui.Label(root, "Lost", 0f, 28f, 440f, 84f, SalePopup.LostText, 20f, Ui.Tomato);
-        Ui.Label(root, "Question", 0f, 120f, 440f, 70f, SalePopup.Question, 21f, Ui.Brown);
+        flow.Place(flow.AddRow(25f), Ui.Label(root, "Title", 0f, 0f, 440f, 50f, Say("Sell the chain"), 34f, Ui.Brown));
+        popup.figures = flow.Place(flow.AddRow(15f), Ui.Label(root, "Figures", 0f, 0f, 440f, 120f, "", 24f, Ui.Brown));
+        flow.Place(flow.AddRow(14f), Ui.Label(root, "Kept", 0f, 0f, 440f, 56f, SalePopup.KeptText, 20f, Ui.Leaf));
+        flow.Place(flow.AddRow(6f), Ui.Label(root, "Lost", 0f, 0f, 440f, 84f, SalePopup.LostText, 20f, Ui.Tomato));
+        flow.Place(flow.AddRow(15f), Ui.Label(root, "Question", 0f, 0f, 440f, 70f, SalePopup.Question, 21f, Ui.Brown));
         // Named as a question's answers, so Enter and Esc answer it too.
-        Ui.Button(root, "Yes", -105f, 235f, 190f, 64f, Ui.Leaf, popup.Sell, Say("Sell"), 28f);
-        Ui.Button(root, "No", 105f, 235f, 190f, 64f, Ui.Tomato, popup.Close, Say("Cancel"), 28f);
+        var answers = flow.AddRow(48f);
+        flow.Place(answers, Ui.Button(root, "Yes", -105f, 0f, 190f, 64f, Ui.Leaf, popup.Sell, Say("Sell"), 28f));
+        flow.Place(answers, Ui.Button(root, "No", 105f, 0f, 190f, 64f, Ui.Tomato, popup.Close, Say("Cancel"), 28f));
         return popup;
     }
 

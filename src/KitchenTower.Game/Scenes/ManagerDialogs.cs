@@ -95,22 +95,27 @@ internal static class ManagerDialogs
     static SellManagerPopup BuildSellDialog(Transform dialogs)
     {
         var root = DialogFrame.Build(dialogs, "SellManager", 440f, 520f);
+        var flow = ColumnFlow.On(root, 520f);
         BelowMessages(dialogs, root);
         var sell = root.gameObject.AddComponent<SellManagerPopup>();
         sell.popup = root.gameObject;
-        Ui.Label(root, "Title", 0f, -220f, 400f, 50f, Say("Sell manager"), 32f, Ui.Brown);
-        sell.avatarImage = Ui.Panel(root, "Avatar", -120f, -120f, 100f, 100f, Ui.Cream, 1f);
-        sell.skillIamge = Ui.Panel(root, "Skill", 120f, -120f, 70f, 70f, Ui.Cream, 1f);
-        sell.experience = Ui.RankLabel(root, 0f, -40f, 150f, 38f, 28f);
-        sell.duration = Ui.Label(root, "Duration", 0f, 0f, 400f, 30f, "", 22f, Ui.Brown);
-        sell.effective = Ui.Label(root, "Effect", 0f, 35f, 400f, 30f, "", 22f, Ui.Brown);
-        Ui.Label(root, "PriceCaption", -105f, 80f, 200f, 36f, Say("Price"), 24f, Ui.Brown, TextAlignment.Right);
-        sell.price = Ui.Label(root, "Price", 85f, 80f, 160f, 36f, "0", 26f, Ui.Brown, TextAlignment.Left);
-        Ui.Button(root, "SellHalf", -100f, 150f, 180f, 64f, Ui.Leaf, () => sell.Sell(false), Say("Sell half"), 24f);
-        var full = Ui.Button(root, "SellFull", 100f, 150f, 180f, 64f, Ui.Sky, () => sell.Sell(true), Say("Full (video)"), 24f);
+        flow.Place(flow.AddRow(15f), Ui.Label(root, "Title", 0f, 0f, 400f, 50f, Say("Sell manager"), 32f, Ui.Brown));
+        var looks = flow.AddRow(25f);
+        sell.avatarImage = flow.Place(looks, Ui.Panel(root, "Avatar", -120f, 0f, 100f, 100f, Ui.Cream, 1f));
+        sell.skillIamge = flow.Place(looks, Ui.Panel(root, "Skill", 120f, 0f, 70f, 70f, Ui.Cream, 1f));
+        sell.experience = Ui.RankLabel(root, 0f, 0f, 150f, 38f, 28f);
+        flow.Place(flow.AddRow(11f), sell.experience.transform.Parent!.gameObject.GetComponent<Image>()!);
+        sell.duration = flow.Place(flow.AddRow(6f), Ui.Label(root, "Duration", 0f, 0f, 400f, 30f, "", 22f, Ui.Brown));
+        sell.effective = flow.Place(flow.AddRow(5f), Ui.Label(root, "Effect", 0f, 0f, 400f, 30f, "", 22f, Ui.Brown));
+        var price = flow.AddRow(12f);
+        flow.Place(price, Ui.Label(root, "PriceCaption", -105f, 0f, 200f, 36f, Say("Price"), 24f, Ui.Brown, TextAlignment.Right));
+        sell.price = flow.Place(price, Ui.Label(root, "Price", 85f, 0f, 160f, 36f, "0", 26f, Ui.Brown, TextAlignment.Left));
+        var sales = flow.AddRow(20f);
+        flow.Place(sales, Ui.Button(root, "SellHalf", -100f, 0f, 180f, 64f, Ui.Leaf, () => sell.Sell(false), Say("Sell half"), 24f));
+        var full = flow.Place(sales, Ui.Button(root, "SellFull", 100f, 0f, 180f, 64f, Ui.Sky, () => sell.Sell(true), Say("Full (video)"), 24f));
         AllowanceLabels.RaiseCaption(full, -11f, 22f);
         AllowanceLabels.On(full.transform, AdvertReward.ManagerSale, 0f, 17f, 170f, 22f, 15f, Ui.Cream);
-        Ui.Button(root, "Close", 0f, 220f, 160f, 50f, Ui.Tomato, sell.Cancel, Say("Close"), 24f);
+        flow.Place(flow.AddRow(13f), Ui.Button(root, "Close", 0f, 0f, 160f, 50f, Ui.Tomato, sell.Cancel, Say("Close"), 24f));
         return sell;
     }
 

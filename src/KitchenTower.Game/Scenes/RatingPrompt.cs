@@ -10,11 +10,13 @@ internal static class RatingPrompt
     public static Rating Build(Transform dialogs)
     {
         var root = DialogFrame.Build(dialogs, "Rating", 440f, 300f);
+        var flow = ColumnFlow.On(root, 300f);
         var rating = root.gameObject.AddComponent<Rating>();
         rating.popup = root.gameObject;
-        Ui.Label(root, "Text", 0f, -50f, 400f, 140f, Say("Enjoying Kitchen Tower?\nPlease rate the game!"), 28f, Ui.Brown);
-        Ui.Button(root, "Rate", -100f, 95f, 170f, 64f, Ui.Leaf, rating.Rate, Say("Rate"), 28f);
-        Ui.Button(root, "Close", 100f, 95f, 170f, 64f, Ui.Tomato, rating.Close, Say("Later"), 28f);
+        flow.Place(flow.AddRow(30f), Ui.Label(root, "Text", 0f, 0f, 400f, 140f, Say("Enjoying Kitchen Tower?\nPlease rate the game!"), 28f, Ui.Brown));
+        var answers = flow.AddRow(43f);
+        flow.Place(answers, Ui.Button(root, "Rate", -100f, 0f, 170f, 64f, Ui.Leaf, rating.Rate, Say("Rate"), 28f));
+        flow.Place(answers, Ui.Button(root, "Close", 100f, 0f, 170f, 64f, Ui.Tomato, rating.Close, Say("Later"), 28f));
         return rating;
     }
 }

@@ -36,15 +36,17 @@ public static class SaveDialogs
     static ImportPopup BuildImport(Transform dialogs)
     {
         var root = DialogFrame.Build(dialogs, "ImportSave", 460f, 520f);
+        var flow = ColumnFlow.On(root, 520f);
         var popup = root.gameObject.AddComponent<ImportPopup>();
         popup.popup = root.gameObject;
-        Ui.Label(root, "Title", 0f, -210f, 420f, 50f, Say("Import save"), 34f, Ui.Brown);
-        popup.source = Ui.Label(root, "Source", 0f, -165f, 420f, 30f, "", 18f, Ui.Brown);
-        popup.figures = Ui.Label(root, "Figures", 0f, -35f, 420f, 200f, "", 26f, Ui.Brown);
-        Ui.Label(root, "Question", 0f, 115f, 420f, 70f, ImportPopup.Question, 22f, Ui.Brown);
+        flow.Place(flow.AddRow(25f), Ui.Label(root, "Title", 0f, 0f, 420f, 50f, Say("Import save"), 34f, Ui.Brown));
+        popup.source = flow.Place(flow.AddRow(5f), Ui.Label(root, "Source", 0f, 0f, 420f, 30f, "", 18f, Ui.Brown));
+        popup.figures = flow.Place(flow.AddRow(15f), Ui.Label(root, "Figures", 0f, 0f, 420f, 200f, "", 26f, Ui.Brown));
+        flow.Place(flow.AddRow(15f), Ui.Label(root, "Question", 0f, 0f, 420f, 70f, ImportPopup.Question, 22f, Ui.Brown));
         // Named as a question's answers, so Enter and Esc answer it too.
-        Ui.Button(root, "Yes", -105f, 200f, 190f, 64f, Ui.Leaf, popup.Replace, Say("Replace"), 28f);
-        Ui.Button(root, "No", 105f, 200f, 190f, 64f, Ui.Tomato, popup.Close, Say("Cancel"), 28f);
+        var answers = flow.AddRow(18f);
+        flow.Place(answers, Ui.Button(root, "Yes", -105f, 0f, 190f, 64f, Ui.Leaf, popup.Replace, Say("Replace"), 28f));
+        flow.Place(answers, Ui.Button(root, "No", 105f, 0f, 190f, 64f, Ui.Tomato, popup.Close, Say("Cancel"), 28f));
         return popup;
     }
 

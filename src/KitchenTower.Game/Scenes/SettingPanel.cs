@@ -30,8 +30,7 @@ internal static class SettingPanel
     public static (SettingPopup Popup, SettingRows Rows) Build(Transform dialogs, Transform canvas)
     {
         var root = DialogFrame.Build(dialogs, "Setting", 520f, WindowHeight);
-        var flow = root.gameObject.AddComponent<ColumnFlow>();
-        (flow.top, flow.bottom) = (-WindowHeight / 2f, WindowHeight / 2f);
+        var flow = ColumnFlow.On(root, WindowHeight);
         var titleRow = flow.AddRow(10f);
         var switchRow = flow.AddRow(0f);
         var optionsRow = flow.AddRow(4f);

@@ -24,6 +24,14 @@ public sealed class ColumnFlow : Component
     /// <summary>Where the first row's space begins, and the lowest the last row may reach.</summary>
     public float top, bottom;
 
+    /// <summary>A column on a dialog whose window, <paramref name="windowHeight"/> tall, is centred on <paramref name="root"/>.</summary>
+    public static ColumnFlow On(Transform root, float windowHeight)
+    {
+        var flow = root.gameObject.AddComponent<ColumnFlow>();
+        (flow.top, flow.bottom) = (-windowHeight / 2f, windowHeight / 2f);
+        return flow;
+    }
+
     /// <summary>A new row under the others, <paramref name="spaceAbove"/> below the one before.</summary>
     public Row AddRow(float spaceAbove)
     {

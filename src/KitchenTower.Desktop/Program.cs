@@ -305,6 +305,12 @@ int Finish(bool windowAlive)
 // The pacing follows the frame cap and the lower rate unfocused as they change.
 void Pace<T>(T _) => pacer.Rates = DesktopSettings.PacingFor(settings.Options, monitorRate);
 
+// The locale "System" follows: the one the environment names for messages (as gettext reads it), else .NET's.
+static string SystemLocale() =>
+    new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" }.Select(Environment.GetEnvironmentVariable)
+        .FirstOrDefault(v => !string.IsNullOrEmpty(v) && v != "C" && v != "POSIX")?.Split(':')[0]
+    ?? System.Globalization.CultureInfo.CurrentUICulture.Name;
+
 static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, DesktopNotifications Notifications, DesktopSaveExchange SaveExchange)? StartGame(ProgramOptions options, string dataFolder, SettingsFile settings, ILogSink log, RaylibKeyboard keyboard)
 {
     var store = new FileKeyValueStore(dataFolder, log);
@@ -327,6 +333,8 @@ static (IHostedGame App, EngineServices Services, FileKeyValueStore Store, Deskt
         SaveExchange = saveExchange,
         VersionText = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "",
         DataFolderText = dataFolder,
+        Catalogues = DroppedCatalogues.Read(dataFolder, log),
+        Locale = SystemLocale(),
     };
     var services = new EngineServices
     {

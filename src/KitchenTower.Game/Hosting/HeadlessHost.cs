@@ -52,7 +52,8 @@ public sealed class HeadlessHost
     public static HeadlessHost Start(IKeyValueStore? store = null, ManualWallClock? clock = null, int seed = 1,
         Configuration? configuration = null, float frameDuration = DefaultFrameDuration, ScriptedAdsService? ads = null,
         IHttpClient? http = null, string? timeServerAddress = null, string versionText = "", bool startOnLoadingScene = false,
-        ISettingsService? settings = null, MemoryBackupShelf? backups = null, ScriptedSaveExchange? exchange = null, float autoSaveSeconds = 0f) =>
+        ISettingsService? settings = null, MemoryBackupShelf? backups = null, ScriptedSaveExchange? exchange = null, float autoSaveSeconds = 0f,
+        IReadOnlyList<(string Name, string Text)>? catalogues = null, string locale = "") =>
         new(new EngineServices
         {
             WallClock = clock ?? new ManualWallClock(),
@@ -65,6 +66,7 @@ public sealed class HeadlessHost
             Analytics = new RecordingAnalytics(), Ads = ads ?? new ScriptedAdsService(), Http = http, TimeServerAddress = timeServerAddress,
             VersionText = versionText, Settings = settings ?? new MemorySettings(), AutoSaveSeconds = autoSaveSeconds,
             Backups = backups ?? new MemoryBackupShelf(), SaveExchange = exchange ?? new ScriptedSaveExchange(),
+            Catalogues = catalogues ?? [], Locale = locale,
         },
             configuration, frameDuration, startOnLoadingScene);
 

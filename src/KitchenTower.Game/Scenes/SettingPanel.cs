@@ -1,4 +1,5 @@
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Languages;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Shell;
@@ -80,6 +81,7 @@ internal static class SettingPanel
                     : Slider(rows, row, v => PlayerSettings.Change(o => level.Set(o, v)), (owner, show) => PlayerSettings.Bind(level, owner, show, now: true)),
                 Option<NumberNotation> notation when notation.Row is ChoiceRow row => Choice(rows, row, notation),
                 Option<FrameCap> cap when cap.Row is ChoiceRow row => Choice(rows, row, cap),
+                Option<string> language when language.Row is LanguageRow row => Language(rows, row, language),
                 _ => throw new InvalidOperationException($"the settings dialog has no row for the option {option.Key}"),
             });
         return rows.Parent!.gameObject.GetComponent<ScrollView>()!;
@@ -136,6 +138,16 @@ internal static class SettingPanel
             images[i] = button.gameObject.GetComponent<Image>()!;
         }
         return owner => PlayerSettings.Bind(option, owner, value => OptionsPopup.Choose(images, Array.IndexOf(values, value)), now: true);
+    }
+
+    /// <summary>A caption and a button naming the language in play; a press takes the next language.</summary>
+    static Action<Component> Language(Transform rows, LanguageRow spec, Option<string> option)
+    {
+        var row = Row(rows, spec.Name, spec.Caption, width: 140f);
+        var button = Ui.Button(row, "Choice", 120f, 0f, 270f, 40f, OptionsPopup.NotChosen,
+            () => PlayerSettings.Change(o => option.Set(o, LanguageChoice.Next(option.Get(o)))), "", 17f);
+        var name = button.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!;
+        return owner => PlayerSettings.Bind(option, owner, choice => name.SetText(LanguageChoice.Shelf.NameOf(choice, LanguageChoice.Locale)), now: true);
     }
 
     // Placed by the list's stack, in the order built.

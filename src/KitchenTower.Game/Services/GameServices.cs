@@ -28,6 +28,10 @@ public sealed class GameServices
     public ISettingsService Settings { get; init; } = new MemorySettings();
     /// <summary>Where copies of the save are kept.</summary>
     public IBackupShelf Backups { get; init; } = new MemoryBackupShelf();
+    /// <summary>Catalogues of other languages the player dropped into the data folder: each file's name ("de.po") and text.</summary>
+    public IReadOnlyList<(string Name, string Text)> Catalogues { get; init; } = [];
+    /// <summary>The environment's locale ("de_DE.UTF-8", "pt-BR"), which the "System" language follows; empty for none.</summary>
+    public string Locale { get; init; } = "";
     /// <summary>The clipboard, the export files and the saves handed in from outside.</summary>
     public ISaveExchange SaveExchange { get; init; } = new ScriptedSaveExchange();
 }

@@ -68,5 +68,8 @@ public sealed record SwitchRow(string Name, string Caption) : OptionRow(Name, Ca
 public sealed record SliderRow(string Name, string Caption, int Min, int Max, int Step, string Unit, bool SettlesOnRelease = false)
     : OptionRow(Name, Caption);
 
+/// <summary>A button that names the language in play by its own name; each press takes the next.</summary>
+public sealed record LanguageRow(string Name, string Caption) : OptionRow(Name, Caption);
+
 /// <summary>A button per choice, in the order of the option's values; the chosen one lit.</summary>
 public sealed record ChoiceRow(string Name, string Caption, IReadOnlyList<string> Choices) : OptionRow(Name, Caption);

@@ -68,6 +68,9 @@ public static class OptionTable
     public static readonly Option<string> RatingAddress = new("ratingAddress", o => o.RatingAddress, (o, v) => o with { RatingAddress = v },
         v => v, Address);
 
+    public static readonly Option<string> Language = new("language", o => o.Language, (o, v) => o with { Language = v },
+        v => v, LanguageCode, new LanguageRow("Language", Say("Language")));
+
     public static readonly Option<KeyChoices> Keys = new("keys", o => o.Keys, (o, v) => o with { Keys = v },
         KeysObject, (r, k, _, b) => KeyChoicesIn(r, k, b));
 
@@ -76,13 +79,13 @@ public static class OptionTable
     [
         Notation, SoundVolume, MusicVolume, AutoSaveSeconds, SaveOnFocusLoss, PauseWhenHidden, ConfirmDiamondPurchases,
         InterfaceScale, TextSize, ColourBlindPalette, ReduceMotion, FrameCap, LowerRateWhenUnfocused, Multisampling,
-        RatingAddress, Keys,
+        RatingAddress, Language, Keys,
     ];
 
     /// <summary>The options the settings dialog shows, in the order of its rows.</summary>
     public static readonly IReadOnlyList<Option> InDialog =
     [
-        SoundVolume, MusicVolume, Notation, InterfaceScale, TextSize, ColourBlindPalette, ReduceMotion, AutoSaveSeconds,
+        Language, SoundVolume, MusicVolume, Notation, InterfaceScale, TextSize, ColourBlindPalette, ReduceMotion, AutoSaveSeconds,
         SaveOnFocusLoss, PauseWhenHidden, ConfirmDiamondPurchases, FrameCap, LowerRateWhenUnfocused,
     ];
 

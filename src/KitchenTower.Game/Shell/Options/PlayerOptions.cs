@@ -46,6 +46,8 @@ public sealed record PlayerOptions
     public bool Multisampling { get; init; } = true;
     /// <summary>The page the rating prompt opens; empty (the desktop game has no store page of its own): no rating prompt.</summary>
     public string RatingAddress { get; init; } = "";
+    /// <summary>The language's catalogue code ("de", "pt_BR", "en"), or "system" for the environment's.</summary>
+    public string Language { get; init; } = Languages.LanguageShelf.System;
     /// <summary>The keys the player chose in place of the defaults; none by default.</summary>
     public KeyChoices Keys { get; init; } = KeyChoices.None;
 }

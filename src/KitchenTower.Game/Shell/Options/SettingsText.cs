@@ -152,6 +152,16 @@ public static class SettingsText
     }
 
     // The page is opened in the player's browser, so only a plain web address is taken.
+    /// <summary>A catalogue's code ("de", "pt_BR") or "system": letters and underscores, as gettext names languages.</summary>
+    internal static string LanguageCode(JsonObject root, string key, string fallback, List<string> bad)
+    {
+        if (root[key] is JsonValue value && value.GetValueKind() == JsonValueKind.String && value.GetValue<string>() is { Length: > 0 and <= 32 } code
+            && code.All(c => char.IsAsciiLetter(c) || c == '_'))
+            return code;
+        bad.Add(key);
+        return fallback;
+    }
+
     internal static string Address(JsonObject root, string key, string fallback, List<string> bad)
     {
         if (root[key] is JsonValue value && value.GetValueKind() == JsonValueKind.String)

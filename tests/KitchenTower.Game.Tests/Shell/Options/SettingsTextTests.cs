@@ -17,7 +17,7 @@ public sealed class SettingsTextTests
             Notation = NumberNotation.Engineering, SoundVolume = 0, MusicVolume = 35, AutoSaveSeconds = 120,
             SaveOnFocusLoss = false, PauseWhenHidden = true, ConfirmDiamondPurchases = false, InterfaceScale = 75,
             ReduceMotion = true, FrameCap = FrameCap.Monitor, LowerRateWhenUnfocused = false, RatingAddress = "https://example.com/rate",
-            Multisampling = false,
+            Multisampling = false, Language = "pt_BR",
             Keys = KeyChoices.None.With(KeyAction.Cook, [new KeyChord(Key.K)]).With(KeyAction.Help, [new KeyChord(Key.F2), new KeyChord(Key.H, Ctrl: true, Shift: true)]),
         };
 
@@ -38,6 +38,7 @@ public sealed class SettingsTextTests
                 bool flag => !flag,
                 // Inside every range: the defaults stand at least five from an end.
                 int whole => whole >= 95 ? whole - 5 : whole + 5,
+                "system" => "de",
                 string => "https://example.com/rate",
                 Enum choice => Enum.GetValues(choice.GetType()).Cast<object>().First(v => !v.Equals(choice)),
                 KeyChoices => KeyChoices.None.With(KeyAction.Shop, [new KeyChord(Key.K, Ctrl: true)]),
@@ -92,6 +93,9 @@ public sealed class SettingsTextTests
     [InlineData("ratingAddress", "\"javascript:alert(1)\"")]
     [InlineData("ratingAddress", "\"example.com\"")]
     [InlineData("ratingAddress", "null")]
+    [InlineData("language", "\"../../etc/passwd\"")]
+    [InlineData("language", "\"\"")]
+    [InlineData("language", "7")]
     public void A_bad_value_takes_its_default_and_the_good_ones_stay(string key, string value)
     {
         // Every option set away from its default, then one spoilt.
@@ -100,7 +104,7 @@ public sealed class SettingsTextTests
             Notation = NumberNotation.Scientific, SoundVolume = 40, MusicVolume = 60, AutoSaveSeconds = 45,
             SaveOnFocusLoss = false, PauseWhenHidden = true, ConfirmDiamondPurchases = false, InterfaceScale = 150,
             ReduceMotion = true, FrameCap = FrameCap.Fps30, LowerRateWhenUnfocused = false, RatingAddress = "https://example.com/rate",
-            Multisampling = false, TextSize = 130, ColourBlindPalette = true,
+            Multisampling = false, TextSize = 130, ColourBlindPalette = true, Language = "fr",
         };
         var text = System.Text.Json.Nodes.JsonNode.Parse(SettingsText.Write(good))!.AsObject();
         text[key] = System.Text.Json.Nodes.JsonNode.Parse(value);
@@ -119,6 +123,7 @@ public sealed class SettingsTextTests
             "multisampling" => good with { Multisampling = PlayerOptions.Defaults.Multisampling },
             "notation" => good with { Notation = PlayerOptions.Defaults.Notation },
             "frameCap" => good with { FrameCap = PlayerOptions.Defaults.FrameCap },
+            "language" => good with { Language = PlayerOptions.Defaults.Language },
             _ => good with { RatingAddress = PlayerOptions.Defaults.RatingAddress },
         };
         Assert.Equal(expected, read);
@@ -196,5 +201,6 @@ public sealed class SettingsTextTests
         var d = PlayerOptions.Defaults;
         Assert.Equal((NumberNotation.Letters, 100, 100, 30, true, false), (d.Notation, d.SoundVolume, d.MusicVolume, d.AutoSaveSeconds, d.ConfirmDiamondPurchases, d.ReduceMotion));
         Assert.Equal((100, FrameCap.Fps60, ""), (d.InterfaceScale, d.FrameCap, d.RatingAddress));
+        Assert.Equal("system", d.Language);
     }
 }

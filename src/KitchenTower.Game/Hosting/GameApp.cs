@@ -39,7 +39,7 @@ public sealed class GameApp
         RemoteConfig.NewRun(app.Services.RemoteConfig);
         DevManager.IsEnableDevelopBuild = false;
         PlayerSettings.Use(app.Services.Settings);
-        Languages.LanguageChoice.Follow(app.Services);
+        LanguageChoice.Follow(app.Services);
         KeyboardControl.onScreen = static _ => true;
         SceneManager.Clear();
         SceneManager.Register(LoadingScene.Name, () => LoadingScene.Load(app.Services));

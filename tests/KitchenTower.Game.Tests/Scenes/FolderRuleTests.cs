@@ -28,7 +28,7 @@ public sealed class FolderRuleTests
         ["Formulas"] = ["Platform", "Tuning", "SaveRecord", "Saves", "Buildings"],
         ["Saves"] = ["Platform", "Core", "Tuning", "SaveRecord", "Shell"],
         ["Services"] = ["Platform", "SaveRecord", "Saves", "Shell"],
-        ["Shell"] = ["Platform", "Core", "Formulas", "SaveRecord", "Saves", "Services", "Production", "Managers"],
+        ["Shell"] = ["Platform", "Core", "Languages", "Formulas", "SaveRecord", "Saves", "Services", "Production", "Managers"],
         ["Production"] = ["Platform", "Core", "Tuning", "SaveRecord", "Formulas", "Saves", "Services", "Shell", "Managers", "Expansion", "Boosts", "Buildings", "Chain"],
         ["Managers"] = ["Platform", "Core", "Tuning", "SaveRecord", "Formulas", "Saves", "Services", "Shell", "Production", "Rewards"],
         ["Expansion"] = ["Platform", "Core", "Tuning", "SaveRecord", "Formulas", "Saves", "Services", "Shell", "Production", "Rewards", "Chain"],
@@ -38,7 +38,7 @@ public sealed class FolderRuleTests
         ["Chain"] = ["Platform", "Core", "Tuning", "SaveRecord", "Formulas", "Saves", "Services", "Shell", "Production", "Rewards", "Buildings"],
         ["Goals"] = ["Platform", "Core", "Tuning", "SaveRecord", "Formulas", "Services", "Shell", "Production", "Rewards"],
         ["Records"] = ["Platform", "Core", "Languages", "Tuning", "SaveRecord", "Formulas", "Saves", "Services", "Shell", "Production", "Managers", "Buildings"],
-        ["Scenes"] = ["Platform", "Core", "Tuning", "SaveRecord", "Formulas", "Saves", "Services", "Shell", "Production", "Managers", "Expansion", "Boosts", "Rewards", "Buildings", "Chain", "Goals", "Records"],
+        ["Scenes"] = ["Platform", "Core", "Languages", "Tuning", "SaveRecord", "Formulas", "Saves", "Services", "Shell", "Production", "Managers", "Expansion", "Boosts", "Rewards", "Buildings", "Chain", "Goals", "Records"],
         ["Hosting"] = ["Platform", "Tuning", "Saves", "Services", "Shell", "Scenes"],
     };
 

@@ -1,8 +1,8 @@
+using KitchenTower.Game.Languages;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Services;
-using KitchenTower.Game.Shell.Options;
 
-namespace KitchenTower.Game.Languages;
+namespace KitchenTower.Game.Shell.Options;
 
 /// <summary>The language in play follows the player's "Language" option, at start and at once on each change.</summary>
 public static class LanguageChoice

@@ -17,8 +17,8 @@ namespace KitchenTower.Desktop.Tests.Rendering;
 
 /// <summary>
 /// Every dialog, and the main screen, as the window draws them at the ends and the middle of the
-/// interface size, in the tall and the wide window, with the largest text, in English and in the
-/// pseudo-language (every text longer, as a translation may be): no text runs out of its box,
+/// interface size, in the tall and the wide window, with the largest text, in English, in the
+/// pseudo-language (every text longer, as a translation may be) and in every shipped language: no text runs out of its box,
 /// none is cut by a list's edge, its window or the screen, and no text or button lies on another.
 /// Texts are measured with the game's font as the painter measures them.
 /// </summary>
@@ -123,29 +123,36 @@ public sealed class NothingCutLayoutTests : IDisposable
         Assert.Empty(Dialogs.Keys.Except(dialogs));
     }
 
-    public static TheoryData<bool, int, bool> Sizes()
+    /// <summary>English, the pseudo-language, and every catalogue the game ships, by the name of its file.</summary>
+    static readonly Dictionary<string, Func<ILanguage>> Languages = new (string Name, Func<ILanguage> Make)[]
+        {
+            ("English", () => English.Language),
+            ("pseudo-language", () => PseudoLanguage.From(Shipped.Template)),
+        }
+        .Concat(Shipped.Files.Select(f => (Name: f.Name, Make: (Func<ILanguage>)(() => new Catalogue(PoFile.Read(f.Text), Path.GetFileNameWithoutExtension(f.Name), f.Name)))))
+        .ToDictionary(l => l.Name, l => l.Make);
+
+    public static TheoryData<string, bool, int> Sizes()
     {
-        var sizes = new TheoryData<bool, int, bool>();
-        foreach (var pseudo in (ReadOnlySpan<bool>)[false, true])
+        var sizes = new TheoryData<string, bool, int>();
+        foreach (var language in Languages.Keys)
             foreach (var wide in (ReadOnlySpan<bool>)[false, true])
                 foreach (var size in (ReadOnlySpan<int>)[75, 100, 150, 200])
-                    sizes.Add(wide, size, pseudo);
+                    sizes.Add(language, wide, size);
         return sizes;
     }
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void No_text_is_cut_or_overflows_and_nothing_overlaps_with_the_largest_text(bool wide, int interfaceSize, bool pseudo)
+    public void No_text_is_cut_or_overflows_and_nothing_overlaps_with_the_largest_text(string language, bool wide, int interfaceSize)
     {
         var host = Started();
-        if (pseudo)
-        {
-            Language.Use(PseudoLanguage.From(Shipped.Template));
-            Assert.StartsWith("[", host.Find(ScenePaths.Achievements + "/Title").GetComponent<TextLabel>()!.Drawn);
-        }
+        Language.Use(Languages[language]());
+        if (language != "English")
+            Assert.NotEqual(host.Text(ScenePaths.Achievements + "/Title"), host.Find(ScenePaths.Achievements + "/Title").GetComponent<TextLabel>()!.Drawn);
         var (width, height) = wide ? (1500, 900) : (540, 960);
         PlayerSettings.Change(o => o with { InterfaceScale = interfaceSize, TextSize = PlayerOptions.MaxTextSize });
-        var window = $"{(pseudo ? "pseudo-language" : "English")}, {(wide ? "wide" : "tall")} window at {interfaceSize} %";
+        var window = $"{language}, {(wide ? "wide" : "tall")} window at {interfaceSize} %";
         var faults = new List<string>();
 
         ScreenLayout.ArrangeFor(Scene.Current, width, height);

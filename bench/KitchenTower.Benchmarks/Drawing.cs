@@ -207,9 +207,12 @@ public static class Drawing
 
     public sealed record Figures(double[] Build, double[] Draw, double[] Swap, double CpuPerFrame, double WallPerFrame, double DrawnShare, double MarkedShare, double Rectangles, long Differing, long Compared, long Items, long Drawn, double Bytes, double QuietBytes, long QuietFrames, long QuietMeasured, long TextFrames, long TextMeasured)
     {
+        double[] Frame => Draw.Zip(Swap, (draw, swap) => draw + swap).ToArray();
+
         public override string ToString() =>
             $"processor time {CpuPerFrame:F2} ms a frame (all threads; wall {WallPerFrame:F2} ms), {DrawnShare * 100:F1} % of the pixels in the {Rectangles:F1} rectangles drawn a frame, {MarkedShare * 100:F1} % changed and drawn" +
             (Compared > 0 ? $", {Differing} pixels differing from the frame drawn whole in {Compared} frames compared; " : "; ") +
+            $"whole frame (build, draw and swap) median {Percentile(Frame, 0.5):F3} ms, p99 {Percentile(Frame, 0.99):F3} ms; " +
             $"build + draw median {Percentile(Draw, 0.5):F3} ms, p99 {Percentile(Draw, 0.99):F3} ms " +
             $"({Percentile(Draw, 0.5) / 16.7 * 100:F1} % of 16.7 ms), of which the list median {Percentile(Build, 0.5):F3} ms; swap apart median {Percentile(Swap, 0.5):F3} ms, p99 {Percentile(Swap, 0.99):F3} ms; " +
             $"{Items} items a frame, {Drawn} of them in view and drawn; {Bytes:F0} managed bytes a frame on average, {QuietBytes:F0} on frames without a text change; texts measured: {QuietMeasured} on {QuietFrames} frames without a text change, " +

@@ -94,7 +94,7 @@ public sealed class SceneRenderer
             var isHovered = hovered is not null && node == hovered.gameObject;
             if (isHovered) hoveredRect = item.Rect;
             var key = HashCode.Combine(PictureFingerprint.Of(item), button is not null && button == pressed, isHovered, before is null ? 0 : RuntimeHelpers.GetHashCode(before));
-            damage.Item(node, key, reach, MovesWithClock(node));
+            damage.Item(node, key, reach, MovesWithClock(node, clockRuns: time != 0f));
             before = node;
         }
         CanvasRect? tipBox = null;
@@ -200,10 +200,11 @@ public sealed class SceneRenderer
 
     static CanvasRect Join(CanvasRect? a, CanvasRect b) => a?.Union(b) ?? b;
 
-    // Figures, a pulsing button and pictures with steam, glows or a blink change with the clock alone.
-    static bool MovesWithClock(GameObject node) =>
-        node.GetComponent<SkeletonAnimation>() is not null || node.GetComponent<Pulse>() is { on: true }
-        || node.GetComponent<Image>()?.sprite?.name is { } name && SpritePainter.MovesWithTime(name);
+    // Figures change with the game's clock alone; a pulsing button and pictures with steam, glows
+    // or a blink with the look's, which stands still with reduced motion.
+    static bool MovesWithClock(GameObject node, bool clockRuns) =>
+        node.GetComponent<SkeletonAnimation>() is not null
+        || clockRuns && (node.GetComponent<Pulse>() is { on: true } || node.GetComponent<Image>()?.sprite?.name is { } name && SpritePainter.MovesWithTime(name));
 
     void DrawItem(DrawItem item, Viewport viewport, Button? pressed, float time)
     {

@@ -259,8 +259,8 @@ public sealed class SceneRenderer
     {
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PausedVeil);
         var centre = viewport.ToScreen(new Vector2(Canvas.ArrangedWidth / 2f, Canvas.Height / 2f));
-        text.DrawCentred("Paused", centre - new Vector2(0f, 30f * viewport.Scale), 64f * viewport.Scale, Raylib_cs.Color.White);
-        text.DrawCentred("Click the window to go on playing", centre + new Vector2(0f, 30f * viewport.Scale), 26f * viewport.Scale, Raylib_cs.Color.White);
+        text.DrawCentred(Language.Current.Translate(Say("Paused")), centre - new Vector2(0f, 30f * viewport.Scale), 64f * viewport.Scale, Raylib_cs.Color.White);
+        text.DrawCentred(Language.Current.Translate(Say("Click the window to go on playing")), centre + new Vector2(0f, 30f * viewport.Scale), 26f * viewport.Scale, Raylib_cs.Color.White);
     }
 
     // A hovered button lightens: a white wash over its own shape, so pictures lighten as well as panels.

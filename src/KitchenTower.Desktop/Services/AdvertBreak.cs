@@ -20,7 +20,7 @@ public sealed class AdvertBreak : Behaviour
     public TextLabel countdown = null!;
 
     /// <summary>Opens a break in the current scene; <paramref name="onEnded"/> gets whether it ran out.</summary>
-    public static AdvertBreak Open(int seconds, string countdownText, Action<bool> onEnded)
+    public static AdvertBreak Open(int seconds, Func<int, Phrase> countdownText, Action<bool> onEnded)
     {
         var root = new GameObject(Name);
         root.AddComponent<Canvas>().sortOrder = SortOrder;
@@ -28,11 +28,11 @@ public sealed class AdvertBreak : Behaviour
         screen.raycastTarget = true;
         var advert = root.AddComponent<AdvertBreak>();
         advert.onEnded = onEnded;
-        Ui.Label(screen.transform, "Title", 0f, -260f, 480f, 60f, "Advert", 44f, Ui.Mustard);
+        Ui.Label(screen.transform, "Title", 0f, -260f, 480f, 60f, Say("Advert"), 44f, Ui.Mustard);
         var card = Ui.Panel(screen.transform, "Card", 0f, -40f, 440f, 260f, Ui.Cream, 0.15f);
-        Ui.Label(card.transform, "Text", 0f, 0f, 400f, 220f, "Kitchen Tower\nCook, serve, grow.", 34f, Ui.Brown);
+        Ui.Label(card.transform, "Text", 0f, 0f, 400f, 220f, Say("Kitchen Tower\nCook, serve, grow."), 34f, Ui.Brown);
         advert.countdown = Ui.Label(screen.transform, "Countdown", 0f, 200f, 480f, 60f, "", 32f);
-        var close = Ui.Button(screen.transform, "Close", 220f, -430f, 72f, 72f, Ui.Tomato, advert.Close, "X", 34f);
+        var close = Ui.Button(screen.transform, "Close", 220f, -430f, 72f, 72f, Ui.Tomato, advert.Close, Say("X"), 34f);
         var across = root.AddComponent<AcrossCanvas>();
         (across.panel, across.corner, across.cornerInset) = (screen.transform, close.transform, new Vector2(50f, -430f));
         across.Fit();
@@ -43,11 +43,11 @@ public sealed class AdvertBreak : Behaviour
     /// <summary>The close button: ends the break before it runs out.</summary>
     public void Close() => End(false);
 
-    IEnumerator<object?> CountDown(int seconds, string countdownText)
+    IEnumerator<object?> CountDown(int seconds, Func<int, Phrase> countdownText)
     {
         for (var left = seconds; left > 0; left--)
         {
-            countdown.SetText(countdownText + left);
+            countdown.SetText(countdownText(left));
             yield return second;
         }
         End(true);

@@ -33,7 +33,7 @@ public sealed class DesktopAdsService(
 
     public IBannerAd CreateBanner(string adUnitId) => new DesktopBanner();
 
-    internal void OpenBreak(int seconds, string countdownText, Action<bool> onEnded) =>
+    internal void OpenBreak(int seconds, Func<int, Phrase> countdownText, Action<bool> onEnded) =>
         onScreen = AdvertBreak.Open(seconds, countdownText, onEnded);
 
     void Load(Action loaded, Action failed) =>

@@ -1,3 +1,4 @@
+using KitchenTower.Game.Platform;
 using KitchenTower.Game.Services;
 
 namespace KitchenTower.Desktop.Services;
@@ -18,12 +19,12 @@ public sealed class DesktopAdvert(DesktopAdsService service, string adUnitId, in
 
     public void Destroy() => destroyed = true;
 
-    public void Show() => Play("Closes in ", _ => { });
+    public void Show() => Play(left => Compose("Closes in {0}", left), _ => { });
 
     public void Show(Action<string> onUserEarnedReward) =>
-        Play("Reward in ", ranOut => { if (ranOut) onUserEarnedReward(DesktopAdsService.RewardType); });
+        Play(left => Compose("Reward in {0}", left), ranOut => { if (ranOut) onUserEarnedReward(DesktopAdsService.RewardType); });
 
-    void Play(string countdownText, Action<bool> onEnded)
+    void Play(Func<int, Phrase> countdownText, Action<bool> onEnded)
     {
         if (!CanShowAd()) return;
         shown = true;

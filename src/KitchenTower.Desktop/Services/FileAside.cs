@@ -1,3 +1,4 @@
+using KitchenTower.Game.Platform;
 namespace KitchenTower.Desktop.Services;
 
 /// <summary>
@@ -8,15 +9,16 @@ namespace KitchenTower.Desktop.Services;
 public static class FileAside
 {
     /// <summary>Why no file can be written at <paramref name="path"/> ("is a folder", "links to …, which cannot be reached"), or null when one can.</summary>
-    public static string? Obstacle(string path)
+    public static Phrase? Obstacle(string path)
     {
         var isLink = new FileInfo(path).LinkTarget is not null;
-        if (Directory.Exists(path)) return isLink ? $"links to the folder {Target(path)}" : "is a folder";
+        // Note: what stands where the save file belongs, after its path: "… is a folder".
+        if (Directory.Exists(path)) return isLink ? Compose("links to the folder {0}", Target(path) ?? "") : Say("is a folder");
         if (!isLink) return null;
         var target = Target(path);
         // A link in a circle cannot be read either: it is kept aside as an unreadable file is.
         if (target is null || File.Exists(target) || Directory.Exists(Path.GetDirectoryName(target))) return null;
-        return $"links to {target}, which cannot be reached";
+        return Compose("links to {0}, which cannot be reached", target);
     }
 
     /// <summary>

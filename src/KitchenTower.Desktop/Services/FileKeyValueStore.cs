@@ -89,9 +89,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public StoreBlocked? Blocked => FileAside.Obstacle(mainPath) is { } why
         ? new StoreBlocked(mainPath, why, (Directory.Exists(mainPath), new FileInfo(mainPath).LinkTarget is not null) switch
         {
-            (true, false) => "Move or rename that folder",
-            (true, true) => "Remove the link or point it at a file",
-            _ => "Connect the drive it leads to, or remove the link",
+            (true, false) => Say("Move or rename that folder"),
+            (true, true) => Say("Remove the link or point it at a file"),
+            _ => Say("Connect the drive it leads to, or remove the link"),
         })
         : null;
 

@@ -5,4 +5,4 @@ namespace KitchenTower.Game.Platform;
 /// link to a place that cannot be reached), so nothing can be saved until the player clears
 /// it: the path, why (read after the path: "is a folder"), and what the player can do.
 /// </summary>
-public sealed record StoreBlocked(string Path, string Why, string Remedy);
+public sealed record StoreBlocked(string Path, Phrase Why, string Remedy);

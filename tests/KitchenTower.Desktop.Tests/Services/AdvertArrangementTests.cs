@@ -1,3 +1,4 @@
+using static KitchenTower.Game.Platform.Words;
 using System.Numerics;
 using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
@@ -30,7 +31,7 @@ public sealed class AdvertArrangementTests : IDisposable
         Assert.True(settings.X > Canvas.Width, $"the settings button is in the side panel, at {settings}");
         var ended = new List<bool>();
 
-        AdvertBreak.Open(5, "Reward in ", ended.Add);
+        AdvertBreak.Open(5, left => Compose("Reward in {0}", left), ended.Add);
         Step();
         var items = Layout();
 
@@ -57,7 +58,7 @@ public sealed class AdvertArrangementTests : IDisposable
         var banner = new DesktopBanner();
         banner.Load();
         banner.Show();
-        AdvertBreak.Open(3, "Closes in ", _ => { });
+        AdvertBreak.Open(3, left => Compose("Closes in {0}", left), _ => { });
         Step();
         var items = Layout();
 
@@ -73,7 +74,7 @@ public sealed class AdvertArrangementTests : IDisposable
     [Fact]
     public void A_window_that_turns_wide_while_the_break_shows_is_covered_whole()
     {
-        AdvertBreak.Open(5, "Reward in ", _ => { });
+        AdvertBreak.Open(5, left => Compose("Reward in {0}", left), _ => { });
         Step();
         Assert.Equal(Canvas.Width, Rect(Layout(), "Screen").Width);
 

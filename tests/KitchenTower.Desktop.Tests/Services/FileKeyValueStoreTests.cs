@@ -153,7 +153,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         // The backup is still the player's game, and still kept.
         Assert.Equal("older", blocked.GetString("Database"));
         Assert.Equal(MainFile, blocked.Blocked?.Path);
-        Assert.StartsWith(why, blocked.Blocked!.Why);
+        Assert.StartsWith(why, blocked.Blocked!.Why.English);
         Assert.Equal(remedy, blocked.Blocked.Remedy);
         Assert.Null(blocked.TakeLoadProblem());
         blocked.SetString("Database", "played");

@@ -1,0 +1,86 @@
+using System.Text.RegularExpressions;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Game.Production;
+using KitchenTower.Game.Hosting;
+using KitchenTower.Game.Languages;
+using KitchenTower.Game.Platform;
+using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Saves;
+using KitchenTower.Game.Shell;
+using KitchenTower.Game.Shell.Keys;
+using KitchenTower.Game.Shell.Layout;
+using KitchenTower.Game.Shell.Options;
+
+namespace KitchenTower.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The main screen and every dialog in the pseudo-language: a drawn text that is not in its
+/// brackets and accents did not come through the catalogue. Only amounts in the game's notation,
+/// numbers, and the names of keys and pad buttons (written as the keyboard and the pad write them)
+/// may be drawn as they are.
+/// </summary>
+public sealed partial class PseudoLanguageTests
+{
+    [Fact]
+    public void Every_text_drawn_on_the_main_screen_and_in_every_dialog_and_every_tooltip_comes_from_the_catalogue()
+    {
+        var host = HeadlessHost.Start();
+        DataManager.Instance.database.cash = 1e30;
+        DataManager.Instance.database.tutorialCompleted.AddRange([1, 2, 3, 4, 5, 6]);
+        host.Step();
+        for (var i = 0; i < 5; i++) GameManager.Instance.UnlockKitchen();
+        PlayerSettings.Change(o => o with { Language = PseudoLanguage.Code });
+        host.StepSeconds(1);
+        Assert.Equal(PseudoLanguage.Code, Language.Current.Code);
+
+        var faults = new List<string>();
+        var said = 0;
+        var camera = new WorldCamera { ColumnLeft = ScreenLayout.TowerLeft(Canvas.Width), Zoom = ScreenLayout.TowerZoom };
+        foreach (var screen in Screens(host))
+        {
+            var list = new DrawList();
+            list.Build(camera, Scene.Current!.Roots, Engine.Persistent.Roots);
+            foreach (var item in list.Items)
+            {
+                var shown = item.Rect.Intersect(item.Clip);
+                if (shown.Width <= 0f || shown.Height <= 0f) continue;
+                if (item.GameObject.GetComponent<Button>() is not null && Tooltips.For(item.GameObject) is { } tip && !IsPseudo(tip))
+                    faults.Add($"{screen}: the tooltip of {item.GameObject.transform.Path} says \"{tip}\"");
+                if (item.GameObject.GetComponent<TextLabel>() is not { } label || IsKeyName(label)) continue;
+                if (label.Drawn.StartsWith('[')) said++;
+                if (!IsPseudo(RichText.Plain(label.Drawn))) faults.Add($"{screen}: {item.GameObject.transform.Path} draws \"{label.Drawn}\"");
+            }
+        }
+        Assert.True(said > 300, $"only {said} texts were drawn in the pseudo-language");
+        Assert.True(faults.Count == 0, $"{faults.Distinct().Count()} texts bypass the catalogue:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>Opens the main screen, then each dialog in turn, and names what is open.</summary>
+    static IEnumerable<string> Screens(HeadlessHost host)
+    {
+        yield return "the main screen";
+        foreach (var child in host.Find("Dialogs").transform.Children.ToArray())
+        {
+            var dim = child.gameObject.GetComponent<Image>() is { raycastTarget: true } ? child : child.Find("Panel");
+            if (dim is null) continue;
+            dim.gameObject.SetActive(true);
+            host.Step();
+            yield return child.name;
+            dim.gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>A key's or a pad button's name, and the changelog's lines, which stay as they are written.</summary>
+    static bool IsKeyName(TextLabel label) =>
+        label.gameObject.name is KeyHints.Name or "Keys" or "Pad" || label.transform.Path == "Dialogs/WhatsNew/Body";
+
+    /// <summary>In brackets (a text of the catalogue, its arguments inside), or without words: numbers and amounts.</summary>
+    static bool IsPseudo(string text) =>
+        text.Trim().Length == 0 || (text.StartsWith('[') && text.EndsWith(']')) || !Letter().IsMatch(Amount().Replace(text, ""));
+
+    [GeneratedRegex(@"\d(?:[KMBT]|[a-z]{2}|e\d+)\b")]
+    private static partial Regex Amount();
+
+    [GeneratedRegex(@"\p{L}")]
+    private static partial Regex Letter();
+}

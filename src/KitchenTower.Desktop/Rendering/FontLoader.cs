@@ -1,3 +1,4 @@
+using KitchenTower.Game.Languages;
 using KitchenTower.Game.Platform;
 using Raylib_cs;
 
@@ -88,11 +89,22 @@ public static class FontLoader
         return true;
     }
 
-    /// <summary>Latin-1 and the few typographic signs game texts use.</summary>
-    static int[] Codepoints()
+    /// <summary>
+    /// Latin-1 and Latin Extended-A (the letters of German, French, Spanish and Portuguese, œ and Ÿ
+    /// among them, and of most other Latin-script languages), the typographic signs game texts and
+    /// their translations use, and every letter of the pseudo-language.
+    /// </summary>
+    public static int[] Codepoints()
     {
-        // Beyond Latin-1: dashes, quotes, the arrows, a star and a diamond, and the pad glyphs (cross, circle, square, triangle, minus).
-        var extra = new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x25A1, 0x25B3, 0x25CB, 0x2605, 0x2666, 0x2715 };
-        return Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(extra).ToArray();
+        // Dashes, quotes (‚ „ ‹ › too), the bullet and ellipsis, the narrow no-break space French puts
+        // before "!", "?" and ":", the euro, the arrows, a star and a diamond, and the pad glyphs
+        // (cross, circle, square, triangle, minus).
+        int[] extra =
+        [
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2039, 0x203A, 0x202F, 0x20AC,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x25A1, 0x25B3, 0x25CB, 0x2605, 0x2666, 0x2715,
+        ];
+        return Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Enumerable.Range(0x100, 0x80)).Concat(extra)
+            .Concat(PseudoLanguage.Letters.Select(c => (int)c)).Distinct().ToArray();
     }
 }

@@ -16,6 +16,9 @@ public static class PseudoLanguage
     public const string Accented = "ÅƁÇĎÉƑĜĤÍĴĶĹṀÑÖṖǪŔŠŤÜṼŴẊÝŽáƀçďéƒĝĥîĵķļɱñöṗǫŕšţüṽŵẋýž";
     const string Padding = "ẋýž";
 
+    /// <summary>Every letter the pseudo-language writes, for a font to carry.</summary>
+    public const string Letters = Accented + Padding;
+
     public static Catalogue From(PoFile template) =>
         new(Code, "[Pseudo]", "nplurals=2; plural=(n != 1);",
             template.Entries.Select(e => e with

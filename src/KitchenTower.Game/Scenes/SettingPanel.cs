@@ -144,7 +144,7 @@ internal static class SettingPanel
     static Action<Component> Language(Transform rows, LanguageRow spec, Option<string> option)
     {
         var row = Row(rows, spec.Name, spec.Caption, width: 140f);
-        var button = Ui.Button(row, "Choice", 120f, 0f, 270f, 40f, OptionsPopup.NotChosen,
+        var button = Ui.Button(row, "Choice", 120f, 0f, 230f, 40f, OptionsPopup.NotChosen,
             () => PlayerSettings.Change(o => option.Set(o, LanguageChoice.Next(option.Get(o)))), "", 17f);
         var name = button.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!;
         return owner => PlayerSettings.Bind(option, owner, choice => name.SetText(LanguageChoice.Shelf.NameOf(choice, LanguageChoice.Locale)), now: true);

@@ -131,7 +131,8 @@ public sealed class TextPainter
     {
         if (label.Drawn.Length == 0 || item.TextScale <= 0f) return null;
         var layout = LayoutOf(label);
-        var k = item.TextScale * viewport.Scale * layout.FitInto(item.Rect.Width / item.TextScale, item.Rect.Height / item.TextScale);
+        // At the player's text size, as drawn: a grown text redrawn inside its old reach would be cut.
+        var k = Factor(label, item, viewport, layout);
         var size = label.fontSize * k;
         if (size < 1f) return null;
         var rect = viewport.ToScreen(item.Rect);

@@ -130,3 +130,36 @@ public sealed class TextLayoutTests
         Assert.Equal(expected, TextLayout.WrapWidthOf(label));
     }
 }
+
+/// <summary>What the damage of a frame counts as a text's pixels holds the letters as drawn, at every text size.</summary>
+public sealed class TextExtentTests
+{
+    static readonly Lazy<TextPainter> Painter = new(() =>
+    {
+        var atlas = FontLoader.Prepare(new ListLogSink());
+        Assert.True(atlas.HasValue, "no system font to measure with (packages fontconfig and fonts-dejavu-core)");
+        return new TextPainter((FontLoader.Measuring(atlas!.Value), false));
+    });
+
+    [Theory]
+    [InlineData("Cash", 300f, 80f, 80)]
+    [InlineData("Cash", 300f, 80f, 150)]
+    [InlineData("Replace your building with this save? Yours is kept in the Backups list.", 300f, 90f, 150)]
+    [InlineData("A long caption that must shrink to fit", 120f, 30f, 150)]
+    public void A_texts_extent_holds_its_letters_as_drawn(string text, float width, float height, int textSize)
+    {
+        KitchenTower.Game.Shell.Options.PlayerSettings.Change(o => o with { TextSize = textSize });
+        var node = new GameObject("Label");
+        node.transform.size = new System.Numerics.Vector2(width, height);
+        var label = node.AddComponent<TextLabel>();
+        label.fontSize = 20f;
+        label.SetText(text);
+        var item = new DrawItem(node, new CanvasRect(100f, 100f, width, height), CanvasRect.Full, 1f, false);
+
+        var extent = Painter.Value.Extent(label, item, new Viewport(1f, System.Numerics.Vector2.Zero))!.Value;
+        var letters = Painter.Value.DrawnBounds(label, item);
+
+        Assert.True(extent.X <= letters.X && extent.Y <= letters.Y && extent.Right >= letters.Right && extent.Bottom >= letters.Bottom,
+            $"the extent {extent} does not hold the letters at {letters}");
+    }
+}

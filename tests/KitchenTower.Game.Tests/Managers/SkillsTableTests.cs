@@ -45,6 +45,8 @@ public sealed class SkillsTableTests
                 Enum.GetValues<ManagerSkill>().Where(skill => GameProcess.IsSkillAllowed(location, skill)));
     }
 
+    // Every multiplier the station has, whichever come later.
     static float[] Multipliers(BoostController b) =>
-        [b.upgradeCostReduced, b.walkingSpeedBoost, b.cookingSpeedBoost, b.loadingSpeedBoost, b.movementSpeedBoost, b.loadExpansionBoost];
+        typeof(BoostController).GetFields().Where(f => f.FieldType == typeof(float) || f.FieldType == typeof(int))
+            .Select(f => Convert.ToSingle(f.GetValue(b))).ToArray();
 }

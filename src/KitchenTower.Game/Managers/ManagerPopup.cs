@@ -270,7 +270,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         var amount = Math.Round(target.price * share, MidpointRounding.ToEven);
         GameManager.Instance.SetCash(amount, earned: false);
         row.SetActive(false);
-        PopupManager.Warning("Manager sold for <color=#FBFF00FF>" + GameUtilities.Currencies.Convert(amount) + "</color> coin");
+        PopupManager.Warning(Compose("Manager sold for <color=#FBFF00FF>{0}</color> coin", GameUtilities.Currencies.Convert(amount)));
     }
 
     /// <summary>The row of the slot's manager: the shown row on top of the assigned list.</summary>

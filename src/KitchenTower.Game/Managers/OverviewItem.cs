@@ -46,7 +46,13 @@ public sealed class OverviewItem : Component
         profile = value;
         assignLayout.SetActive(HasManager);
         unassignLayout.SetActive(!HasManager);
-        GameUtilities.String.ToText(title, location + " Lv. " + level.ToString(CultureInfo.InvariantCulture));
+        // Note: a station's row in the managers' overview: "Kitchen Lv. 12".
+        GameUtilities.String.ToText(title, location switch
+        {
+            Location.Kitchen => Compose("Kitchen Lv. {0}", level),
+            Location.Elevator => Compose("Elevator Lv. {0}", level),
+            _ => Compose("Restaurant Lv. {0}", level),
+        });
         if (profile is not { assign: true } manager) return;
 
         avatarImage.sprite = Process.GetManagerAvatarSprite(manager.experience);

@@ -158,7 +158,7 @@ public sealed class GetFreeCoin : Behaviour
     void Reward()
     {
         GameManager.Instance.SetDiamond(Tuning.diamondBonus);
-        PopupManager.Warning("Received <color=#00FFDFFF>" + Tuning.diamondBonus.ToString(CultureInfo.InvariantCulture) + "</color> diamond");
+        PopupManager.Warning(Compose("Received <color=#00FFDFFF>{0}</color> diamond", Tuning.diamondBonus));
         SoundManager.Instance.Play(SoundCue.Rewarded);
     }
 

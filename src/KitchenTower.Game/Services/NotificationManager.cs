@@ -58,7 +58,8 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     {
         var status = notifications.CheckStatus(notification.NotificationID);
         notifications.RegisterChannel(Channel);
-        var built = new LocalNotification(notification.NotificationTile, notification.NotificationText,
+        // A reminder is shown by the system, not a label, so it is said in the player's language here.
+        var built = new LocalNotification(Language.Current.Translate(notification.NotificationTile), Language.Current.Translate(notification.NotificationText),
             date.AddHours(notification.NotificationFireTime), NotificationStyle.BigTextStyle);
         switch (status)
         {

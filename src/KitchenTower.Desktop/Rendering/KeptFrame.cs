@@ -117,7 +117,7 @@ public sealed class KeptFrame : IDisposable
             toDraw = 1;
         }
         GlExtras.Stencil(test: false, toDraw, GlExtras.Mark.Set, colour: false);
-        foreach (var area in areas) Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Color.White);
+        foreach (var area in areas) Mark(area);
         Rlgl.DrawRenderBatchActive();
         GlExtras.Stencil(test: true, toDraw, GlExtras.Mark.Keep, colour: true);
     }
@@ -131,9 +131,19 @@ public sealed class KeptFrame : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         GlExtras.Stencil(test: true, toDraw, GlExtras.Mark.Next, colour: false);
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Color.White);
+        Mark(area);
         Rlgl.DrawRenderBatchActive();
         GlExtras.Stencil(test: true, toDraw, GlExtras.Mark.Keep, colour: true);
+    }
+
+    // The pixels a scissor on the rectangle lets through (as the renderer sets it), whole: on a
+    // high-density display a screen pixel is not a whole number of the frame's.
+    void Mark(PixelRect area)
+    {
+        var sx = Width / (float)Raylib.GetScreenWidth();
+        var sy = Height / (float)Raylib.GetScreenHeight();
+        var (x, y, w, h) = ((int)(area.X * sx), (int)(area.Y * sy), (int)(area.Width * sx), (int)(area.Height * sy));
+        Raylib.DrawRectangleRec(new Rectangle(x / sx, y / sy, w / sx, h / sy), Color.White);
     }
 
     /// <summary>Draws reach every pixel again.</summary>

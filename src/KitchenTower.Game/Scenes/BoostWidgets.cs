@@ -61,19 +61,20 @@ internal static class BoostWidgets
     static void Popup(Transform dialogs, BoostManager manager)
     {
         var popup = DialogFrame.Build(dialogs, "BoostPopup", 440f, 320f);
+        var flow = ColumnFlow.On(popup, 320f);
         manager.targetPopup = popup.gameObject;
-        Ui.Label(popup, "Title", 0f, -120f, 300f, 44f, Say("Income Boost"), 32f, Ui.Brown);
+        flow.Place(flow.AddRow(18f), Ui.Label(popup, "Title", 0f, 0f, 300f, 44f, Say("Income Boost"), 32f, Ui.Brown));
+        // In the corner, beside the title rather than in a row of its own.
         Ui.Button(popup, "Close", 190f, -130f, 44f, 44f, Ui.Tomato, () => manager.ShowPopup(false), Say("X"), 24f);
 
-        manager.boostDescription = Ui.Label(popup, "Description", 0f, -50f, 400f, 60f, "", 24f, Ui.Brown, richText: true);
-        Ui.Panel(popup, "Bar", 0f, BarY, 380f, 30f, Ui.Brown with { a = 0.3f }, 1f);
-        manager.nextBoostFill = Fill(popup, "NextFill", Ui.Sky with { a = 0.5f });
-        manager.currentBoostFill = Fill(popup, "CurrentFill", Ui.Leaf);
-        var watch = Ui.Button(popup, "WatchAd", 0f, 80f, 220f, 56f, Ui.Leaf, manager.WatchAdBoost, Say("Watch Ad"), 26f);
+        manager.boostDescription = flow.Place(flow.AddRow(18f), Ui.Label(popup, "Description", 0f, 0f, 400f, 60f, "", 24f, Ui.Brown, richText: true));
+        var bar = flow.AddRow(15f);
+        flow.Place(bar, Ui.Panel(popup, "Bar", 0f, 0f, 380f, 30f, Ui.Brown with { a = 0.3f }, 1f));
+        manager.nextBoostFill = flow.Place(bar, Fill(popup, "NextFill", Ui.Sky with { a = 0.5f }));
+        manager.currentBoostFill = flow.Place(bar, Fill(popup, "CurrentFill", Ui.Leaf));
+        var watch = flow.Place(flow.AddRow(27f), Ui.Button(popup, "WatchAd", 0f, 0f, 220f, 56f, Ui.Leaf, manager.WatchAdBoost, Say("Watch Ad"), 26f));
         AllowanceLabels.On(watch.transform, AdvertReward.IncomeBoost, 0f, 44f, 220f, 26f, 18f, Ui.Brown);
     }
-
-    const float BarY = 10f;
 
     /// <summary>
     /// The multiplier and remaining time of the running boosts, or a line saying none runs,
@@ -95,7 +96,7 @@ internal static class BoostWidgets
 
     static Image Fill(Transform popup, string name, Color color)
     {
-        var fill = Ui.Panel(popup, name, 0f, BarY, 380f, 30f, color, 1f);
+        var fill = Ui.Panel(popup, name, 0f, 0f, 380f, 30f, color, 1f);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         return fill;

@@ -5,7 +5,8 @@ namespace KitchenTower.Game.Shell.Options;
 
 /// <summary>
 /// The options in play, for every part of the game. <see cref="Hosting.GameApp.Start"/> hands
-/// it the host's service; listeners of <see cref="Changed"/> last for that run only.
+/// it the host's service; what binds to an option's value (<see cref="Bind{T}"/>) hears it for
+/// that run only.
 /// </summary>
 public static class PlayerSettings
 {
@@ -13,13 +14,9 @@ public static class PlayerSettings
 
     public static PlayerOptions Options => Service.Options;
 
-    /// <summary>Raised after every change, with the new options.</summary>
-    public static event Action<PlayerOptions>? Changed;
-
     public static void Use(ISettingsService service)
     {
         Service.Changed -= Announce;
-        Changed = null;
         Service = service;
         Service.Changed += Announce;
         foreach (var option in OptionTable.All) option.Restart(service.Options);
@@ -41,6 +38,5 @@ public static class PlayerSettings
     {
         GameUtilities.Currencies.notation = options.Notation;
         foreach (var option in OptionTable.All) option.Follow(options);
-        Changed?.Invoke(options);
     }
 }

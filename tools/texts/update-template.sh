@@ -18,7 +18,10 @@ mkdir -p "$written/$(dirname "$tuning")"
   jq -r '.buildings[] | "// Note: the name of a building of the chain.\nSay(\(.name | @json));"' "$tuning"
   jq -r '.achievements[] | "// Note: an achievement'"'"'s name.\nSay(\(.name | @json));\n// Note: what the achievement \(.name | @json) asks.\nSay(\(.description | @json));"' "$tuning"
 } > "$written/$tuning"
-{ find src -name '*.cs' -not -path '*/obj/*' -not -path '*/bin/*' -not -path '*/Demo/*' | LC_ALL=C sort; echo "$tuning"; } \
+# So are the lines of the changelog's newest entry, which "What's new" shows.
+awk '/^## /{n++; next} n==1 && /^- /{if (line) print line; line=substr($0, 3); next} n==1 && /^  +[^ ]/{sub(/^ +/, ""); line=line " " $0; next} n==2{exit} END{if (line) print line}' CHANGELOG.md \
+  | jq -Rr '"// Note: a line of \"What'"'"'s new\", the newest entry of the changelog.\nSay(\(@json));"' > "$written/CHANGELOG.md"
+{ find src -name '*.cs' -not -path '*/obj/*' -not -path '*/bin/*' -not -path '*/Demo/*' | LC_ALL=C sort; echo "$tuning"; echo CHANGELOG.md; } \
   | xgettext --directory="$written" --directory=. --files-from=- --language=C# --from-code=UTF-8 --output=- \
       --keyword --keyword=Say --keyword=Compose --keyword=ComposeIn:1c,2 --keyword=Counted:1,2 \
       --add-comments=Note: --add-location=file --no-wrap --sort-by-file \

@@ -19,10 +19,22 @@ public sealed class WhatsNewPopup : Behaviour
     public TextLabel body = null!;
     public Changelog.Entry news = Changelog.Newest;
 
+    /// <summary>The entry's lines, one bullet each; each line is a text of the catalogue (the template takes the newest entry's).</summary>
+    public static Phrase Body(IReadOnlyList<string> lines)
+    {
+        // Note: one line of "What's new", after its bullet.
+        var bullets = lines.Select(line => Compose("• {0}", line)).ToList();
+        if (bullets.Count == 0) return "";
+        var body = bullets[0];
+        // Note: the lines of "What's new", one under the other.
+        for (var i = 1; i < bullets.Count; i++) body = Compose("{0}\n{1}", body, bullets[i]);
+        return body;
+    }
+
     public override void Start()
     {
         title.SetText(news.Version.Length > 0 ? Compose("What's new in {0}", news.Version) : Say("What's new"));
-        body.SetText(string.Join("\n", news.Lines.Select(line => "• " + line)));
+        body.SetText(Body(news.Lines));
         var seen = Engine.Store.HasKey(SeenKey) ? Engine.Store.GetString(SeenKey) : null;
         if (seen == news.Version) return;
         Engine.Store.SetString(SeenKey, news.Version);

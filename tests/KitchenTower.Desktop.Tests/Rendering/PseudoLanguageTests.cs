@@ -70,9 +70,8 @@ public sealed partial class PseudoLanguageTests
         }
     }
 
-    /// <summary>A key's or a pad button's name, and the changelog's lines, which stay as they are written.</summary>
-    static bool IsKeyName(TextLabel label) =>
-        label.gameObject.name is KeyHints.Name or "Keys" or "Pad" || label.transform.Path == "Dialogs/WhatsNew/Body";
+    /// <summary>A key's or a pad button's name, which stays as the keyboard or the pad writes it.</summary>
+    static bool IsKeyName(TextLabel label) => label.gameObject.name is KeyHints.Name or "Keys" or "Pad";
 
     /// <summary>In brackets (a text of the catalogue, its arguments inside), or without words: numbers and amounts.</summary>
     static bool IsPseudo(string text) =>

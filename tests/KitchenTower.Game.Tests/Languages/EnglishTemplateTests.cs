@@ -94,12 +94,8 @@ public sealed partial class EnglishTemplateTests
             foreach (var below in Labels(child)) yield return below;
     }
 
-    /// <summary>
-    /// A key's or a pad button's name, in a chip or the help's list, written as the keyboard or the pad
-    /// writes it; and the changelog's lines in "What's new", which are the repository's English document.
-    /// </summary>
-    static bool IsKeyName(TextLabel label) =>
-        label.gameObject.name is KeyHints.Name or "Keys" or "Pad" || label.transform.Path == ScenePaths.Dialogs + "/WhatsNew/Body";
+    /// <summary>A key's or a pad button's name, in a chip or the help's list, written as the keyboard or the pad writes it.</summary>
+    static bool IsKeyName(TextLabel label) => label.gameObject.name is KeyHints.Name or "Keys" or "Pad";
 
     /// <summary>A text with words, apart from amounts in the game's notation ("1.2M", "3aa", "1.23e15").</summary>
     static bool HasWords(string text) => Letter().IsMatch(Amount().Replace(text, ""));

@@ -7,16 +7,23 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 out=$(mkdir -p "${1:-dist}" && cd "${1:-dist}" && pwd)
-for tool in dotnet dpkg-deb zip; do
+for tool in dotnet dpkg-deb zip flock; do
   command -v "$tool" >/dev/null 2>&1 || { echo "packaging needs $tool" >&2; exit 1; }
 done
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' src/KitchenTower.Desktop/KitchenTower.Desktop.csproj)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet publish src/KitchenTower.Desktop -c Release -r linux-x64 -p:PublishAot=true -o "$work/linux" >"$work/linux.log" 2>&1 \
+# The publishes build in a folder of their own, apart from the projects' obj/ folders, so a build
+# or test run of this checkout at the same time is not disturbed; two of these scripts at once
+# in one checkout take turns.
+built=obj/packaging
+mkdir -p "$built"
+exec 9>"$built.lock"
+flock 9
+dotnet publish src/KitchenTower.Desktop -c Release -r linux-x64 -p:PublishAot=true --artifacts-path "$built" -o "$work/linux" >"$work/linux.log" 2>&1 \
   || { cat "$work/linux.log" >&2; exit 1; }
-dotnet publish src/KitchenTower.Desktop -c Release -r win-x64 --self-contained -o "$work/win" >"$work/win.log" 2>&1 \
+dotnet publish src/KitchenTower.Desktop -c Release -r win-x64 --self-contained --artifacts-path "$built" -o "$work/win" >"$work/win.log" 2>&1 \
   || { cat "$work/win.log" >&2; exit 1; }
 
 # Linux archive: one folder with everything beside the program.

@@ -1,7 +1,7 @@
 using KitchenTower.Desktop.Services;
 using KitchenTower.Game.Platform;
 
-namespace KitchenTower.Desktop.Tests;
+namespace KitchenTower.Desktop.Tests.Services;
 
 /// <summary>The catalogues a translator drops into the data folder's languages folder reach the game; what cannot be read is left out with a line.</summary>
 public sealed class DroppedCataloguesTests : IDisposable

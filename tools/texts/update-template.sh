@@ -31,6 +31,25 @@ awk '/^## /{n++; next} n==1 && /^- /{if (line) print line; line=substr($0, 3); n
         -e '/^# Copyright (C) YEAR/d' -e '/^# This file is distributed/d' -e '/^# FIRST AUTHOR/d' \
         -e 's/charset=CHARSET/charset=UTF-8/' \
         -e 's/^"Plural-Forms: nplurals=INTEGER; plural=EXPRESSION;\\n"/"Plural-Forms: nplurals=2; plural=(n != 1);\\n"/' \
+  | awk -F'\t' -v places=tools/texts/places.tsv '
+      # Each entry gets a note saying where its text appears, from the places of the files that show it.
+      BEGIN { while ((getline line < places) > 0) if (line !~ /^#/ && split(line, f, "\t") == 2) place[f[1]] = f[2] }
+      /^#: / {
+        n = split(substr($0, 4), refs, " ")
+        for (i = 1; i <= n; i++) {
+          name = refs[i]; sub(/.*\//, "", name)
+          if (!(name in place)) { print "no place for " name " in " places > "/dev/stderr"; failed = 1; continue }
+          if (!(name in seen)) { seen[name] = 1; where = where (where == "" ? "" : "; ") place[name] }
+        }
+        refLines = refLines $0 "\n"; next
+      }
+      /^$/ { flush(); print; next }
+      { if (refLines != "") flush(); print }
+      END { flush(); exit failed }
+      function flush() {
+        if (refLines != "") printf "#. Where: %s\n%s", where, refLines
+        refLines = ""; where = ""; delete seen
+      }' \
   > "$written/template.pot"
 if [ "${1:-}" = "--print" ]; then cat "$written/template.pot"; exit 0; fi
 mv "$written/template.pot" "$template"

@@ -82,6 +82,7 @@ public sealed partial class EnglishTemplateTests
         var entries = file.Split("\n\n").Skip(1).ToList();
         Assert.Equal(Shipped.Template.Entries.Count, entries.Count);
         Assert.All(entries, e => Assert.Contains("\n#: ", "\n" + e));
+        Assert.All(entries, e => Assert.Contains("\n#. Where: ", "\n" + e));
     }
 
     static string Key(PoEntry entry) => entry.Context is null ? entry.Id : entry.Context + "\u0004" + entry.Id;

@@ -13,6 +13,9 @@ public static class DialogHeaders
     static readonly Color Band = Ui.Mustard with { a = 0.32f };
     static readonly Color Line = Ui.Brown with { a = 0.22f };
 
+    /// <summary>From the band's left end to where a title may begin: the icon and a little air.</summary>
+    const float IconClearance = 60f;
+
     /// <summary>The icon of each dialog by its object's name; dialogs not listed get the band alone.</summary>
     static string? IconOf(string dialog) => dialog switch
     {
@@ -44,8 +47,11 @@ public static class DialogHeaders
             band.SetSiblingIndex(window.GetSiblingIndex() + 1);
             var divider = Ui.Panel(root, "HeaderLine", 0f, y + 34f, width - 30f, 3f, Line, 1f).transform;
             divider.SetSiblingIndex(band.GetSiblingIndex() + 1);
-            if (IconOf(dialog.name) is { } icon)
-                Ui.Panel(band, "Icon", -width / 2f + 34f, 0f, 40f, 40f, Ui.Cream, 1f).sprite = new Sprite(icon);
+            if (IconOf(dialog.name) is not { } icon) continue;
+            Ui.Panel(band, "Icon", -width / 2f + 34f, 0f, 40f, 40f, Ui.Cream, 1f).sprite = new Sprite(icon);
+            // The title keeps clear of the icon, so a longer title (another language's) shrinks in its box instead of running under it.
+            var room = 2f * (title.localPosition.X + width / 2f - IconClearance);
+            if (title.size.X > room) title.size = title.size with { X = room };
         }
         // The manager dialog's two lists, and the overview's total over its rows.
         Divider(dialogs.Find("Manager"), -106f, 440f);

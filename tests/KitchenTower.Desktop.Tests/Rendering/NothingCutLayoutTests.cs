@@ -19,7 +19,8 @@ namespace KitchenTower.Desktop.Tests.Rendering;
 /// Every dialog, and the main screen, as the window draws them at the ends and the middle of the
 /// interface size, in the tall and the wide window, with the largest text, in English, in the
 /// pseudo-language (every text longer, as a translation may be) and in every shipped language: no text runs out of its box,
-/// none is cut by a list's edge, its window or the screen, and no text or button lies on another.
+/// none is cut by a list's edge, its window or the screen, and no text lies on another text, a button
+/// or a picture, nor a button on another.
 /// Texts are measured with the game's font as the painter measures them.
 /// </summary>
 public sealed class NothingCutLayoutTests : IDisposable
@@ -274,6 +275,14 @@ public sealed class NothingCutLayoutTests : IDisposable
                 if (Apart(text.Item, button) && Depth(Seen(text).Intersect(button.Rect.Intersect(button.Clip))) > Slack && Outside(text.Letters, button.Rect) > Slack)
                     yield return $"\"{Flat(text.Label.Drawn)}\" ({text.Label.transform.Path}) at {Show(text.Letters)} lies on the button " +
                         $"{button.GameObject.transform.Path} at {Show(button.Rect)}";
+        // A picture (an icon) under a text is a fault unless both belong to one button, whose caption may stand on its icon.
+        var pictures = mine.Where(i => i.GameObject.GetComponent<Image>() is { sprite: not null, color.a: > 0.05f } && i.GameObject.GetComponent<Button>() is null).ToList();
+        foreach (var text in texts)
+            foreach (var picture in pictures)
+                if (Apart(text.Item, picture) && (ButtonOf(text.Item) is not { } button || button != ButtonOf(picture))
+                    && Depth(Seen(text).Intersect(picture.Rect.Intersect(picture.Clip))) > Slack && Outside(text.Letters, picture.Rect) > Slack)
+                    yield return $"\"{Flat(text.Label.Drawn)}\" ({text.Label.transform.Path}) at {Show(text.Letters)} lies on the picture " +
+                        $"{picture.GameObject.transform.Path} at {Show(picture.Rect)}";
         for (var a = 0; a < buttons.Count; a++)
             for (var b = a + 1; b < buttons.Count; b++)
                 if (Apart(buttons[a], buttons[b]) && Depth(buttons[a].Rect.Intersect(buttons[a].Clip).Intersect(buttons[b].Rect.Intersect(buttons[b].Clip))) > Slack)
@@ -321,6 +330,12 @@ public sealed class NothingCutLayoutTests : IDisposable
     {
         var shown = item.Rect.Intersect(item.Clip);
         return shown.Width > 0f && shown.Height > 0f;
+    }
+
+    static Transform? ButtonOf(DrawItem item)
+    {
+        for (var t = item.GameObject.transform; t is not null; t = t.Parent) if (t.gameObject.GetComponent<Button>() is not null) return t;
+        return null;
     }
 
     /// <summary>Two things neither of which holds the other.</summary>

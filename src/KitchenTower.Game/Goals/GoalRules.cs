@@ -13,11 +13,21 @@ public static class GoalRules
     /// <summary>
     /// The next goal of the table after the ones drawn, one of a kind not on show that the
     /// building can still meet; null when none fits. Every entry looked at counts as drawn, so
-    /// the table comes round in its order.
+    /// the table comes round in its order. Once the building runs by itself and no cash goal
+    /// is on show, the next cash goal of the table comes first, out of turn.
     /// </summary>
     public static GoalData? Draw(Configuration config, Database database, GameProcess process)
     {
         var table = config.goals.table;
+        // Once the building runs by itself, one goal on show is always a cash goal, which its running meets
+        // in minutes: the others may wait on a barrier's countdown or a purchase hours away.
+        // The others keep their turn.
+        if (RunsByItself(database.Building) && !database.goals.shown.Any(g => table[g.entry].kind == GoalKind.EarnCash))
+            for (var i = 0; i < table.Length; i++)
+            {
+                var index = (database.goals.drawn % table.Length + i) % table.Length;
+                if (table[index].kind == GoalKind.EarnCash) return new GoalData { entry = index, target = Target(table[index], database.Building, process) };
+            }
         for (var tries = 0; tries < table.Length; tries++)
         {
             var index = database.goals.drawn % table.Length;
@@ -29,7 +39,11 @@ public static class GoalRules
         return null;
     }
 
-    /// <summary>Whether the building can still meet a goal of <paramref name="kind"/>.</summary>
+    /// <summary>Every station of the building has its manager: the elevator, the restaurant and each floor.</summary>
+    public static bool RunsByItself(Restaurant building) =>
+        building.kitchen.Count > 0 && building.profile.Count(p => p.assign) >= building.kitchen.Count + 2;
+
+    /// <summary>Whether the building can still meet a goal of <paramref name="kind"/>; a hire only while a station has no manager.</summary>
     public static bool Fits(GoalKind kind, Configuration config, Restaurant building) => kind switch
     {
         GoalKind.KitchenLevel => building.kitchen.Count < config.kitchen.maxFloor || building.kitchen.Any(k => k.level < config.kitchen.maxLevel),
@@ -37,14 +51,20 @@ public static class GoalRules
         GoalKind.RestaurantLevel => building.restaurant.level < config.restaurant.maxLevel,
         GoalKind.OpenFloor => building.kitchen.Count < config.kitchen.maxFloor,
         GoalKind.ClearBarrier => building.barrier.nextBarrierFloor < config.kitchen.maxFloor,
+        // Every station staffed, a hire waits on the next floor, which may be hours away.
+        GoalKind.HireManagers => !RunsByItself(building),
         _ => true,
     };
 
-    /// <summary>The amount asked: the entry's own, or for cash its seconds of idle income, at least the next floor's price.</summary>
+    /// <summary>
+    /// The amount asked: the entry's own, or for cash its seconds of idle income (the next
+    /// floor's price while there is no idle income yet). Not the floor's price once there is:
+    /// where the floors cost hours of income, the goal would wait on them as they do.
+    /// </summary>
     public static double Target(Configuration.GoalEntry entry, Restaurant building, GameProcess process)
     {
         if (entry.kind != GoalKind.EarnCash) return entry.amount;
-        var cash = Math.Max(building.idleCash * entry.amount, process.GetFloorPrice(building.kitchen.Count));
+        var cash = building.idleCash > 0 ? building.idleCash * entry.amount : process.GetFloorPrice(building.kitchen.Count);
         return Amount.Clamp(Math.Max(1, Math.Round(cash, MidpointRounding.ToEven)));
     }
 

@@ -95,7 +95,7 @@ public sealed class GoalTests
     }
 
     [Fact]
-    public void A_cash_goal_asks_for_minutes_of_the_idle_income_and_at_least_the_next_floor_s_price()
+    public void A_cash_goal_asks_for_minutes_of_the_idle_income_or_the_next_floor_s_price_before_there_is_any()
     {
         var config = TestConfig.Load();
         var process = TestConfig.Process(config);
@@ -105,7 +105,48 @@ public sealed class GoalTests
         Assert.Equal(process.GetFloorPrice(1), GoalRules.Target(entry, building, process));
         building.idleCash = 1234;
         Assert.Equal(1234 * 600, GoalRules.Target(entry, building, process));
+        // Ten floors on, the next floor costs hours of that income; the goal still asks ten minutes of it.
+        for (var floor = 1; floor < 10; floor++) building.kitchen.Add(new KitchenData { level = 1, floor = floor });
+        Assert.True(process.GetFloorPrice(10) > 1234 * 600 * 10);
+        Assert.Equal(1234 * 600, GoalRules.Target(entry, building, process));
         Assert.Equal("Earn 740K", GoalRules.Text(GoalKind.EarnCash, 740_400));
+    }
+
+    [Fact]
+    public void Once_every_station_has_its_manager_a_cash_goal_is_always_on_show_and_no_hire_is_asked()
+    {
+        var config = TestConfig.Load();
+        var process = TestConfig.Process(config);
+        var database = new Database(config, "");
+        var building = database.Building;
+        for (var floor = 0; floor < 2; floor++) building.kitchen.Add(new KitchenData { level = 1, floor = floor });
+        List<GoalKind> Fill()
+        {
+            while (database.goals.shown.Count < GoalsData.OnShow && GoalRules.Draw(config, database, process) is { } goal) database.goals.shown.Add(goal);
+            return database.goals.shown.Select(g => config.goals.table[g.entry].kind).ToList();
+        }
+
+        // Before: the table's order, a hire among the next.
+        Assert.Equal([GoalKind.KitchenLevel, GoalKind.OpenFloor, GoalKind.ElevatorLevel], Fill());
+        Assert.True(GoalRules.Fits(GoalKind.HireManagers, config, building));
+
+        database.goals = new GoalsData();
+        building.profile.Add(new ManagerProfile { assign = true, location = Location.Elevator });
+        building.profile.Add(new ManagerProfile { assign = true, location = Location.Restaurant });
+        building.profile.Add(new ManagerProfile { assign = true, location = Location.Kitchen, kitchenFloor = 0 });
+        Assert.True(GoalRules.Fits(GoalKind.HireManagers, config, building));
+        building.profile.Add(new ManagerProfile { assign = true, location = Location.Kitchen, kitchenFloor = 1 });
+        Assert.False(GoalRules.Fits(GoalKind.HireManagers, config, building));
+
+        // Running by itself: the cash goal first, out of turn; the others keep the table's order, with no hire.
+        Assert.Equal([GoalKind.EarnCash, GoalKind.KitchenLevel, GoalKind.OpenFloor], Fill());
+        // The cash goal collected, another takes its place at once.
+        database.goals.shown.RemoveAt(0);
+        Assert.Equal([GoalKind.KitchenLevel, GoalKind.OpenFloor, GoalKind.EarnCash], Fill());
+        database.goals.shown.RemoveAt(1);
+        Assert.Equal([GoalKind.KitchenLevel, GoalKind.EarnCash, GoalKind.ElevatorLevel], Fill());
+        database.goals.shown.RemoveAt(0);
+        Assert.Equal([GoalKind.EarnCash, GoalKind.ElevatorLevel, GoalKind.RestaurantLevel], Fill());
     }
 
     [Fact]

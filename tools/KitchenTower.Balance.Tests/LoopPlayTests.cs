@@ -29,7 +29,7 @@ public class LoopPlayTests
     }
 
     /// <summary>A game whose second building has the floors a sale asks for, with <paramref name="earned"/> cash earned.</summary>
-    static HeadlessHost Sellable(double earned, int starsEarned)
+    static HeadlessHost Sellable(double earned, int starsEarned, bool topped = false)
     {
         // The rule with round constants: stars = floor((earned / 1e9) ^ 0.5), 2 % of income each.
         var config = Configuration.LoadShipped();
@@ -37,6 +37,13 @@ public class LoopPlayTests
         var host = HeadlessHost.Start(seed: 3, configuration: config);
         var database = DataManager.Instance.database;
         for (var floor = 0; floor < 10; floor++) database.restaurant[0].kitchen.Add(new KitchenData { level = 30, floor = floor });
+        // The whole city open, the last building at its top floor.
+        for (var k = 1; topped && k < config.buildings.Length; k++)
+        {
+            var building = new Restaurant(config, "");
+            for (var floor = 0; floor < (k == config.buildings.Length - 1 ? config.kitchen.maxFloor : 10); floor++) building.kitchen.Add(new KitchenData { level = 1, floor = floor });
+            database.restaurant.Add(building);
+        }
         database.chain.earned = earned;
         database.chain.starsEarned = starsEarned;
         database.tutorialCompleted.AddRange([1, 2, 3, 4, 5, 6, 7, 8, 9, 10]);
@@ -45,13 +52,14 @@ public class LoopPlayTests
     }
 
     [Theory]
-    [InlineData(3e12, 0, 0, true)]       // 54 stars: +108% doubles the income
-    [InlineData(1e12, 0, 0, false)]      // 31 stars: +62%, not yet
-    [InlineData(1e12, 0, 1800, true)]    // ... but after half an hour with nothing to show, a quarter more will do
-    [InlineData(1e12, 100, 1800, false)] // against 100 stars earned, 31 more is not a quarter more
-    public void The_player_sells_when_the_stars_double_the_income_or_lift_it_by_a_quarter_after_a_quiet_half_hour(double earned, int starsEarned, double quiet, bool sells)
+    [InlineData(3e12, 0, 0, false, true)]       // 54 stars: +108% doubles the income
+    [InlineData(1e12, 0, 0, false, false)]      // 31 stars: +62%, not yet
+    [InlineData(1e12, 0, 900, false, true)]     // ... but after a quarter hour with nothing to show, a quarter more will do
+    [InlineData(1e12, 0, 0, true, true)]        // ... and so it does at the top of the last building
+    [InlineData(1e12, 100, 900, true, false)]   // against 100 stars earned, 31 more is not a quarter more
+    public void The_player_sells_when_the_stars_double_the_income_or_lift_it_by_a_quarter_when_quiet_or_at_the_top(double earned, int starsEarned, double quiet, bool topped, bool sells)
     {
-        var host = Sellable(earned, starsEarned);
+        var host = Sellable(earned, starsEarned, topped);
         var loop = new LoopPlay(host);
 
         Assert.Equal(sells, loop.MaybeSell(quiet));
@@ -98,6 +106,64 @@ public class LoopPlayTests
         // Nothing spare is left for the next one.
         loop.SkipStaleGoals(10 * LoopPlay.SkipAfterSeconds);
         Assert.Equal(1, loop.goalsSkipped);
+    }
+
+    [Fact]
+    public void A_floor_out_of_the_cash_s_reach_is_bought_with_the_diamonds_left_past_the_reserve_and_the_next_diamond_upgrade()
+    {
+        var config = Configuration.LoadShipped();
+        var host = HeadlessHost.Start(seed: 3, configuration: config);
+        var database = DataManager.Instance.database;
+        for (var floor = 0; floor < 3; floor++) database.restaurant[0].kitchen.Add(new KitchenData { level = 30, floor = floor });
+        database.tutorialCompleted.AddRange([1, 2, 3, 4, 5, 6, 7, 8, 9, 10]);
+        host.Step();
+        // A manager at every station: a floor has a diamond price once there is idle income.
+        database.cash = 1e7;
+        var slots = GameManager.Instance.kitchenController.Select(f => (Action)(() => Purchases.Click(f, "ManagerSlot")))
+            .Append(() => host.Tap(ScenePaths.Elevator + "/ManagerSlot")).Append(() => host.Tap(ScenePaths.Restaurant + "/ManagerSlot")).ToList();
+        foreach (var slot in slots)
+        {
+            slot();
+            host.Tap(ScenePaths.Manager + "/HireButton");
+            host.Tap(ScenePaths.Manager + "/Close");
+        }
+        host.Step(60);
+        Assert.True(database.Building.idleCash > 0);
+        database.cash = 0;
+        var loop = new LoopPlay(host);
+        var price = GameProcess.Instance.GetFloorPrice(3, database.Building.idleCash);
+        var upgrade = config.chain.upgrades.Where(u => u.diamonds > 0).Min(u => u.diamonds);
+
+        database.diamond = LoopPlay.DiamondReserve + upgrade + price - 1;
+        Assert.False(loop.BuyFloorWithDiamonds());
+        database.diamond++;
+        Assert.True(loop.BuyFloorWithDiamonds());
+
+        Assert.Equal(4, GameManager.Instance.kitchenController.Count);
+        Assert.Equal(LoopPlay.DiamondReserve + upgrade, database.diamond);
+        // With the cash for the next floor, the diamonds stay.
+        database.diamond = 10_000;
+        database.cash = GameProcess.Instance.GetFloorPrice(4);
+        Assert.False(loop.BuyFloorWithDiamonds());
+    }
+
+    [Theory]
+    [InlineData(100, 1, 2)]    // saving for the floor takes 15 minutes: the cheapest level a goal wants, the restaurant's 60
+    [InlineData(100, 2, -1)]   // 7½ minutes: the cash is kept for the floor
+    [InlineData(100, 0.4, -1)] // 2 minutes of 0.4 a second are 48: no level a goal wants costs so little
+    [InlineData(50, 1, -1)]    // the cash must be there; the kitchen's level of 40 is no goal's
+    public void While_saving_for_something_far_off_the_player_buys_the_cheapest_level_a_goal_wants(double cash, double income, int bought)
+    {
+        Candidate[] candidates =
+        [
+            new("floor 9", 1000, 50, () => { }, GoalKind.OpenFloor),
+            new("elevator level 3", 90, 0.01, () => { }, GoalKind.ElevatorLevel),
+            new("restaurant level 4", 60, 0, () => { }, GoalKind.RestaurantLevel),
+            new("kitchen 2 level 5", 40, 0.01, () => { }, GoalKind.KitchenLevel),
+        ];
+        HashSet<GoalKind> wanted = [GoalKind.OpenFloor, GoalKind.ElevatorLevel, GoalKind.RestaurantLevel];
+
+        Assert.Equal(bought < 0 ? null : candidates[bought], LoopPlay.GoalStep(candidates, wanted, cash, income));
     }
 
     static int DiamondsFor(int skips) => LoopPlay.DiamondReserve + skips * Configuration.LoadShipped().goals.skipDiamonds;

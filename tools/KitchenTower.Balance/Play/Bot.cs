@@ -20,10 +20,18 @@ public sealed class Bot(HeadlessHost host) : IPlayer
     const int MostPurchasesPerTick = 40;
     const string Barrier = ScenePaths.Barrier;
 
-    readonly Purchases purchases = new(host);
+    Purchases purchases = new(host);
 
-    /// <summary>The reset loop's play, or null for a player who never sells, shops for upgrades or collects goals.</summary>
-    public LoopPlay? loop { get; init; }
+    /// <summary>The reset loop's play, or null for a player who never sells, shops for upgrades, collects goals or buys floors with diamonds.</summary>
+    public LoopPlay? loop
+    {
+        get;
+        init
+        {
+            field = value;
+            purchases = new Purchases(host) { floorsForDiamonds = value is not null };
+        }
+    }
     /// <summary>Seconds of play so far, set by the run before each decision.</summary>
     public double playedSeconds { get; set; }
     /// <summary>Purchases that raised the income, and goals met: the steps a player sees the game move by.</summary>
@@ -55,6 +63,8 @@ public sealed class Bot(HeadlessHost host) : IPlayer
         if (loop is { } chain)
         {
             if (chain.CollectGoals()) Progressed();
+            // Before the cash purchases: a floor its diamonds pay for keeps the player in the building.
+            while (chain.BuyFloorWithDiamonds()) Progressed();
             chain.BuyUpgrades();
             chain.SkipStaleGoals(playedSeconds);
             if (chain.MaybeSell(playedSeconds - lastProgressAt))
@@ -64,6 +74,7 @@ public sealed class Bot(HeadlessHost host) : IPlayer
             }
         }
         var affordable = Buy(income);
+        if (loop is not null) BuyForGoals(income);
         CloseMessages();
         return affordable;
     }
@@ -114,6 +125,28 @@ public sealed class Bot(HeadlessHost host) : IPlayer
             if (Game.database.restaurant.Count != buildings) break;
         }
         return affordable;
+    }
+
+    /// <summary>
+    /// While the next purchase worth making is a long wait away, buys one at a time the cheapest
+    /// level or manager a goal on show asks for, while it costs at most <see cref="LoopPlay.GoalSpendSeconds"/>
+    /// of income, as a player who wants the goal's diamonds does, even when it adds little of itself.
+    /// </summary>
+    void BuyForGoals(double income)
+    {
+        for (var i = 0; i < MostPurchasesPerTick; i++)
+        {
+            var cash = Game.database.cash;
+            if (LoopPlay.GoalStep(purchases.Gather(), LoopPlay.GoalsWanted(), cash, income) is not { } step) return;
+            step.buy();
+            if (Game.database.cash == cash)
+            {
+                purchasesRefused++;
+                return;
+            }
+            purchasesMade++;
+            if (step.gain > 0) Progressed();
+        }
     }
 
     void Progressed()

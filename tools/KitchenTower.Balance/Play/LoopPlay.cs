@@ -1,5 +1,7 @@
 using KitchenTower.Game.Chain;
+using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Goals;
+using KitchenTower.Game.Tuning;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Production;
@@ -9,22 +11,29 @@ using KitchenTower.Game.Scenes;
 namespace KitchenTower.Balance.Play;
 
 /// <summary>
-/// The reset loop as a player plays it, through the game's panels: collects every goal met,
-/// buys the cheapest star-shop upgrade it can pay (stars or diamonds, keeping enough diamonds
-/// for a barrier; spare diamonds also skip a goal that waits too long), and sells the chain once the sale would at least double the stars' income
-/// factor, or lift it by a quarter after a long quiet stretch.
+/// The reset loop as a player plays it, through the game's panels: collects every goal met, buys
+/// the levels and hires a goal asks for while saving for something far off, buys the cheapest
+/// star-shop upgrade it can pay (stars or diamonds, keeping enough diamonds for a barrier), spends
+/// the diamonds left over on floors the cash does not reach and on skipping a goal that waits too
+/// long, and sells the chain once the sale would at least double the stars' income factor, or
+/// lift it by a quarter after a quiet stretch or at the top of the last building.
 /// </summary>
 public sealed class LoopPlay(HeadlessHost host)
 {
     /// <summary>The factor of the stars' income a sale must reach, against the one now, to be taken at once.</summary>
     public const double SellAtFactor = 2;
     /// <summary>After this much play without a purchase that raises the income or a goal met, a smaller sale is taken.</summary>
-    public const double QuietSeconds = 30 * 60;
+    public const double QuietSeconds = 15 * 60;
     public const double QuietSellAtFactor = 1.25;
     /// <summary>Diamonds kept back for finishing a barrier; the rest may go on upgrades and skipped goals.</summary>
     public const int DiamondReserve = 100;
     /// <summary>A goal on show this long in play without being met is skipped, when the spare diamonds cover it.</summary>
-    public const double SkipAfterSeconds = 15 * 60;
+    public const double SkipAfterSeconds = 8 * 60;
+
+    /// <summary>Seconds of income a player pays for a step that only a goal asks for.</summary>
+    public const double GoalSpendSeconds = 120;
+    /// <summary>Seconds of saving for the next purchase beyond which the player buys for goals meanwhile.</summary>
+    public const double GoalWhileWaitingSeconds = 10 * 60;
 
     readonly Dictionary<GoalData, double> shownSince = new(ReferenceEqualityComparer.Instance);
 
@@ -60,6 +69,32 @@ public sealed class LoopPlay(HeadlessHost host)
     }
 
     public int goalsSkipped { get; private set; }
+
+    /// <summary>
+    /// The goals a player buys for: levels and hires. A floor the purchase choice takes anyway when it
+    /// pays, its price reckoned with the elevator levels it needs.
+    /// </summary>
+    public static readonly GoalKind[] GoalsBoughtFor = [GoalKind.KitchenLevel, GoalKind.ElevatorLevel, GoalKind.RestaurantLevel, GoalKind.HireManagers];
+
+    /// <summary>
+    /// The step a player buys for a goal on show, among <paramref name="candidates"/>: the cheapest
+    /// of a kind <paramref name="wanted"/> that costs at most <see cref="GoalSpendSeconds"/> of
+    /// <paramref name="income"/>, and only while the purchase worth making next is more than
+    /// <see cref="GoalWhileWaitingSeconds"/> of saving away (sooner, the cash is better kept for it).
+    /// </summary>
+    public static Candidate? GoalStep(IReadOnlyList<Candidate> candidates, IReadOnlySet<GoalKind> wanted, double cash, double income)
+    {
+        if (income <= 0 || PurchaseChoice.Best(candidates, cash, income) is not { } next || (next.price - cash) / income < GoalWhileWaitingSeconds) return null;
+        return candidates.Where(c => c.goal is { } kind && GoalsBoughtFor.Contains(kind) && wanted.Contains(kind) && c.price <= cash && c.price <= GoalSpendSeconds * income)
+            .MinBy(c => c.price);
+    }
+
+    /// <summary>The kinds of the goals on show not yet met.</summary>
+    public static HashSet<GoalKind> GoalsWanted()
+    {
+        var table = Game.configuration.goals.table;
+        return Game.database.goals.shown.Where(g => !GoalRules.IsMet(g)).Select(g => table[g.entry].kind).ToHashSet();
+    }
 
     /// <summary>Collects the goals met; true when one was.</summary>
     public bool CollectGoals()
@@ -105,6 +140,49 @@ public sealed class LoopPlay(HeadlessHost host)
         }
     }
 
+    /// <summary>
+    /// Buys the next floor with diamonds when its cash is not there yet and the diamonds left over,
+    /// past the reserve for a barrier and the price of the cheapest diamond upgrade still to buy,
+    /// pay for it; true when bought.
+    /// </summary>
+    public bool BuyFloorWithDiamonds()
+    {
+        var game = Game;
+        var barrier = game.barrier;
+        if (!barrier.general.barrierEnabled.activeSelf || !host.IsVisible(DiamondFloorButton)) return false;
+        var floors = game.kitchenController.Count;
+        var formulas = GameProcess.Instance;
+        if (formulas.GetFloorPrice(floors) <= game.database.cash) return false;
+        if (formulas.GetFloorPrice(floors, game.Building.idleCash) > SpareDiamonds()) return false;
+        host.Tap(DiamondFloorButton);
+        if (host.IsVisible(ScenePaths.Confirm)) host.Tap(ScenePaths.Confirm + "/Yes");
+        if (game.kitchenController.Count == floors) return false;
+        floorsForDiamonds++;
+        return true;
+    }
+
+    const string DiamondFloorButton = ScenePaths.Footer + "/NextFloor/Diamond";
+
+    public int floorsForDiamonds { get; private set; }
+
+    /// <summary>Diamonds past the reserve for a barrier and the price of the cheapest diamond upgrade still to buy.</summary>
+    public static int SpareDiamonds() => Game.database.diamond - DiamondReserve - NextDiamondUpgrade();
+
+    /// <summary>The price of the cheapest diamond upgrade not yet at its top level; 0 when none is left.</summary>
+    static int NextDiamondUpgrade()
+    {
+        var config = Game.configuration;
+        var cheapest = 0;
+        foreach (var entry in config.chain.upgrades)
+        {
+            var level = Stars.Level(Game.database, entry.kind);
+            if (entry.diamonds == 0 || level >= entry.maxLevel) continue;
+            var price = Stars.Price(entry, level);
+            if (cheapest == 0 || price < cheapest) cheapest = price;
+        }
+        return cheapest;
+    }
+
     /// <summary>Sells the chain when it pays as the rule says, and plays the loading screen through; true when sold.</summary>
     public bool MaybeSell(double quietSeconds)
     {
@@ -113,7 +191,9 @@ public sealed class LoopPlay(HeadlessHost host)
         if (!Stars.CanSell(config, database)) return false;
         var now = Stars.IncomeFactor(config, database);
         var after = 1 + Stars.BonusPercent(config, database.chain.starsEarned + Stars.ForEarned(config, database.chain.earned)) / 100;
-        if (after < SellAtFactor * now && (quietSeconds < QuietSeconds || after < QuietSellAtFactor * now)) return false;
+        // At the top of the last building nothing is left to climb: a quarter more is worth a new climb then too.
+        var topped = database.restaurant.Count == config.buildings.Length && database.restaurant[^1].kitchen.Count >= config.kitchen.maxFloor;
+        if (after < SellAtFactor * now && (quietSeconds < QuietSeconds && !topped || after < QuietSellAtFactor * now)) return false;
         host.Tap(ScenePaths.MapButton);
         host.Tap(ScenePaths.CityMapSale + "/Action");
         host.Tap(ScenePaths.SellChain + "/Yes");

@@ -17,6 +17,9 @@ namespace KitchenTower.Balance.Play;
 /// </summary>
 public sealed class Purchases(HeadlessHost host)
 {
+    /// <summary>Whether the player spends diamonds on floors (the reset loop's play): then it stays in a building its diamonds can climb.</summary>
+    public bool floorsForDiamonds { get; init; }
+
     public const string Footer = ScenePaths.Footer;
     public const string NextFloorButton = ScenePaths.NextFloorCash;
     public const string BarrierStartButton = ScenePaths.Barrier + "/Locked/Start";
@@ -61,7 +64,7 @@ public sealed class Purchases(HeadlessHost host)
         AddRestaurantUpgrade(list, k, e, now);
         AddNextFloor(list, n, k, e, r, now);
         AddManagers(list, k, e, r, now);
-        NextBuilding.Add(host, list, now);
+        NextBuilding.Add(host, list, now, floorsForDiamonds);
         return list;
     }
 
@@ -85,7 +88,7 @@ public sealed class Purchases(HeadlessHost host)
         {
             Click(floor, StationButtons.Level);
             BuyOneLevel(ScenePaths.KitchenPanel);
-        }));
+        }, GoalKind.KitchenLevel));
     }
 
     void AddElevatorUpgrade(List<Candidate> list, int n, double k, double r, double now)
@@ -99,7 +102,7 @@ public sealed class Purchases(HeadlessHost host)
         {
             host.Tap(Elevator + "/" + StationButtons.Level);
             BuyOneLevel(ScenePaths.ElevatorPanel);
-        }));
+        }, GoalKind.ElevatorLevel));
     }
 
     void AddRestaurantUpgrade(List<Candidate> list, double k, double e, double now)
@@ -114,7 +117,7 @@ public sealed class Purchases(HeadlessHost host)
         {
             host.Tap(Restaurant + "/" + StationButtons.Level);
             BuyOneLevel(ScenePaths.RestaurantPanel);
-        }));
+        }, GoalKind.RestaurantLevel));
     }
 
     /// <summary>
@@ -143,7 +146,7 @@ public sealed class Purchases(HeadlessHost host)
             // valued with the elevator levels it asks for, a building that levelled one floor far would never take a second.
             var price = floorPrice + elevatorPrice;
             if (floorPrice <= CheapFloorSeconds * now) (price, gain) = (floorPrice, Math.Max(gain, now));
-            list.Add(new Candidate($"floor {n + 1}", price, gain, () => host.Tap(NextFloorButton)));
+            list.Add(new Candidate($"floor {n + 1}", price, gain, () => host.Tap(NextFloorButton), GoalKind.OpenFloor));
             return;
         }
         if (barrier.barrierData.state != BarrierState.Locked || !host.IsVisible(BarrierStartButton)) return;
@@ -152,7 +155,8 @@ public sealed class Purchases(HeadlessHost host)
         var share = barrierPrice / (barrierPrice + floorPrice + elevatorPrice);
         // As with a cheap floor: a countdown that costs a few minutes of throughput is started at once, as a player would,
         // since the floors behind it open the way on whatever one floor alone adds.
-        var barrierGain = barrierPrice <= CheapBarrierSeconds * now ? Math.Max(gain * share, now) : gain * share;
+        var barrierGain = barrierPrice <= CheapBarrierSeconds * now || floorsForDiamonds && NextBuilding.DiamondsClimbPast(barrierPrice, now)
+            ? Math.Max(gain * share, now) : gain * share;
         list.Add(new Candidate($"barrier before floor {n + 1}", barrierPrice, barrierGain, () => host.Tap(BarrierStartButton)));
     }
 
@@ -196,7 +200,7 @@ public sealed class Purchases(HeadlessHost host)
             openSlot();
             host.Tap(ScenePaths.Manager + "/HireButton");
             host.Tap(ScenePaths.Manager + "/Close");
-        });
+        }, GoalKind.HireManagers);
 
     void BuyOneLevel(string panel)
     {

@@ -13,6 +13,8 @@ public sealed class Climb
     public double? sellableAfter;
     /// <summary>Seconds of play from its start until the last building of the city opened, if it did.</summary>
     public double? allBuildingsAfter;
+    /// <summary>Seconds of play from its start until every building of the city had its top floor, if they did.</summary>
+    public double? allTopsAfter;
     /// <summary>The most floors each building had in this climb.</summary>
     public int[] floors = [];
     /// <summary>When it ended in a sale: seconds on the clock, and the stars the sale paid.</summary>
@@ -58,6 +60,7 @@ public sealed class ClimbLog
             climb.floors[k] = Math.Max(climb.floors[k], database.restaurant[k].kitchen.Count);
         if (climb.sellableAfter is null && Stars.CanSell(config, database)) climb.sellableAfter = played - climb.startPlayed;
         if (climb.allBuildingsAfter is null && database.restaurant.Count == config.buildings.Length) climb.allBuildingsAfter = played - climb.startPlayed;
+        if (climb.allTopsAfter is null && climb.floors.All(f => f >= config.kitchen.maxFloor)) climb.allTopsAfter = played - climb.startPlayed;
         return sold;
     }
 

@@ -18,17 +18,20 @@ public sealed class RunReport(Options options, Recorder recorder, IReadOnlyList<
     /// <summary>Seconds of play in the run.</summary>
     public double playedEnd => options.hours * 3600;
 
-    public static readonly string[] ClimbColumns = ["climb", "began (day)", "play until sellable", "play until all buildings", "most floors per building", "sold (day)", "stars paid"];
+    public static readonly string[] ClimbColumns = ["climb", "began (day)", "play until sellable", "play until all buildings", "play until every top floor", "most floors per building", "sold (day)", "stars paid"];
 
     /// <summary>One row per climb, in days on the clock and spans of play.</summary>
     public IEnumerable<string[]> ClimbRows() => recorder.climbs.climbs.Select(c => new[]
     {
         c.number.ToString(CultureInfo.InvariantCulture), Day(c.startClock),
-        c.sellableAfter is { } s ? Clock.Text(s) : "-", c.allBuildingsAfter is { } a ? Clock.Text(a) : "-",
+        c.sellableAfter is { } s ? Clock.Text(s) : "-", c.allBuildingsAfter is { } a ? Clock.Text(a) : "-", c.allTopsAfter is { } t ? Clock.Text(t) : "-",
         string.Join(" / ", c.floors), c.soldAtClock is { } sold ? Day(sold) : "-", c.soldAtClock is null ? "-" : c.stars.ToString(CultureInfo.InvariantCulture),
     });
 
     static string Day(double clockSeconds) => (clockSeconds / 86400).ToString("0.00", CultureInfo.InvariantCulture);
+
+    /// <summary>The day on the clock whose unused diamonds are reported: a casual player then holds a few hundred at most.</summary>
+    public const int DiamondDay = 30;
 
     /// <summary>The loop's pacing against its targets, one line each.</summary>
     public IEnumerable<string> LoopFindings(double playedEnd)
@@ -50,6 +53,10 @@ public sealed class RunReport(Options options, Recorder recorder, IReadOnlyList<
         yield return "most floors reached per building in any climb: " + string.Join(" / ", most);
         var quickest = log.climbs.Where(c => c.allBuildingsAfter is not null).Select(c => c.allBuildingsAfter!.Value).DefaultIfEmpty(double.NaN).Min();
         yield return double.IsNaN(quickest) ? "no climb opened every building" : $"quickest climb to every building: {Clock.Text(quickest)} of play";
+        var tops = log.climbs.Where(c => c.allTopsAfter is not null).Select(c => c.allTopsAfter!.Value).DefaultIfEmpty(double.NaN).Min();
+        yield return double.IsNaN(tops) ? "no climb reached the top floor of every building" : $"quickest climb to the top floor of every building: {Clock.Text(tops)} of play";
+        if (recorder.samples.FirstOrDefault(s => s.seconds >= DiamondDay * 86400) is { } day)
+            yield return $"diamonds unused on day {DiamondDay}: {day.diamonds.ToString(CultureInfo.InvariantCulture)}";
     }
 
     public IEnumerable<string[]> MilestoneRows()

@@ -69,7 +69,8 @@ public sealed class GoalTests
         building.kitchen[1].level += 3;
         building.elevator.level += 20;
         host.Step();
-        Assert.Equal([7.0, 0, 15], TheRecord.goals.shown.Select(g => g.progress));
+        // The elevator goal asks for 5 levels: 20 meet it, and no more is counted.
+        Assert.Equal([7.0, 0, 5], TheRecord.goals.shown.Select(g => g.progress));
 
         host.Pause();
         host = host.Restart();

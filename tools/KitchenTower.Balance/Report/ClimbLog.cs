@@ -17,8 +17,8 @@ public sealed class Climb
     public double? allTopsAfter;
     /// <summary>The most floors each building had in this climb.</summary>
     public int[] floors = [];
-    /// <summary>When it ended in a sale: seconds on the clock, and the stars the sale paid.</summary>
-    public double? soldAtClock;
+    /// <summary>When it ended in a sale: seconds on the clock and of play, and the stars the sale paid.</summary>
+    public double? soldAtClock, soldAtPlayed;
     public int stars;
 }
 
@@ -52,6 +52,7 @@ public sealed class ClimbLog
         {
             sales = database.chain.sales;
             current.soldAtClock = clock;
+            current.soldAtPlayed = played;
             current.stars = database.chain.starsEarned - climbs.Take(climbs.Count - 1).Sum(c => c.stars);
             climbs.Add(new Climb { number = climbs.Count + 1, startPlayed = played, startClock = clock, floors = new int[config.buildings.Length] });
         }

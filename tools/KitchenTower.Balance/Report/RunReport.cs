@@ -53,6 +53,9 @@ public sealed class RunReport(Options options, Recorder recorder, IReadOnlyList<
         yield return "most floors reached per building in any climb: " + string.Join(" / ", most);
         var quickest = log.climbs.Where(c => c.allBuildingsAfter is not null).Select(c => c.allBuildingsAfter!.Value).DefaultIfEmpty(double.NaN).Min();
         yield return double.IsNaN(quickest) ? "no climb opened every building" : $"quickest climb to every building: {Clock.Text(quickest)} of play";
+        var shortest = log.climbs.Where(c => c.allBuildingsAfter is not null && c.soldAtPlayed is not null).Select(c => c.soldAtPlayed!.Value - c.startPlayed)
+            .DefaultIfEmpty(double.NaN).Min();
+        if (!double.IsNaN(shortest)) yield return $"shortest climb, start to sale, that opened every building: {Clock.Text(shortest)} of play";
         var tops = log.climbs.Where(c => c.allTopsAfter is not null).Select(c => c.allTopsAfter!.Value).DefaultIfEmpty(double.NaN).Min();
         yield return double.IsNaN(tops) ? "no climb reached the top floor of every building" : $"quickest climb to the top floor of every building: {Clock.Text(tops)} of play";
         if (recorder.samples.FirstOrDefault(s => s.seconds >= DiamondDay * 86400) is { } day)

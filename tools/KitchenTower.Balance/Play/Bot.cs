@@ -114,7 +114,7 @@ public sealed class Bot(HeadlessHost host) : IPlayer
             if (best is null || best.price > cash) break;
             var buildings = Game.database.restaurant.Count;
             best.buy();
-            if (Game.database.cash == cash)
+            if (Refused(cash, best.price))
             {
                 purchasesRefused++;
                 break;
@@ -139,7 +139,7 @@ public sealed class Bot(HeadlessHost host) : IPlayer
             var cash = Game.database.cash;
             if (LoopPlay.GoalStep(purchases.Gather(), LoopPlay.GoalsWanted(), cash, income) is not { } step) return;
             step.buy();
-            if (Game.database.cash == cash)
+            if (Refused(cash, step.price))
             {
                 purchasesRefused++;
                 return;
@@ -148,6 +148,12 @@ public sealed class Bot(HeadlessHost host) : IPlayer
             if (step.gain > 0) Progressed();
         }
     }
+
+    /// <summary>
+    /// The cash did not move: the game did not take the purchase, unless its price is too small
+    /// to move a double as large as the cash (a manager of 1e13 against 1e29 in the bank).
+    /// </summary>
+    static bool Refused(double cashBefore, double price) => Game.database.cash == cashBefore && price > cashBefore * 1e-15;
 
     void Progressed()
     {

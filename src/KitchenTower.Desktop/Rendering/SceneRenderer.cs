@@ -120,7 +120,8 @@ public sealed class SceneRenderer
             lastRing = ringNow;
         }
         moving.Clear();
-        Backdrop.Moving(canvas, time, list.CameraY, moving);
+        // With reduced motion the clouds and stars stand still too.
+        if (time != 0f) Backdrop.Moving(canvas, time, list.CameraY, moving);
         foreach (var r in movedBefore) damage.Add(r);
         movedBefore.Clear();
         foreach (var r in moving)

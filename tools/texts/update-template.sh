@@ -39,7 +39,7 @@ awk '/^## /{n++; next} n==1 && /^- /{if (line) print line; line=substr($0, 3); n
         for (i = 1; i <= n; i++) {
           name = refs[i]; sub(/.*\//, "", name)
           if (!(name in place)) { print "no place for " name " in " places > "/dev/stderr"; failed = 1; continue }
-          if (!(name in seen)) { seen[name] = 1; where = where (where == "" ? "" : "; ") place[name] }
+          if (!(place[name] in seen)) { seen[place[name]] = 1; where = where (where == "" ? "" : "; ") place[name] }
         }
         refLines = refLines $0 "\n"; next
       }

@@ -100,7 +100,8 @@ public sealed class BoostManager : Behaviour
 
         totalEffective = Amount.Saturate(online * items * advert * offline);
         mainScreenEffective.transform.Parent!.gameObject.SetActive(totalEffective > 1);
-        var effectiveText = "x" + totalEffective.ToString(CultureInfo.InvariantCulture);
+        // Note: the income's factor of every boost together: "x4".
+        var effectiveText = Compose("x{0}", totalEffective);
         GameUtilities.String.ToText(inventoryEffective, effectiveText);
         GameUtilities.String.ToText(mainScreenEffective, effectiveText);
 

@@ -9,10 +9,10 @@ namespace KitchenTower.Game.Production;
 public static class StationDisplay
 {
     /// <summary>What the level label shows before the level.</summary>
-    public const string LevelPrefix = "Level \n";
+    // Note: a station's level button, on two lines: "Level" above the number.
+    public static Phrase Level(int level) => Compose("Level \n{0}", level);
 
-    public static void ShowLevel(TextLabel levelText, int level) =>
-        GameUtilities.String.ToText(levelText, LevelPrefix + level.ToString(CultureInfo.InvariantCulture));
+    public static void ShowLevel(TextLabel levelText, int level) => GameUtilities.String.ToText(levelText, Level(level));
 
     /// <summary>Indicators for one, ten and fifty affordable levels.</summary>
     public static void ShowLevelUp(GameObject[] levelUp, int affordableLevels)

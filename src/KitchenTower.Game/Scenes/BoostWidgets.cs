@@ -32,7 +32,7 @@ internal static class BoostWidgets
         var button = Ui.Button(canvas, "Boost", x, y, 100f, 56f, Ui.Tomato, () => manager.ShowPopup(true)).transform;
         manager.mainScreenRemaining = Ui.Label(button, "Remaining", 0f, 8f, 96f, 30f, Say("BOOST"), 22f, Ui.Cream);
         var badge = Ui.Panel(button, "Badge", -44f, -30f, 50f, 26f, Ui.Mustard, 1f).transform;
-        manager.mainScreenEffective = Ui.Label(badge, "Effective", 0f, 0f, 50f, 26f, Say("x1"), 18f, Ui.Brown);
+        manager.mainScreenEffective = Ui.Label(badge, "Effective", 0f, 0f, 50f, 26f, Compose("x{0}", 1), 18f, Ui.Brown);
         badge.gameObject.SetActive(false);
 
         // A shelf under the boost button holds the running items, so an item's badge never floats alone in the sky;
@@ -85,7 +85,7 @@ internal static class BoostWidgets
         var area = Ui.Node(parent, "ActiveBoosts", 0f, y, 400f, 120f).transform;
         var enabled = Ui.Panel(area, "Enabled", 0f, 0f, 400f, 120f, Ui.Brown with { a = 0.1f }, 0.2f).transform;
         Ui.Label(enabled, "Caption", 0f, -36f, 380f, 30f, Say("Active boosts"), 22f, Ui.Brown);
-        manager.inventoryEffective = Ui.Label(enabled, "Effective", -90f, 10f, 160f, 44f, Say("x1"), 32f, Ui.Tomato);
+        manager.inventoryEffective = Ui.Label(enabled, "Effective", -90f, 10f, 160f, 44f, Compose("x{0}", 1), 32f, Ui.Tomato);
         manager.inventoryRemaining = Ui.Label(enabled, "Remaining", 90f, 10f, 180f, 44f, Say("Unlimited"), 26f, Ui.Brown);
         manager.enablePanel = enabled.gameObject;
         var disabled = Ui.Panel(area, "Disabled", 0f, 0f, 400f, 120f, Ui.Brown with { a = 0.1f }, 0.2f);

@@ -17,7 +17,7 @@ internal static class StationWidgets
     public static (TextLabel levelText, GameObject[] levelUp) LevelButton(Transform station, float x, float y, Action onClick)
     {
         var button = Ui.Button(station, StationButtons.Level, x, y, 0.75f, 0.5f, Ui.Mustard, onClick).transform;
-        var levelText = Ui.Label(button, "LevelText", 0f, 0f, 0.75f, 0.5f, Say("Level \n1"), 14f, Ui.Brown);
+        var levelText = Ui.Label(button, "LevelText", 0f, 0f, 0.75f, 0.5f, Production.StationDisplay.Level(1), 14f, Ui.Brown);
         var levelUp = new GameObject[3];
         for (var i = 0; i < levelUp.Length; i++)
         {
@@ -31,7 +31,7 @@ internal static class StationWidgets
 
     /// <summary>Makes the level label a counter of <paramref name="level"/>: a level-up rolls the figure up.</summary>
     public static void CountLevel(TextLabel levelText, Func<double> level) =>
-        CountUp.On(levelText, level, CountUp.Figure.Whole, StationDisplay.LevelPrefix);
+        CountUp.On(levelText, level, CountUp.Figure.Whole, n => StationDisplay.Level((int)Math.Min(n, int.MaxValue)));
 
     /// <summary>A hint pointing at what the player should tap next; hidden until its tutorial step shows it.</summary>
     public static GameObject Hint(Transform station, string name, float x, float y, string text)

@@ -128,7 +128,7 @@ internal static class UpgradePanels
         var button = Ui.Button(root, "Upgrade", 0f, 260f, 300f, 84f, Ui.Leaf, upgrade);
         var image = button.gameObject.GetComponent<Image>()!;
         image.sprite = DisableSprite;
-        var levelNumber = Ui.Label(button.transform, "LevelNumber", 0f, -18f, 280f, 34f, Say("Level Up x1"), 24f);
+        var levelNumber = Ui.Label(button.transform, "LevelNumber", 0f, -18f, 280f, 34f, Compose("Level Up x{0}", 1), 24f);
         var price = Ui.Label(button.transform, "Price", 16f, 18f, 240f, 34f, "0", 28f);
         Ui.Panel(price.transform, "Coin", -70f, 0f, 28f, 28f, Ui.Mustard, 1f).sprite = new Sprite("coin");
 

@@ -18,21 +18,24 @@ public sealed class CountUp : Behaviour, IUpdatesEachFrame
 {
     public const float Seconds = 0.4f;
 
-    /// <summary>How the value is written: as an amount of cash, or as a whole number after a prefix.</summary>
+    /// <summary>How the value is written: as an amount of cash, or as a whole number (in its words, when it has any).</summary>
     public enum Figure { Cash, Whole }
 
     TextLabel label = null!;
     Func<double> value = null!;
     Figure figure;
-    string prefix = "";
+    Func<long, Phrase>? words;
     double from, to = double.NaN, shown = double.NaN;
     float elapsed = Seconds;
 
-    /// <summary>Makes <paramref name="label"/> a counter of <paramref name="value"/>, read whenever the label's text changes.</summary>
-    public static CountUp On(TextLabel label, Func<double> value, Figure figure = Figure.Cash, string prefix = "")
+    /// <summary>
+    /// Makes <paramref name="label"/> a counter of <paramref name="value"/>, read whenever the label's text changes;
+    /// a whole number with <paramref name="words"/> is drawn in them ("Level 12"), in the player's language.
+    /// </summary>
+    public static CountUp On(TextLabel label, Func<double> value, Figure figure = Figure.Cash, Func<long, Phrase>? words = null)
     {
         var counter = label.gameObject.AddComponent<CountUp>();
-        (counter.label, counter.value, counter.figure, counter.prefix) = (label, value, figure, prefix);
+        (counter.label, counter.value, counter.figure, counter.words) = (label, value, figure, words);
         label.onTextChange = counter.Aim;
         return counter;
     }
@@ -103,11 +106,16 @@ public sealed class CountUp : Behaviour, IUpdatesEachFrame
 
     void Show(double amount)
     {
+        if (words is not null)
+        {
+            // The figures of a short roll, in words: a phrase a frame while it rolls.
+            var phrase = words((long)Math.Floor(amount));
+            if (phrase.English == label.text) label.ShowInstead(null);
+            else if (Language.Current.Translate(phrase) is var said && said != label.Drawn) label.ShowInstead(said);
+            return;
+        }
         Span<char> text = stackalloc char[64];
-        prefix.CopyTo(text);
-        var length = prefix.Length + (figure == Figure.Cash
-            ? GameUtilities.Currencies.Write(amount, text[prefix.Length..])
-            : Whole(amount, text[prefix.Length..]));
+        var length = figure == Figure.Cash ? GameUtilities.Currencies.Write(amount, text) : Whole(amount, text);
         var written = text[..length];
         if (written.SequenceEqual(label.text)) label.ShowInstead(null);
         else if (!written.SequenceEqual(label.Drawn)) label.ShowInstead(new string(written));

@@ -44,7 +44,7 @@ public sealed class CountUpTests : IDisposable
         "cash" => (Game.mainScreenCash, "", () => Game.SetCash(800)),
         "diamonds" => (Game.mainScreenDiamond, "", () => Game.SetDiamond(50)),
         "floor cash" => (Game.kitchenController[0].cashText, "", () => Game.kitchenController[0].SetCash(700)),
-        "floor level" => (Game.kitchenController[0].levelText, StationDisplay.LevelPrefix, () =>
+        "floor level" => (Game.kitchenController[0].levelText, "Level \n", () =>
         {
             host.Tap(Level);
             host.Tap(ScenePaths.KitchenPanel + "/Steps/Ten");

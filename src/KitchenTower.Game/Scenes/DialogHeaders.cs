@@ -16,25 +16,6 @@ public static class DialogHeaders
     /// <summary>From the band's left end to where a title may begin: the icon and a little air.</summary>
     const float IconClearance = 60f;
 
-    /// <summary>The icon of each dialog by its object's name; dialogs not listed get the band alone.</summary>
-    static string? IconOf(string dialog) => dialog switch
-    {
-        "Setting" => "gear",
-        "Statistic" => "chart",
-        "Overview" => "clipboard",
-        "Manager" => "avatar_Senior",
-        "SellManager" => "coin",
-        "InventoryPopup" => "inventory",
-        "ShopPopup" => "shop",
-        "BoostPopup" => "boost_icon",
-        "OfflinePopup" => "coins",
-        "CityMap" => "city_map",
-        "Help" => "key_cap",
-        "Achievements" => "trophy",
-        "Backups" or "ImportSave" => "save_folder",
-        _ => null,
-    };
-
     public static void Decorate(Transform dialogs)
     {
         foreach (var dialog in dialogs.Children)
@@ -47,7 +28,7 @@ public static class DialogHeaders
             band.SetSiblingIndex(window.GetSiblingIndex() + 1);
             var divider = Ui.Panel(root, "HeaderLine", 0f, y + 34f, width - 30f, 3f, Line, 1f).transform;
             divider.SetSiblingIndex(band.GetSiblingIndex() + 1);
-            if (IconOf(dialog.name) is not { } icon) continue;
+            if (DialogTable.Of(dialog.name)?.Icon is not { } icon) continue;
             Ui.Panel(band, "Icon", -width / 2f + 34f, 0f, 40f, 40f, Ui.Cream, 1f).sprite = new Sprite(icon);
             // The title keeps clear of the icon, so a longer title (another language's) shrinks in its box instead of running under it.
             var room = 2f * (title.localPosition.X + width / 2f - IconClearance);

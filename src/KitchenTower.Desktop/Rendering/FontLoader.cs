@@ -36,6 +36,7 @@ public static class FontLoader
         fixed (int* points = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, GlyphSize, points, codepoints.Length, FontType.Default);
         if (glyphs is null) return null;
+        WidenBlankSpaces(glyphs, codepoints.Length);
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, GlyphSize, GlyphPadding, 0);
         var whiteCorner = HasWhiteCorner(atlas);
@@ -87,6 +88,21 @@ public static class FontLoader
             for (var x = atlas.Width - 3; x < atlas.Width; x++)
                 if (Raylib.GetImageColor(atlas, x, y) is not { R: 255, G: 255, B: 255, A: 255 }) return false;
         return true;
+    }
+
+    /// <summary>
+    /// Raylib gives a blank glyph other than the space no advance, so the no-break spaces French
+    /// sets before ":", "!" and "?" would draw as nothing: the no-break space takes the space's
+    /// width, the narrow one half of it.
+    /// </summary>
+    static unsafe void WidenBlankSpaces(GlyphInfo* glyphs, int count)
+    {
+        var space = 0;
+        for (var i = 0; i < count; i++)
+            if (glyphs[i].Value == ' ') space = glyphs[i].AdvanceX;
+        for (var i = 0; i < count; i++)
+            if (glyphs[i].AdvanceX == 0 && glyphs[i].Value is 0xA0 or 0x202F)
+                glyphs[i].AdvanceX = glyphs[i].Value == 0xA0 ? space : space / 2;
     }
 
     /// <summary>

@@ -52,6 +52,19 @@ public sealed class FontCoverageTests
         finally { Raylib.UnloadFontData(glyphs, points.Length); }
     }
 
+    [Fact]
+    public void The_no_break_space_is_as_wide_as_a_space_and_the_narrow_one_narrower_but_not_nothing()
+    {
+        var atlas = FontLoader.Prepare(new KitchenTower.Game.Platform.ListLogSink());
+        Assert.True(atlas.HasValue, "no system font (packages fontconfig and fonts-dejavu-core)");
+        var font = FontLoader.Measuring(atlas!.Value);
+        float Gap(char between) => Raylib.MeasureTextEx(font, $"a{between}b", 40f, 0f).X - Raylib.MeasureTextEx(font, "ab", 40f, 0f).X;
+        var space = Gap(' ');
+        Assert.True(space > 0f);
+        Assert.Equal(space, Gap('\u00A0'), 0.5f);
+        Assert.InRange(Gap('\u202F'), space / 4f, space * 3f / 4f);
+    }
+
     static unsafe bool SameImage(Image a, Image b)
     {
         if (a.Width != b.Width || a.Height != b.Height) return false;

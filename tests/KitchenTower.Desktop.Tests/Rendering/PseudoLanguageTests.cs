@@ -6,6 +6,7 @@ using KitchenTower.Game.Languages;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Saves;
+using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;
 using KitchenTower.Game.Shell.Keys;
 using KitchenTower.Game.Shell.Layout;
@@ -30,6 +31,11 @@ public sealed partial class PseudoLanguageTests
         host.Step();
         for (var i = 0; i < 5; i++) GameManager.Instance.UnlockKitchen();
         PlayerSettings.Change(o => o with { Language = PseudoLanguage.Code });
+        // Texts the game writes anew as it goes: a floor's level and its panel after a purchase.
+        host.Tap(ScenePaths.Kitchen + "/LevelButton");
+        host.Tap(ScenePaths.KitchenPanel + "/Steps/Ten");
+        host.Tap(ScenePaths.KitchenPanel + "/Upgrade");
+        host.Tap(ScenePaths.KitchenPanel + "/Close");
         host.StepSeconds(1);
         Assert.Equal(PseudoLanguage.Code, Language.Current.Code);
 
@@ -44,7 +50,7 @@ public sealed partial class PseudoLanguageTests
             {
                 var shown = item.Rect.Intersect(item.Clip);
                 if (shown.Width <= 0f || shown.Height <= 0f) continue;
-                if (item.GameObject.GetComponent<Button>() is not null && Tooltips.For(item.GameObject) is { } tip && !IsPseudo(tip))
+                if (item.GameObject.GetComponent<Button>() is not null && Tooltips.For(item.GameObject) is { } tip && !IsPseudo(WithoutKeys(tip)))
                     faults.Add($"{screen}: the tooltip of {item.GameObject.transform.Path} says \"{tip}\"");
                 if (item.GameObject.GetComponent<TextLabel>() is not { } label || IsKeyName(label)) continue;
                 if (label.Drawn.StartsWith('[')) said++;
@@ -70,16 +76,26 @@ public sealed partial class PseudoLanguageTests
         }
     }
 
-    /// <summary>A key's or a pad button's name, which stays as the keyboard or the pad writes it.</summary>
-    static bool IsKeyName(TextLabel label) => label.gameObject.name is KeyHints.Name or "Keys" or "Pad";
+    /// <summary>
+    /// A key's or a pad button's name, which stays as the keyboard or the pad writes it; and the
+    /// language setting's button, which names each language in that language.
+    /// </summary>
+    static bool IsKeyName(TextLabel label) =>
+        label.gameObject.name is KeyHints.Name or "Keys" or "Pad" || label.transform.Path == ScenePaths.SettingOptions + "/Language/Choice/Text";
 
-    /// <summary>In brackets (a text of the catalogue, its arguments inside), or without words: numbers and amounts.</summary>
-    static bool IsPseudo(string text) =>
-        text.Trim().Length == 0 || (text.StartsWith('[') && text.EndsWith(']')) || !Letter().IsMatch(Amount().Replace(text, ""));
+    /// <summary>A tooltip without the key in brackets at its end ("(Esc)").</summary>
+    static string WithoutKeys(string tip) =>
+        KeyMap.All.Aggregate(tip, (text, binding) => text.Replace("(" + binding.Name + ")", "", StringComparison.Ordinal));
 
-    [GeneratedRegex(@"\d(?:[KMBT]|[a-z]{2}|e\d+)\b")]
+    /// <summary>
+    /// Every letter accented: the pseudo-language writes no plain letter, so one left, apart from an
+    /// amount's notation, is English that reached the screen without the catalogue, even as a part.
+    /// </summary>
+    static bool IsPseudo(string text) => !Letter().IsMatch(Amount().Replace(text, ""));
+
+    [GeneratedRegex(@"\d(?:[KMBT]|[a-z]{2}|e\d+)(?![A-Za-z])")]
     private static partial Regex Amount();
 
-    [GeneratedRegex(@"\p{L}")]
+    [GeneratedRegex(@"[A-Za-z]")]
     private static partial Regex Letter();
 }

@@ -33,7 +33,8 @@ internal static class HelpPanel
             var keys = Ui.Label(row, "Keys", -190f, 0f, 100f, RowHeight, binding.Name, 15f, Ui.Cream);
             var padChip = Ui.Panel(row, "PadChip", -100f, 0f, 72f, RowHeight - 4f, Ui.Sky, 0.5f);
             var pad = Ui.Label(padChip.transform, "Pad", 0f, 0f, 68f, RowHeight, "", 14f, Ui.Cream);
-            Ui.Label(row, "Does", 86f, 0f, 288f, RowHeight, binding.Description, 15f, Ui.Brown, TextAlignment.Left);
+            // To the row's right end, so a longer language's line stays large enough to read.
+            Ui.Label(row, "Does", 93.5f, 0f, 303f, RowHeight, binding.Description, 15f, Ui.Brown, TextAlignment.Left);
             help.rows[action] = (keys, pad);
             y += RowHeight;
         }

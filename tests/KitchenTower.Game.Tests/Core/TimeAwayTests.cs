@@ -2,6 +2,7 @@ using KitchenTower.Game.Core;
 
 namespace KitchenTower.Game.Tests.Core;
 
+[Collection(nameof(TimeAwayTests))]
 public sealed class TimeAwayTests
 {
     [Theory]

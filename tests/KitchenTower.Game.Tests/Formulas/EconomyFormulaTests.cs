@@ -5,6 +5,7 @@ using KitchenTower.Game.Tuning;
 namespace KitchenTower.Game.Tests.Formulas;
 
 /// <summary>Prices, affordable levels and station figures, each checked against a value worked out by hand from its formula.</summary>
+[Collection(nameof(EconomyFormulaTests))]
 public sealed class EconomyFormulaTests
 {
     /// <summary>Floors: base 10, ×1.5 per floor, ×2 per group of 5. Elevator: base 100, +10 % per level, 100 levels.</summary>

@@ -4,6 +4,7 @@ using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Formulas;
 
+[Collection(nameof(MilestoneTests))]
 public sealed class MilestoneTests
 {
     /// <summary>Milestones at levels 10, 25 and 50 paying 5, 10 and 20 diamonds, at every station.</summary>

@@ -9,6 +9,7 @@ namespace KitchenTower.Game.Tests.Languages;
 /// translation for each of the language's plural forms, and each translation with exactly the
 /// English's placeholders.
 /// </summary>
+[Collection(nameof(ShippedCataloguesTests))]
 public sealed partial class ShippedCataloguesTests
 {
     public static TheoryData<string> Files()

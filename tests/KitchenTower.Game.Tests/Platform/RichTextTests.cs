@@ -2,6 +2,7 @@ using KitchenTower.Game.Platform.Widgets;
 
 namespace KitchenTower.Game.Tests.Platform;
 
+[Collection(nameof(RichTextTests))]
 public sealed class RichTextTests
 {
     [Fact]

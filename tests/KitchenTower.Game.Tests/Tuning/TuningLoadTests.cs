@@ -3,6 +3,7 @@ using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.Tuning;
 
+[Collection(nameof(TuningLoadTests))]
 public sealed class TuningLoadTests
 {
     static string Refusal(string json) => Assert.Throws<ConfigurationException>(() => Configuration.Load(json)).Message;

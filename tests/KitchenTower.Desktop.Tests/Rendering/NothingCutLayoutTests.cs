@@ -20,7 +20,8 @@ namespace KitchenTower.Desktop.Tests.Rendering;
 /// interface size, in the tall and the wide window, with the largest text, in English, in the
 /// pseudo-language (every text longer, as a translation may be) and in every shipped language: no text runs out of its box,
 /// none is cut by a list's edge, its window or the screen, and no text lies on another text, a button
-/// or a picture, nor a button on another.
+/// or a picture, nor a button on another; and from 100 % on no text of a real language is shrunk
+/// under a legible size to fit its box.
 /// Texts are measured with the game's font as the painter measures them.
 /// </summary>
 public sealed class NothingCutLayoutTests : IDisposable
@@ -124,11 +125,13 @@ public sealed class NothingCutLayoutTests : IDisposable
         Assert.Empty(Dialogs.Keys.Except(dialogs));
     }
 
+    const string PseudoName = "pseudo-language";
+
     /// <summary>English, the pseudo-language, and every catalogue the game ships, by the name of its file.</summary>
     static readonly Dictionary<string, Func<ILanguage>> Languages = new (string Name, Func<ILanguage> Make)[]
         {
             ("English", () => English.Language),
-            ("pseudo-language", () => PseudoLanguage.From(Shipped.Template)),
+            (PseudoName, () => PseudoLanguage.From(Shipped.Template)),
         }
         .Concat(Shipped.Files.Select(f => (Name: f.Name, Make: (Func<ILanguage>)(() => new Catalogue(PoFile.Read(f.Text), Path.GetFileNameWithoutExtension(f.Name), f.Name)))))
         .ToDictionary(l => l.Name, l => l.Make);
@@ -155,10 +158,13 @@ public sealed class NothingCutLayoutTests : IDisposable
         PlayerSettings.Change(o => o with { InterfaceScale = interfaceSize, TextSize = PlayerOptions.MaxTextSize });
         var window = $"{language}, {(wide ? "wide" : "tall")} window at {interfaceSize} %";
         var faults = new List<string>();
+        // A text shrunk to fit its box is still read from 100 % on; not in the pseudo-language,
+        // whose added letters are one long word that a real translation's words would not be.
+        var legible = language != PseudoName && interfaceSize >= 100;
 
         ScreenLayout.ArrangeFor(Scene.Current, width, height);
         host.StepSeconds(0.5);
-        faults.AddRange(Check(host, host.Find(ScenePaths.Canvas).transform, width, height).Select(f => $"{window}, the main screen: {f}"));
+        faults.AddRange(Check(host, host.Find(ScenePaths.Canvas).transform, width, height, legible).Select(f => $"{window}, the main screen: {f}"));
         foreach (var (dialog, open) in Dialogs)
         {
             var root = host.Find(ScenePaths.Dialogs + "/" + dialog).transform;
@@ -167,7 +173,7 @@ public sealed class NothingCutLayoutTests : IDisposable
                 host.Step();
                 var name = view.Length == 0 ? dialog : $"{dialog}, {view}";
                 Assert.True(IsOpen(root), $"{name} did not open");
-                faults.AddRange(Check(host, root, width, height).Select(f => $"{window}, {name}: {f}"));
+                faults.AddRange(Check(host, root, width, height, legible).Select(f => $"{window}, {name}: {f}"));
             }
             CloseAll(host);
         }
@@ -213,7 +219,7 @@ public sealed class NothingCutLayoutTests : IDisposable
     sealed record Text(TextLabel Label, DrawItem Item, CanvasRect Letters);
 
     /// <summary>Every fault of what is drawn under <paramref name="root"/>, each of its lists scrolled through.</summary>
-    static IEnumerable<string> Check(HeadlessHost host, Transform root, int windowWidth, int windowHeight)
+    static IEnumerable<string> Check(HeadlessHost host, Transform root, int windowWidth, int windowHeight, bool legible)
     {
         var faults = new List<string>();
         var scrolls = root.gameObject.GetComponentsInChildren<ScrollView>().Where(s => s.gameObject.activeInHierarchy).ToArray();
@@ -221,7 +227,7 @@ public sealed class NothingCutLayoutTests : IDisposable
         var width = ScreenLayout.ArrangeFor(Scene.Current, windowWidth, windowHeight);
         while (true)
         {
-            foreach (var fault in Faults(Layout(width), root))
+            foreach (var fault in Faults(Layout(width), root, legible ? Viewport.Fit(windowWidth, windowHeight) : null))
                 if (!faults.Contains(fault)) faults.Add(fault);
             // Half a view at a time, so every row stands whole in the view once.
             var moved = false;
@@ -246,7 +252,8 @@ public sealed class NothingCutLayoutTests : IDisposable
         return list.Items.ToList();
     }
 
-    static IEnumerable<string> Faults(List<DrawItem> items, Transform root)
+    /// <param name="legible">The window's view, when a text shrunk to fit its box must still be read there.</param>
+    static IEnumerable<string> Faults(List<DrawItem> items, Transform root, Viewport? legible)
     {
         var mine = items.Where(i => IsUnder(i.GameObject.transform, root) && IsShown(i)).ToList();
         var window = mine.FirstOrDefault(i => i.GameObject.name == "Window" && i.GameObject.transform.Parent == root).Rect;
@@ -260,6 +267,9 @@ public sealed class NothingCutLayoutTests : IDisposable
         {
             var says = $"\"{Flat(text.Label.Drawn)}\" ({text.Label.transform.Path}) at {Show(text.Letters)}";
             if (Outside(Ink(text.Letters), text.Item.Rect) > Slack) yield return $"{says} overflows its box {Show(text.Item.Rect)}";
+            if (legible is { } view && Painter.Value.DrawnSize(text.Label, text.Item, view) is var pixels && pixels < TextPainter.LegiblePixels
+                && pixels < 0.99f * text.Label.fontSize * text.Item.TextScale * view.Scale)
+                yield return $"{says} is shrunk to {pixels:0.0} pixels to fit its box {Show(text.Item.Rect)}";
             if (Cut(text) is { } cut) yield return $"{says} is cut by {cut}";
             else if (Outside(text.Letters, CanvasRect.Full) > Slack) yield return $"{says} runs off the screen";
             else if (window.Width > 0f && Outside(text.Letters, window) > Slack) yield return $"{says} runs out of its window {Show(window)}";

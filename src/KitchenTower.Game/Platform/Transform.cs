@@ -76,15 +76,19 @@ public sealed class Transform
 
     void ChildrenChanged() => gameObject.GetComponent<Widgets.VerticalLayout>()?.Arrange();
 
-    /// <summary>Finds a descendant by a path of child names separated by '/'.</summary>
+    /// <summary>
+    /// Finds a descendant by a path of child names separated by '/'. The path is cut into spans,
+    /// not strings: the game looks children up by name every frame.
+    /// </summary>
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             Transform? next = null;
             foreach (var child in current.children)
-                if (child.name == part) { next = child; break; }
+                if (part.SequenceEqual(child.name)) { next = child; break; }
             if (next is null) return null;
             current = next;
         }

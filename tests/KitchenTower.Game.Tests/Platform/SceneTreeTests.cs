@@ -55,6 +55,25 @@ public sealed class SceneTreeTests
     }
 
     [Fact]
+    public void Looking_a_child_up_by_its_path_allocates_nothing()
+    {
+        var floor = new GameObject("floor");
+        var panel = new GameObject("panel", floor.transform);
+        var level = new GameObject("Level", panel.transform);
+        var work = new GameObject("Work", floor.transform);
+        Assert.Same(level.transform, floor.transform.Find("panel/Level"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = (floor.transform.Find("Work"), floor.transform.Find("panel/Level"), floor.transform.Find("panel/Work"),
+            floor.transform.Find("panel//Level"), floor.transform.Find("/panel"));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal<(Transform?, Transform?, Transform?, Transform?, Transform?)>(
+            (work.transform, level.transform, null, null, null), found);
+    }
+
+    [Fact]
     public void Hidden_parents_hide_their_children_and_their_behaviours_stop_updating()
     {
         var parent = new GameObject("parent");

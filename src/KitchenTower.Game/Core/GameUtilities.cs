@@ -133,11 +133,16 @@ public static class GameUtilities
             var minutes = second % 3600 / 60;
             var secs = second % 60;
             // Note: a short duration: d days, h hours, m minutes, s seconds ("1d1h", "2m5s").
-            if (second >= 86400) return hours >= 1 ? Compose("{0}d{1}h", days, hours) : Compose("{0}d", days);
-            if (second % 86400 >= 3600) return minutes >= 1 ? Compose("{0}h{1}m", hours, minutes) : Compose("{0}h", hours);
-            if (second % 3600 >= 60) return secs >= 1 ? Compose("{0}m{1}s", minutes, secs) : Compose("{0}m", minutes);
-            return Compose("{0}s", secs);
+            if (second >= 86400) return hours >= 1 ? Compose("{0}d{1}h", Boxed(days), Boxed(hours)) : Compose("{0}d", Boxed(days));
+            if (second % 86400 >= 3600) return minutes >= 1 ? Compose("{0}h{1}m", Boxed(hours), Boxed(minutes)) : Compose("{0}h", Boxed(hours));
+            if (second % 3600 >= 60) return secs >= 1 ? Compose("{0}m{1}s", Boxed(minutes), Boxed(secs)) : Compose("{0}m", Boxed(minutes));
+            return Compose("{0}s", Boxed(secs));
         }
+
+        /// <summary>The parts of a duration under 60, boxed once: every countdown composes its text every second.</summary>
+        static readonly object[] SmallParts = Enumerable.Range(0, 60).Select(object (i) => i).ToArray();
+
+        static object Boxed(int part) => (uint)part < SmallParts.Length ? SmallParts[part] : part;
 
         /// <summary>Writes a number and its unit letter at <paramref name="at"/>; returns the end.</summary>
         static int Part(Span<char> destination, int at, int value, char unit)

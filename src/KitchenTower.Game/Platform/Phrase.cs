@@ -36,18 +36,34 @@ public sealed class Phrase : IEquatable<Phrase>
     /// <summary>A template of this phrase, said in <paramref name="language"/>, with every argument written in as that language says it.</summary>
     public string Fill(string template, ILanguage language)
     {
-        if (Arguments.Count == 0) return template;
+        // Countdowns compose a phrase every second on every floor, so up to three arguments go
+        // to string.Format without an array, and a whole number without a string of its own:
+        // string.Format writes it as ToString(null, invariant) does, unless the template gives
+        // it a format of its own (a ':' in a placeholder), where its written text is passed.
+        var plainNumbers = !template.Contains(':');
+        var invariant = CultureInfo.InvariantCulture;
+        switch (Arguments.Count)
+        {
+            case 0: return template;
+            case 1: return string.Format(invariant, template, Written(0, language, plainNumbers));
+            case 2: return string.Format(invariant, template, Written(0, language, plainNumbers), Written(1, language, plainNumbers));
+            case 3:
+                return string.Format(invariant, template, Written(0, language, plainNumbers), Written(1, language, plainNumbers),
+                    Written(2, language, plainNumbers));
+        }
         var written = new object[Arguments.Count];
-        for (var i = 0; i < written.Length; i++)
-            written[i] = Arguments[i] switch
-            {
-                Phrase phrase => language.Translate(phrase),
-                string text => language.Translate(text),
-                IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
-                var other => other.ToString() ?? "",
-            };
-        return string.Format(CultureInfo.InvariantCulture, template, written);
+        for (var i = 0; i < written.Length; i++) written[i] = Written(i, language, plainNumbers);
+        return string.Format(invariant, template, written);
     }
+
+    object Written(int index, ILanguage language, bool plainNumbers) => Arguments[index] switch
+    {
+        Phrase phrase => language.Translate(phrase),
+        string text => language.Translate(text),
+        int or long when plainNumbers => Arguments[index],
+        IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
+        var other => other.ToString() ?? "",
+    };
 
     /// <summary>A whole text as a phrase without arguments: it is said as the catalogue says that text.</summary>
     [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(text))]

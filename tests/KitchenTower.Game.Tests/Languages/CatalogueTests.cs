@@ -114,6 +114,27 @@ public sealed class CatalogueTests
     }
 
     [Fact]
+    public void Numbers_go_into_a_template_as_the_game_writes_them_whatever_format_a_placeholder_asks_and_however_many()
+    {
+        var xx = new Catalogue(PoFile.Read("""
+            msgid ""
+            msgstr ""
+            "Language: xx\n"
+            "Content-Type: text/plain; charset=UTF-8\n"
+            "Plural-Forms: nplurals=2; plural=(n != 1);\n"
+
+            msgid "{0}m{1}s"
+            msgstr "{0:D2}:{1,3}"
+
+            msgid "{0}{1}{2}{3}"
+            msgstr "{3}|{2}|{1}|{0}"
+            """), "xx", "Xx");
+        Assert.Equal(("7m5s", "7:  5"), (Compose("{0}m{1}s", 7, 5).English, xx.Translate(Compose("{0}m{1}s", 7, 5))));
+        var four = Compose("{0}{1}{2}{3}", 9_000_000_000L, 2.5, "x", -3);
+        Assert.Equal(("90000000002.5x-3", "-3|x|2.5|9000000000"), (four.English, xx.Translate(four)));
+    }
+
+    [Fact]
     public void What_the_catalogue_lacks_leaves_untranslated_or_marks_fuzzy_stays_english_and_so_does_a_broken_template()
     {
         var xx = Xx();

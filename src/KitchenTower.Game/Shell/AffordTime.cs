@@ -11,11 +11,13 @@ namespace KitchenTower.Game.Shell;
 public static class AffordTime
 {
     public static readonly string Now = Say("now");
+    /// <summary>"now" as the phrase a label shows, made once: the wait is shown again every second.</summary>
+    static readonly Phrase NowPhrase = Now;
 
     public static Phrase? Text(double income, double cash, double price)
     {
         if (!(income > 0) || !double.IsFinite(income)) return null;
-        if (cash >= price) return Now;
+        if (cash >= price) return NowPhrase;
         var seconds = Math.Ceiling((price - cash) / income);
         // Past the longest duration the game writes, the wait is "over" that.
         return seconds > int.MaxValue ? Compose("in over {0}", GameUtilities.DateTime.Text(int.MaxValue)) : Compose("in {0}", GameUtilities.DateTime.Text((int)seconds));

@@ -174,7 +174,7 @@ public sealed class Juice : Behaviour, IUpdatesEachFrame
         foreach (var floor in game.kitchenController) Mark(floor.transform, floor.levelUp);
     }
 
-    // Looking a level button up by name makes garbage, so each station's pulse is found once.
+    // Looking a level button up by name walks the station's children, so each station's pulse is found once.
     void Mark(Transform station, GameObject[] levelUp)
     {
         var on = !Still && levelUp.Length > 0 && levelUp[0].activeSelf;

@@ -17,7 +17,7 @@ namespace KitchenTower.Game.Chain;
 public static class ChainSale
 {
     /// <summary>What a sale would pay and change, for the question before it.</summary>
-    public sealed record Preview(int Stars, double BonusBefore, double BonusAfter, double Earned);
+    public sealed record Preview(long Stars, double BonusBefore, double BonusAfter, double Earned);
 
     public static Preview Of(Configuration config, Database database)
     {

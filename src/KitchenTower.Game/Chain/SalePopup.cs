@@ -19,7 +19,7 @@ public sealed class SalePopup : Behaviour, IUpdatesEachFrame
 
     public GameObject popup = null!;
     public TextLabel figures = null!;
-    int shownStars;
+    long shownStars;
     float untilNext;
 
     public void Show()

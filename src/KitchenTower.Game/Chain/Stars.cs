@@ -12,11 +12,11 @@ namespace KitchenTower.Game.Chain;
 public static class Stars
 {
     /// <summary>Stars paid for <paramref name="earned"/> cash: starScale × (earned / starBase) ^ starExponent, rounded down.</summary>
-    public static int ForEarned(Configuration config, double earned)
+    public static long ForEarned(Configuration config, double earned)
     {
         var chain = config.chain;
         if (!(earned > 0)) return 0;
-        return Amount.Saturate(Math.Floor(chain.starScale * Math.Pow(earned / chain.starBase, chain.starExponent)));
+        return Amount.SaturateLong(Math.Floor(chain.starScale * Math.Pow(earned / chain.starBase, chain.starExponent)));
     }
 
     /// <summary>The chain can be sold once the newest open building has the tuning's floors.</summary>
@@ -24,7 +24,7 @@ public static class Stars
         database.restaurant[^1].kitchen.Count >= config.chain.saleFloors;
 
     /// <summary>Percent every building's production gains from <paramref name="starsEarned"/> stars.</summary>
-    public static double BonusPercent(Configuration config, int starsEarned) => starsEarned * config.chain.starBonus;
+    public static double BonusPercent(Configuration config, long starsEarned) => starsEarned * config.chain.starBonus;
 
     /// <summary>The factor of every building's production from the stars ever earned; exactly 1 with none.</summary>
     public static double IncomeFactor(Configuration config, Database database) =>

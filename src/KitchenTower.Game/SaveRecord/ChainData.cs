@@ -7,9 +7,9 @@ namespace KitchenTower.Game.SaveRecord;
 public sealed class ChainData
 {
     /// <summary>Stars held, to spend in the star shop.</summary>
-    public int stars;
+    public long stars;
     /// <summary>Every star ever paid by a sale; each adds to the income of every building, spent or not.</summary>
-    public int starsEarned;
+    public long starsEarned;
     /// <summary>Cash earned in every building since the last sale (or the start).</summary>
     public double earned;
     public int sales;

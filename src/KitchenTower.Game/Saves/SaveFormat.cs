@@ -10,13 +10,13 @@ namespace KitchenTower.Game.Saves;
 /// </summary>
 public static class SaveFormat
 {
-    public const int Current = 3;
+    public const int Current = 4;
 
     /// <summary>
     /// The step from version n to n + 1 is at index n - 1. Each step changes the JSON tree in
     /// place; keys a step does not know stay as they are.
     /// </summary>
-    public static readonly IReadOnlyList<Action<JsonObject>> Steps = [AddTheChain, AddPlayRecord];
+    public static readonly IReadOnlyList<Action<JsonObject>> Steps = [AddTheChain, AddPlayRecord, WidenStars];
 
     /// <summary>
     /// 1 to 2: the stars and upgrades kept across sales of the chain, the goals on show and the
@@ -51,6 +51,14 @@ public static class SaveFormat
             ["history"] = new JsonObject { ["hour"] = Ring(), ["day"] = Ring(), ["week"] = Ring() },
         });
     }
+
+    /// <summary>
+    /// 3 to 4: the star counts (chain.stars, chain.starsEarned) hold whole numbers past an int's
+    /// range, which a long game reaches. Every older count is such a number already, so the tree
+    /// stays as it is; the new version is what makes an older build refuse, as newer, a save
+    /// whose counts it could not read.
+    /// </summary>
+    static void WidenStars(JsonObject record) { }
 
     /// <summary>
     /// The record text of <paramref name="version"/> in the current layout. A text that is not

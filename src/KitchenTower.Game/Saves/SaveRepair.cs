@@ -258,6 +258,8 @@ public sealed class SaveRepair
     // The new-record value of a count is never below 0, so the nearest allowed value is 0.
     int Count(int value, string at) => value >= 0 ? value : Repaired(0, at);
 
+    long Count(long value, string at) => value >= 0 ? value : Repaired(0L, at);
+
     // A level above the top keeps the top, not 1: a later tuning may have lowered it.
     int Level(int value, int max, string at) => value >= 1 && value <= max ? value : Repaired(Math.Clamp(value, 1, max), at);
 

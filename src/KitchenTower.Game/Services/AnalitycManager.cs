@@ -33,7 +33,7 @@ public static class AnalitycManager
     public static void BuyFinishBoost() => Send("MBuy_BuyFinishBoost");
 
     /// <summary>The chain sold for the <paramref name="sale"/>th time, for <paramref name="stars"/> stars.</summary>
-    public static void SellChain(int sale, int stars) =>
+    public static void SellChain(int sale, long stars) =>
         Send("Progress_SellChain", ("sale", Number(sale)), ("stars", Number(stars)));
 
     /// <summary>A permanent upgrade of the star shop bought up to <paramref name="level"/>.</summary>
@@ -44,7 +44,7 @@ public static class AnalitycManager
     public static void Goal(string kind, bool skipped) =>
         Send(skipped ? "Progress_GoalSkipped" : "Progress_GoalMet", ("goal", kind));
 
-    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static string Number(long n) => n.ToString(CultureInfo.InvariantCulture);
 
     static void Send(string name, params (string, string)[] parameters)
     {

@@ -27,15 +27,18 @@ public sealed class SaleTests
     [InlineData(3.99e9, 1)]
     [InlineData(4e9, 2)]
     [InlineData(1e12, 31)]
-    [InlineData(1e300, int.MaxValue)]
-    public void A_sale_pays_stars_by_a_concave_rule_of_the_cash_earned(double earned, int stars) =>
+    [InlineData(4.6e27, 2_144_761_058)]     // just below an int's end
+    [InlineData(4.7e27, 2_167_948_338)]     // just past it
+    [InlineData(9e46, long.MaxValue)]       // the rule gives 9.49e18, past a long's end
+    [InlineData(1e300, long.MaxValue)]
+    public void A_sale_pays_stars_by_a_concave_rule_of_the_cash_earned(double earned, long stars) =>
         Assert.Equal(stars, Stars.ForEarned(Rule(), earned));
 
     [Fact]
     public void A_longer_climb_pays_more_but_each_tenfold_of_cash_pays_less_than_tenfold_stars()
     {
         var config = Rule();
-        var previous = 0;
+        var previous = 0L;
         for (var earned = 1e10; earned <= 1e20; earned *= 10)
         {
             var stars = Stars.ForEarned(config, earned);
@@ -188,5 +191,60 @@ public sealed class SaleTests
         database.chain.starsEarned = 25;
         City.Scale(process, config, database);
         Assert.Equal(1.5, process.productionScale, 12);
+    }
+
+    /// <summary>A sale at and past the ends of the star counts: what it pays is added, stopping at a long's end, and the bonus follows.</summary>
+    [Theory]
+    [InlineData(int.MaxValue - 10L, 1e12, int.MaxValue + 21L)]
+    [InlineData(2_000_000_000L, 4.7e27, 4_167_948_338L)]
+    [InlineData(long.MaxValue - 5, 1e12, long.MaxValue)]
+    [InlineData(0L, 9e46, long.MaxValue)]
+    [InlineData(long.MaxValue, 9e46, long.MaxValue)]
+    public void A_sale_adds_its_stars_to_the_counts_without_wrapping(long held, double earned, long after)
+    {
+        var config = Rule();
+        var record = new Database(config, "") { chain = new ChainData { stars = held, starsEarned = held, earned = earned } };
+
+        var preview = ChainSale.Of(config, record);
+        var sold = ChainSale.After(record, config, "").chain;
+
+        Assert.Equal((after, after), (sold.stars, sold.starsEarned));
+        Assert.Equal(held * config.chain.starBonus, preview.BonusBefore);
+        Assert.Equal(after * config.chain.starBonus, preview.BonusAfter);
+        Assert.True(Stars.IncomeFactor(config, ChainSale.After(record, config, "")) >= Stars.IncomeFactor(config, record));
+    }
+
+    [Fact]
+    public void A_third_format_save_with_stars_near_an_int_s_end_loads_and_its_next_sale_counts_past_it()
+    {
+        var host = Late(floors: 10);
+        TheRecord.chain.stars = int.MaxValue - 10;
+        TheRecord.chain.starsEarned = int.MaxValue - 1;
+        host.Pause();
+        // Such a save is what a build of the third format wrote: the same record, stored as format 3.
+        host.Store.SetInt("KitchenTowerSave.format", 3);
+        var exported = SaveText.Encode(host.Store.GetString("KitchenTowerSave"), version: 3);
+
+        host = host.Restart();
+        host.Step();
+        Assert.Equal((int.MaxValue - 10L, int.MaxValue - 1L), (TheRecord.chain.stars, TheRecord.chain.starsEarned));
+        var imported = SaveReader.Read(exported, host.Configuration, DataManager.Instance.NewRecord, out var refusal);
+        Assert.Null(refusal);
+        Assert.Equal(int.MaxValue - 10L, imported!.Record.chain.stars);
+
+        host.Tap(MapButton);
+        Assert.Equal("Sell for 31 stars", host.Text(ScenePaths.CityMapSale + "/Status"));
+        host.Tap(ScenePaths.CityMapSale + "/Action");
+        host.Tap(ScenePaths.SellChain + "/Yes");
+        UntilGameScene(host);
+
+        Assert.Equal((2_147_483_668L, 2_147_483_677L), (TheRecord.chain.stars, TheRecord.chain.starsEarned));
+        host.Tap(ScenePaths.StatisticButton);
+        Assert.Equal("Stars: 2147483668, income +4294967354% from 2147483677 earned", host.Text(ScenePaths.Statistic + "/Stars"));
+        host.Pause();
+        Assert.Equal(SaveFormat.Current, host.Store.GetInt("KitchenTowerSave.format"));
+        host = host.Restart();
+        host.Step();
+        Assert.Equal((2_147_483_668L, 2_147_483_677L), (TheRecord.chain.stars, TheRecord.chain.starsEarned));
     }
 }

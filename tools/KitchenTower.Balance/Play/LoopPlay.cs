@@ -1,4 +1,5 @@
 using KitchenTower.Game.Chain;
+using KitchenTower.Game.Core;
 using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Goals;
 using KitchenTower.Game.Tuning;
@@ -190,7 +191,7 @@ public sealed class LoopPlay(HeadlessHost host)
         var database = Game.database;
         if (!Stars.CanSell(config, database)) return false;
         var now = Stars.IncomeFactor(config, database);
-        var after = 1 + Stars.BonusPercent(config, database.chain.starsEarned + Stars.ForEarned(config, database.chain.earned)) / 100;
+        var after = 1 + Stars.BonusPercent(config, Amount.Add(database.chain.starsEarned, Stars.ForEarned(config, database.chain.earned))) / 100;
         // At the top of the last building nothing is left to climb: a quarter more is worth a new climb then too.
         var topped = database.restaurant.Count == config.buildings.Length && database.restaurant[^1].kitchen.Count >= config.kitchen.maxFloor;
         if (after < SellAtFactor * now && (quietSeconds < QuietSeconds && !topped || after < QuietSellAtFactor * now)) return false;

@@ -19,7 +19,7 @@ public sealed class Climb
     public int[] floors = [];
     /// <summary>When it ended in a sale: seconds on the clock and of play, and the stars the sale paid.</summary>
     public double? soldAtClock, soldAtPlayed;
-    public int stars;
+    public long stars;
 }
 
 /// <summary>Follows the climbs of a run, and the moments the player saw the game move on.</summary>

@@ -117,14 +117,16 @@ public static class SaveRecovery
         }
     }
 
-    /// <summary>The nearest end of the range of a 32-bit count (or enumeration) that <paramref name="node"/> is a whole number past; otherwise null.</summary>
+    /// <summary>The nearest end of the range of a 32-bit or 64-bit count (or enumeration) that <paramref name="node"/> is a whole number past; otherwise null.</summary>
     static JsonNode? Clamped(JsonNode? node, Type type)
     {
         if (type.IsEnum) type = Enum.GetUnderlyingType(type);
-        if (type != typeof(int) || node is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return null;
+        var wide = type == typeof(long);
+        if (type != typeof(int) && !wide || node is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return null;
         // The values read from the text hold their element; the new-game values filled in fit.
-        if (!value.TryGetValue<JsonElement>(out var element) || element.TryGetInt32(out _) || !element.TryGetDecimal(out var number) || number != decimal.Truncate(number)) return null;
-        return JsonValue.Create(number < 0 ? int.MinValue : int.MaxValue);
+        if (!value.TryGetValue<JsonElement>(out var element) || (wide ? element.TryGetInt64(out _) : element.TryGetInt32(out _))
+            || !element.TryGetDecimal(out var number) || number != decimal.Truncate(number)) return null;
+        return wide ? JsonValue.Create(number < 0 ? long.MinValue : long.MaxValue) : JsonValue.Create(number < 0 ? int.MinValue : int.MaxValue);
     }
 
     /// <summary>A record that can be played (with the keys filled and repaired on the way), or why there is none.</summary>

@@ -139,6 +139,8 @@ public sealed class SaveRecoveryTests
     [InlineData("restaurant.0.profile.0.kitchenFloor", "99", "restaurant.0.profile.0.assign", "false")]
     [InlineData("tutorialCompleted", "[1,2,1]", "tutorialCompleted", "[1,2]")]
     [InlineData("chain.stars", "-4", "chain.stars", "0")]
+    [InlineData("chain.starsEarned", "99999999999999999999", "chain.starsEarned", "9223372036854775807")]
+    [InlineData("chain.stars", "-99999999999999999999", "chain.stars", "0")]
     [InlineData("chain.earned", "1e305", "chain.earned", "1E+300")]
     [InlineData("chain.upgrades", "{\"Teleport\":3,\"ExtraCook\":9}", "chain.upgrades", "{\"ExtraCook\":5}")]
     [InlineData("chain.upgrades", "{\"StartCash\":-2}", "chain.upgrades", "{\"StartCash\":0}")]

@@ -195,13 +195,15 @@ while (true)
         {
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             var wheel = Raylib.GetMouseWheelMove();
-            var clicks = missedClicks.Take(down, Raylib.IsCursorOnScreen());
+            // A click's place is on the screen; where the server did not tell it, where the pointer is.
+            var window = Raylib.GetWindowPosition();
+            var clicks = missedClicks.Take(down, Raylib.IsCursorOnScreen()).Select(at => viewport.ToCanvas(at - window ?? mouse)).ToArray();
             // A save file dropped on the window is offered for import; of several, the first.
             var dropped = Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var file, ..] ? file : null;
             if (dropped is not null) saveExchange.OfferFile(dropped);
-            if (mouse != lastMouse || down || wheel != 0f || clicks > 0 || dropped is not null || Raylib.IsWindowResized()) pacer.Input(now);
+            if (mouse != lastMouse || down || wheel != 0f || clicks.Length > 0 || dropped is not null || Raylib.IsWindowResized()) pacer.Input(now);
             // The mouse in use again: the chips name keys rather than pad buttons.
-            if (mouse != lastMouse || down || clicks > 0) app.PointerUsed();
+            if (mouse != lastMouse || down || clicks.Length > 0) app.PointerUsed();
             (lastMouse, mouseDown) = (mouse, down);
             // Taps land on what was drawn last: that is what the player saw.
             pointer.Update(drawList.Items, new PointerState(viewport.ToCanvas(mouse), down, wheel, clicks));

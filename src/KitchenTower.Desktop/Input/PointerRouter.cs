@@ -10,7 +10,7 @@ namespace KitchenTower.Desktop.Input;
 /// without moving further than a small distance, is a tap and clicks it; moving further
 /// turns the press into a drag that scrolls the scroll view under it, or the world
 /// camera when it started on the world. The wheel scrolls the same way. Each click whose press
-/// and release both came between two frames is a tap where the pointer is. A press on a
+/// and release both came between two frames is a tap where it was pressed. A press on a
 /// slider sets it where the pointer is and drags it while held (one that settles on release
 /// is set when the pointer lets go); it never scrolls.
 /// </summary>
@@ -44,10 +44,10 @@ public sealed class PointerRouter(WorldCamera camera)
         else
         {
             // Pressed and released between two frames: the button was up at both, yet it is a tap.
-            for (var i = 0; i < pointer.Clicks; i++)
+            foreach (var at in pointer.Clicks ?? [])
             {
-                Press(items, pointer.Position);
-                Release(items, pointer.Position);
+                Press(items, at);
+                Release(items, at);
             }
         }
         wasDown = pointer.Down;

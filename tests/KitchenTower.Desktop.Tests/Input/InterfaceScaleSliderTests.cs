@@ -40,7 +40,7 @@ public sealed class InterfaceScaleSliderTests : IDisposable
 
     void Pointer(Vector2 at, bool down)
     {
-        router.Update(list.Items, new PointerState(at, down, 0f, 0));
+        router.Update(list.Items, new PointerState(at, down, 0f));
         Frame();
     }
 

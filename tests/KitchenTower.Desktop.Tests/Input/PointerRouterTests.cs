@@ -35,7 +35,7 @@ public sealed class PointerRouterTests
     void Pointer(float x, float y, bool down, float wheel = 0f, int clicks = 0)
     {
         drawList.Build(camera, roots);
-        router.Update(drawList.Items, new PointerState(new Vector2(x, y), down, wheel, clicks));
+        router.Update(drawList.Items, new PointerState(new Vector2(x, y), down, wheel, Enumerable.Repeat(new Vector2(x, y), clicks).ToArray()));
     }
 
     [Fact]
@@ -55,6 +55,16 @@ public sealed class PointerRouterTests
         // Two quick clicks between the same two frames are two taps.
         Pointer(270f, 100f, down: false, clicks: 2);
         Assert.Equal(4, backClicks);
+    }
+
+    [Fact]
+    public void Clicks_in_one_slow_frame_each_tap_where_they_were_pressed()
+    {
+        Pointer(270f, 700f, down: false);
+        drawList.Build(camera, roots);
+        // On the button, off it, on it again, then the pointer moved off before the frame read it.
+        router.Update(drawList.Items, new PointerState(new Vector2(270f, 700f), false, 0f, [new(270f, 100f), new(270f, 900f), new(200f, 80f)]));
+        Assert.Equal(2, backClicks);
     }
 
     [Fact]

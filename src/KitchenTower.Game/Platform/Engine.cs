@@ -7,50 +7,37 @@ namespace KitchenTower.Game.Platform;
 /// </summary>
 public static class Engine
 {
-    static readonly Queue<Action> mainThreadQueue = new();
-    static readonly object queueLock = new();
+    static GameRun Run => GameRun.Current;
 
-    public static FrameClock Time { get; private set; } = new();
-    public static RoutineScheduler Scheduler { get; private set; } = new(Time);
-    public static IWallClock WallClock { get; private set; } = new ManualWallClock();
-    public static IRandomSource Random { get; private set; } = new SeededRandom(0);
-    public static IKeyValueStore Store { get; private set; } = new MemoryKeyValueStore();
-    public static IAudioChannel Audio { get; private set; } = new SilentAudio();
-    public static ILogSink Log { get; private set; } = new ListLogSink();
-    public static IWebPageOpener WebPages { get; private set; } = new RecordingWebPageOpener();
-    public static INetworkStatus Network { get; private set; } = new FixedNetworkStatus(true);
-    public static IKeyboard Keyboard { get; private set; } = new NoKeyboard();
+    public static FrameClock Time => Run.Time;
+    public static RoutineScheduler Scheduler => Run.Scheduler;
+    public static IWallClock WallClock => Run.WallClock;
+    public static IRandomSource Random => Run.Random;
+    public static IKeyValueStore Store => Run.Store;
+    public static IAudioChannel Audio => Run.Audio;
+    public static ILogSink Log => Run.Log;
+    public static IWebPageOpener WebPages => Run.WebPages;
+    public static INetworkStatus Network => Run.Network;
+    public static IKeyboard Keyboard => Run.Keyboard;
 
     /// <summary>Objects kept across scene changes.</summary>
-    public static Scene Persistent { get; private set; } = new("Persistent");
-    public static int TargetFrameRate { get; set; } = -1;
-    public static bool IsPaused { get; private set; }
+    public static Scene Persistent => Run.Persistent;
+    public static int TargetFrameRate { get => Run.TargetFrameRate; set => Run.TargetFrameRate = value; }
+    public static bool IsPaused => Run.IsPaused;
 
-    /// <summary>Starts the engine afresh with the host's services; every loaded scene is dropped.</summary>
+    /// <summary>Starts a new run with the host's services; every scene of the old one is dropped.</summary>
     public static void Reset(EngineServices services)
     {
         Scene.Current?.Unload();
         Persistent.Unload();
-        Time = new FrameClock();
-        Scheduler = new RoutineScheduler(Time);
-        WallClock = services.WallClock;
-        Random = services.Random;
-        Store = services.Store;
-        Audio = services.Audio;
-        Log = services.Log;
-        WebPages = services.WebPages;
-        Network = services.Network;
-        Keyboard = services.Keyboard;
-        Persistent = new Scene("Persistent");
-        TargetFrameRate = -1;
-        IsPaused = false;
-        lock (queueLock) mainThreadQueue.Clear();
+        GameRun.Replace(Run.Next(services));
     }
 
     /// <summary>Hands an action from any thread to the main loop; it runs at the start of the next frame.</summary>
     public static void Post(Action action)
     {
-        lock (queueLock) mainThreadQueue.Enqueue(action);
+        var queue = Run.MainThreadQueue;
+        lock (queue) queue.Enqueue(action);
     }
 
     /// <summary>Keeps a root object alive when the current scene is replaced.</summary>
@@ -75,7 +62,7 @@ public static class Engine
 
     public static void RaisePause(bool paused)
     {
-        IsPaused = paused;
+        Run.IsPaused = paused;
         Persistent.Broadcast(b => b.OnApplicationPause(paused));
         Scene.Current?.Broadcast(b => b.OnApplicationPause(paused));
     }
@@ -88,13 +75,14 @@ public static class Engine
 
     static void RunPosted()
     {
+        var queue = Run.MainThreadQueue;
         while (true)
         {
             Action next;
-            lock (queueLock)
+            lock (queue)
             {
-                if (mainThreadQueue.Count == 0) return;
-                next = mainThreadQueue.Dequeue();
+                if (queue.Count == 0) return;
+                next = queue.Dequeue();
             }
             next();
         }

@@ -12,7 +12,8 @@ public sealed class GameObject
     long activeVersion = -1;
     bool activeCached;
 
-    internal static void HierarchyChanged() => hierarchyVersion++;
+    // One stamp for every run: a change in one run only makes the others ask again.
+    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyVersion);
 
     public GameObject(string name, Transform? parent = null)
     {
@@ -34,8 +35,8 @@ public sealed class GameObject
     {
         get
         {
-            if (activeVersion == hierarchyVersion) return activeCached;
-            var version = hierarchyVersion;
+            var version = Interlocked.Read(ref hierarchyVersion);
+            if (activeVersion == version) return activeCached;
             activeCached = isActive && !IsDestroyed && (transform.Parent?.gameObject.activeInHierarchy ?? true);
             activeVersion = version;
             return activeCached;

@@ -20,7 +20,7 @@ public sealed class Scene
     }
 
     /// <summary>The scene new objects without a parent are placed in.</summary>
-    public static Scene? Current { get; set; }
+    public static Scene? Current { get => GameRun.Current.Scene; set => GameRun.Current.Scene = value; }
 
     public readonly string name;
     public IReadOnlyList<GameObject> Roots => roots;

@@ -7,8 +7,8 @@ namespace KitchenTower.Game.Platform;
 /// </summary>
 public static class SceneManager
 {
-    static readonly Dictionary<string, Func<Scene>> builders = new();
-    static SceneLoad? pending;
+    static Dictionary<string, Func<Scene>> builders => GameRun.Current.SceneBuilders;
+    static SceneLoad? pending { get => GameRun.Current.PendingScene; set => GameRun.Current.PendingScene = value; }
 
     /// <summary>Forgets every builder and any held scene; a new run registers its scenes again.</summary>
     public static void Clear()

@@ -2,6 +2,7 @@ using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Game.Tests.Platform;
 
+[Collection(nameof(RoutineSchedulerTests))]
 public sealed class RoutineSchedulerTests
 {
     sealed class Probe : Behaviour { }
@@ -11,7 +12,7 @@ public sealed class RoutineSchedulerTests
 
     public RoutineSchedulerTests()
     {
-        Engine.Reset(new EngineServices());
+        GameRun.Own(new GameRun(new EngineServices()));
         Scene.Current = new Scene("Test");
         probe = new GameObject("probe").AddComponent<Probe>();
         Scene.Current.AwakePending();

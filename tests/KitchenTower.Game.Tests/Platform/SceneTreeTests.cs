@@ -4,6 +4,7 @@ using KitchenTower.Game.Platform.Widgets;
 
 namespace KitchenTower.Game.Tests.Platform;
 
+[Collection(nameof(SceneTreeTests))]
 public sealed class SceneTreeTests
 {
     sealed class Recorder : Behaviour, IUpdatesEachFrame
@@ -16,7 +17,7 @@ public sealed class SceneTreeTests
 
     public SceneTreeTests()
     {
-        Engine.Reset(new EngineServices());
+        GameRun.Own(new GameRun(new EngineServices()));
         Scene.Current = new Scene("Test");
     }
 

@@ -3,13 +3,14 @@ using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Game.Tests.Platform;
 
+[Collection(nameof(SingletonTests))]
 public sealed class SingletonTests
 {
     [Fact]
     public void A_single_instance_missing_from_the_scene_is_made_with_an_error_line()
     {
         var log = new ListLogSink();
-        Engine.Reset(new EngineServices { Log = log });
+        GameRun.Own(new GameRun(new EngineServices { Log = log }));
         Scene.Current = new Scene("Empty");
 
         var made = GameProcess.Instance;

@@ -59,8 +59,9 @@ public static class Builds
 
     static string Publish(string root, string output, string kind)
     {
-        var start = new ProcessStartInfo("dotnet", ["publish", Path.Combine(root, "src", "KitchenTower.Desktop"), "-c", "Release", "-r", "linux-x64",
-            "--self-contained", kind, "-o", output]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string[] arguments = ["publish", Path.Combine(root, "src", "KitchenTower.Desktop"), "-c", "Release", "-r", "linux-x64",
+            "--self-contained", kind, "-o", output];
+        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         using var process = Process.Start(start)!;
         var printed = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEnd();

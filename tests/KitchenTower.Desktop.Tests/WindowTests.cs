@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using KitchenTower.Desktop.Services;
-using KitchenTower.Desktop.Window;
 using KitchenTower.Desktop.Tests.Support;
+using KitchenTower.Desktop.Window;
 using Raylib_cs;
 
 namespace KitchenTower.Desktop.Tests;

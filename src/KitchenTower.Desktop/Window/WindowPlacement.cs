@@ -1,5 +1,5 @@
-using KitchenTower.Desktop.Services;
 using System.Text.Json;
+using KitchenTower.Desktop.Services;
 using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Desktop.Window;

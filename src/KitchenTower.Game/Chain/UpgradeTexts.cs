@@ -1,6 +1,6 @@
-using KitchenTower.Game.Platform;
 using System.Globalization;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
 using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Chain;

@@ -1,7 +1,7 @@
-using KitchenTower.Game.Platform;
 using System.Globalization;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Formulas;
+using KitchenTower.Game.Platform;
 using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Tuning;
 

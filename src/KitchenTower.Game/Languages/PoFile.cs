@@ -94,7 +94,11 @@ public sealed class PoFile
             if (++i >= quoted.Length - 1) throw Refused(lineNumber, "a text ending in a backslash");
             text.Append(quoted[i] switch
             {
-                'n' => '\n', 't' => '\t', 'r' => '\r', '"' => '"', '\\' => '\\',
+                'n' => '\n',
+                't' => '\t',
+                'r' => '\r',
+                '"' => '"',
+                '\\' => '\\',
                 var other => throw Refused(lineNumber, $"the unknown escape \\{other}"),
             });
         }

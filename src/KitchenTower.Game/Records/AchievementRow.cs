@@ -1,6 +1,6 @@
-using KitchenTower.Game.Languages;
 using System.Globalization;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Languages;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.SaveRecord;

@@ -1,5 +1,5 @@
-using KitchenTower.Game.Tuning;
 using KitchenTower.Game.Platform;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.SaveRecord;
 

@@ -1,5 +1,5 @@
-using KitchenTower.Game.Shell.Options;
 using KitchenTower.Game.Saves;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Game.Services;
 

@@ -1,5 +1,5 @@
-using KitchenTower.Game.Platform;
 using KitchenTower.Game.Core;
+using KitchenTower.Game.Platform;
 
 namespace KitchenTower.Game.Shell;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Tests.Support;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Shell.Keys;
 using static KitchenTower.Desktop.Tests.Support.TestWidgets;
-using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests.Input;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Tests.Support;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using static KitchenTower.Desktop.Tests.Support.TestWidgets;
-using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests.Input;
 

@@ -1,7 +1,7 @@
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Tests.Support;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests.Rendering;
 

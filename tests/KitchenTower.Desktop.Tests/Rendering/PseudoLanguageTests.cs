@@ -1,10 +1,10 @@
 using System.Text.RegularExpressions;
 using KitchenTower.Desktop.Rendering;
-using KitchenTower.Game.Production;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Languages;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Production;
 using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell;

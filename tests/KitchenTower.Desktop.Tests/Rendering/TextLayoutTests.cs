@@ -1,8 +1,8 @@
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Tests.Support;
 using KitchenTower.Desktop.Window;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
-using KitchenTower.Desktop.Tests.Support;
 
 namespace KitchenTower.Desktop.Tests.Rendering;
 

@@ -1,4 +1,3 @@
-using static KitchenTower.Game.Platform.Words;
 using System.Numerics;
 using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
@@ -8,6 +7,7 @@ using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Layout;
+using static KitchenTower.Game.Platform.Words;
 
 namespace KitchenTower.Desktop.Tests.Services;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using KitchenTower.Desktop.Input;
 using System.Text.Json;
+using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Services;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Production;

@@ -1,5 +1,5 @@
-using KitchenTower.Game.Shell.Options;
 using KitchenTower.Desktop.Window;
+using KitchenTower.Game.Shell.Options;
 
 namespace KitchenTower.Desktop.Tests.Window;
 

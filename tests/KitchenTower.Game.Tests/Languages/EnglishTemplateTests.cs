@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
-using KitchenTower.Game.Saves;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Languages;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
+using KitchenTower.Game.Saves;
 using KitchenTower.Game.Scenes;
 using KitchenTower.Game.Shell.Keys;
 

@@ -67,9 +67,8 @@ public sealed class OfflineEarningsTests
     {
         var cash = TestConfig.Load().general.startCash;
 
-        var host = StartGame(TenHours, permanent: permanent, boosts: boosted
-            ? b => { b.boosts = Items(2, 3); b.boostRemaining = 50000; }
-            : null);
+        Action<BoostData>? boost = boosted ? b => { b.boosts = Items(2, 3); b.boostRemaining = 50000; } : null;
+        var host = StartGame(TenHours, permanent: permanent, boosts: boost);
 
         Assert.Equal(gain, Offline.offlineCashGain);
         Assert.Equal(cash + gain, Database.cash);

@@ -44,14 +44,17 @@ public sealed class CountUpTests : IDisposable
         "cash" => (Game.mainScreenCash, "", () => Game.SetCash(800)),
         "diamonds" => (Game.mainScreenDiamond, "", () => Game.SetDiamond(50)),
         "floor cash" => (Game.kitchenController[0].cashText, "", () => Game.kitchenController[0].SetCash(700)),
-        "floor level" => (Game.kitchenController[0].levelText, "Level \n", () =>
-        {
-            host.Tap(Level);
-            host.Tap(ScenePaths.KitchenPanel + "/Steps/Ten");
-            host.Tap(ScenePaths.KitchenPanel + "/Upgrade");
-        }),
+        "floor level" => (Game.kitchenController[0].levelText, "Level \n", () => BuyTenLevels(host)),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
+
+    /// <summary>Ten levels of the first floor, bought through its panel.</summary>
+    static void BuyTenLevels(HeadlessHost host)
+    {
+        host.Tap(Level);
+        host.Tap(ScenePaths.KitchenPanel + "/Steps/Ten");
+        host.Tap(ScenePaths.KitchenPanel + "/Upgrade");
+    }
 
     static int Number(string drawn, string prefix) => int.Parse(drawn[prefix.Length..], CultureInfo.InvariantCulture);
 

@@ -3,8 +3,8 @@ using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.Rewards;
 using KitchenTower.Game.Scenes;
-using KitchenTower.Game.Tuning;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance.Play;
 

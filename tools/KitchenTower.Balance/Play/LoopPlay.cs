@@ -2,12 +2,12 @@ using KitchenTower.Game.Chain;
 using KitchenTower.Game.Core;
 using KitchenTower.Game.Formulas;
 using KitchenTower.Game.Goals;
-using KitchenTower.Game.Tuning;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Scenes;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance.Play;
 

@@ -5,8 +5,8 @@ using KitchenTower.Game.Platform.Widgets;
 using KitchenTower.Game.Production;
 using KitchenTower.Game.SaveRecord;
 using KitchenTower.Game.Scenes;
-using KitchenTower.Game.Tuning;
 using KitchenTower.Game.Shell;
+using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Balance.Play;
 

@@ -27,6 +27,7 @@ public static class GameScene
         var scene = new Scene(Name);
         Scene.Current = scene;
         AnalitycManager.service = services.Analytics;
+        ColumnFlow.TextSize = () => PlayerSettings.Options.TextSize / 100f;
 
         var managers = new GameObject("Managers");
         var data = managers.AddComponent<DataManager>();

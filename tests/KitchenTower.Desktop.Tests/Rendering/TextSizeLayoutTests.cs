@@ -61,6 +61,80 @@ public sealed class TextSizeLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} faults, the first ones:\n" + string.Join("\n", faults.Distinct().Take(12)));
     }
 
+    /// <summary>How much larger than at 100 % a text in a dialog's column stands at 150 %, where its box lets it.</summary>
+    const float ColumnGrowth = 1.3f;
+
+    /// <summary>
+    /// The texts of the dialogs whose rows stand in a column (a label of a row, or a button's)
+    /// grow with a larger text: at 150 % each stands at least <see cref="ColumnGrowth"/> times
+    /// its size at 100 %, unless its letters already take most of its box's width or height
+    /// (where a taller row could not help, or did all it could), or its column already fills its
+    /// window (every space shrunk).
+    /// </summary>
+    [Theory]
+    [InlineData(false, 100)]
+    [InlineData(true, 100)]
+    [InlineData(false, 200)]
+    public void A_columns_texts_grow_with_a_larger_text(bool wide, int interfaceSize)
+    {
+        var host = HeadlessHost.Start();
+        DataManager.Instance.database.tutorialCompleted.AddRange([1, 2, 3, 4, 5, 6]);
+        host.Step();
+        PlayerSettings.Change(o => o with { InterfaceScale = interfaceSize });
+        host.StepSeconds(1);
+        var (width, height) = wide ? (1500, 900) : (540, 960);
+
+        var faults = new List<string>();
+        var grown = 0;
+        try
+        {
+            foreach (var screen in Screens(host))
+            {
+                var asBuilt = Bounds(host, width, height, PlayerOptions.Defaults.TextSize);
+                foreach (var (label, drawn) in Bounds(host, width, height, PlayerOptions.MaxTextSize))
+                {
+                    if (!InColumn(label.transform) || !asBuilt.TryGetValue(label, out var before)) continue;
+                    if (drawn.Size >= before.Size * ColumnGrowth) { grown++; continue; }
+                    if (drawn.Letters.Width < BoxTaken * drawn.Box.Width && drawn.Letters.Height < HeightTaken * drawn.Box.Height && !Full(label.transform))
+                        faults.Add($"{screen}: {label.transform.Path} \"{label.Drawn}\" is drawn at {drawn.Size:0.0} at 150 %, {drawn.Size / before.Size:0.00} times its {before.Size:0.0} at 100 %, in a box {drawn.Box.Width:0} by {drawn.Box.Height:0} that its letters fill to {drawn.Letters.Width:0} by {drawn.Letters.Height:0}");
+                }
+            }
+        }
+        finally
+        {
+            PlayerSettings.Change(o => o with { TextSize = PlayerOptions.Defaults.TextSize });
+            ScreenLayout.ArrangeFor(Scene.Current, Canvas.Width, Canvas.Height);
+        }
+
+        Assert.True(grown > 0, "no text of a column grew at all");
+        Assert.True(faults.Count == 0, $"{faults.Count} texts did not grow, the first ones:\n" + string.Join("\n", faults.Distinct().Take(12)));
+    }
+
+    /// <summary>The share of its box's width past which a text has grown as far as its box lets it.</summary>
+    const float BoxTaken = 0.75f;
+
+    /// <summary>
+    /// The same for its height: a text that keeps its lines grows to 80 % of its box's height,
+    /// and its letters' bounds are about four fifths of the line the painter sizes.
+    /// </summary>
+    const float HeightTaken = 0.6f;
+
+    // A label standing in a row of a dialog's column, on its own or on a button of it; a key's
+    // chip on a button is a mark, kept clear of the button's text, not a text of the row.
+    static bool InColumn(Transform label) => label.name != KeyHints.Name
+        && (Widget(label) || (label.Parent is { } button && button.gameObject.GetComponent<Button>() is not null && Widget(button)));
+
+    // The column the label stands in (with what stands out under its widgets) reaches the bottom of its window, as near as its last space allows.
+    static bool Full(Transform label)
+    {
+        var flow = (label.Parent!.gameObject.GetComponent<ColumnFlow>() ?? label.Parent.Parent!.gameObject.GetComponent<ColumnFlow>())!;
+        var lowest = flow.Widgets.Max(w => w.Children.Select(c => c.localPosition.Y + c.size.Y / 2f).Append(w.size.Y / 2f).Max() + w.localPosition.Y);
+        return lowest >= flow.bottom - ColumnFlow.LeastSpace - Slack;
+    }
+
+    static bool Widget(Transform node) =>
+        node.Parent?.gameObject.GetComponent<ColumnFlow>() is { } flow && flow.Widgets.Contains(node);
+
     /// <summary>Opens the main screen, then each dialog in turn, and names what is open.</summary>
     static IEnumerable<string> Screens(HeadlessHost host)
     {

@@ -67,8 +67,8 @@ public sealed class TextSizeLayoutTests
     /// <summary>
     /// The texts of the dialogs whose rows stand in a column (a label of a row, or a button's)
     /// grow with a larger text: at 150 % each stands at least <see cref="ColumnGrowth"/> times
-    /// its size at 100 %, unless its letters already take most of its box's width or height
-    /// (where a taller row could not help, or did all it could), or its column already fills its
+    /// its size at 100 %, unless its letters already take most of its box's width (where no
+    /// taller row could help), its box grew as much as the text, or its column already fills its
     /// window (every space shrunk).
     /// </summary>
     [Theory]
@@ -95,7 +95,7 @@ public sealed class TextSizeLayoutTests
                 {
                     if (!InColumn(label.transform) || !asBuilt.TryGetValue(label, out var before)) continue;
                     if (drawn.Size >= before.Size * ColumnGrowth) { grown++; continue; }
-                    if (drawn.Letters.Width < BoxTaken * drawn.Box.Width && drawn.Letters.Height < HeightTaken * drawn.Box.Height && !Full(label.transform))
+                    if (drawn.Letters.Width < BoxTaken * drawn.Box.Width && drawn.Box.Height < BoxGrown * before.Box.Height && !Full(label.transform))
                         faults.Add($"{screen}: {label.transform.Path} \"{label.Drawn}\" is drawn at {drawn.Size:0.0} at 150 %, {drawn.Size / before.Size:0.00} times its {before.Size:0.0} at 100 %, in a box {drawn.Box.Width:0} by {drawn.Box.Height:0} that its letters fill to {drawn.Letters.Width:0} by {drawn.Letters.Height:0}");
                 }
             }
@@ -114,10 +114,10 @@ public sealed class TextSizeLayoutTests
     const float BoxTaken = 0.75f;
 
     /// <summary>
-    /// The same for its height: a text that keeps its lines grows to 80 % of its box's height,
-    /// and its letters' bounds are about four fifths of the line the painter sizes.
+    /// How much taller than at 100 % a text's box stands where its row grew as far as the text:
+    /// the painter then holds a text that keeps its lines to 80 % of its box.
     /// </summary>
-    const float HeightTaken = 0.6f;
+    const float BoxGrown = 1.45f;
 
     // A label standing in a row of a dialog's column, on its own or on a button of it; a key's
     // chip on a button is a mark, kept clear of the button's text, not a text of the row.

@@ -68,8 +68,8 @@ public sealed class TextSizeLayoutTests
     /// The texts of the dialogs whose rows stand in a column (a label of a row, or a button's)
     /// grow with a larger text: at 150 % each stands at least <see cref="ColumnGrowth"/> times
     /// its size at 100 %, unless its letters already take most of its box's width (where no
-    /// taller row could help), its box grew as much as the text, or its column already fills its
-    /// window (every space shrunk).
+    /// taller row could help), its box grew as much as the text, or its column had no more room
+    /// in its window (every space shrunk, the rows grown as far as they fit).
     /// </summary>
     [Theory]
     [InlineData(false, 100)]
@@ -124,13 +124,9 @@ public sealed class TextSizeLayoutTests
     static bool InColumn(Transform label) => label.name != KeyHints.Name
         && (Widget(label) || (label.Parent is { } button && button.gameObject.GetComponent<Button>() is not null && Widget(button)));
 
-    // The column the label stands in (with what stands out under its widgets) reaches the bottom of its window, as near as its last space allows.
-    static bool Full(Transform label)
-    {
-        var flow = (label.Parent!.gameObject.GetComponent<ColumnFlow>() ?? label.Parent.Parent!.gameObject.GetComponent<ColumnFlow>())!;
-        var lowest = flow.Widgets.Max(w => w.Children.Select(c => c.localPosition.Y + c.size.Y / 2f).Append(w.size.Y / 2f).Max() + w.localPosition.Y);
-        return lowest >= flow.bottom - ColumnFlow.LeastSpace - Slack;
-    }
+    // The column the label stands in had no room left in its window to grow as far as the text.
+    static bool Full(Transform label) =>
+        (label.Parent!.gameObject.GetComponent<ColumnFlow>() ?? label.Parent.Parent!.gameObject.GetComponent<ColumnFlow>())!.HeldBack;
 
     static bool Widget(Transform node) =>
         node.Parent?.gameObject.GetComponent<ColumnFlow>() is { } flow && flow.Widgets.Contains(node);

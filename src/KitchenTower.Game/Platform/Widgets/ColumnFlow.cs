@@ -42,6 +42,9 @@ public sealed class ColumnFlow : Behaviour, IUpdatesEachFrame
     /// <summary>Every row's widgets, top to bottom.</summary>
     public IEnumerable<Transform> Widgets => rows.SelectMany(r => r.Widgets);
 
+    /// <summary>Whether the window had too little room for the rows to grow as much as the text.</summary>
+    public bool HeldBack { get; private set; }
+
     /// <summary>Where the first row's space begins, and the lowest the last row may reach.</summary>
     public float top, bottom;
 
@@ -83,6 +86,7 @@ public sealed class ColumnFlow : Behaviour, IUpdatesEachFrame
         var margin = bottom - top - asBuilt;
         if (arrangedFor > 1f) Keep();
         var (grow, spaces) = Fit(MathF.Max(1f, arrangedFor), margin);
+        HeldBack = grow != new Growth(MathF.Max(1f, arrangedFor), MathF.Max(1f, arrangedFor));
         if (grow != grown) Grow(grow);
         var y = top;
         foreach (var row in rows)

@@ -205,8 +205,10 @@ public sealed class ColumnFlow : Behaviour, IUpdatesEachFrame
         }
     }
 
+    // A button drawn as a picture (a switch) keeps its size: a taller box would stretch the picture under its text.
     static bool HoldsText(Transform widget) => widget.gameObject.GetComponent<TextLabel>() is not null
-        || (widget.gameObject.GetComponent<Button>() is not null && widget.gameObject.GetComponentInChildren<TextLabel>() is not null);
+        || (widget.gameObject.GetComponent<Button>() is not null && widget.gameObject.GetComponent<Image>()?.sprite is null
+            && widget.gameObject.GetComponentInChildren<TextLabel>() is not null);
 
     // The widget itself, then every label under it.
     static IEnumerable<(Transform, float, float)> PartsOf(Transform widget)

@@ -6,6 +6,7 @@ using KitchenTower.Game.Tuning;
 
 namespace KitchenTower.Game.Tests.SaveRecord;
 
+[Collection(nameof(SaveRecordJsonTests))]
 public sealed class SaveRecordJsonTests
 {
     const string Created = "2026-01-05T09:00:00.0000000+00:00";

@@ -10,6 +10,7 @@ namespace KitchenTower.Game.Tests.Scenes;
 /// binds to a type of another folder; the engine layer uses nothing of the game, and only the
 /// hosting code uses the scene builders.
 /// </summary>
+[Collection(nameof(FolderRuleTests))]
 public sealed class FolderRuleTests
 {
     static readonly string Root = FindRoot();

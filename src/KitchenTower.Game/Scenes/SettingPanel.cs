@@ -160,7 +160,8 @@ internal static class SettingPanel
 
     static (Image button, Image icon, TextLabel status) Switch(Transform root, ColumnFlow.Row row, string name, float x, Action onClick)
     {
-        var button = root.gameObject.GetComponent<ColumnFlow>()!.Place(row, Ui.Button(root, name, x, 0f, 230f, 56f, Ui.Sky, onClick));
+        // The switch is the button's picture: it keeps its size, as a taller one would stretch it under the text.
+        var button = root.gameObject.GetComponent<ColumnFlow>()!.Place(row, Ui.Button(root, name, x, 0f, 230f, 56f, Ui.Sky, onClick), growWithText: false);
         var icon = Ui.Panel(button.transform, "Icon", -85f, 0f, 40f, 40f, Ui.Cream, 1f);
         // Between the icon on the left and the switch drawn at the right end.
         var status = Ui.Label(button.transform, "Status", -10f, 0f, 110f, 50f, "", 20f);

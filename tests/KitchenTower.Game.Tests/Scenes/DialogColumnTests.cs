@@ -15,9 +15,9 @@ public sealed class DialogColumnTests
     static (float Y, float X, float Width, float Height)[] Layout(ColumnFlow flow) =>
         flow.Widgets.SelectMany(w => w.Children.Prepend(w)).Select(t => (t.localPosition.Y, t.localPosition.X, t.size.X, t.size.Y)).ToArray();
 
-    static bool HoldsText(Transform w) => w.gameObject.GetComponent<TextLabel>() is not null
-        || (w.gameObject.GetComponent<Button>() is not null && w.gameObject.GetComponent<Image>()?.sprite is null
-            && w.gameObject.GetComponentInChildren<TextLabel>() is not null);
+    // The settings' music and sound switches are pictures that keep their size.
+    static bool HoldsText(Transform w) => w.name is not ("Music" or "Sound") && (w.gameObject.GetComponent<TextLabel>() is not null
+        || (w.gameObject.GetComponent<Button>() is not null && w.gameObject.GetComponentInChildren<TextLabel>() is not null));
 
     [Fact]
     public void A_larger_text_grows_the_text_rows_of_every_column_inside_its_window_and_undoes_at_100()

@@ -33,6 +33,7 @@ public sealed class ColumnFlow : Behaviour, IUpdatesEachFrame
     public const float LeastSpace = 8f;
 
     readonly List<Row> rows = new();
+    readonly HashSet<Transform> keepSize = new();
     // Each text-holding widget's parts as built (itself and its labels), kept from the first time
     // a larger text grows the column: a builder may still move a widget's labels after placing it.
     readonly Dictionary<Transform, List<(Transform Part, float Y, float Height)>> built = new();
@@ -64,10 +65,15 @@ public sealed class ColumnFlow : Behaviour, IUpdatesEachFrame
         return row;
     }
 
-    /// <summary>Puts <paramref name="widget"/> in <paramref name="row"/> and lays the column out again.</summary>
-    public T Place<T>(Row row, T widget) where T : Component
+    /// <summary>
+    /// Puts <paramref name="widget"/> in <paramref name="row"/> and lays the column out again; one
+    /// that does not <paramref name="growWithText"/> (a button drawn as a picture, which a taller
+    /// box would stretch under its text) keeps its size at any text size.
+    /// </summary>
+    public T Place<T>(Row row, T widget, bool growWithText = true) where T : Component
     {
         row.Widgets.Add(widget.transform);
+        if (!growWithText) keepSize.Add(widget.transform);
         Arrange();
         return widget;
     }
@@ -205,10 +211,8 @@ public sealed class ColumnFlow : Behaviour, IUpdatesEachFrame
         }
     }
 
-    // A button drawn as a picture (a switch) keeps its size: a taller box would stretch the picture under its text.
-    static bool HoldsText(Transform widget) => widget.gameObject.GetComponent<TextLabel>() is not null
-        || (widget.gameObject.GetComponent<Button>() is not null && widget.gameObject.GetComponent<Image>()?.sprite is null
-            && widget.gameObject.GetComponentInChildren<TextLabel>() is not null);
+    bool HoldsText(Transform widget) => !keepSize.Contains(widget) && (widget.gameObject.GetComponent<TextLabel>() is not null
+        || (widget.gameObject.GetComponent<Button>() is not null && widget.gameObject.GetComponentInChildren<TextLabel>() is not null));
 
     // The widget itself, then every label under it.
     static IEnumerable<(Transform, float, float)> PartsOf(Transform widget)

@@ -124,9 +124,17 @@ public sealed class TextSizeLayoutTests
     static bool InColumn(Transform label) => label.name != KeyHints.Name
         && (Widget(label) || (label.Parent is { } button && button.gameObject.GetComponent<Button>() is not null && Widget(button)));
 
-    // The column the label stands in had no room left in its window to grow as far as the text.
-    static bool Full(Transform label) =>
-        (label.Parent!.gameObject.GetComponent<ColumnFlow>() ?? label.Parent.Parent!.gameObject.GetComponent<ColumnFlow>())!.HeldBack;
+    // The column the label stands in had no room left in its window to grow its row as far as the
+    // text: a tall box (a message of many lines) grows only after every short one.
+    static bool Full(Transform label)
+    {
+        var flow = (label.Parent!.gameObject.GetComponent<ColumnFlow>() ?? label.Parent.Parent!.gameObject.GetComponent<ColumnFlow>())!;
+        var row = label.Parent.gameObject.GetComponent<ColumnFlow>() is null ? label.Parent : label;
+        return flow.ShortHeldBack || (flow.HeldBack && row.size.Y > TallRow);
+    }
+
+    /// <summary>Canvas units past which a row's box (at the largest text) is a tall one, that grows last.</summary>
+    const float TallRow = 150f;
 
     static bool Widget(Transform node) =>
         node.Parent?.gameObject.GetComponent<ColumnFlow>() is { } flow && flow.Widgets.Contains(node);

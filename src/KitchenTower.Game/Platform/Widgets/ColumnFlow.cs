@@ -46,6 +46,9 @@ public sealed class ColumnFlow : Behaviour, IUpdatesEachFrame
     /// <summary>Whether the window had too little room for the rows to grow as much as the text.</summary>
     public bool HeldBack { get; private set; }
 
+    /// <summary>Whether it had too little even for the short rows (a caption, a line, a button), which grow first.</summary>
+    public bool ShortHeldBack { get; private set; }
+
     /// <summary>Where the first row's space begins, and the lowest the last row may reach.</summary>
     public float top, bottom;
 
@@ -93,6 +96,7 @@ public sealed class ColumnFlow : Behaviour, IUpdatesEachFrame
         if (arrangedFor > 1f) Keep();
         var (grow, spaces) = Fit(MathF.Max(1f, arrangedFor), margin);
         HeldBack = grow != new Growth(MathF.Max(1f, arrangedFor), MathF.Max(1f, arrangedFor));
+        ShortHeldBack = grow.Short < MathF.Max(1f, arrangedFor);
         if (grow != grown) Grow(grow);
         var y = top;
         foreach (var row in rows)

@@ -42,6 +42,7 @@ public static class UpgradeTexts
         UpgradeKind.OfflineCap => GameUtilities.DateTime.Text((int)(config.general.maxOfflineTime + level * entry.effect)),
         UpgradeKind.StartCash => GameUtilities.Currencies.Convert(config.general.startCash * Math.Pow(entry.effect, level)),
         UpgradeKind.ExtraCook => "+" + (level * entry.effect).ToString("0", CultureInfo.InvariantCulture),
-        _ => (level * entry.effect).ToString("0.#", CultureInfo.InvariantCulture) + "%",
+        // Note: a star shop upgrade's figure in per cent: "10%".
+        _ => Compose("{0}%", (level * entry.effect).ToString("0.#", CultureInfo.InvariantCulture)),
     };
 }

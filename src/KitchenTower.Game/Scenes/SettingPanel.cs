@@ -94,9 +94,9 @@ internal static class SettingPanel
         : null;
 
     /// <summary>A caption, a track with its fill and knob, and the value's text, which follows what the slider shows.</summary>
-    static Action<Component> Slider(Transform rows, SliderRow spec, Action<int> changed, Action<Component, Action<int>> follow)
+    static Action<Component> Slider(Transform rows, SliderRow entry, Action<int> changed, Action<Component, Action<int>> follow)
     {
-        var row = Row(rows, spec.Name, spec.Caption);
+        var row = Row(rows, entry.Name, entry.Caption);
         var track = Ui.Panel(row, "Track", 85f, 0f, 170f, 14f, Ui.Shade, 1f);
         track.raycastTarget = true;
         var fill = Ui.Panel(track.transform, "Fill", 0f, 0f, 170f, 14f, Ui.Leaf, 1f);
@@ -104,20 +104,20 @@ internal static class SettingPanel
         var knob = Ui.Panel(track.transform, "Knob", 0f, 0f, 26f, 26f, Ui.Mustard, 1f);
         knob.outline = true;
         var slider = track.gameObject.AddComponent<Slider>();
-        (slider.minValue, slider.maxValue, slider.step, slider.fill, slider.knob) = (spec.Min, spec.Max, spec.Step, fill, knob.transform);
-        slider.settlesOnRelease = spec.SettlesOnRelease;
+        (slider.minValue, slider.maxValue, slider.step, slider.fill, slider.knob) = (entry.Min, entry.Max, entry.Step, fill, knob.transform);
+        slider.settlesOnRelease = entry.SettlesOnRelease;
         slider.AddListener(changed);
         var value = Ui.Label(row, "Value", 210f, 0f, 70f, 40f, "", 18f, Ui.Brown, TextAlignment.Right);
         var level = new OptionsPopup.Level(slider, value);
         // Held, the slider shows the value it will set on release.
-        slider.Shown += shown => OptionsPopup.Show(level, shown, spec.Unit);
+        slider.Shown += shown => OptionsPopup.Show(level, shown, entry.Unit);
         return owner => follow(owner, slider.ShowValue);
     }
 
     /// <summary>A caption and a switch with its "On"/"Off" beside it.</summary>
-    static Action<Component> Switch(Transform rows, SwitchRow spec, Option<bool> option)
+    static Action<Component> Switch(Transform rows, SwitchRow entry, Option<bool> option)
     {
-        var row = Row(rows, spec.Name, spec.Caption);
+        var row = Row(rows, entry.Name, entry.Caption);
         var state = Ui.Label(row, "State", 120f, 0f, 60f, 40f, "", 18f, Ui.Brown, TextAlignment.Right);
         var button = Ui.Button(row, "Switch", 200f, 0f, 70f, 38f, Ui.Cream, () => PlayerSettings.Change(o => option.Set(o, !option.Get(o))));
         var toggle = new OptionsPopup.Toggle(button.gameObject.GetComponent<Image>()!, state);
@@ -125,25 +125,25 @@ internal static class SettingPanel
     }
 
     /// <summary>A short caption and a button per choice, in the order of the option's values; the chosen one is lit.</summary>
-    static Action<Component> Choice<T>(Transform rows, ChoiceRow spec, Option<T> option) where T : struct, Enum
+    static Action<Component> Choice<T>(Transform rows, ChoiceRow entry, Option<T> option) where T : struct, Enum
     {
-        var row = Row(rows, spec.Name, spec.Caption, width: 140f);
+        var row = Row(rows, entry.Name, entry.Caption, width: 140f);
         var values = Enum.GetValues<T>();
-        var images = new Image[spec.Choices.Count];
+        var images = new Image[entry.Choices.Count];
         for (var i = 0; i < images.Length; i++)
         {
             var chosen = values[i];
             var button = Ui.Button(row, "Choice" + i, -25f + 95f * i, 0f, 88f, 40f, OptionsPopup.NotChosen,
-                () => PlayerSettings.Change(o => option.Set(o, chosen)), spec.Choices[i], 17f);
+                () => PlayerSettings.Change(o => option.Set(o, chosen)), entry.Choices[i], 17f);
             images[i] = button.gameObject.GetComponent<Image>()!;
         }
         return owner => PlayerSettings.Bind(option, owner, value => OptionsPopup.Choose(images, Array.IndexOf(values, value)), now: true);
     }
 
     /// <summary>A caption and a button naming the language in play; a press takes the next language.</summary>
-    static Action<Component> Language(Transform rows, LanguageRow spec, Option<string> option)
+    static Action<Component> Language(Transform rows, LanguageRow entry, Option<string> option)
     {
-        var row = Row(rows, spec.Name, spec.Caption, width: 140f);
+        var row = Row(rows, entry.Name, entry.Caption, width: 140f);
         var button = Ui.Button(row, "Choice", 120f, 0f, 230f, 40f, OptionsPopup.NotChosen,
             () => PlayerSettings.Change(o => option.Set(o, LanguageChoice.Next(option.Get(o)))), "", 17f);
         var name = button.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!;

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Tests.Support;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Languages;
 using KitchenTower.Game.Platform;
@@ -42,7 +43,7 @@ public sealed partial class PseudoLanguageTests
         var faults = new List<string>();
         var said = 0;
         var camera = new WorldCamera { ColumnLeft = ScreenLayout.TowerLeft(Canvas.Width), Zoom = ScreenLayout.TowerZoom };
-        foreach (var screen in Screens(host))
+        foreach (var screen in DialogScreens.Each(host))
         {
             var list = new DrawList();
             list.Build(camera, Scene.Current!.Roots, Engine.Persistent.Roots);
@@ -59,21 +60,6 @@ public sealed partial class PseudoLanguageTests
         }
         Assert.True(said > 300, $"only {said} texts were drawn in the pseudo-language");
         Assert.True(faults.Count == 0, $"{faults.Distinct().Count()} texts bypass the catalogue:\n" + string.Join("\n", faults.Distinct()));
-    }
-
-    /// <summary>Opens the main screen, then each dialog in turn, and names what is open.</summary>
-    static IEnumerable<string> Screens(HeadlessHost host)
-    {
-        yield return "the main screen";
-        foreach (var child in host.Find("Dialogs").transform.Children.ToArray())
-        {
-            var dim = child.gameObject.GetComponent<Image>() is { raycastTarget: true } ? child : child.Find("Panel");
-            if (dim is null) continue;
-            dim.gameObject.SetActive(true);
-            host.Step();
-            yield return child.name;
-            dim.gameObject.SetActive(false);
-        }
     }
 
     /// <summary>

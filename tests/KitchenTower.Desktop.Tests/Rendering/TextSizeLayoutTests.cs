@@ -1,4 +1,5 @@
 using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Tests.Support;
 using KitchenTower.Game.Hosting;
 using KitchenTower.Game.Platform;
 using KitchenTower.Game.Platform.Widgets;
@@ -48,7 +49,7 @@ public sealed class TextSizeLayoutTests
         var faults = new List<string>();
         try
         {
-            foreach (var screen in Screens(host))
+            foreach (var screen in DialogScreens.Each(host))
             {
                 var asBuilt = Bounds(host, width, height, PlayerOptions.Defaults.TextSize);
                 for (var size = PlayerOptions.MinTextSize; size <= PlayerOptions.MaxTextSize; size += 10)
@@ -88,7 +89,7 @@ public sealed class TextSizeLayoutTests
         var grown = 0;
         try
         {
-            foreach (var screen in Screens(host))
+            foreach (var screen in DialogScreens.Each(host))
             {
                 var asBuilt = Bounds(host, width, height, PlayerOptions.Defaults.TextSize);
                 foreach (var (label, drawn) in Bounds(host, width, height, PlayerOptions.MaxTextSize))
@@ -138,22 +139,6 @@ public sealed class TextSizeLayoutTests
 
     static bool Widget(Transform node) =>
         node.Parent?.gameObject.GetComponent<ColumnFlow>() is { } flow && flow.Widgets.Contains(node);
-
-    /// <summary>Opens the main screen, then each dialog in turn, and names what is open.</summary>
-    static IEnumerable<string> Screens(HeadlessHost host)
-    {
-        yield return "the main screen";
-        foreach (var child in host.Find("Dialogs").transform.Children.ToArray())
-        {
-            // A dialog is its own dim, or (an upgrade panel) a dim in an always-shown holder.
-            var dim = child.gameObject.GetComponent<Image>() is { raycastTarget: true } ? child : child.Find("Panel");
-            if (dim is null) continue;
-            dim.gameObject.SetActive(true);
-            host.Step();
-            yield return child.name;
-            dim.gameObject.SetActive(false);
-        }
-    }
 
     sealed record Drawn(CanvasRect Box, CanvasRect Letters, CanvasRect[] Marks, float Size);
 
